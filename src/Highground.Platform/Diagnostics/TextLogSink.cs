@@ -1,0 +1,24 @@
+namespace Highground.Platform.Diagnostics;
+
+/// <summary>Writes "time level: message" lines to a text writer (the console or the log file).</summary>
+public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false) : ILogSink, IDisposable
+{
+    public void Write(LogLevel level, string message)
+    {
+        writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Label(level)}: {message}");
+        writer.Flush();
+    }
+
+    public void Dispose()
+    {
+        if (ownsWriter) writer.Dispose();
+    }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "dbug",
+        LogLevel.Information => "info",
+        LogLevel.Warning => "warn",
+        _ => "fail",
+    };
+}

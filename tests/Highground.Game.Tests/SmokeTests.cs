@@ -1,0 +1,1 @@
+namespace Highground.Game.Tests; public class SmokeTests { [Fact] public void Builds() { } }

@@ -1,0 +1,1 @@
+namespace Highground.Platform.Tests; public class SmokeTests { [Fact] public void Builds() { } }
