@@ -1,0 +1,165 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Highground.Platform.Diagnostics;
+
+namespace Highground.Platform.Core;
+
+/// <summary>
+/// Calls the lifecycle methods of every running component. One instance serves all loaded scenes.
+/// Only components whose class overrides Update, LateUpdate or FixedUpdate are put in those lists.
+/// A callback that throws is logged and the loop goes on.
+/// </summary>
+public sealed class ComponentRuntime
+{
+    private static readonly ConcurrentDictionary<Type, Overrides> OverrideCache = new();
+
+    private readonly CallList _update = new(static c => c.Update());
+    private readonly CallList _lateUpdate = new(static c => c.LateUpdate());
+    private readonly CallList _fixedUpdate = new(static c => c.FixedUpdate());
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+
+    internal RoutineRunner Routines { get; } = new();
+
+    [Flags]
+    private enum Overrides { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
+
+    /// <summary>Components currently running (enabled and active in a loaded scene).</summary>
+    public int RunningCount { get; private set; }
+
+    public Scene CreateScene(string name) => new(name, this);
+
+    public void SetTime(double gameTime, double realTime, long frame) => Routines.SetTime(gameTime, realTime, frame);
+
+    public void FixedUpdate() => _fixedUpdate.Invoke(this);
+
+    /// <summary>Runs pending Start calls, then every Update.</summary>
+    public void Update()
+    {
+        RunPendingStarts();
+        _update.Invoke(this);
+    }
+
+    public void TickRoutines() => Routines.Tick();
+
+    public void LateUpdate() => _lateUpdate.Invoke(this);
+
+    /// <summary>Destroys what was queued for destruction during the frame.</summary>
+    public void EndFrame()
+    {
+        for (int i = 0; i < _destroyComponents.Count; i++) _destroyComponents[i].SceneObject?.RemoveComponentNow(_destroyComponents[i]);
+        _destroyComponents.Clear();
+        for (int i = 0; i < _destroyObjects.Count; i++) _destroyObjects[i].DestroyNow();
+        _destroyObjects.Clear();
+    }
+
+    internal void QueueDestroy(SceneObject obj) => _destroyObjects.Add(obj);
+    internal void QueueDestroy(Component c) => _destroyComponents.Add(c);
+
+    internal void Run(Component c)
+    {
+        c.Running = true;
+        RunningCount++;
+        var o = OverridesOf(c.GetType());
+        if ((o & Overrides.Update) != 0) _update.Add(c);
+        if ((o & Overrides.LateUpdate) != 0) _lateUpdate.Add(c);
+        if ((o & Overrides.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        if (!c.Started) _pendingStart.Add(c);
+        Call(c, static x => x.OnEnable());
+    }
+
+    internal void Stop(Component c)
+    {
+        c.Running = false;
+        RunningCount--;
+        _update.Remove(c);
+        _lateUpdate.Remove(c);
+        _fixedUpdate.Remove(c);
+        Call(c, static x => x.OnDisable());
+    }
+
+    internal void Call(Component c, Action<Component> callback)
+    {
+        try
+        {
+            callback(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c}: {e}");
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start may enable more components; they start in the same pass.
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startBatch)
+            {
+                if (c.Started || !c.Running) continue;
+                c.Started = true;
+                Call(c, static x => x.Start());
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    private static Overrides OverridesOf(Type type) => OverrideCache.GetOrAdd(type, static t =>
+    {
+        var o = Overrides.None;
+        if (IsOverridden(t, nameof(Component.Update))) o |= Overrides.Update;
+        if (IsOverridden(t, nameof(Component.LateUpdate))) o |= Overrides.LateUpdate;
+        if (IsOverridden(t, nameof(Component.FixedUpdate))) o |= Overrides.FixedUpdate;
+        return o;
+    });
+
+    private static bool IsOverridden(Type t, string name) =>
+        t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
+
+    /// <summary>A list of components called in order; removals during a pass are applied after it.</summary>
+    private sealed class CallList(Action<Component> callback)
+    {
+        private readonly List<Component?> _items = new();
+        private bool _iterating;
+        private bool _hasHoles;
+
+        public void Add(Component c) => _items.Add(c);
+
+        public void Remove(Component c)
+        {
+            int i = _items.IndexOf(c);
+            if (i < 0) return;
+            if (_iterating) { _items[i] = null; _hasHoles = true; }
+            else _items.RemoveAt(i);
+        }
+
+        public void Invoke(ComponentRuntime runtime)
+        {
+            _iterating = true;
+            try
+            {
+                // Components added during the pass wait for the next one.
+                int count = _items.Count;
+                for (int i = 0; i < count; i++)
+                {
+                    var c = _items[i];
+                    if (c is not null && c.Started) runtime.Call(c, callback);
+                }
+            }
+            finally
+            {
+                _iterating = false;
+            }
+            if (_hasHoles)
+            {
+                _items.RemoveAll(static c => c is null);
+                _hasHoles = false;
+            }
+        }
+    }
+}

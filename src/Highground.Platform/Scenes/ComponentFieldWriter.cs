@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json;
+using Highground.Platform.Core;
+
+namespace Highground.Platform.Scenes;
+
+/// <summary>
+/// Sets a component's designer fields from a file: public fields and settable properties, and
+/// non-public fields marked <see cref="DesignerFieldAttribute"/>. A field that refers to a scene
+/// object, a transform or a component takes a path ("Hero/Gun") and is resolved once the whole
+/// file is built.
+/// </summary>
+public sealed class ComponentFieldWriter(JsonSerializerOptions options)
+{
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> Members = new();
+
+    public JsonSerializerOptions Options { get; } = options;
+
+    public void Write(Component component, ComponentSpec spec, string file, List<PendingReference> references)
+    {
+        var members = MembersOf(component.GetType());
+        foreach (var p in spec.Fields.EnumerateObject())
+        {
+            if (p.Name == "type") continue;
+            string path = $"{spec.JsonPath}.{p.Name}";
+            if (!members.TryGetValue(p.Name, out var member))
+                throw new SceneFileException(file, path, $"{component.GetType().Name} has no designer field named {p.Name}");
+            var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+            if (IsReference(type))
+            {
+                if (p.Value.ValueKind == JsonValueKind.Null) continue;
+                if (p.Value.ValueKind != JsonValueKind.String) throw new SceneFileException(file, path, "expected the path of an object, such as \"Hero/Gun\"");
+                references.Add(new PendingReference(component, member, type, p.Value.GetString()!, file, path));
+                continue;
+            }
+            object? value;
+            try
+            {
+                value = p.Value.Deserialize(type, Options);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
+            {
+                throw new SceneFileException(file, path, $"expected {Describe(type)} ({FirstLine(e.Message)})", e);
+            }
+            Set(component, member, value);
+        }
+    }
+
+    internal static void Set(object target, MemberInfo member, object? value)
+    {
+        if (member is FieldInfo f) f.SetValue(target, value);
+        else ((PropertyInfo)member).SetValue(target, value);
+    }
+
+    public static bool IsReference(Type t) =>
+        t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
+
+    private static Dictionary<string, MemberInfo> MembersOf(Type type) => Members.GetOrAdd(type, static t =>
+    {
+        var map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
+        for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
+        {
+            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if ((f.IsPublic && !f.IsInitOnly) || f.GetCustomAttribute<DesignerFieldAttribute>() is not null)
+                    map.TryAdd(f.Name, f);
+            foreach (var p in cur.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
+                if (p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    map.TryAdd(p.Name, p);
+        }
+        return map;
+    });
+
+    private static string Describe(Type t) =>
+        t == typeof(int) ? "an integer" :
+        t == typeof(float) || t == typeof(double) ? "a number" :
+        t == typeof(bool) ? "true or false" :
+        t == typeof(string) ? "a string" :
+        t.IsEnum ? $"one of {string.Join(", ", Enum.GetNames(t))}" :
+        $"a value of type {t.Name}";
+
+    private static string FirstLine(string s)
+    {
+        int i = s.IndexOfAny(['\n', '\r']);
+        return i < 0 ? s : s[..i];
+    }
+}
+
+/// <summary>A reference field waiting for its target to exist.</summary>
+public sealed record PendingReference(Component Owner, MemberInfo Member, Type Type, string Path, string File, string JsonPath);

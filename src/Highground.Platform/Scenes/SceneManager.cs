@@ -1,0 +1,111 @@
+using Highground.Platform.Core;
+using Highground.Platform.Diagnostics;
+using R3;
+
+namespace Highground.Platform.Scenes;
+
+/// <summary>Loads scene files from a folder into the component runtime, one request at a time.</summary>
+public sealed class SceneManager : ISceneManager, IDisposable
+{
+    private readonly string _folder;
+    private readonly ComponentRuntime _runtime;
+    private readonly SceneObjectBuilder _builder;
+    private readonly List<Scene> _loaded = new();
+    private readonly Queue<(bool Load, string Name)> _requests = new();
+    private readonly Subject<Scene> _sceneLoaded = new();
+    private readonly Subject<Scene> _sceneUnloaded = new();
+    private readonly List<ISceneLoadHandler> _handlers = new();
+
+    public SceneManager(string folder, ComponentRuntime runtime, SceneObjectBuilder builder)
+    {
+        _folder = folder;
+        _runtime = runtime;
+        _builder = builder;
+    }
+
+    public Scene? ActiveScene { get; private set; }
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public Observable<Scene> SceneLoaded => _sceneLoaded;
+    public Observable<Scene> SceneUnloaded => _sceneUnloaded;
+    public bool HasPendingRequests => _requests.Count > 0;
+
+    public void AddHandler(ISceneLoadHandler handler) => _handlers.Add(handler);
+
+    public bool Exists(string name) => IsValidName(name) && File.Exists(PathOf(name));
+
+    public Scene? GetLoadedScene(string name)
+    {
+        foreach (var s in _loaded) if (s.Name == name) return s;
+        return null;
+    }
+
+    public void LoadAdditive(string name)
+    {
+        if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
+        _requests.Enqueue((true, name));
+    }
+
+    public void Unload(string name) => _requests.Enqueue((false, name));
+
+    public void SetActiveScene(Scene scene)
+    {
+        if (!scene.IsLoaded) throw new InvalidOperationException($"Scene \"{scene.Name}\" is not loaded.");
+        ActiveScene = scene;
+    }
+
+    /// <summary>Carries out the requests made so far, in order. The loop calls it at the start of a frame.</summary>
+    public void ProcessRequests()
+    {
+        while (_requests.Count > 0)
+        {
+            var (load, name) = _requests.Dequeue();
+            if (load) LoadNow(name);
+            else UnloadNow(name);
+        }
+    }
+
+    /// <summary>Loads a scene at once (start-up and tests).</summary>
+    public Scene LoadNow(string name)
+    {
+        if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
+        var path = PathOf(name);
+        var specs = ObjectSpecReader.ReadScene(path);
+        var scene = _runtime.CreateScene(name);
+        scene.LifecycleSuspended = true;
+        _builder.BuildScene(specs, path, scene);
+        _loaded.Add(scene);
+        ActiveScene ??= scene;
+        foreach (var h in _handlers) h.OnSceneBuilt(scene);
+        scene.ResumeLifecycle();
+        foreach (var h in _handlers) h.OnSceneStarted(scene);
+        _sceneLoaded.OnNext(scene);
+        return scene;
+    }
+
+    private void UnloadNow(string name)
+    {
+        var scene = GetLoadedScene(name);
+        if (scene is null)
+        {
+            Log.Warning($"Scene \"{name}\" was asked to unload but is not loaded.");
+            return;
+        }
+        _loaded.Remove(scene);
+        if (ReferenceEquals(ActiveScene, scene)) ActiveScene = _loaded.Count > 0 ? _loaded[0] : null;
+        scene.DestroyAll();
+        foreach (var h in _handlers) h.OnSceneUnloaded(scene);
+        _sceneUnloaded.OnNext(scene);
+    }
+
+    public void Dispose()
+    {
+        for (int i = _loaded.Count - 1; i >= 0; i--) UnloadNow(_loaded[i].Name);
+        _sceneLoaded.Dispose();
+        _sceneUnloaded.Dispose();
+    }
+
+    private string PathOf(string name) => Path.Combine(_folder, name + ".json");
+
+    private static bool IsValidName(string name) =>
+        name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..");
+}
