@@ -1,0 +1,66 @@
+namespace Highground.Game.Profile;
+
+/// <summary>Whole-file reads and writes for files in the persistent data folder.</summary>
+public static class SavingSystem
+{
+    public const string FileExtension = ".dat";
+
+    public static string MakePersistentFilePath(string persistentDataPath, string name) =>
+        Path.Join(persistentDataPath, name + FileExtension);
+
+    public static byte[] LoadFile(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException("File " + path + " not exist", path);
+        return File.ReadAllBytes(path);
+    }
+
+    /// <summary>
+    /// Replaces the whole content of <paramref name="path"/> with <paramref name="bytes"/>, creating the folder
+    /// when it is missing. The old file stays untouched until the new content is completely on disk.
+    /// </summary>
+    public static void SaveFile(string path, byte[] bytes) => ReplaceFile(path, stream => stream.Write(bytes));
+
+    /// <summary>
+    /// Writes to a temporary file beside <paramref name="path"/>, flushes it to disk and only then renames it
+    /// over the old file, so a failure at any point leaves the previous file whole. The temporary file is
+    /// removed when anything fails.
+    /// </summary>
+    internal static void ReplaceFile(string path, Action<Stream> write)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder)) throw new ArgumentException("Can't get directory from " + path);
+        Directory.CreateDirectory(folder);
+
+        var tempPath = Path.Join(folder, $"{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // The original failure matters more; a stray temporary file is harmless.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

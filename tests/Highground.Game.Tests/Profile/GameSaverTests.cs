@@ -1,0 +1,179 @@
+using Highground.Game.Profile;
+using MessagePack;
+
+namespace Highground.Game.Tests.Profile;
+
+public class GameSaverTests
+{
+    [Fact]
+    public void Load_WithoutSaveFile_AnswersFalseQuietly()
+    {
+        using var folder = new SaveFolderFixture();
+
+        Assert.False(new GameSaver(new ObjectSerializer(), folder.Application).Load(out var profile));
+
+        Assert.Null(profile);
+        Assert.Empty(folder.Warnings);
+        Assert.Empty(folder.FilesInFolder());
+    }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("nil")]
+    [InlineData("random")]
+    [InlineData("truncated")]
+    [InlineData("trailing bytes")]
+    [InlineData("not a map")]
+    [InlineData("string for a number")]
+    public void Load_OfUnreadableFile_AnswersFalseAndMovesTheFileAsideIntact(string kind)
+    {
+        using var folder = new SaveFolderFixture();
+        var bytes = RawSaveFiles.Unreadable(kind);
+        File.WriteAllBytes(folder.SavePath, bytes);
+
+        Assert.False(new GameSaver(new ObjectSerializer(), folder.Application).Load(out _));
+
+        var moved = Assert.Single(folder.FilesInFolder());
+        Assert.Matches(@"^save\.dat\.unreadable-\d{8}-\d{6}$", moved);
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Join(folder.DataFolder, moved)));
+        var warning = Assert.Single(folder.Warnings);
+        Assert.Contains(folder.SavePath, warning);
+        Assert.Contains(Path.Join(folder.DataFolder, moved), warning);
+    }
+
+    [Fact]
+    public void SaveThenLoad_GivesBackTheSameValues()
+    {
+        using var folder = new SaveFolderFixture();
+        var saver = new GameSaver(new ObjectSerializer(), folder.Application);
+
+        saver.Save(RawSaveFiles.SampleProfile());
+
+        Assert.True(saver.Load(out var loaded));
+        Assert.Equal(7, loaded.LevelNumber.Value);
+        Assert.Equal(1234, loaded.Money.Value);
+        Assert.Equal(
+            [(EUpgrade.Damage, 2), (EUpgrade.ReloadSpeed, 0), (EUpgrade.FireRate, 1)],
+            loaded.Upgrades.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.Value)));
+        Assert.Equal([EUnlock.Optics, EUnlock.Silencer], loaded.Unlocks.Order());
+        Assert.Empty(folder.Warnings);
+    }
+
+    [Fact]
+    public void Save_OverALongerFile_LeavesOnlyTheNewProfile()
+    {
+        using var folder = new SaveFolderFixture();
+        File.WriteAllBytes(folder.SavePath, Enumerable.Repeat((byte)0xFF, 4096).ToArray());
+        var serializer = new ObjectSerializer();
+
+        new GameSaver(serializer, folder.Application).Save(RawSaveFiles.SampleProfile());
+
+        Assert.Equal(serializer.Serialize(RawSaveFiles.SampleProfile()), File.ReadAllBytes(folder.SavePath));
+        Assert.Equal(["save.dat"], folder.FilesInFolder());
+    }
+
+    [Fact]
+    public void Save_CreatesAMissingDataFolder()
+    {
+        using var folder = new SaveFolderFixture(createFolder: false);
+        var saver = new GameSaver(new ObjectSerializer(), folder.Application);
+
+        saver.Save(RawSaveFiles.SampleProfile());
+
+        Assert.True(saver.Load(out var loaded));
+        Assert.Equal(7, loaded.LevelNumber.Value);
+    }
+
+    [Fact]
+    public void Save_WhenSerializationFails_KeepsThePreviousSaveAndLeavesNoTemporaryFile()
+    {
+        using var folder = new SaveFolderFixture();
+        var previous = RawSaveFiles.ValidProfile();
+        File.WriteAllBytes(folder.SavePath, previous);
+
+        var saver = new GameSaver(new ThrowingSerializer(), folder.Application);
+
+        Assert.Throws<InvalidOperationException>(() => saver.Save(RawSaveFiles.SampleProfile()));
+        Assert.Equal(previous, File.ReadAllBytes(folder.SavePath));
+        Assert.Equal(["save.dat"], folder.FilesInFolder());
+    }
+
+    [Fact]
+    public void SavedBytes_AreAMapOfFieldNamesWithEnumerationNumbers()
+    {
+        using var folder = new SaveFolderFixture();
+        new GameSaver(new ObjectSerializer(), folder.Application).Save(RawSaveFiles.SampleProfile());
+
+        Assert.Equal(
+            """{"LevelNumber":7,"Money":1234,"Upgrades":{"1":2,"2":0,"3":1},"Unlocks":[1,4]}""",
+            MessagePackSerializer.ConvertToJson(File.ReadAllBytes(folder.SavePath)));
+    }
+
+    [Fact]
+    public void Load_OfAFileFromANewerBuild_IgnoresExtraFieldsAndDropsUnknownEnumerationNumbers()
+    {
+        using var folder = new SaveFolderFixture();
+        File.WriteAllBytes(folder.SavePath, RawSaveFiles.Map(new()
+        {
+            ["LevelNumber"] = 9,
+            ["Money"] = 50,
+            ["Upgrades"] = new Dictionary<int, int> { [1] = 1, [2] = 0, [3] = 2, [4] = 5 },
+            ["Unlocks"] = new[] { 1, 2, 7 },
+            ["Gems"] = 12,
+            ["Settings"] = new Dictionary<string, object> { ["Sound"] = true },
+        }));
+
+        Assert.True(new GameSaver(new ObjectSerializer(), folder.Application).Load(out var loaded));
+
+        Assert.Equal(9, loaded.LevelNumber.Value);
+        Assert.Equal(50, loaded.Money.Value);
+        Assert.Equal(
+            [(EUpgrade.Damage, 1), (EUpgrade.ReloadSpeed, 0), (EUpgrade.FireRate, 2)],
+            loaded.Upgrades.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.Value)));
+        Assert.Equal([EUnlock.Optics, EUnlock.Gun], loaded.Unlocks.Order());
+        Assert.Equal(2, folder.Warnings.Count);
+        Assert.Equal(["save.dat"], folder.FilesInFolder());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    [InlineData(null)]
+    public void Load_RepairsAnOutOfRangeOrMissingLevelNumber(int? storedLevel)
+    {
+        using var folder = new SaveFolderFixture();
+        File.WriteAllBytes(folder.SavePath, RawSaveFiles.Map(new() { ["LevelNumber"] = storedLevel, ["Money"] = 10 }));
+
+        Assert.True(new GameSaver(new ObjectSerializer(), folder.Application).Load(out var loaded));
+
+        Assert.Equal(1, loaded.LevelNumber.Value);
+        Assert.Equal(10, loaded.Money.Value);
+        Assert.Single(folder.Warnings);
+    }
+
+    [Fact]
+    public void Load_RepairsNegativeAndNullUpgradeLevelsAndDropsNoneEntries()
+    {
+        using var folder = new SaveFolderFixture();
+        File.WriteAllBytes(folder.SavePath, RawSaveFiles.Map(new()
+        {
+            ["LevelNumber"] = 3,
+            ["Upgrades"] = new Dictionary<int, int?> { [0] = 4, [1] = -3, [2] = null, [3] = 2 },
+            ["Unlocks"] = new[] { 0, 5 },
+        }));
+
+        Assert.True(new GameSaver(new ObjectSerializer(), folder.Application).Load(out var loaded));
+
+        Assert.Equal(
+            [(EUpgrade.Damage, 0), (EUpgrade.ReloadSpeed, 0), (EUpgrade.FireRate, 2)],
+            loaded.Upgrades.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.Value)));
+        Assert.Equal([EUnlock.GunSkin2], loaded.Unlocks);
+        Assert.Equal(4, folder.Warnings.Count);
+    }
+
+    private sealed class ThrowingSerializer : ISerializer
+    {
+        public byte[] Serialize<T>(T graph) => throw new InvalidOperationException("serializer broke");
+        public T? Deserialize<T>(byte[] bytes) => throw new InvalidOperationException("serializer broke");
+    }
+}
