@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Highground.Platform.Input;
+
+/// <summary>
+/// What the player did during one frame: pointer happenings in order, keys held and changed, wheel.
+/// Filled by an input source at the start of the frame, read by everyone during it.
+/// </summary>
+public sealed class InputFrame
+{
+    private readonly List<PointerEvent> _pointerEvents = new();
+    private readonly HashSet<KeyboardKey> _held = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
+    private readonly HashSet<KeyboardKey> _released = new();
+    private readonly Dictionary<int, Vector2> _pointersDown = new();
+
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>Pointers currently held down, by id, with their latest positions.</summary>
+    public IReadOnlyDictionary<int, Vector2> PointersDown => _pointersDown;
+
+    /// <summary>Wheel movement this frame (positive = away from the player).</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Size of the drawing area in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public bool IsKeyDown(KeyboardKey key) => _held.Contains(key);
+    public bool WasKeyPressed(KeyboardKey key) => _pressed.Contains(key);
+    public bool WasKeyReleased(KeyboardKey key) => _released.Contains(key);
+    public IReadOnlyCollection<KeyboardKey> KeysPressed => _pressed;
+    public IReadOnlyCollection<KeyboardKey> KeysReleased => _released;
+
+    /// <summary>Starts a new frame: happenings of the last frame are forgotten, held keys and pointers stay.</summary>
+    public void BeginFrame()
+    {
+        _pointerEvents.Clear();
+        _pressed.Clear();
+        _released.Clear();
+        Wheel = 0f;
+    }
+
+    public void AddPointer(PointerEvent e)
+    {
+        // A pointer cannot go down twice or move or lift without being down.
+        bool isDown = _pointersDown.ContainsKey(e.Id);
+        if (e.Phase == PointerPhase.Down && isDown) return;
+        if (e.Phase != PointerPhase.Down && !isDown) return;
+        if (e.Phase == PointerPhase.Up) _pointersDown.Remove(e.Id);
+        else _pointersDown[e.Id] = e.Position;
+        _pointerEvents.Add(e);
+    }
+
+    public void SetKey(KeyboardKey key, bool down)
+    {
+        if (down && _held.Add(key)) _pressed.Add(key);
+        else if (!down && _held.Remove(key)) _released.Add(key);
+    }
+
+    public void AddWheel(float delta) => Wheel += delta;
+}
