@@ -21,7 +21,34 @@ public sealed class ComponentRuntime
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
 
+    private readonly List<ITracker> _trackers = new();
+
     internal RoutineRunner Routines { get; } = new();
+
+    private interface ITracker
+    {
+        void OnRun(Component c);
+        void OnStop(Component c);
+    }
+
+    private sealed class Tracker<T> : ITracker where T : class
+    {
+        public readonly List<T> Items = new();
+        public void OnRun(Component c) { if (c is T t) Items.Add(t); }
+        public void OnStop(Component c) { if (c is T t) Items.Remove(t); }
+    }
+
+    /// <summary>
+    /// A live list of the running components of type T (in the order they started running), for
+    /// systems that visit them every frame such as the renderer. Ask once and keep the list.
+    /// </summary>
+    public IReadOnlyList<T> Track<T>() where T : class
+    {
+        foreach (var t in _trackers) if (t is Tracker<T> existing) return existing.Items;
+        var tracker = new Tracker<T>();
+        _trackers.Add(tracker);
+        return tracker.Items;
+    }
 
     [Flags]
     private enum Overrides { None = 0, Update = 1, LateUpdate = 2, FixedUpdate = 4 }
@@ -67,6 +94,7 @@ public sealed class ComponentRuntime
         if ((o & Overrides.LateUpdate) != 0) _lateUpdate.Add(c);
         if ((o & Overrides.FixedUpdate) != 0) _fixedUpdate.Add(c);
         if (!c.Started) _pendingStart.Add(c);
+        for (int i = 0; i < _trackers.Count; i++) _trackers[i].OnRun(c);
         Call(c, static x => x.OnEnable());
     }
 
@@ -77,6 +105,7 @@ public sealed class ComponentRuntime
         _update.Remove(c);
         _lateUpdate.Remove(c);
         _fixedUpdate.Remove(c);
+        for (int i = 0; i < _trackers.Count; i++) _trackers[i].OnStop(c);
         Call(c, static x => x.OnDisable());
     }
 
