@@ -1,0 +1,8 @@
+namespace Highground.Game.Foundation;
+
+/// <summary>The module a log line comes from.</summary>
+public enum EModule
+{
+    None = 0,
+    RemoteConfig = 1,
+}

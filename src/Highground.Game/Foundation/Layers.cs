@@ -1,0 +1,53 @@
+using Highground.Game.Ballistics;
+
+namespace Highground.Game.Foundation;
+
+/// <summary>The physics layer numbers the level scenes use, and the masks built from them.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int NavigationMesh = 6;
+    public const int Hero = 7;
+    public const int Enemies = 8;
+    public const int Armor = 9;
+    public const int Weapon = 10;
+    public const int Explodable = 11;
+    public const int EnemiesDead = 12;
+    public const int BreakablePart = 13;
+    public const int BrokenPart = 14;
+    public const int Tank = 17;
+    public const int TankXray = 18;
+
+    /// <summary>Every layer but 31.</summary>
+    private const int AllLayersMask = 0x7FFFFFFF;
+
+    private static readonly int AntiEnemyMask =
+        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable);
+    private static readonly int AntiHeroHitMask = Mask(Default, NavigationMesh, Hero);
+    private static readonly int AntiHeroMissMask = Mask(Default, NavigationMesh);
+    private static readonly int DontDestroyMask = Mask(BreakablePart, TankXray);
+    private static readonly int EnemyLayersMask = Mask(Enemies, EnemiesDead, Armor);
+
+    /// <summary>A bit mask with bit (layer AND 31) set for each layer given; 0 for none.</summary>
+    public static int Mask(params ReadOnlySpan<int> layers)
+    {
+        var mask = 0;
+        foreach (var layer in layers) mask |= 1 << (layer & 31);
+        return mask;
+    }
+
+    /// <summary>The layers a bullet of the given type collides with.</summary>
+    public static int BulletMask(EBulletType type) => type switch
+    {
+        EBulletType.AntiEnemy => AntiEnemyMask,
+        EBulletType.AntiHeroHit => AntiHeroHitMask,
+        EBulletType.AntiHeroMiss => AntiHeroMissMask,
+        _ => AllLayersMask,
+    };
+
+    /// <summary>Layers a bullet flies on through after hitting.</summary>
+    public static int BulletDontDestroyMask() => DontDestroyMask;
+
+    /// <summary>Layers of enemy bodies, living or dead, and their armour.</summary>
+    public static int EnemyMask() => EnemyLayersMask;
+}

@@ -1,0 +1,13 @@
+namespace Highground.Platform.Core;
+
+/// <summary>A 3D integer vector: grid cells and rounded positions.</summary>
+public readonly record struct Vector3Int(int X, int Y, int Z)
+{
+    public static readonly Vector3Int Zero = new(0, 0, 0);
+    public static readonly Vector3Int One = new(1, 1, 1);
+
+    public static Vector3Int operator +(Vector3Int a, Vector3Int b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+    public static Vector3Int operator -(Vector3Int a, Vector3Int b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+    public static Vector3Int operator -(Vector3Int v) => new(-v.X, -v.Y, -v.Z);
+    public static Vector3Int operator *(Vector3Int v, int k) => new(v.X * k, v.Y * k, v.Z * k);
+}
