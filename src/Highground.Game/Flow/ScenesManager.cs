@@ -1,0 +1,82 @@
+using Highground.Game.Config;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Reactive;
+using Highground.Platform.Scenes;
+using R3;
+
+namespace Highground.Game.Flow;
+
+public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
+{
+    private readonly IGameProfileManager _gameProfileManager;
+    private readonly LevelsConfig _levelsConfig;
+    private readonly ISceneManager _scenes;
+    private readonly FrameProvider _frames;
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+    private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
+    private string? _editModeOverride;
+
+    public ScenesManager(IGameProfileManager gameProfileManager, LevelsConfig levelsConfig, ISceneManager scenes, Schedulers schedulers)
+    {
+        _gameProfileManager = gameProfileManager;
+        _levelsConfig = levelsConfig;
+        _scenes = scenes;
+        _frames = schedulers.Frames;
+    }
+
+    public Observable<Unit> OnLevelLoaded => _isLevelLoaded.Where(static loaded => loaded).Select(static _ => Unit.Default);
+    public bool IsLevelLoaded => _isLevelLoaded.Value;
+    public ReactiveCommand OnLevelSceneIsAboutToLoad { get; } = new();
+
+    public void Initialize()
+    {
+        OnLevelLoaded.Subscribe(_ => ActivateLevelScene()).AddTo(_lifetimeDisposables);
+    }
+
+    public void LoadLevel(bool checkIsLoadedInEditMode)
+    {
+        // There is no authoring tool at run time, so no already-open level scene can be adopted.
+        OnLevelSceneIsAboutToLoad.Execute(Unit.Default);
+        _scenes.LoadAdditive(GetLevelSceneName());
+        Observable.NextFrame(_frames).Subscribe(_ => _isLevelLoaded.Value = true).AddTo(_lifetimeDisposables);
+    }
+
+    public void UnloadLevel()
+    {
+        _isLevelLoaded.Value = false;
+        var name = GetLevelSceneName();
+        if (_scenes.GetLoadedScene(name) is null)
+        {
+            Log.Warning("Attempt to unload scene \"" + name + "\", but it's not loaded.");
+            return;
+        }
+        _scenes.Unload(name);
+    }
+
+    public void SetMainSceneActive()
+    {
+        if (_scenes.GetLoadedScene(_levelsConfig.Main.SceneName) is { } main) _scenes.SetActiveScene(main);
+    }
+
+    public string GetLevelSceneName()
+    {
+        if (_editModeOverride is not null) return _editModeOverride;
+        if (_levelsConfig.UseOverride) return _levelsConfig.Override.SceneName;
+        var levels = _levelsConfig.Levels;
+        return levels[LevelIndex.Of(_gameProfileManager.GameProfile.LevelNumber.Value, levels.Count)].Scene.SceneName;
+    }
+
+    private void ActivateLevelScene()
+    {
+        if (_scenes.GetLoadedScene(GetLevelSceneName()) is { } level) _scenes.SetActiveScene(level);
+    }
+
+    public void Dispose()
+    {
+        _lifetimeDisposables.Dispose();
+        _isLevelLoaded.Dispose();
+        OnLevelSceneIsAboutToLoad.Dispose();
+    }
+}

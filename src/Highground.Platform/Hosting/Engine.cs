@@ -1,0 +1,40 @@
+using System.Reflection;
+using System.Text.Json;
+using Highground.Platform.Core;
+using Highground.Platform.Input;
+using Highground.Platform.Scenes;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Hosting;
+
+/// <summary>The engine services of one run, wired together: clock, components, scenes, prefabs, input, loop.</summary>
+public sealed class Engine : IDisposable
+{
+    public Engine(HostApplication application, JsonSerializerOptions contentJson, IEnumerable<Assembly> componentAssemblies, float fixedDeltaTime = 1f / 60f)
+    {
+        Application = application;
+        Clock = new Clock(fixedDeltaTime);
+        Runtime = new ComponentRuntime();
+        Prefabs = new PrefabLibrary(Path.Combine(application.ContentPath, "prefabs"));
+        var builder = new SceneObjectBuilder(new ComponentTypeRegistry(componentAssemblies.ToArray()), new ComponentFieldWriter(contentJson), Prefabs);
+        Prefabs.Builder = builder;
+        Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
+        Input = new InputFrame();
+        Loop = new GameLoop(Clock, Runtime, Scenes, Input, new NoInput());
+    }
+
+    public HostApplication Application { get; }
+    public Clock Clock { get; }
+    public ComponentRuntime Runtime { get; }
+    public PrefabLibrary Prefabs { get; }
+    public SceneManager Scenes { get; }
+    public InputFrame Input { get; }
+    public GameLoop Loop { get; }
+
+    public void Dispose() => Scenes.Dispose();
+
+    private sealed class NoInput : IInputSource
+    {
+        public void Poll(InputFrame frame) { }
+    }
+}

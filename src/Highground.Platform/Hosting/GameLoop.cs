@@ -1,0 +1,91 @@
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Input;
+using Highground.Platform.Reactive;
+using Highground.Platform.Scenes;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Hosting;
+
+/// <summary>
+/// One frame of the game, the same in the window and headless. Order: poll input, carry out scene
+/// requests, input steps, physics steps (accumulated game time, each: FixedUpdate then physics),
+/// Update, scope ticks, R3 time and frame work, frame routines, tweens, LateUpdate, cameras, then
+/// the host draws, and objects destroyed during the frame go.
+/// </summary>
+public sealed class GameLoop
+{
+    private const int MaxPhysicsStepsPerFrame = 8;
+    private readonly Dictionary<LoopPhase, List<IFrameStep>> _steps = new();
+    private float _physicsAccumulator;
+
+    public GameLoop(Clock clock, ComponentRuntime runtime, SceneManager scenes, InputFrame input, IInputSource inputSource)
+    {
+        Clock = clock;
+        Runtime = runtime;
+        Scenes = scenes;
+        Input = input;
+        InputSource = inputSource;
+        foreach (var p in Enum.GetValues<LoopPhase>()) _steps[p] = new List<IFrameStep>();
+    }
+
+    public Clock Clock { get; }
+    public ComponentRuntime Runtime { get; }
+    public SceneManager Scenes { get; }
+    public InputFrame Input { get; }
+    public IInputSource InputSource { get; set; }
+    public LoopFrameProvider Frames { get; } = new();
+    public LoopTimeProvider GameTime { get; } = new();
+    public LoopTimeProvider RealTime { get; } = new();
+
+    /// <summary>The scope whose objects (and children's) are ticked every frame.</summary>
+    public Scope? RootScope { get; set; }
+
+    public void Add(LoopPhase phase, IFrameStep step) => _steps[phase].Add(step);
+
+    /// <summary>Everything of a frame before drawing.</summary>
+    public void Simulate(float realDeltaTime)
+    {
+        Clock.BeginFrame(realDeltaTime);
+        Runtime.SetTime(Clock.Time, Clock.RealTime, Clock.FrameCount);
+        Input.BeginFrame();
+        InputSource.Poll(Input);
+        Scenes.ProcessRequests();
+        RunSteps(LoopPhase.Input);
+
+        _physicsAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (_physicsAccumulator >= Clock.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            Runtime.FixedUpdate();
+            RunSteps(LoopPhase.Physics);
+        }
+        // A long stall does not make the simulation try to catch up for ever.
+        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0f;
+
+        Runtime.Update();
+        RootScope?.Tick();
+        RealTime.Advance(TimeSpan.FromSeconds(Clock.UnscaledDeltaTime));
+        GameTime.Advance(TimeSpan.FromSeconds(Clock.DeltaTime));
+        Frames.Advance();
+        Runtime.TickRoutines();
+        RunSteps(LoopPhase.Tweens);
+        Runtime.LateUpdate();
+        RunSteps(LoopPhase.Cameras);
+    }
+
+    /// <summary>Closes the frame after the host has drawn it.</summary>
+    public void EndFrame()
+    {
+        Runtime.EndFrame();
+        Clock.EndFrame();
+    }
+
+    private void RunSteps(LoopPhase phase)
+    {
+        var list = _steps[phase];
+        for (int i = 0; i < list.Count; i++) list[i].Run();
+    }
+}

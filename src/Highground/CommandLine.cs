@@ -1,0 +1,58 @@
+using System.CommandLine;
+
+namespace Highground;
+
+/// <summary>The game's command line. Bad input prints the reason and the usage; the caller exits with 2.</summary>
+public static class CommandLine
+{
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Highground");
+
+    public static string DefaultContentDir() => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Parses the arguments: options to run with, or an exit code when the run ends here (help, errors).</summary>
+    public static (RunOptions? Options, int ExitCode) Parse(string[] args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save file, logs and remote-config.json (default: the per-user local application data folder + Highground).", HelpName = "DIR" };
+        var content = new Option<string>("--content") { Description = "Folder with the game content (config, scenes, prefabs, fonts).", HelpName = "DIR" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time of 1/60 s." };
+        var frames = new Option<long?>("--frames") { Description = "Stop after N frames and exit with 0.", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last drawn frame before exiting.", HelpName = "FILE" };
+        var level = new Option<int?>("--level") { Description = "Start this run at level number N without saving it.", HelpName = "N" };
+        var inputScript = new Option<string>("--input-script") { Description = "Feed timed input from FILE, as if a player did it.", HelpName = "FILE" };
+        var report = new Option<string>("--report") { Description = "On exit, write a JSON description of the run to FILE.", HelpName = "FILE" };
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<long?>() is < 1) r.AddError("--frames must be at least 1."); });
+        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1."); });
+        inputScript.Validators.Add(r => { if (r.GetValueOrDefault<string>() is { } f && !File.Exists(f)) r.AddError($"--input-script: the file {f} does not exist."); });
+
+        var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
+        {
+            dataDir, content, headless, frames, screenshot, level, inputScript, report,
+        };
+        var config = new InvocationConfiguration { Output = output, Error = error };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine(e.Message);
+            error.WriteLine();
+            root.Parse("--help").Invoke(new InvocationConfiguration { Output = error, Error = error });
+            return (null, 2);
+        }
+        if (result.Action is not null && result.Tokens.Any(t => t.Value is "--help" or "-h" or "-?" or "--version"))
+        {
+            result.Invoke(config);
+            return (null, 0);
+        }
+        return (new RunOptions
+        {
+            DataDir = Path.GetFullPath(result.GetValue(dataDir) ?? DefaultDataDir()),
+            ContentDir = Path.GetFullPath(result.GetValue(content) ?? DefaultContentDir()),
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot),
+            Level = result.GetValue(level),
+            InputScript = result.GetValue(inputScript),
+            Report = result.GetValue(report),
+        }, 0);
+    }
+}
