@@ -97,6 +97,7 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("""{ "Count": 1, "Rewards": null }""", "$.Rewards: expected a list, not null")]
     [InlineData("""{ "Count": 1, "Rewards": [], "Entries": { "Small": { "Price": 1 } } }""", "$.Entries.Small: missing required property 'Value'")]
     [InlineData("""{ "Count": 1, "Rewards": [], "Entries": { "Huge": { "Price": 1, "Value": 2 } } }""", "$.Entries.Huge: unknown key 'Huge'; expected one of: None, Small, Large")]
+    [InlineData("""{ "Count": 1, "Rewards": [], "Entries": { "1": { "Price": 1, "Value": 2 } } }""", "$.Entries.1: unknown key '1'")]
     [InlineData("""{ "Count": 1, "Rewards": [], "Ease": "Wobbly" }""", "$.Ease: expected one of: Linear, InSine")]
     [InlineData("""{ "Count": 1, "Rewards": [], "Ease": 3 }""", "$.Ease: expected one of: Linear")]
     [InlineData("""{ "Count": 1, "Rewards": [], "Offset": [1, 2] }""", "$.Offset: expected an array of three numbers [x, y, z]")]
