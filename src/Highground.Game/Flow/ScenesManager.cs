@@ -16,7 +16,6 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     private readonly FrameProvider _frames;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
-    private string? _editModeOverride;
 
     public ScenesManager(IGameProfileManager gameProfileManager, LevelsConfig levelsConfig, ISceneManager scenes, Schedulers schedulers)
     {
@@ -62,7 +61,6 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
 
     public string GetLevelSceneName()
     {
-        if (_editModeOverride is not null) return _editModeOverride;
         if (_levelsConfig.UseOverride) return _levelsConfig.Override.SceneName;
         var levels = _levelsConfig.Levels;
         return levels[LevelIndex.Of(_gameProfileManager.GameProfile.LevelNumber.Value, levels.Count)].Scene.SceneName;

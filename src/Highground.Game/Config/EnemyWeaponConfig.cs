@@ -1,0 +1,14 @@
+using System.Numerics;
+using Highground.Platform.Core;
+
+namespace Highground.Game.Config;
+
+/// <summary>An enemy's weapon: damage, hit chance and the rhythm of its bursts.</summary>
+public sealed class EnemyWeaponConfig
+{
+    public required int Damage { get; init; }
+    public required float HitChance { get; init; }
+    public required Int2 ShotsInSquirt { get; init; }
+    public required float Cooldown_1shot { get; init; }
+    public required Vector2 Cooldown_Squirt { get; init; }
+}

@@ -1,0 +1,7 @@
+namespace Highground.Game.Config;
+
+/// <summary>General gameplay timing.</summary>
+public sealed class GameplayConfig
+{
+    public required float DoubleKillInterval { get; init; }
+}

@@ -1,0 +1,7 @@
+using Highground.Game.Profile;
+using Highground.Platform.Content;
+
+namespace Highground.Game.Config;
+
+/// <summary>An item granted when the level numbered <see cref="LevelToReach"/> is won.</summary>
+public sealed record UnlockData(EUnlock Unlock, int LevelToReach, string Name, string UnlockText, ImageRef Icon);

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Highground.Platform.Content;
+
+/// <summary>
+/// Reads typed content from JSON files under a content root. Files may hold comments and trailing
+/// commas; enums are written by name; property names match the C# names exactly; unknown
+/// properties and missing required ones are errors. After reading, every <see cref="IValidatable"/>
+/// in the result checks itself. Every failure is a <see cref="ContentException"/> naming the file,
+/// the JSON path and what was expected there.
+/// </summary>
+public sealed class ContentLoader
+{
+    private readonly ContentErrorDescriber _describer;
+
+    public ContentLoader(string contentRoot)
+    {
+        Root = Path.GetFullPath(contentRoot);
+        Options = CreateOptions();
+        _describer = new ContentErrorDescriber(Options);
+    }
+
+    /// <summary>The content folder that relative paths start from.</summary>
+    public string Root { get; }
+
+    /// <summary>The serializer settings content is read with (read-only).</summary>
+    public JsonSerializerOptions Options { get; }
+
+    /// <summary>How a content file is named in messages: the root folder's name and the relative path.</summary>
+    public string DisplayName(string relativePath) =>
+        $"{Path.GetFileName(Root.TrimEnd(Path.DirectorySeparatorChar))}/{relativePath.Replace('\\', '/')}";
+
+    public bool Exists(string relativePath) => File.Exists(Path.Combine(Root, relativePath));
+
+    public T Load<T>(string relativePath)
+    {
+        var file = DisplayName(relativePath);
+        var fullPath = Path.Combine(Root, relativePath);
+        if (!File.Exists(fullPath)) throw new ContentException(file, "$", "file not found");
+        string text;
+        try
+        {
+            text = File.ReadAllText(fullPath);
+        }
+        catch (IOException e)
+        {
+            throw new ContentException(file, "$", $"file cannot be read ({e.Message})", e);
+        }
+        return Parse<T>(text, file);
+    }
+
+    /// <summary>Reads content from JSON text; <paramref name="file"/> names it in messages.</summary>
+    public T Parse<T>(string json, string file)
+    {
+        T? value;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            throw _describer.Describe(e, json, typeof(T), file);
+        }
+        if (value is null) throw new ContentException(file, "$", $"expected {_describer.Expected(typeof(T))}, not null");
+        Validate(value, new ValidationContext(file));
+        return value;
+    }
+
+    private void Validate(object? value, ValidationContext ctx)
+    {
+        if (value is null) return;
+        var info = Options.GetTypeInfo(value.GetType());
+        switch (info.Kind)
+        {
+            case JsonTypeInfoKind.Object:
+                foreach (var property in info.Properties)
+                {
+                    if (property.Get is { } get) Validate(get(value), ctx.At(property.Name));
+                }
+                break;
+            case JsonTypeInfoKind.Dictionary when value is IDictionary dictionary:
+                foreach (DictionaryEntry entry in dictionary) Validate(entry.Value, ctx.At(entry.Key.ToString() ?? string.Empty));
+                break;
+            case JsonTypeInfoKind.Enumerable when value is IEnumerable items:
+                int index = 0;
+                foreach (var item in items) Validate(item, ctx.At(index++));
+                break;
+        }
+        if (value is IValidatable validatable) validatable.Validate(ctx);
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            AllowDuplicateProperties = false,
+            PropertyNameCaseInsensitive = false,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            RespectRequiredConstructorParameters = true,
+            NumberHandling = JsonNumberHandling.Strict,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            WriteIndented = true,
+        };
+        options.Converters.Add(new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: false));
+        options.Converters.Add(new Vector2Converter());
+        options.Converters.Add(new Vector3Converter());
+        options.Converters.Add(new Int2Converter());
+        options.Converters.Add(new RgbaConverter());
+        options.Converters.Add(new CurveConverter());
+        options.Converters.Add(new NamedRefConverterFactory());
+        options.MakeReadOnly();
+        return options;
+    }
+}

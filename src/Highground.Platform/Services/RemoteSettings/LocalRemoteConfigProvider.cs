@@ -1,0 +1,120 @@
+using System.Text.Json;
+using Highground.Platform.Diagnostics;
+
+namespace Highground.Platform.Services.RemoteSettings;
+
+/// <summary>
+/// A local stand-in for the remote-configuration service. Values come from remote-config.json in the
+/// persistent data folder, a flat JSON object whose strings are taken as they stand and whose numbers
+/// and booleans are taken as their JSON text. They are delivered a short delay after the first tick
+/// and again whenever the file changes (checked once per second). Everything happens inside
+/// <see cref="Tick"/>, on the caller's clock, so runs are deterministic.
+/// </summary>
+public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
+{
+    public const string FileName = "remote-config.json";
+    public const double PollInterval = 1.0;
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    private readonly string _path;
+    private readonly double _deliveryDelay;
+    private Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private double? _startTime;
+    private double _nextPoll;
+    private FileStamp _stamp;
+
+    /// <param name="persistentDataPath">The folder that holds remote-config.json.</param>
+    /// <param name="deliveryDelay">Real seconds from the first tick until the values arrive.</param>
+    public LocalRemoteConfigProvider(string persistentDataPath, double deliveryDelay = 0.5)
+    {
+        if (!(deliveryDelay >= 0)) throw new ArgumentOutOfRangeException(nameof(deliveryDelay), deliveryDelay, "Delay must be 0 or more.");
+        _path = Path.Combine(persistentDataPath, FileName);
+        _deliveryDelay = deliveryDelay;
+    }
+
+    public event Action? Updated;
+
+    public bool IsReady { get; private set; }
+
+    public string GetValue(string key, string fallback) => _values.GetValueOrDefault(key, fallback);
+
+    /// <summary>Called once per frame with the real time in seconds.</summary>
+    public void Tick(double realTime)
+    {
+        _startTime ??= realTime;
+        if (!IsReady)
+        {
+            if (realTime - _startTime.Value < _deliveryDelay) return;
+            _stamp = FileStamp.Of(_path);
+            TryRead();
+            IsReady = true;
+            _nextPoll = realTime + PollInterval;
+            Updated?.Invoke();
+            return;
+        }
+        if (realTime < _nextPoll) return;
+        _nextPoll = realTime + PollInterval;
+        var stamp = FileStamp.Of(_path);
+        if (stamp == _stamp) return;
+        _stamp = stamp;
+        if (TryRead()) Updated?.Invoke();
+    }
+
+    // Replaces the values with the file's; false (values kept) when the file cannot be used.
+    private bool TryRead()
+    {
+        if (!_stamp.Exists)
+        {
+            _values = new Dictionary<string, string>(StringComparer.Ordinal);
+            return true;
+        }
+        try
+        {
+            _values = Parse(File.ReadAllText(_path));
+            return true;
+        }
+        catch (IOException)
+        {
+            // Probably still being written: look again at the next poll.
+            _stamp = default;
+            return false;
+        }
+        catch (Exception e) when (e is JsonException or FormatException)
+        {
+            Log.Warning($"{_path}: malformed remote configuration, keeping the previous values ({e.Message.ReplaceLineEndings(" ")})");
+            return false;
+        }
+    }
+
+    private static Dictionary<string, string> Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json, DocumentOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("expected an object of key: value pairs");
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            values[property.Name] = property.Value.ValueKind switch
+            {
+                JsonValueKind.String => property.Value.GetString()!,
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => property.Value.GetRawText(),
+                _ => throw new FormatException($"expected a string, number or boolean for '{property.Name}'"),
+            };
+        }
+        return values;
+    }
+
+    private readonly record struct FileStamp(bool Exists, long Length, DateTime LastWriteUtc)
+    {
+        public static FileStamp Of(string path)
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : default;
+        }
+    }
+}
