@@ -1,3 +1,4 @@
+using Highground.Game.Foundation;
 using System.Globalization;
 using Highground.Platform.Composition;
 using Highground.Platform.Diagnostics;
@@ -97,5 +98,5 @@ public sealed class RemoteConfig : IRemoteConfig, IInitializable, IDisposable
     // Only "1" means true; any other answer, "true" included, is false.
     private bool GetBoolValue(string key, bool defaultValue) => _provider.GetValue(key, defaultValue ? "1" : "0") == "1";
 
-    private static void Info(string text) => Log.Info($"RemoteConfig: {text}");
+    private static void Info(string text) => Logger.Log(EModule.RemoteConfig, text);
 }

@@ -1,0 +1,27 @@
+using Highground.Game.Config;
+using Highground.Platform.Composition;
+
+namespace Highground.Game.Composition;
+
+/// <summary>Binds every shared configuration object by its class.</summary>
+public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
+{
+    public void Install(ScopeBuilder scope)
+    {
+        scope.BindInstance(rootConfig.Balance);
+        scope.BindInstance(rootConfig.Unlocks);
+        scope.BindInstance(rootConfig.FeatureFlags);
+        scope.BindInstance(rootConfig.Agent);
+        scope.BindInstance(rootConfig.Animation);
+        scope.BindInstance(rootConfig.UI);
+        scope.BindInstance(rootConfig.Traps);
+        scope.BindInstance(rootConfig.Ragdoll);
+        scope.BindInstance(rootConfig.Time);
+        scope.BindInstance(rootConfig.Tutorial);
+        scope.BindInstance(rootConfig.Gameplay);
+        scope.BindInstance(rootConfig.Levels);
+        scope.BindInstance(rootConfig.Camera);
+        scope.BindInstance(rootConfig.Weapons);
+        scope.BindInstance(rootConfig.Prefabs);
+    }
+}

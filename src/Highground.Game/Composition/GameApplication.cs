@@ -1,0 +1,66 @@
+using Highground.Game.Config;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+using Highground.Platform.Content;
+using Highground.Platform.Core;
+using Highground.Platform.Hosting;
+using Highground.Platform.Input;
+using Highground.Platform.Reactive;
+using Highground.Platform.Scenes;
+using Highground.Platform.Services.RemoteSettings;
+using Highground.Platform.Time;
+
+namespace Highground.Game.Composition;
+
+/// <summary>
+/// The main game put together on an engine: the project scope with the engine's services and the
+/// game's installers, scene scopes for every scene that loads, then the main scene, whose scope
+/// loads the profile's level beside it.
+/// </summary>
+public sealed class GameApplication : IDisposable
+{
+    private GameApplication(Engine engine, Scope project)
+    {
+        Engine = engine;
+        ProjectScope = project;
+    }
+
+    public Engine Engine { get; }
+    public Scope ProjectScope { get; }
+    public GameProfile Profile => ProjectScope.Resolve<IGameProfileManager>().GameProfile;
+
+    /// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
+    public static GameApplication Start(Engine engine, RootConfig config, ContentLoader content, int? startLevel = null)
+    {
+        var loop = engine.Loop;
+        var remoteProvider = new LocalRemoteConfigProvider(engine.Application.PersistentDataPath);
+        loop.Add(LoopPhase.Input, new FrameStep(() => remoteProvider.Tick(engine.Clock.RealTime)));
+
+        var builder = Scope.CreateRoot();
+        Scope? project = null;
+        builder.BindInstance<IApplication>(engine.Application);
+        builder.BindInstance<IClock>(engine.Clock);
+        builder.BindInstance<ISceneManager>(engine.Scenes);
+        builder.BindInstance<IPrefabLibrary>(engine.Prefabs);
+        builder.BindInstance(engine.Input);
+        builder.BindInstance(new Schedulers(loop.Frames, loop.GameTime, loop.RealTime));
+        builder.BindInstance<IRemoteConfigProvider>(remoteProvider);
+        builder.BindInstance(content);
+        builder.Bind<IInstantiator>().FromGetter<ISceneManager>(scenes => new Instantiator(scenes, project!));
+        project = builder.Build([new ProjectInstaller(), new ConfigsInstaller(config)]);
+        project.Start();
+        loop.RootScope = project;
+        engine.Scenes.AddHandler(new SceneScopes(project, engine.Scenes));
+
+        var app = new GameApplication(engine, project);
+        if (startLevel is { } level) app.Profile.LevelNumber.Value = level;
+        engine.Scenes.LoadNow(config.Levels.Main.SceneName);
+        return app;
+    }
+
+    public void Dispose()
+    {
+        Engine.Scenes.Dispose();
+        ProjectScope.Dispose();
+    }
+}

@@ -1,0 +1,28 @@
+using Highground.Game.Config;
+using Highground.Game.Flow;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+
+namespace Highground.Game.Composition;
+
+/// <summary>A level scene's scope: the level's settings and everything that lives as long as the level.</summary>
+public sealed class LevelContextInstaller : Installer
+{
+    [DesignerField] private LevelSettings? _levelSettingsOverride = null;
+
+    private IGcLevel _gcLevel = null!;
+    private LevelsConfig _levelsConfig = null!;
+
+    [Inject]
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig)
+    {
+        _gcLevel = gcLevel;
+        _levelsConfig = levelsConfig;
+    }
+
+    public override void Install(ScopeBuilder scope)
+    {
+        var settings = LevelSettingsChoice.Choose(_levelSettingsOverride, _levelsConfig, _gcLevel.LevelSceneIndex());
+        scope.BindInstance(settings);
+    }
+}

@@ -1,0 +1,15 @@
+using Highground.Game.Config;
+using Highground.Game.Flow;
+using Highground.Platform.Composition;
+
+namespace Highground.Game.Composition;
+
+/// <summary>The main scene's scope: UI, cameras, input and the game flow of the run.</summary>
+public sealed class MainContextInstaller : Installer
+{
+    public override void Install(ScopeBuilder scope)
+    {
+        scope.Bind<GcLevel>().AsInterfaces();
+        scope.Bind<RemoteConfig>().AsInterfaces();
+    }
+}

@@ -1,0 +1,20 @@
+using Highground.Game.Flow;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+
+namespace Highground.Game.Composition;
+
+/// <summary>The project scope: what lives for the whole run.</summary>
+public sealed class ProjectInstaller : IInstaller
+{
+    public void Install(ScopeBuilder scope)
+    {
+        scope.Bind<Bootstrap>().AsInterfaces();
+        scope.Bind<ObjectSerializer>().AsInterfaces();
+        scope.Bind<GameSaver>().AsInterfaces();
+        scope.Bind<GameProfileBuilder>().AsInterfaces();
+        scope.Bind<GameProfileManager>().AsInterfaces().OnCreated(m => m.OnInstantiated()).Eager();
+        scope.Bind<GameProfile>().FromGetter<IGameProfileManager>(m => m.GameProfile).InChildScopes();
+        scope.Bind<ScenesManager>().AsInterfaces();
+    }
+}
