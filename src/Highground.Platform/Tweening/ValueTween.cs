@@ -18,6 +18,7 @@ public abstract class ValueTween : Tween
 
     internal void ApplyEase(Ease ease)
     {
+        if (!Enum.IsDefined(ease)) throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
         _ease = ease;
         _curve = null;
     }
@@ -25,8 +26,9 @@ public abstract class ValueTween : Tween
     /// <summary>Uses a designer curve as the ease: its time span is stretched over the tween's duration.</summary>
     internal void ApplyEase(Curve curve)
     {
+        if (curve.Keys.Count == 0) throw new ArgumentException("An ease curve needs at least one key.", nameof(curve));
         _curve = curve;
-        _curveLength = curve.Keys.Count > 0 && curve.Keys[^1].Time > 0f ? curve.Keys[^1].Time : 1f;
+        _curveLength = curve.Keys[^1].Time > 0f ? curve.Keys[^1].Time : 1f;
     }
 
     /// <summary>The eased fraction for a position within a round.</summary>
