@@ -1,6 +1,72 @@
+using Highground.Game.Composition;
+using Highground.Game.Config;
+using Highground.Hosting;
+using Highground.Platform.Content;
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Hosting;
+using Highground.Platform.Scenes;
+
 namespace Highground;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the game; 0 on a normal end, 2 for bad input (arguments, content, display).</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var (options, exitCode) = CommandLine.Parse(args, output, error);
+        if (options is null) return exitCode;
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"Highground: cannot use the data folder {options.DataDir}: {e.Message}");
+            return 2;
+        }
+        using var logFile = new TextLogSink(new StreamWriter(Path.Combine(options.DataDir, "Highground.log"), append: false), ownsWriter: true);
+        using var fileLog = Log.Attach(logFile);
+        using var consoleLog = Log.Attach(new ConsoleWarningSink(error));
+
+        if (!options.Headless && !WindowHost.HasDisplay())
+        {
+            error.WriteLine("Highground: no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
+            return 2;
+        }
+        try
+        {
+            return RunGame(options, output);
+        }
+        catch (Exception e) when (e is ContentException or SceneFileException or SceneNotFoundException or InputScriptException)
+        {
+            error.WriteLine("Highground: " + e.Message);
+            return 2;
+        }
+    }
+
+    private static int RunGame(RunOptions options, TextWriter output)
+    {
+        var content = new ContentLoader(options.ContentDir);
+        var config = ConfigCatalogue.LoadRoot(content);
+        var application = new HostApplication(options.DataDir, options.ContentDir);
+        using var engine = new Engine(application, content.Options, [typeof(GameApplication).Assembly]);
+        var script = options.InputScript is null ? null : InputScriptFile.Load(options.InputScript);
+        using var app = GameApplication.Start(engine, config, content, options.Level);
+        if (options.Headless)
+        {
+            InputScriptFile.Attach(engine, script, uiLookup: null);
+            new HeadlessHost(engine).Run(options.Frames);
+        }
+        else
+        {
+            using var window = new WindowHost(engine);
+            InputScriptFile.Attach(engine, script, uiLookup: null);
+            window.Run(options.Frames, options.Screenshot);
+        }
+        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(app));
+        Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
+        return 0;
+    }
 }

@@ -9,6 +9,7 @@ using Highground.Platform.Reactive;
 using Highground.Platform.Scenes;
 using Highground.Platform.Services.RemoteSettings;
 using Highground.Platform.Time;
+using Highground.Platform.Tweening;
 
 namespace Highground.Game.Composition;
 
@@ -46,6 +47,7 @@ public sealed class GameApplication : IDisposable
         builder.BindInstance(new Schedulers(loop.Frames, loop.GameTime, loop.RealTime));
         builder.BindInstance<IRemoteConfigProvider>(remoteProvider);
         builder.BindInstance(content);
+        builder.BindInstance<ITweenService>(engine.Tweens);
         builder.Bind<IInstantiator>().FromGetter<ISceneManager>(scenes => new Instantiator(scenes, project!));
         project = builder.Build([new ProjectInstaller(), new ConfigsInstaller(config)]);
         project.Start();

@@ -4,6 +4,7 @@ using Highground.Platform.Core;
 using Highground.Platform.Input;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
+using Highground.Platform.Tweening;
 
 namespace Highground.Platform.Hosting;
 
@@ -21,6 +22,8 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
         Input = new InputFrame();
         Loop = new GameLoop(Clock, Runtime, Scenes, Input, new NoInput());
+        Tweens = new TweenService();
+        Loop.Add(LoopPhase.Tweens, new FrameStep(() => Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime)));
     }
 
     public HostApplication Application { get; }
@@ -30,6 +33,7 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public InputFrame Input { get; }
     public GameLoop Loop { get; }
+    public TweenService Tweens { get; }
 
     public void Dispose() => Scenes.Dispose();
 

@@ -1,0 +1,74 @@
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Hosting;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Highground.Hosting;
+
+/// <summary>
+/// Runs the loop in a resizable Raylib window (1280x720 to start; F11 toggles full screen, F12 saves
+/// a screenshot in the data folder). The frame rate follows the application's target.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Highground";
+
+    private readonly Engine _engine;
+    private int _appliedFrameRate = -1;
+
+    public WindowHost(Engine engine)
+    {
+        _engine = engine;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(DefaultWidth, DefaultHeight, Title);
+        SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public void Run(long? maxFrames, string? screenshotPath)
+    {
+        var app = _engine.Application;
+        while (!WindowShouldClose() && !app.QuitRequested)
+        {
+            ApplyFrameRate();
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            _engine.Input.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+            _engine.Loop.Simulate(_engine.Clock.FrameCount == 0 ? 0f : GetFrameTime());
+            bool last = maxFrames is { } max && _engine.Clock.FrameCount + 1 >= max;
+            BeginDrawing();
+            ClearBackground(new Color(24, 28, 36, 255));
+            if (IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Path.Combine(app.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
+            EndDrawing();
+            _engine.Loop.EndFrame();
+            if (last) break;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        int fps = _engine.Application.TargetFrameRate;
+        if (fps == _appliedFrameRate) return;
+        SetTargetFPS(Math.Max(0, fps));
+        _appliedFrameRate = fps;
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG.</summary>
+    public static void SaveScreenshot(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = LoadImageFromScreen();
+        ExportImage(image, path);
+        UnloadImage(image);
+        Log.Info($"Screenshot written to {path}.");
+    }
+
+    public void Dispose() => CloseWindow();
+}

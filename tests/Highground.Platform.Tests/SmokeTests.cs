@@ -1,1 +1,0 @@
-namespace Highground.Platform.Tests; public class SmokeTests { [Fact] public void Builds() { } }
