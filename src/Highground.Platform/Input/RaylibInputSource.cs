@@ -10,7 +10,6 @@ namespace Highground.Platform.Input;
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
-    public const int MousePointerId = 0;
     public const int TouchIdOffset = 1000;
 
     private readonly IRaylibInputDevice _device;
@@ -43,9 +42,9 @@ public sealed class RaylibInputSource : IInputSource
     private void PollMouse(InputFrame frame, Vector2 mouse)
     {
         bool down = _device.IsLeftButtonDown;
-        if (down && !_mouseDown) frame.AddPointer(new PointerEvent(MousePointerId, PointerPhase.Down, mouse));
-        else if (_mouseDown && mouse != _mouseLast) frame.AddPointer(new PointerEvent(MousePointerId, PointerPhase.Move, mouse));
-        if (!down && _mouseDown) frame.AddPointer(new PointerEvent(MousePointerId, PointerPhase.Up, mouse));
+        if (down && !_mouseDown) frame.AddPointer(new PointerEvent(PointerEvent.MouseId, PointerPhase.Down, mouse));
+        else if (_mouseDown && mouse != _mouseLast) frame.AddPointer(new PointerEvent(PointerEvent.MouseId, PointerPhase.Move, mouse));
+        if (!down && _mouseDown) frame.AddPointer(new PointerEvent(PointerEvent.MouseId, PointerPhase.Up, mouse));
         _mouseDown = down;
         _mouseLast = mouse;
     }
