@@ -34,7 +34,8 @@ public sealed class RaylibInputSource : IInputSource
         frame.MousePosition = mouse;
         PollMouse(frame, mouse);
         PollTouches(frame, mouse);
-        foreach (var key in KeyNames.AllKeys) frame.SetKey(key, _device.IsKeyDown(key));
+        var keys = KeyNames.AllKeys;
+        for (int i = 0; i < keys.Count; i++) frame.SetKey(keys[i], _device.IsKeyDown(keys[i]));
         float wheel = _device.WheelMove;
         if (wheel != 0f) frame.AddWheel(wheel);
     }
