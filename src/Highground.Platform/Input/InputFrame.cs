@@ -5,7 +5,7 @@ namespace Highground.Platform.Input;
 
 /// <summary>
 /// What the player did during one frame: pointer happenings in order, keys held and changed, wheel.
-/// Filled by an input source at the start of the frame, read by everyone during it.
+/// The loop calls <see cref="BeginFrame"/>, then the input source fills it; everyone reads it during the frame.
 /// </summary>
 public sealed class InputFrame
 {
@@ -22,6 +22,9 @@ public sealed class InputFrame
 
     /// <summary>Wheel movement this frame (positive = away from the player).</summary>
     public float Wheel { get; private set; }
+
+    /// <summary>Where the mouse is, in window pixels, whether or not a button is held (hover).</summary>
+    public Vector2 MousePosition { get; set; }
 
     /// <summary>Size of the drawing area in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -1,0 +1,57 @@
+using R3;
+using Raylib_cs;
+
+namespace Highground.Platform.Input;
+
+/// <summary>
+/// A button action bound to one or more keys. It is performed when one of its keys goes down while it is
+/// not pressed, and canceled when none of its keys is held any more.
+/// </summary>
+public sealed class InputAction : IDisposable
+{
+    private readonly KeyboardKey[] _keys;
+    private readonly Subject<Unit> _performed = new();
+    private readonly Subject<Unit> _canceled = new();
+
+    internal InputAction(string name, KeyboardKey[] keys)
+    {
+        Name = name;
+        _keys = keys;
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<KeyboardKey> Keys => _keys;
+    public bool IsPressed { get; private set; }
+    public Observable<Unit> Performed => _performed;
+    public Observable<Unit> Canceled => _canceled;
+
+    internal void Update(InputFrame frame)
+    {
+        bool held = false, wentDown = false;
+        foreach (var key in _keys)
+        {
+            held |= frame.IsKeyDown(key);
+            wentDown |= frame.WasKeyPressed(key);
+        }
+        if (!IsPressed && wentDown)
+        {
+            IsPressed = true;
+            _performed.OnNext(Unit.Default);
+        }
+        // A key tapped down and up within one frame performs and cancels in that same frame.
+        if (IsPressed && !held) Release();
+    }
+
+    internal void Release()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        _canceled.OnNext(Unit.Default);
+    }
+
+    public void Dispose()
+    {
+        _performed.Dispose();
+        _canceled.Dispose();
+    }
+}

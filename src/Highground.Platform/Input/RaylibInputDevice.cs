@@ -1,0 +1,17 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Highground.Platform.Input;
+
+/// <summary>Reads the window's input from raylib; only valid while a window is open.</summary>
+internal sealed class RaylibInputDevice : IRaylibInputDevice
+{
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Vector2 MousePosition => Raylib.GetMousePosition();
+    public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public float WheelMove => Raylib.GetMouseWheelMove();
+    public int TouchCount => Raylib.GetTouchPointCount();
+    public int TouchId(int index) => Raylib.GetTouchPointId(index);
+    public Vector2 TouchPosition(int index) => Raylib.GetTouchPosition(index);
+    public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+}
