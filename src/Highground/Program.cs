@@ -4,6 +4,7 @@ using Highground.Hosting;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
+using Highground.Platform.Input;
 using Highground.Platform.Scenes;
 
 namespace Highground;
@@ -52,21 +53,29 @@ public static class Program
         var config = ConfigCatalogue.LoadRoot(content);
         var application = new HostApplication(options.DataDir, options.ContentDir);
         using var engine = new Engine(application, content.Options, [typeof(GameApplication).Assembly]);
-        var script = options.InputScript is null ? null : InputScriptFile.Load(options.InputScript);
+        var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         using var app = GameApplication.Start(engine, config, content, options.Level);
         if (options.Headless)
         {
-            InputScriptFile.Attach(engine, script, uiLookup: null);
+            AttachScript(engine, script);
             new HeadlessHost(engine).Run(options.Frames);
         }
         else
         {
             using var window = new WindowHost(engine);
-            InputScriptFile.Attach(engine, script, uiLookup: null);
+            AttachScript(engine, script);
             window.Run(options.Frames, options.Screenshot);
         }
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(app));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
         return 0;
+    }
+
+    /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>
+    private static void AttachScript(Engine engine, InputScript? script)
+    {
+        if (script is null) return;
+        var clock = engine.Clock;
+        engine.Loop.InputSource = new ScriptedInputSource(script, engine.Loop.InputSource, () => clock.FrameCount, () => clock.RealTime, _ => null);
     }
 }

@@ -1,5 +1,6 @@
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
+using Highground.Platform.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -25,6 +26,7 @@ public sealed class WindowHost : IDisposable
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(DefaultWidth, DefaultHeight, Title);
         SetExitKey(KeyboardKey.Null);
+        engine.Loop.InputSource = new RaylibInputSource();
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
