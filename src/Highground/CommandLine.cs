@@ -21,9 +21,10 @@ public static class CommandLine
         var level = new Option<int?>("--level") { Description = "Start this run at level number N without saving it.", HelpName = "N" };
         var inputScript = new Option<string>("--input-script") { Description = "Feed timed input from FILE, as if a player did it.", HelpName = "FILE" };
         var report = new Option<string>("--report") { Description = "On exit, write a JSON description of the run to FILE.", HelpName = "FILE" };
-        frames.Validators.Add(r => { if (r.GetValueOrDefault<long?>() is < 1) r.AddError("--frames must be at least 1."); });
-        level.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be at least 1."); });
-        inputScript.Validators.Add(r => { if (r.GetValueOrDefault<string>() is { } f && !File.Exists(f)) r.AddError($"--input-script: the file {f} does not exist."); });
+        // Validators see the raw tokens: a value that does not even parse is reported by the parser itself.
+        frames.Validators.Add(r => { if (r.Tokens.Count == 1 && long.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--frames must be at least 1."); });
+        level.Validators.Add(r => { if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--level must be at least 1."); });
+        inputScript.Validators.Add(r => { if (r.Tokens.Count == 1 && !File.Exists(r.Tokens[0].Value)) r.AddError($"--input-script: the file {r.Tokens[0].Value} does not exist."); });
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {

@@ -1,0 +1,119 @@
+using System.Text.Json;
+
+namespace Highground.Game.Tests.Run;
+
+public class CommandLineRunTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int code = Program.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Fact]
+    public void A_headless_run_plays_the_saved_level_for_the_asked_frames_and_reports_it()
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var (code, _, err) = Run("--headless", "--frames", "300", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(300, r.GetProperty("frames").GetInt64());
+        Assert.Equal(5.0, r.GetProperty("gameTime").GetDouble(), 3);
+        Assert.Equal(1, r.GetProperty("levelNumber").GetInt32());
+        Assert.Equal("Level01", r.GetProperty("levelScene").GetString());
+    }
+
+    [Fact]
+    public void The_level_option_plays_another_level_without_writing_the_save()
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var (code, _, err) = Run("--headless", "--frames", "10", "--level", "7", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(7, doc.RootElement.GetProperty("levelNumber").GetInt32());
+        Assert.Equal("Level02", doc.RootElement.GetProperty("levelScene").GetString());
+        Assert.False(File.Exists(Path.Combine(data, "save.dat")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "0")]
+    [InlineData("--level", "-3")]
+    [InlineData("--no-such-option")]
+    [InlineData("--input-script", "/no/such/file.txt")]
+    public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
+    {
+        var (code, _, err) = Run(["--headless", .. args]);
+        Assert.Equal(2, code);
+        Assert.Contains("Usage:", err);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_exits_with_0()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void A_broken_content_file_stops_start_up_with_one_line_naming_file_and_path()
+    {
+        var content = RepoPaths.CopyContent();
+        var balance = Path.Combine(content, "config", "balance.json");
+        File.WriteAllText(balance, File.ReadAllText(balance).Replace("\"HeroHP\": 100", "\"HeroHP\": \"lots\""));
+        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("balance.json", line);
+        Assert.Contains("$.HeroHP", line);
+        Assert.DoesNotContain("   at ", err);
+    }
+
+    [Fact]
+    public void A_level_list_naming_a_missing_scene_stops_start_up_naming_the_scene()
+    {
+        var content = RepoPaths.CopyContent();
+        File.Delete(Path.Combine(content, "scenes", "Level01.json"));
+        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
+        Assert.Equal(2, code);
+        Assert.Contains("Level01", err);
+    }
+
+    [Fact]
+    public void A_malformed_input_script_stops_start_up_naming_the_line()
+    {
+        var data = RepoPaths.NewTempDir();
+        var script = Path.Combine(data, "input.txt");
+        File.WriteAllText(script, "# comment\n10 key down SPACE\n20 jump now\n");
+        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", data, "--content", RepoPaths.Content, "--input-script", script);
+        Assert.Equal(2, code);
+        Assert.Contains("input.txt:3:", err);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_host_says_so_and_exits_with_2()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+            var (code, _, err) = Run("--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", RepoPaths.Content);
+            Assert.Equal(2, code);
+            Assert.Contains("no display", err);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+}

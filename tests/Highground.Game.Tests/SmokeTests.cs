@@ -1,1 +1,0 @@
-namespace Highground.Game.Tests; public class SmokeTests { [Fact] public void Builds() { } }
