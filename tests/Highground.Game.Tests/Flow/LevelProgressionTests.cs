@@ -1,0 +1,90 @@
+using Highground.Game.Flow;
+using Highground.Game.Profile;
+using Highground.Game.Tests.Run;
+using Highground.Platform.Composition;
+using R3;
+
+namespace Highground.Game.Tests.Flow;
+
+public class LevelProgressionTests
+{
+    [Fact]
+    public void The_main_scene_and_the_profile_level_load_side_by_side_with_nested_scopes()
+    {
+        using var game = new HeadlessGame();
+        game.Step(2);
+        var scenes = game.Engine.Scenes.LoadedScenes.Select(s => s.Name).ToArray();
+        Assert.Equal(["Main", "Level01"], scenes);
+        var main = (Scope)game.Engine.Scenes.GetLoadedScene("Main")!.Context!;
+        var level = (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+        Assert.Same(main, level.Parent);
+        Assert.Same(game.App.ProjectScope, main.Parent);
+        Assert.Equal("Level01", game.Engine.Scenes.ActiveScene!.Name);
+        Assert.True(game.Main<IScenesManager>().IsLevelLoaded);
+    }
+
+    [Fact]
+    public void Going_to_the_next_level_unloads_saves_and_loads_the_next_scene()
+    {
+        using var game = new HeadlessGame();
+        game.Step(2);
+        var oldScope = (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+        game.Main<IGcLevel>().GoToLevelDelta(1);
+        game.Step(2);
+        Assert.True(oldScope.IsDisposed);
+        Assert.Equal(["Main", "Level02"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+        var saved = new GameSaver(new ObjectSerializer(), game.Engine.Application);
+        Assert.True(saved.Load(out var profile));
+        Assert.Equal(2, profile!.LevelNumber.Value);
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_level_number_fires_the_restart_event_and_reloads_the_same_scene()
+    {
+        using var game = new HeadlessGame(startLevel: 3);
+        game.Step(2);
+        var gc = game.Main<IGcLevel>();
+        int restarts = 0;
+        using var sub = gc.OnRestart.Subscribe(_ => restarts++);
+        gc.RestartLevel();
+        game.Step(2);
+        Assert.Equal(1, restarts);
+        Assert.Equal(3, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(["Main", "Level03"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.True(File.Exists(game.SavePath));
+    }
+
+    [Theory]
+    [InlineData(1, -1, 5)]   // back from the first level wraps to the last of five
+    [InlineData(7, -1, 6)]
+    [InlineData(5, 1, 6)]    // past the end is not wrapped: level 6 plays the first scene
+    [InlineData(2, -7, 5)]
+    public void Level_deltas_wrap_only_below_the_first_level(int from, int delta, int expected)
+    {
+        using var game = new HeadlessGame(startLevel: from);
+        game.Step(2);
+        game.Main<IGcLevel>().GoToLevelDelta(delta);
+        game.Step(2);
+        Assert.Equal(expected, game.App.Profile.LevelNumber.Value);
+        var scene = $"Level0{LevelIndex.Of(expected, game.Config.Levels.Levels.Count) + 1}";
+        Assert.Equal(["Main", scene], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+    }
+
+    [Theory]
+    [InlineData(1, 5, 0)]
+    [InlineData(5, 5, 4)]
+    [InlineData(6, 5, 0)]
+    [InlineData(27, 25, 1)]
+    public void Level_numbers_repeat_over_the_level_list(int levelNumber, int count, int index) =>
+        Assert.Equal(index, LevelIndex.Of(levelNumber, count));
+
+    [Fact]
+    public void Unloading_a_level_that_is_not_loaded_only_warns()
+    {
+        using var game = new HeadlessGame();
+        var sink = new Highground.Platform.Diagnostics.MemoryLogSink();
+        using var _ = Highground.Platform.Diagnostics.Log.Attach(sink);
+        game.Main<IScenesManager>().UnloadLevel();
+        Assert.Contains(sink.Lines, l => l.Message == "Attempt to unload scene \"Level01\", but it's not loaded.");
+    }
+}
