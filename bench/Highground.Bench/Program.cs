@@ -1,1 +1,71 @@
-namespace Highground.Bench; public static class Program { public static int Main() => 0; }
+using System.Diagnostics;
+using Highground.Game.Composition;
+using Highground.Game.Config;
+using Highground.Game.Flow;
+using Highground.Platform.Content;
+using Highground.Platform.Hosting;
+
+namespace Highground.Bench;
+
+/// <summary>
+/// Measures the headless game: time per simulated frame with the main scene and a level loaded,
+/// managed bytes allocated per steady-state frame, and the time to load a level scene.
+/// </summary>
+public static class Program
+{
+    private const int WarmupFrames = 300;
+    private const int MeasuredFrames = 3000;
+    private const int LevelLoads = 20;
+
+    public static int Main(string[] args)
+    {
+        var contentDir = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "content");
+        var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
+        var content = new ContentLoader(contentDir);
+        var config = ConfigCatalogue.LoadRoot(content);
+        using var engine = new Engine(new HostApplication(dataDir, contentDir), content.Options, [typeof(GameApplication).Assembly]);
+        using var app = GameApplication.Start(engine, config, content);
+
+        for (int i = 0; i < WarmupFrames; i++) Frame(engine);
+        var times = new double[MeasuredFrames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Frame(engine);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
+        Array.Sort(times);
+
+        var gcLevel = ((Highground.Platform.Composition.Scope)engine.Scenes.GetLoadedScene(config.Levels.Main.SceneName)!.Context!).Resolve<IGcLevel>();
+        var loads = new double[LevelLoads];
+        for (int i = 0; i < LevelLoads; i++)
+        {
+            gcLevel.GoToLevelDelta(1);
+            long t0 = Stopwatch.GetTimestamp();
+            engine.Scenes.ProcessRequests();
+            loads[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            for (int f = 0; f < 3; f++) Frame(engine);
+        }
+        Array.Sort(loads);
+
+        Console.WriteLine($"{"measure",-44} {"value",12}");
+        Console.WriteLine(new string('-', 57));
+        Row("headless frame, median (ms)", times[times.Length / 2]);
+        Row("headless frame, p99 (ms)", times[(int)(times.Length * 0.99)]);
+        Row("managed bytes per steady-state frame", bytesPerFrame);
+        Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
+        Row("level change (unload + load), max (ms)", loads[^1]);
+        Directory.Delete(dataDir, recursive: true);
+        return 0;
+    }
+
+    private static void Frame(Engine engine)
+    {
+        engine.Loop.Simulate(1f / 60f);
+        engine.Loop.EndFrame();
+    }
+
+    private static void Row(string name, double value) => Console.WriteLine($"{name,-44} {value,12:0.000}");
+}
