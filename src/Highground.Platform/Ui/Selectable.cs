@@ -1,0 +1,79 @@
+using Highground.Platform.Core;
+
+namespace Highground.Platform.Ui;
+
+/// <summary>
+/// Shared part of buttons and sliders: whether they react, and the tint of their target graphic
+/// for the states normal, highlighted (a pointer over it), pressed and disabled.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private readonly List<int> _pressed = new();
+    private readonly List<int> _hovered = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by the state; the first graphic on the same object when not set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Rgba NormalColor { get; set; } = Rgba.White;
+    public Rgba HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Interactable, and no input group above switches interaction off.</summary>
+    public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(SceneObject);
+
+    public bool IsPressed => _pressed.Count > 0;
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnEnable() => ApplyTint();
+
+    // Interactable flags above may change at any time; the tint follows every frame.
+    protected internal override void Update() => ApplyTint();
+
+    protected internal override void OnDisable()
+    {
+        _pressed.Clear();
+        _hovered.Clear();
+        ApplyTint();
+    }
+
+    public virtual void OnPointerDown(PointerEventData data)
+    {
+        if (!IsInteractable || _pressed.Contains(data.PointerId)) return;
+        _pressed.Add(data.PointerId);
+        ApplyTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData data)
+    {
+        if (!_pressed.Remove(data.PointerId)) return;
+        ApplyTint();
+    }
+
+    public void OnPointerEnter(PointerEventData data)
+    {
+        if (!_hovered.Contains(data.PointerId)) _hovered.Add(data.PointerId);
+        ApplyTint();
+    }
+
+    public void OnPointerExit(PointerEventData data)
+    {
+        _hovered.Remove(data.PointerId);
+        ApplyTint();
+    }
+
+    protected bool IsPressedBy(int pointerId) => _pressed.Contains(pointerId);
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is null) return;
+        TargetGraphic.Tint =
+            !IsInteractable ? DisabledColor :
+            _pressed.Count > 0 && _hovered.Count > 0 ? PressedColor :
+            _hovered.Count > 0 ? HighlightedColor :
+            NormalColor;
+    }
+}
