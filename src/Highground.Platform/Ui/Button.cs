@@ -11,7 +11,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     private readonly Subject<Unit> _click = new();
     private readonly Subject<int> _down = new();
     private readonly Subject<int> _up = new();
-    // Pointers whose press may still become a click; switching the button off forgets them.
+    // Pointers whose press may still become a click; switching the button off or non-interactable forgets them.
     private readonly List<int> _armed = new();
 
     public Observable<Unit> OnClick => _click;
@@ -39,9 +39,9 @@ public sealed class Button : Selectable, IPointerClickHandler
         _click.OnNext(Unit.Default);
     }
 
-    protected internal override void OnDisable()
+    protected override void CancelPresses()
     {
-        base.OnDisable();
+        base.CancelPresses();
         _armed.Clear();
     }
 

@@ -11,7 +11,19 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private readonly List<int> _pressed = new();
     private readonly List<int> _hovered = new();
 
-    public bool Interactable { get; set; } = true;
+    private bool _interactable = true;
+
+    /// <summary>Switching it off also drops the presses in progress: they end without a click.</summary>
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            if (!value) CancelPresses();
+            ApplyTint();
+        }
+    }
 
     /// <summary>The graphic tinted by the state; the first graphic on the same object when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -30,15 +42,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnEnable() => ApplyTint();
 
-    // Interactable flags above may change at any time; the tint follows every frame.
-    protected internal override void Update() => ApplyTint();
+    // Groups above may switch interaction off at any time; presses and the tint follow every frame.
+    protected internal override void Update()
+    {
+        if (_pressed.Count > 0 && !IsInteractable) CancelPresses();
+        ApplyTint();
+    }
 
     protected internal override void OnDisable()
     {
-        _pressed.Clear();
         _hovered.Clear();
+        CancelPresses();
         ApplyTint();
     }
+
+    /// <summary>Forgets every press in progress; none of them will click.</summary>
+    protected virtual void CancelPresses() => _pressed.Clear();
 
     public virtual void OnPointerDown(PointerEventData data)
     {
@@ -69,7 +88,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void ApplyTint()
     {
-        if (TargetGraphic is null) return;
+        if (TargetGraphic is null || SceneObject is null) return;
         TargetGraphic.Tint =
             !IsInteractable ? DisabledColor :
             _pressed.Count > 0 && _hovered.Count > 0 ? PressedColor :
