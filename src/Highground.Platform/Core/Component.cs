@@ -21,6 +21,9 @@ public abstract class Component
     internal bool Running { get; set; }
     internal bool Destroyed { get; set; }
 
+    /// <summary>When the component last started running, for lists kept in that order.</summary>
+    internal long RunOrder { get; set; }
+
     public bool IsDestroyed => Destroyed;
 
     /// <summary>True while the component runs: enabled, its object active in the hierarchy, in a loaded scene.</summary>

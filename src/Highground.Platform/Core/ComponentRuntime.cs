@@ -22,6 +22,8 @@ public sealed class ComponentRuntime
     private readonly List<Component> _destroyComponents = new();
 
     private readonly List<ITracker> _trackers = new();
+    private readonly HashSet<Component> _running = new();
+    private long _runCounter;
 
     internal RoutineRunner Routines { get; } = new();
 
@@ -46,6 +48,11 @@ public sealed class ComponentRuntime
     {
         foreach (var t in _trackers) if (t is Tracker<T> existing) return existing.Items;
         var tracker = new Tracker<T>();
+        // Components already running when the list is first asked for belong in it too.
+        var already = new List<Component>();
+        foreach (var c in _running) if (c is T) already.Add(c);
+        already.Sort(static (a, b) => a.RunOrder.CompareTo(b.RunOrder));
+        foreach (var c in already) tracker.Items.Add((T)(object)c);
         _trackers.Add(tracker);
         return tracker.Items;
     }
@@ -88,6 +95,8 @@ public sealed class ComponentRuntime
     internal void Run(Component c)
     {
         c.Running = true;
+        c.RunOrder = ++_runCounter;
+        _running.Add(c);
         RunningCount++;
         var o = OverridesOf(c.GetType());
         if ((o & Overrides.Update) != 0) _update.Add(c);
@@ -101,6 +110,7 @@ public sealed class ComponentRuntime
     internal void Stop(Component c)
     {
         c.Running = false;
+        _running.Remove(c);
         RunningCount--;
         _update.Remove(c);
         _lateUpdate.Remove(c);

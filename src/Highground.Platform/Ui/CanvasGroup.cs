@@ -1,0 +1,34 @@
+using Highground.Platform.Core;
+
+namespace Highground.Platform.Ui;
+
+/// <summary>
+/// Settings for an object and everything below it: the alpha multiplies through nested groups;
+/// <see cref="Interactable"/> false switches off buttons and sliders below; <see cref="BlocksRaycasts"/>
+/// false lets pointers pass through everything below to what lies underneath.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>True when no running group on the object or above it switches interaction off.</summary>
+    public static bool AllowsInteraction(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true, Interactable: false }) return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Highground.Platform.Ui;
+
+/// <summary>Draws the running canvases.</summary>
+public interface IUiRenderer
+{
+    void Render(IUiPainter painter);
+}

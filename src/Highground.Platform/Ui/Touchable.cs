@@ -1,0 +1,4 @@
+namespace Highground.Platform.Ui;
+
+/// <summary>A text widget with no text: it catches pointers over its rectangle and draws nothing.</summary>
+public sealed class Touchable : Text;
