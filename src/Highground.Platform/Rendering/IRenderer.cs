@@ -1,0 +1,17 @@
+using System.Numerics;
+using Highground.Platform.Cameras;
+
+namespace Highground.Platform.Rendering;
+
+/// <summary>Draws the running mesh renderers of the loaded scenes as one camera sees them.</summary>
+public interface IRenderer
+{
+    /// <summary>Draws one frame into the current target; the host has begun the frame.</summary>
+    void Render(Camera camera, Vector2 screenSize);
+
+    int DrawCalls { get; }
+    RenderStats Stats { get; }
+
+    /// <summary>Writes what is on screen to a PNG file, making its folder if needed.</summary>
+    void Screenshot(string path);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Highground.Platform.Core;
+
+namespace Highground.Platform.Rendering;
+
+/// <summary>
+/// The light, sky and fog of a scene. The sun shines along this object's forward axis, so its
+/// rotation (for example [50, -30, 0]) sets the sun's height and bearing. The renderer uses the first
+/// running one.
+/// </summary>
+public sealed class SceneLighting : Component
+{
+    public Rgba SunColor = new(1f, 0.88f, 0.72f);
+    public float SunIntensity = 1.25f;
+    public Rgba AmbientSky = new(0.52f, 0.6f, 0.72f);
+    public Rgba AmbientGround = new(0.36f, 0.31f, 0.26f);
+    public Rgba FogColor = new(0.8f, 0.85f, 0.88f);
+    /// <summary>Distance in metres where fog begins.</summary>
+    public float FogStart = 25f;
+    /// <summary>Exponential fog density per metre beyond <see cref="FogStart"/>.</summary>
+    public float FogDensity = 0.006f;
+    public Rgba SkyTop = new(0.33f, 0.53f, 0.8f);
+    public Rgba SkyHorizon = new(0.84f, 0.87f, 0.88f);
+    /// <summary>How far from the camera shadows are drawn, in metres; 0 turns shadows off.</summary>
+    public float ShadowDistance = 60f;
+    /// <summary>How much of the sunlight a shadow takes away, 0..1.</summary>
+    public float ShadowStrength = 0.75f;
+
+    /// <summary>The unit direction the sunlight travels in.</summary>
+    public Vector3 SunDirection => Vector3.Normalize(Transform.Forward);
+}
