@@ -76,6 +76,6 @@ public static class Program
     {
         if (script is null) return;
         var clock = engine.Clock;
-        engine.Loop.InputSource = new ScriptedInputSource(script, engine.Loop.InputSource, () => clock.FrameCount, () => clock.RealTime, _ => null);
+        engine.Loop.InputSource = new ScriptedInputSource(script, engine.Loop.InputSource, () => clock.FrameCount, () => clock.RealTime, name => engine.Ui.FindByName(name) is null ? null : engine.Ui.ScreenCentreOf(name));
     }
 }

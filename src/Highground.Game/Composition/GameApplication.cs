@@ -10,6 +10,7 @@ using Highground.Platform.Scenes;
 using Highground.Platform.Services.RemoteSettings;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
+using Highground.Platform.Ui;
 
 namespace Highground.Game.Composition;
 
@@ -48,6 +49,7 @@ public sealed class GameApplication : IDisposable
         builder.BindInstance<IRemoteConfigProvider>(remoteProvider);
         builder.BindInstance(content);
         builder.BindInstance<ITweenService>(engine.Tweens);
+        builder.BindInstance<IUiEventSystem>(engine.Ui);
         builder.Bind<IInstantiator>().FromGetter<ISceneManager>(scenes => new Instantiator(scenes, project!));
         project = builder.Build([new ProjectInstaller(), new ConfigsInstaller(config)]);
         project.Start();

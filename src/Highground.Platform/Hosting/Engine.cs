@@ -5,6 +5,7 @@ using Highground.Platform.Input;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
+using Highground.Platform.Ui;
 
 namespace Highground.Platform.Hosting;
 
@@ -22,6 +23,9 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
         Input = new InputFrame();
         Loop = new GameLoop(Clock, Runtime, Scenes, Input, new NoInput());
+        Ui = new UiEventSystem(Runtime);
+        UiRenderer = new UiRenderer(Runtime);
+        Loop.Add(LoopPhase.Input, new FrameStep(() => Ui.Process(Input)));
         Tweens = new TweenService();
         Loop.Add(LoopPhase.Tweens, new FrameStep(() => Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime)));
     }
@@ -34,6 +38,8 @@ public sealed class Engine : IDisposable
     public InputFrame Input { get; }
     public GameLoop Loop { get; }
     public TweenService Tweens { get; }
+    public UiEventSystem Ui { get; }
+    public UiRenderer UiRenderer { get; }
 
     public void Dispose() => Scenes.Dispose();
 
