@@ -6,6 +6,8 @@ using Highground.Platform.Scenes;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
 using Highground.Platform.Ui;
+using Highground.Platform.Cameras;
+using Highground.Platform.Rendering;
 
 namespace Highground.Platform.Hosting;
 
@@ -26,6 +28,11 @@ public sealed class Engine : IDisposable
         Ui = new UiEventSystem(Runtime);
         UiRenderer = new UiRenderer(Runtime);
         Loop.Add(LoopPhase.Input, new FrameStep(() => Ui.Process(Input)));
+        var brains = Runtime.Track<CameraBrain>();
+        Loop.Add(LoopPhase.Cameras, new FrameStep(() =>
+        {
+            for (int i = 0; i < brains.Count; i++) brains[i].ManualUpdate(Clock);
+        }));
         Tweens = new TweenService();
         Loop.Add(LoopPhase.Tweens, new FrameStep(() => Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime)));
     }
@@ -38,6 +45,8 @@ public sealed class Engine : IDisposable
     public InputFrame Input { get; }
     public GameLoop Loop { get; }
     public TweenService Tweens { get; }
+    public MeshLibrary Meshes { get; } = new();
+    public MaterialLibrary Materials { get; } = new();
     public UiEventSystem Ui { get; }
     public UiRenderer UiRenderer { get; }
 
