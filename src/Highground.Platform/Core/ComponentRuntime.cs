@@ -23,6 +23,10 @@ public sealed class ComponentRuntime
 
     private readonly List<ITracker> _trackers = new();
 
+    // Every running component with the number of its start, so a list asked for late starts complete and in order.
+    private readonly Dictionary<Component, long> _running = new(ReferenceEqualityComparer.Instance);
+    private long _runSequence;
+
     internal RoutineRunner Routines { get; } = new();
 
     private interface ITracker
@@ -40,12 +44,18 @@ public sealed class ComponentRuntime
 
     /// <summary>
     /// A live list of the running components of type T (in the order they started running), for
-    /// systems that visit them every frame such as the renderer. Ask once and keep the list.
+    /// systems that visit them every frame such as the renderer. It holds the components already
+    /// running when it is first asked for. Ask once and keep the list.
     /// </summary>
     public IReadOnlyList<T> Track<T>() where T : class
     {
         foreach (var t in _trackers) if (t is Tracker<T> existing) return existing.Items;
         var tracker = new Tracker<T>();
+        var already = new List<(long Order, T Item)>();
+        foreach (var (c, order) in _running)
+            if (c is T item) already.Add((order, item));
+        already.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        foreach (var (_, item) in already) tracker.Items.Add(item);
         _trackers.Add(tracker);
         return tracker.Items;
     }
@@ -89,6 +99,7 @@ public sealed class ComponentRuntime
     {
         c.Running = true;
         RunningCount++;
+        _running[c] = _runSequence++;
         var o = OverridesOf(c.GetType());
         if ((o & Overrides.Update) != 0) _update.Add(c);
         if ((o & Overrides.LateUpdate) != 0) _lateUpdate.Add(c);
@@ -102,6 +113,7 @@ public sealed class ComponentRuntime
     {
         c.Running = false;
         RunningCount--;
+        _running.Remove(c);
         _update.Remove(c);
         _lateUpdate.Remove(c);
         _fixedUpdate.Remove(c);
