@@ -1,6 +1,10 @@
+using System.Numerics;
+using Highground.Platform.Cameras;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Input;
+using Highground.Platform.Rendering;
+using Highground.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -17,6 +21,9 @@ public sealed class WindowHost : IDisposable
     public const string Title = "Highground";
 
     private readonly Engine _engine;
+    private readonly IReadOnlyList<Camera> _cameras;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibUiPainter _painter;
     private int _appliedFrameRate = -1;
 
     public WindowHost(Engine engine)
@@ -27,30 +34,64 @@ public sealed class WindowHost : IDisposable
         InitWindow(DefaultWidth, DefaultHeight, Title);
         SetExitKey(KeyboardKey.Null);
         engine.Loop.InputSource = new RaylibInputSource();
+        _cameras = engine.Runtime.Track<Camera>();
+        _renderer = new RaylibRenderer(engine.Runtime, engine.Meshes, engine.Materials);
+        _painter = new RaylibUiPainter(engine.Application.ContentPath);
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
+    public RenderStats Stats => _renderer.Stats;
+
+    /// <summary>Runs until the window closes, the game quits or <paramref name="maxFrames"/> have passed.</summary>
     public void Run(long? maxFrames, string? screenshotPath)
     {
         var app = _engine.Application;
+        bool captured = false;
         while (!WindowShouldClose() && !app.QuitRequested)
         {
             ApplyFrameRate();
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            _engine.Input.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());
+            _engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
             _engine.Loop.Simulate(_engine.Clock.FrameCount == 0 ? 0f : GetFrameTime());
             bool last = maxFrames is { } max && _engine.Clock.FrameCount + 1 >= max;
             BeginDrawing();
-            ClearBackground(new Color(24, 28, 36, 255));
+            Draw();
             if (IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Path.Combine(app.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (last && screenshotPath is not null) SaveScreenshot(screenshotPath);
+            if (last && screenshotPath is not null)
+            {
+                SaveScreenshot(screenshotPath);
+                captured = true;
+            }
             EndDrawing();
             _engine.Loop.EndFrame();
             if (last) break;
         }
+        if (screenshotPath is not null && !captured)
+        {
+            // The window was closed: draw the final state once more to capture it.
+            BeginDrawing();
+            Draw();
+            SaveScreenshot(screenshotPath);
+            EndDrawing();
+        }
+    }
+
+    private void Draw()
+    {
+        var screen = new Vector2(GetScreenWidth(), GetScreenHeight());
+        var camera = MainCamera();
+        if (camera is not null) _renderer.Render(camera, screen);
+        else ClearBackground(Color.Black);
+        _engine.UiRenderer.Render(_painter);
+    }
+
+    private Camera? MainCamera()
+    {
+        for (int i = 0; i < _cameras.Count; i++) if (_cameras[i].IsMain) return _cameras[i];
+        return null;
     }
 
     private void ApplyFrameRate()
@@ -72,5 +113,10 @@ public sealed class WindowHost : IDisposable
         Log.Info($"Screenshot written to {path}.");
     }
 
-    public void Dispose() => CloseWindow();
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _renderer.Dispose();
+        CloseWindow();
+    }
 }

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Highground.Platform.Cameras;
+using Highground.Platform.Core;
+using Highground.Platform.Rendering;
+using Raylib_cs;
+
+namespace Highground.Platform.Tests.Rendering;
+
+public class RenderSmokeTests
+{
+    private const int Width = 320, Height = 180;
+
+    [DisplayFact]
+    public unsafe void A_red_box_right_of_centre_is_drawn_in_the_right_half_of_a_lit_scene()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "render smoke");
+        try
+        {
+            var runtime = new ComponentRuntime();
+            var scene = runtime.CreateScene("Smoke");
+            var camera = BuildScene(scene);
+            using var renderer = new RaylibRenderer(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
+
+            Image image = default;
+            for (int frame = 0; frame < 2; frame++)
+            {
+                Raylib.BeginDrawing();
+                renderer.Render(camera, new Vector2(Width, Height));
+                if (frame == 1)
+                {
+                    renderer.Screenshot(Path.Combine(Path.GetTempPath(), "highground", "render-smoke.png"));
+                    image = Raylib.LoadImageFromScreen();
+                }
+                Raylib.EndDrawing();
+            }
+
+            int redLeft = 0, redRight = 0;
+            var colours = new HashSet<uint>();
+            Color* pixels = Raylib.LoadImageColors(image);
+            for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var c = pixels[y * image.Width + x];
+                colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+                if (c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B)
+                {
+                    if (x < image.Width / 2) redLeft++;
+                    else redRight++;
+                }
+            }
+            Raylib.UnloadImageColors(pixels);
+            Raylib.UnloadImage(image);
+
+            Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
+            Assert.Equal(0, redLeft);
+            Assert.True(colours.Count > 50, $"the image has only {colours.Count} colours");
+            Assert.True(renderer.DrawCalls > 0);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>A ground, a red box right of centre, a row of static houses on the left and a far wall for the fog.</summary>
+    private static Camera BuildScene(Scene scene)
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(38f, 35f, 0f);
+        sun.AddComponent<SceneLighting>();
+        scene.AddRoot(sun);
+
+        Add(scene, "plane", new Vector3(0, 0, 60), new Vector3(400, 1, 400), new Rgba(0.55f, 0.62f, 0.38f), isStatic: true);
+        Add(scene, "box", new Vector3(2.2f, 0.6f, 8f), new Vector3(1.2f, 1.2f, 1.2f), new Rgba(0.85f, 0.12f, 0.1f), isStatic: false);
+        for (int i = 0; i < 6; i++)
+        {
+            float z = 10 + i * 9;
+            Add(scene, "box", new Vector3(-6, 1.5f, z), new Vector3(4, 3, 5), new Rgba(0.86f, 0.78f, 0.62f), isStatic: true);
+            Add(scene, "cone", new Vector3(-6, 3.75f, z), new Vector3(4.6f, 1.5f, 5.6f), new Rgba(0.45f, 0.35f, 0.3f), isStatic: true);
+        }
+        Add(scene, "sphere", new Vector3(-1.5f, 0.5f, 6f), Vector3.One, new Rgba(0.3f, 0.45f, 0.75f), isStatic: false);
+        Add(scene, "cylinder", new Vector3(5f, 1.5f, 30f), new Vector3(1.5f, 3f, 1.5f), new Rgba(0.7f, 0.7f, 0.72f), isStatic: true);
+        Add(scene, "box", new Vector3(8, 4, 140), new Vector3(40, 8, 3), new Rgba(0.6f, 0.6f, 0.65f), isStatic: true);
+
+        var camObj = new SceneObject("Camera");
+        camObj.Transform.Position = new Vector3(0, 1.8f, 0);
+        camObj.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
+        var camera = camObj.AddComponent<Camera>();
+        scene.AddRoot(camObj);
+        return camera;
+    }
+
+    private static void Add(Scene scene, string mesh, Vector3 position, Vector3 scale, Rgba color, bool isStatic)
+    {
+        var obj = new SceneObject(mesh);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        r.Static = isStatic;
+        scene.AddRoot(obj);
+    }
+}
