@@ -21,7 +21,9 @@ public class SceneFileTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "scenes"));
         Directory.CreateDirectory(Path.Combine(_root, "prefabs"));
         var prefabs = new PrefabLibrary(Path.Combine(_root, "prefabs"));
-        var builder = new SceneObjectBuilder(new ComponentTypeRegistry(typeof(Spinner).Assembly), new ComponentFieldWriter(new JsonSerializerOptions()), prefabs);
+        var types = new ComponentTypeRegistry();
+        types.Add(typeof(Spinner));
+        var builder = new SceneObjectBuilder(types, new ComponentFieldWriter(new JsonSerializerOptions()), prefabs);
         prefabs.Builder = builder;
         _scenes = new SceneManager(Path.Combine(_root, "scenes"), _runtime, builder);
     }
