@@ -17,13 +17,13 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
 
     public JsonSerializerOptions Options { get; } = options;
 
-    public void Write(Component component, ComponentSpec spec, string file, List<PendingReference> references)
+    public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
     {
         var members = MembersOf(component.GetType());
-        foreach (var p in spec.Fields.EnumerateObject())
+        foreach (var p in entry.Fields.EnumerateObject())
         {
             if (p.Name == "type") continue;
-            string path = $"{spec.JsonPath}.{p.Name}";
+            string path = $"{entry.JsonPath}.{p.Name}";
             if (!members.TryGetValue(p.Name, out var member))
                 throw new SceneFileException(file, path, $"{component.GetType().Name} has no designer field named {p.Name}");
             var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;

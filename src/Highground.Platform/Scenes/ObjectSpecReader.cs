@@ -48,7 +48,7 @@ public static class ObjectSpecReader
         if (e.ValueKind != JsonValueKind.Object) throw new SceneFileException(file, path, "expected an object");
         foreach (var p in e.EnumerateObject())
             if (!ObjectKeys.Contains(p.Name)) throw new SceneFileException(file, $"{path}.{p.Name}", $"unknown key (expected one of {string.Join(", ", ObjectKeys)})");
-        var spec = new ObjectSpec
+        var entry = new ObjectSpec
         {
             JsonPath = path,
             Name = OptString(file, e, "name", path),
@@ -60,8 +60,8 @@ public static class ObjectSpecReader
             Tag = OptString(file, e, "tag", path),
             Active = OptBool(file, e, "active", path),
         };
-        if (spec.Name is null && spec.Prefab is null) throw new SceneFileException(file, path, "expected a \"name\" or a \"prefab\"");
-        if (spec.Layer is < 0 or > 31) throw new SceneFileException(file, path + ".layer", "expected a layer from 0 to 31");
+        if (entry.Name is null && entry.Prefab is null) throw new SceneFileException(file, path, "expected a \"name\" or a \"prefab\"");
+        if (entry.Layer is < 0 or > 31) throw new SceneFileException(file, path + ".layer", "expected a layer from 0 to 31");
         if (e.TryGetProperty("components", out var comps))
         {
             if (comps.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path + ".components", "expected an array");
@@ -71,16 +71,16 @@ public static class ObjectSpecReader
                 var cpath = $"{path}.components[{i++}]";
                 if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
                     throw new SceneFileException(file, cpath, "expected an object with a \"type\" string");
-                spec.Components.Add(new ComponentSpec(type.GetString()!, c.Clone(), cpath));
+                entry.Components.Add(new ComponentSpec(type.GetString()!, c.Clone(), cpath));
             }
         }
         if (e.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path + ".children", "expected an array");
             int i = 0;
-            foreach (var c in children.EnumerateArray()) spec.Children.Add(ReadObject(file, c, $"{path}.children[{i++}]"));
+            foreach (var c in children.EnumerateArray()) entry.Children.Add(ReadObject(file, c, $"{path}.children[{i++}]"));
         }
-        return spec;
+        return entry;
     }
 
     private static string? OptString(string file, JsonElement e, string key, string path)

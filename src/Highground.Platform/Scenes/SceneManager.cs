@@ -69,10 +69,10 @@ public sealed class SceneManager : ISceneManager, IDisposable
     {
         if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
         var path = PathOf(name);
-        var specs = ObjectSpecReader.ReadScene(path);
+        var entries = ObjectSpecReader.ReadScene(path);
         var scene = _runtime.CreateScene(name);
         scene.LifecycleSuspended = true;
-        _builder.BuildScene(specs, path, scene);
+        _builder.BuildScene(entries, path, scene);
         _loaded.Add(scene);
         ActiveScene ??= scene;
         foreach (var h in _handlers) h.OnSceneBuilt(scene);

@@ -6,55 +6,55 @@ namespace Highground.Platform.Scenes;
 public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFieldWriter fields, IPrefabLibrary prefabs)
 {
     /// <summary>Builds the objects as roots of the scene (its components stay dormant until the scene resumes).</summary>
-    public void BuildScene(IReadOnlyList<ObjectSpec> specs, string file, Scene scene)
+    public void BuildScene(IReadOnlyList<ObjectSpec> entries, string file, Scene scene)
     {
         var references = new List<PendingReference>();
         var roots = new List<SceneObject>();
-        foreach (var spec in specs)
+        foreach (var entry in entries)
         {
-            var obj = Build(spec, file, references);
+            var obj = Build(entry, file, references);
             roots.Add(obj);
             scene.AddRoot(obj);
         }
         Resolve(references, roots);
     }
 
-    public SceneObject BuildPrefab(ObjectSpec spec, string file)
+    public SceneObject BuildPrefab(ObjectSpec entry, string file)
     {
         var references = new List<PendingReference>();
-        var root = Build(spec, file, references);
+        var root = Build(entry, file, references);
         Resolve(references, [root]);
         return root;
     }
 
-    private SceneObject Build(ObjectSpec spec, string file, List<PendingReference> references)
+    private SceneObject Build(ObjectSpec entry, string file, List<PendingReference> references)
     {
         SceneObject obj;
-        if (spec.Prefab is not null)
+        if (entry.Prefab is not null)
         {
-            if (!prefabs.Exists(spec.Prefab)) throw new SceneFileException(file, spec.JsonPath + ".prefab", $"there is no prefab named \"{spec.Prefab}\"");
-            obj = ObjectCloner.Clone(prefabs.Get(spec.Prefab));
-            if (spec.Name is not null) obj.Name = spec.Name;
+            if (!prefabs.Exists(entry.Prefab)) throw new SceneFileException(file, entry.JsonPath + ".prefab", $"there is no prefab named \"{entry.Prefab}\"");
+            obj = ObjectCloner.Clone(prefabs.Get(entry.Prefab));
+            if (entry.Name is not null) obj.Name = entry.Name;
         }
         else
         {
-            obj = new SceneObject(spec.Name!);
+            obj = new SceneObject(entry.Name!);
         }
-        if (spec.Position is { } p) obj.Transform.LocalPosition = p;
-        if (spec.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
-        if (spec.Scale is { } s) obj.Transform.LocalScale = s;
-        if (spec.Layer is { } l) obj.Layer = l;
-        if (spec.Tag is { } t) obj.Tag = t;
-        if (spec.Active is { } a) obj.SetActive(a);
-        foreach (var cs in spec.Components)
+        if (entry.Position is { } p) obj.Transform.LocalPosition = p;
+        if (entry.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
+        if (entry.Scale is { } s) obj.Transform.LocalScale = s;
+        if (entry.Layer is { } l) obj.Layer = l;
+        if (entry.Tag is { } t) obj.Tag = t;
+        if (entry.Active is { } a) obj.SetActive(a);
+        foreach (var cs in entry.Components)
         {
             if (!types.TryGet(cs.Type, out var type)) throw new SceneFileException(file, cs.JsonPath + ".type", $"there is no component named \"{cs.Type}\"");
             // On a prefab instance, an entry of a type the template already has edits that component.
-            var component = spec.Prefab is not null ? FindExact(obj, type) : null;
+            var component = entry.Prefab is not null ? FindExact(obj, type) : null;
             component ??= obj.AddComponent((Component)Activator.CreateInstance(type)!);
             fields.Write(component, cs, file, references);
         }
-        foreach (var child in spec.Children) Build(child, file, references).Transform.SetParent(obj.Transform, false);
+        foreach (var child in entry.Children) Build(child, file, references).Transform.SetParent(obj.Transform, false);
         return obj;
     }
 
