@@ -106,7 +106,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             var d = items[i];
             if (!camera.SeesLayer(d.Layer) || !frustum.Intersects(d.WorldBounds)) continue;
-            DrawLit(d.Mesh, d.World, d.Material, RaylibColors.Multiply(d.Material.BaseColor, d.Color));
+            DrawLit(d.Mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
         }
         Rlgl.SetCullFace(1);
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -136,9 +136,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _gpu.Dispose();
         _shadowMap.Dispose();
-        Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_depth);
-        Raylib.UnloadShader(_sky);
+        Raylib.UnloadMaterial(_litMaterial);
+        Raylib.UnloadMaterial(_depthMaterial);
+        Raylib.UnloadMaterial(_skyMaterial);
     }
 
     /// <summary>Replaces the GPU copies of the static batches after the render list rebuilt them.</summary>

@@ -24,11 +24,16 @@ public class RenderSmokeTests
             using var renderer = new RaylibRenderer(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
 
             Image image = default;
-            for (int frame = 0; frame < 2; frame++)
+            long allocated = 0;
+            const int frames = 6;
+            for (int frame = 0; frame < frames; frame++)
             {
                 Raylib.BeginDrawing();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Render(camera, new Vector2(Width, Height));
-                if (frame == 1)
+                // The first frames upload meshes and build batches; later ones should allocate nothing.
+                if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (frame == frames - 1)
                 {
                     renderer.Screenshot(Path.Combine(Path.GetTempPath(), "highground", "render-smoke.png"));
                     image = Raylib.LoadImageFromScreen();
@@ -57,6 +62,7 @@ public class RenderSmokeTests
             Assert.Equal(0, redLeft);
             Assert.True(colours.Count > 50, $"the image has only {colours.Count} colours");
             Assert.True(renderer.DrawCalls > 0);
+            Assert.Equal(0, allocated);
         }
         finally
         {
@@ -68,7 +74,7 @@ public class RenderSmokeTests
     private static Camera BuildScene(Scene scene)
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(38f, 35f, 0f);
+        sun.Transform.EulerAngles = new Vector3(32f, -65f, 0f);
         sun.AddComponent<SceneLighting>();
         scene.AddRoot(sun);
 
