@@ -20,6 +20,18 @@ public sealed class Camera : Component
     public float Depth;
     public bool IsMain = true;
 
+    /// <summary>The main camera among running ones: marked main, lowest depth first, earliest on a tie; null if none.</summary>
+    public static Camera? FindMain(IReadOnlyList<Camera> running)
+    {
+        Camera? best = null;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var c = running[i];
+            if (c.IsMain && (best is null || c.Depth < best.Depth)) best = c;
+        }
+        return best;
+    }
+
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
     public Matrix4x4 ViewMatrix => ViewMath.View(Transform.Position, Transform.Rotation);

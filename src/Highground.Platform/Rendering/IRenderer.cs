@@ -6,7 +6,7 @@ namespace Highground.Platform.Rendering;
 /// <summary>Draws the running mesh renderers of the loaded scenes as one camera sees them.</summary>
 public interface IRenderer
 {
-    /// <summary>Draws one frame into the current target; the host has begun the frame.</summary>
+    /// <summary>Draws one frame into the current target, whose size in pixels is screenSize; the host has begun the frame.</summary>
     void Render(Camera camera, Vector2 screenSize);
 
     int DrawCalls { get; }

@@ -78,6 +78,8 @@ internal static class LitShaders
                 float sun = ndl * mix(1.0 - shadowStrength, 1.0, visible);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 colour = albedo.rgb * (ambient + sunColor * sun);
+                // Roll off highlights instead of clipping them to flat white.
+                colour = mix(colour, 1.0 - exp(-colour * 1.6) * 0.82, smoothstep(0.6, 1.4, colour));
             }
             float dist = length(fragPos - viewPos);
             float fog = 1.0 - exp(-fogDensity * max(dist - fogStart, 0.0));

@@ -82,7 +82,7 @@ public sealed class MeshBuilder
             var n = Vector3.TransformNormal(normals[i], normalMatrix);
             float len = n.Length();
             if (len > 1e-12f) n /= len;
-            var c = hasColors ? Multiply(colors[i], tint) : tint;
+            var c = hasColors ? RgbaMath.Multiply(colors[i], tint) : tint;
             AddVertex(Vector3.Transform(positions[i], transform), n, uvs[i], c);
         }
         var indices = mesh.Indices;
@@ -104,6 +104,4 @@ public sealed class MeshBuilder
         _indices.Clear();
         _colors = null;
     }
-
-    private static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 }

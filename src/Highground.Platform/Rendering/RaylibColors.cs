@@ -10,7 +10,5 @@ internal static class RaylibColors
 
     public static Vector3 ToVector3(Rgba c) => new(c.R, c.G, c.B);
 
-    public static Rgba Multiply(Rgba a, Rgba b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
     private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 }

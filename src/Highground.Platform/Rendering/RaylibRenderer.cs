@@ -81,7 +81,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (shadows)
         {
             var frame = new SunShadowFrame(camPos, camera.Transform.Forward, sunDir, lighting.ShadowDistance, _shadowMap.Size);
-            DrawShadowPass(frame, camera);
+            DrawShadowPass(frame, camera, screenSize);
             Raylib.SetShaderValueMatrix(_lit, _litLoc.LightVP, Matrix4x4.Transpose(frame.ViewProjection));
             Raylib.SetShaderValue(_lit, _litLoc.ShadowWorldTexel, frame.WorldTexel, ShaderUniformDataType.Float);
         }
@@ -106,7 +106,7 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             var d = items[i];
             if (!camera.SeesLayer(d.Layer) || !frustum.Intersects(d.WorldBounds)) continue;
-            DrawLit(d.Mesh, d.World, d.Material, RaylibColors.Multiply(d.Material.BaseColor, d.Color));
+            DrawLit(d.Mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
         }
         Rlgl.SetCullFace(1);
         Rlgl.ActiveTextureSlot(ShadowSlot);
@@ -136,9 +136,9 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         _gpu.Dispose();
         _shadowMap.Dispose();
-        Raylib.UnloadShader(_lit);
-        Raylib.UnloadShader(_depth);
-        Raylib.UnloadShader(_sky);
+        Raylib.UnloadMaterial(_litMaterial);
+        Raylib.UnloadMaterial(_depthMaterial);
+        Raylib.UnloadMaterial(_skyMaterial);
     }
 
     /// <summary>Replaces the GPU copies of the static batches after the render list rebuilt them.</summary>
@@ -152,8 +152,14 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         for (int i = 0; i < batches.Count; i++) _uploadedBatches.Add(batches[i].Mesh);
     }
 
-    private void DrawShadowPass(SunShadowFrame frame, Camera camera)
+    /// <summary>
+    /// Draws the casters into the shadow map, then returns to whatever target the host was drawing
+    /// into (the screen or its own render texture, such as the scope view).
+    /// </summary>
+    private void DrawShadowPass(SunShadowFrame frame, Camera camera, Vector2 targetSize)
     {
+        uint hostTarget = Rlgl.GetActiveFramebuffer();
+        var hostProjection = Rlgl.GetMatrixProjection();
         var lightFrustum = new Frustum(frame.ViewProjection);
         Raylib.BeginTextureMode(_shadowMap.Target);
         Raylib.ClearBackground(Color.White);
@@ -175,6 +181,12 @@ public sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        if (hostTarget != 0)
+        {
+            Rlgl.EnableFramebuffer(hostTarget);
+            Rlgl.Viewport(0, 0, (int)targetSize.X, (int)targetSize.Y);
+        }
+        Rlgl.SetMatrixProjection(hostProjection);
     }
 
     private void DrawSky(SceneLighting lighting, Vector3 camPos, float far)

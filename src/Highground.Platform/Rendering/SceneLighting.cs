@@ -11,9 +11,9 @@ namespace Highground.Platform.Rendering;
 public sealed class SceneLighting : Component
 {
     public Rgba SunColor = new(1f, 0.88f, 0.72f);
-    public float SunIntensity = 1.25f;
-    public Rgba AmbientSky = new(0.52f, 0.6f, 0.72f);
-    public Rgba AmbientGround = new(0.36f, 0.31f, 0.26f);
+    public float SunIntensity = 1.05f;
+    public Rgba AmbientSky = new(0.44f, 0.5f, 0.62f);
+    public Rgba AmbientGround = new(0.32f, 0.27f, 0.22f);
     public Rgba FogColor = new(0.8f, 0.85f, 0.88f);
     /// <summary>Distance in metres where fog begins.</summary>
     public float FogStart = 25f;

@@ -127,3 +127,23 @@ public class CameraTests
         return new Vector2(clip.X / clip.W, clip.Y / clip.W);
     }
 }
+
+public class MainCameraTests
+{
+    [Fact]
+    public void The_main_camera_is_the_lowest_depth_camera_marked_main()
+    {
+        Camera Make(string name, bool main, float depth)
+        {
+            var c = new SceneObject(name).AddComponent<Camera>();
+            c.IsMain = main;
+            c.Depth = depth;
+            return c;
+        }
+        var overlay = Make("Overlay", false, -5);
+        var world = Make("World", true, 0);
+        var scope = Make("Scope", true, 1);
+        Assert.Same(world, Camera.FindMain([scope, overlay, world]));
+        Assert.Null(Camera.FindMain([overlay]));
+    }
+}

@@ -24,11 +24,16 @@ public class RenderSmokeTests
             using var renderer = new RaylibRenderer(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
 
             Image image = default;
-            for (int frame = 0; frame < 2; frame++)
+            long allocated = 0;
+            const int frames = 6;
+            for (int frame = 0; frame < frames; frame++)
             {
                 Raylib.BeginDrawing();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 renderer.Render(camera, new Vector2(Width, Height));
-                if (frame == 1)
+                // The first frames upload meshes and build batches; later ones should allocate nothing.
+                if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (frame == frames - 1)
                 {
                     renderer.Screenshot(Path.Combine(Path.GetTempPath(), "highground", "render-smoke.png"));
                     image = Raylib.LoadImageFromScreen();
@@ -36,27 +41,29 @@ public class RenderSmokeTests
                 Raylib.EndDrawing();
             }
 
-            int redLeft = 0, redRight = 0;
-            var colours = new HashSet<uint>();
-            Color* pixels = Raylib.LoadImageColors(image);
-            for (int y = 0; y < image.Height; y++)
-            for (int x = 0; x < image.Width; x++)
-            {
-                var c = pixels[y * image.Width + x];
-                colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
-                if (c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B)
-                {
-                    if (x < image.Width / 2) redLeft++;
-                    else redRight++;
-                }
-            }
-            Raylib.UnloadImageColors(pixels);
-            Raylib.UnloadImage(image);
-
+            var (redLeft, redRight, colours) = Inspect(image);
             Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
             Assert.Equal(0, redLeft);
-            Assert.True(colours.Count > 50, $"the image has only {colours.Count} colours");
+            Assert.True(colours > 50, $"the image has only {colours} colours");
             Assert.True(renderer.DrawCalls > 0);
+            Assert.Equal(0, allocated);
+
+            // The same view drawn into a render texture (as the scope does) lands there, not on the screen.
+            var target = Raylib.LoadRenderTexture(Width, Height);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginTextureMode(target);
+            renderer.Render(camera, new Vector2(Width, Height));
+            Raylib.EndTextureMode();
+            var screen = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            var inTexture = Raylib.LoadImageFromTexture(target.Texture);
+            var (texLeft, texRight, _) = Inspect(inTexture);
+            var (_, _, screenColours) = Inspect(screen);
+            Raylib.UnloadRenderTexture(target);
+            Assert.True(texRight > 100, $"only {texRight} red pixels on the right of the render texture");
+            Assert.Equal(0, texLeft);
+            Assert.Equal(1, screenColours);
         }
         finally
         {
@@ -64,11 +71,33 @@ public class RenderSmokeTests
         }
     }
 
+    /// <summary>Red pixels in the left and right halves, and the number of distinct colours; frees the image.</summary>
+    private static unsafe (int RedLeft, int RedRight, int Colours) Inspect(Image image)
+    {
+        int redLeft = 0, redRight = 0;
+        var colours = new HashSet<uint>();
+        Color* pixels = Raylib.LoadImageColors(image);
+        for (int y = 0; y < image.Height; y++)
+        for (int x = 0; x < image.Width; x++)
+        {
+            var c = pixels[y * image.Width + x];
+            colours.Add((uint)(c.R << 16 | c.G << 8 | c.B));
+            if (c.R > 90 && c.R > 2 * c.G && c.R > 2 * c.B)
+            {
+                if (x < image.Width / 2) redLeft++;
+                else redRight++;
+            }
+        }
+        Raylib.UnloadImageColors(pixels);
+        Raylib.UnloadImage(image);
+        return (redLeft, redRight, colours.Count);
+    }
+
     /// <summary>A ground, a red box right of centre, a row of static houses on the left and a far wall for the fog.</summary>
     private static Camera BuildScene(Scene scene)
     {
         var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(38f, 35f, 0f);
+        sun.Transform.EulerAngles = new Vector3(32f, -65f, 0f);
         sun.AddComponent<SceneLighting>();
         scene.AddRoot(sun);
 
