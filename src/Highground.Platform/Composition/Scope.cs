@@ -159,23 +159,23 @@ public sealed class Scope : IDisposable
             foreach (var element in b.ElementServices())
             {
                 var listType = typeof(IReadOnlyList<>).MakeGenericType(element);
-                RegisterDelegate(cb, listType, [listType], b, _ => FindAll(b, element), owned: false);
+                RegisterDelegate(cb, listType, [listType], b, _ => FindAll(b, element));
             }
             return;
         }
         switch (b.Kind)
         {
             case BindingKind.Instance:
-                RegisterDelegate(cb, b.Type, services, b, _ => b.Instance!, owned: false);
+                RegisterDelegate(cb, b.Type, services, b, _ => b.Instance!);
                 break;
             case BindingKind.Found:
-                RegisterDelegate(cb, b.Type, services, b, _ => FindOne(b), owned: false);
+                RegisterDelegate(cb, b.Type, services, b, _ => FindOne(b));
                 break;
             case BindingKind.NewComponent:
-                RegisterDelegate(cb, b.Type, services, b, _ => NewComponent(b), owned: false);
+                RegisterDelegate(cb, b.Type, services, b, _ => NewComponent(b));
                 break;
             case BindingKind.Getter:
-                RegisterDelegate(cb, b.Type, services, b, c => b.Getter!(c.Resolve(b.GetterSource!)), owned: false);
+                RegisterDelegate(cb, b.Type, services, b, c => b.Getter!(c.Resolve(b.GetterSource!)));
                 break;
             default:
                 var reg = cb.RegisterType(b.Type).SingleInstance();
@@ -189,7 +189,7 @@ public sealed class Scope : IDisposable
         }
     }
 
-    private void RegisterDelegate(ContainerBuilder cb, Type limit, Type[] services, Binding b, Func<IComponentContext, object> make, bool owned)
+    private void RegisterDelegate(ContainerBuilder cb, Type limit, Type[] services, Binding b, Func<IComponentContext, object> make)
     {
         var rb = RegistrationBuilder.ForDelegate(limit, (c, _) =>
         {
@@ -199,7 +199,8 @@ public sealed class Scope : IDisposable
         }).SingleInstance();
         if (b.OnlyConsumer is null) rb.As(services);
         else foreach (var s in services) rb.Keyed(b, s);
-        if (!owned) rb.ExternallyOwned();
+        // Instances, found components and getter results belong to someone else; the scope never disposes them.
+        rb.ExternallyOwned();
         cb.RegisterComponent(rb.CreateRegistration());
     }
 

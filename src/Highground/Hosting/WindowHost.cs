@@ -102,14 +102,10 @@ public sealed class WindowHost : IDisposable
         _appliedFrameRate = fps;
     }
 
-    /// <summary>Writes what has been drawn so far this frame to a PNG.</summary>
-    public static void SaveScreenshot(string path)
+    /// <summary>Writes what has been drawn so far this frame (UI included) to a PNG.</summary>
+    private void SaveScreenshot(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var image = LoadImageFromScreen();
-        ExportImage(image, path);
-        UnloadImage(image);
+        _renderer.Screenshot(path);
         Log.Info($"Screenshot written to {path}.");
     }
 
