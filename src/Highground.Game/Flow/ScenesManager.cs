@@ -16,6 +16,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     private readonly FrameProvider _frames;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
+    private IDisposable? _pendingLoaded;
 
     public ScenesManager(IGameProfileManager gameProfileManager, LevelsConfig levelsConfig, ISceneManager scenes, Schedulers schedulers)
     {
@@ -23,9 +24,10 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         _levelsConfig = levelsConfig;
         _scenes = scenes;
         _frames = schedulers.Frames;
+        OnLevelLoaded = _isLevelLoaded.Where(static loaded => loaded).Select(static _ => Unit.Default);
     }
 
-    public Observable<Unit> OnLevelLoaded => _isLevelLoaded.Where(static loaded => loaded).Select(static _ => Unit.Default);
+    public Observable<Unit> OnLevelLoaded { get; }
     public bool IsLevelLoaded => _isLevelLoaded.Value;
     public ReactiveCommand OnLevelSceneIsAboutToLoad { get; } = new();
 
@@ -39,7 +41,8 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         // There is no authoring tool at run time, so no already-open level scene can be adopted.
         OnLevelSceneIsAboutToLoad.Execute(Unit.Default);
         _scenes.LoadAdditive(GetLevelSceneName());
-        Observable.NextFrame(_frames).Subscribe(_ => _isLevelLoaded.Value = true).AddTo(_lifetimeDisposables);
+        _pendingLoaded?.Dispose();
+        _pendingLoaded = Observable.NextFrame(_frames).Subscribe(_ => _isLevelLoaded.Value = true);
     }
 
     public void UnloadLevel()
@@ -74,6 +77,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     public void Dispose()
     {
         _lifetimeDisposables.Dispose();
+        _pendingLoaded?.Dispose();
         _isLevelLoaded.Dispose();
         OnLevelSceneIsAboutToLoad.Dispose();
     }
