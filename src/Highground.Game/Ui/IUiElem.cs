@@ -1,0 +1,7 @@
+namespace Highground.Game.Ui;
+
+public interface IUiElem
+{
+    EUiElem Id { get; }
+    void ShowHide(bool show);
+}
