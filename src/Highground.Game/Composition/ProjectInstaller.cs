@@ -1,3 +1,4 @@
+using Highground.Game.Dev;
 using Highground.Game.Flow;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
@@ -16,5 +17,6 @@ public sealed class ProjectInstaller : IInstaller
         scope.Bind<GameProfileManager>().AsInterfaces().OnCreated(m => m.OnInstantiated()).Eager();
         scope.Bind<GameProfile>().FromGetter<IGameProfileManager>(m => m.GameProfile).InChildScopes();
         scope.Bind<ScenesManager>().AsInterfaces();
+        scope.Bind<Features>().AsInterfacesAndSelf();
     }
 }
