@@ -19,7 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var contentDir = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "content");
+        var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
         var content = new ContentLoader(contentDir);
         var config = ConfigCatalogue.LoadRoot(content);
