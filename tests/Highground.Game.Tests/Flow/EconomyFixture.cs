@@ -1,0 +1,41 @@
+using Highground.Game.Config;
+using Highground.Game.Profile;
+
+namespace Highground.Game.Tests.Flow;
+
+/// <summary>A new player's profile behind the profile-manager interface, and small balance tables.</summary>
+internal sealed class FakeProfileManager : IGameProfileManager
+{
+    public GameProfile GameProfile { get; } = new GameProfileBuilder().NewProfile().GetProfile()!;
+
+    public void Save() { }
+}
+
+internal static class EconomyTables
+{
+    public static UpgradeConfig Ladder(params (int Price, float Value)[] levels) => new()
+    {
+        Name = "Test",
+        Levels = levels.Select(l => new UpgradeLevel(l.Price, l.Value)).ToArray(),
+    };
+
+    /// <summary>Every upgrade gets <paramref name="ladder"/> unless given its own.</summary>
+    public static BalanceConfig Balance(UpgradeConfig ladder, int heroAmmo = 5,
+        UpgradeConfig? damage = null, UpgradeConfig? reloadSpeed = null, UpgradeConfig? fireRate = null) => new()
+    {
+        HeroHP = 100,
+        HeroAmmo = heroAmmo,
+        Upgrades = new Dictionary<EUpgrade, UpgradeConfig>
+        {
+            [EUpgrade.Damage] = damage ?? ladder,
+            [EUpgrade.ReloadSpeed] = reloadSpeed ?? ladder,
+            [EUpgrade.FireRate] = fireRate ?? ladder,
+        },
+        LevelRewards = [100, 100, 100, 100, 100],
+        HeadshotBonus = 25,
+        BossHeadDamageMultiplier = 1.5f,
+    };
+
+    /// <summary>The ladder the economy examples are worked on.</summary>
+    public static UpgradeConfig ThreeStep => Ladder((0, 10), (100, 15), (250, 22));
+}
