@@ -12,17 +12,21 @@ public sealed class LevelContextInstaller : Installer
 
     private IGcLevel _gcLevel = null!;
     private LevelsConfig _levelsConfig = null!;
+    private WeaponsConfig _weaponsConfig = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig)
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig)
     {
         _gcLevel = gcLevel;
         _levelsConfig = levelsConfig;
+        _weaponsConfig = weaponsConfig;
     }
 
     public override void Install(ScopeBuilder scope)
     {
         var settings = LevelSettingsChoice.Choose(_levelSettingsOverride, _levelsConfig, _gcLevel.LevelSceneIndex());
         scope.BindInstance(settings);
+        scope.Bind<HeroWeaponConfig>().FromInstance(settings.WeaponOverride ?? _weaponsConfig.DefaultHeroWeapon).WhenInjectedInto<GcWeapon>();
+        scope.Bind<GcWeapon>().AsInterfaces();
     }
 }

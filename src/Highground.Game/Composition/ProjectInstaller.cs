@@ -17,6 +17,8 @@ public sealed class ProjectInstaller : IInstaller
         scope.Bind<GameProfileManager>().AsInterfaces().OnCreated(m => m.OnInstantiated()).Eager();
         scope.Bind<GameProfile>().FromGetter<IGameProfileManager>(m => m.GameProfile).InChildScopes();
         scope.Bind<ScenesManager>().AsInterfaces();
+        scope.Bind<GcUpgrades>().AsInterfaces();
+        scope.Bind<GcUnlocks>().AsInterfaces();
         scope.Bind<Features>().AsInterfacesAndSelf();
     }
 }
