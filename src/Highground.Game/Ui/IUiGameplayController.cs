@@ -1,0 +1,8 @@
+namespace Highground.Game.Ui;
+
+/// <summary>The gameplay HUD's controller: the zoom slider and the fire button.</summary>
+public interface IUiGameplayController
+{
+    /// <summary>Sets the zoom slider to 0 and tells the gameplay input to zoom out.</summary>
+    void ResetZoomSlider();
+}

@@ -1,0 +1,56 @@
+using Highground.Game.Enemies;
+using Highground.Game.Flow;
+using Highground.Game.Ui;
+using Highground.Platform.Core;
+using R3;
+
+namespace Highground.Game.Tests.Level;
+
+internal sealed class FakeUiNavigator : IUiNavigator
+{
+    private readonly ReactiveProperty<EUiState> _state = new(EUiState.Gameplay);
+    public readonly List<EUiState> SetStates = new();
+    public readonly List<(EUiElem Elem, bool Show)> ShowHides = new();
+
+    public ReadOnlyReactiveProperty<EUiState> State => _state;
+    public ReactiveProperty<float> FOV_t { get; } = new(0f);
+
+    public void SetState(EUiState state)
+    {
+        SetStates.Add(state);
+        _state.Value = state;
+    }
+
+    public void ShowHide(EUiElem elem, bool show) => ShowHides.Add((elem, show));
+}
+
+internal sealed class FakeUiGameplayController : IUiGameplayController
+{
+    public int ZoomResets { get; private set; }
+    public void ResetZoomSlider() => ZoomResets++;
+}
+
+internal sealed class FakeWeapon(int ammo) : IGcWeapon
+{
+    public float GetRecoilAngle() => 0f;
+    public float GetAimIkWeight() => 0f;
+    public bool IsLateUpdateShots() => false;
+    public int GetAmmo() => ammo;
+    public int GetDamage() => 0;
+    public float GetFireRate() => 60f;
+    public float GetReloadTime() => 1f;
+}
+
+/// <summary>A unit without a body, like a helicopter.</summary>
+internal class TestUnit : Component, IUnitFacade
+{
+    public int MissionGoalIndex => 0;
+    public bool DontCountMe { get; set; }
+    public UnitHealth Health { get; set; } = null!;
+}
+
+/// <summary>A unit with a body, like a bandit.</summary>
+internal sealed class TestAgent : TestUnit, IAgentFacade
+{
+    public ReactiveCommand OnHeadshot { get; } = new();
+}
