@@ -11,7 +11,8 @@ namespace Highground.Game.Input;
 /// <summary>
 /// A drag area of the interface. A pointer going down on it while no area owns the touch makes
 /// its touch type the owner; while that type owns the touch every drag on it reports the offset
-/// from where the touch began. Ownership is by type: areas of the same type share it. The object
+/// from where the touch began. Ownership is by type: areas of the same type share it, and with it
+/// the touch's start, so a drag on any of them is measured from where the touch began. The object
 /// needs a graphic that catches pointers, such as a <see cref="Touchable"/>.
 /// </summary>
 public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHandler, Highground.Platform.Ui.IDragHandler,
@@ -25,7 +26,6 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     private IInput _input = null!;
     private IRemoteConfig _remoteConfig = null!;
     private InputFrame _frame = null!;
-    private Vector2 _dragBgnPos;
     private IDisposable? _subscription;
 
     [Inject]
@@ -49,13 +49,13 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     public void OnPointerDown(PointerEventData data)
     {
         if (_input.CurTouchType.Value != ETouchType.None) return;
+        _input.TouchStartPosition = Normalised(data.Position);
         _input.CurTouchType.Value = _touchType;
-        _dragBgnPos = Normalised(data.Position);
     }
 
     public void OnDrag(PointerEventData data)
     {
-        if (_input.CurTouchType.Value == _touchType) _input.OnDrag.Execute(Normalised(data.Position) - _dragBgnPos);
+        if (_input.CurTouchType.Value == _touchType) _input.OnDrag.Execute(Normalised(data.Position) - _input.TouchStartPosition);
     }
 
     public void OnPointerUp(PointerEventData data) => Release();

@@ -9,6 +9,9 @@ public interface IInput
     /// <summary>The kind of drag area that owns the active touch; drag areas set and clear it.</summary>
     ReactiveProperty<ETouchType> CurTouchType { get; }
 
+    /// <summary>Where the owning touch began, in screen widths, y up; set by the drag area that took the touch.</summary>
+    Vector2 TouchStartPosition { get; set; }
+
     /// <summary>Offset of the owning touch from where it began, in screen widths, y up.</summary>
     ReactiveCommand<Vector2> OnDrag { get; }
 

@@ -16,6 +16,7 @@ public sealed class Input(IReadOnlyList<Sensor> sensors) : IInput, IInitializabl
     private readonly Dictionary<EKey, ReadOnlyReactiveProperty<bool>> _readOnlyKeys = new();
 
     public ReactiveProperty<ETouchType> CurTouchType { get; } = new(ETouchType.None);
+    public Vector2 TouchStartPosition { get; set; }
     public ReactiveCommand<Vector2> OnDrag { get; } = new();
     public ReactiveCommand<Unit> OnZoomOut { get; } = new();
     public IReadOnlyDictionary<EKey, ReadOnlyReactiveProperty<bool>> Keys => _readOnlyKeys;
