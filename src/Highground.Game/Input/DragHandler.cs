@@ -1,0 +1,89 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Input;
+using Highground.Platform.Ui;
+using R3;
+
+namespace Highground.Game.Input;
+
+/// <summary>
+/// A drag area of the interface. A pointer going down on it while no area owns the touch makes
+/// its touch type the owner; while that type owns the touch every drag on it reports the offset
+/// from where the touch began. Ownership is by type: areas of the same type share it, and with it
+/// the touch's start, so a drag on any of them is measured from where the touch began. The object
+/// needs a graphic that catches pointers, such as a <see cref="Touchable"/>.
+/// </summary>
+public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHandler, Highground.Platform.Ui.IDragHandler,
+    IInitializePotentialDragHandler
+{
+    [DesignerField] private ETouchType _touchType = ETouchType.None;
+
+    // Where the area reaches when remote configuration asks for the extended aim zone: its anchor minimum.
+    [DesignerField] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
+
+    private IInput _input = null!;
+    private IRemoteConfig _remoteConfig = null!;
+    private InputFrame _frame = null!;
+    private IDisposable? _subscription;
+
+    [Inject]
+    private void Construct(IInput input, IRemoteConfig remoteConfig, InputFrame frame)
+    {
+        _input = input;
+        _remoteConfig = remoteConfig;
+        _frame = frame;
+    }
+
+    protected override void Start()
+    {
+        _subscription = _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
+        {
+            if (ready && h._remoteConfig.ExtendedAimZone) h.Extend();
+        });
+    }
+
+    public void OnInitializePotentialDrag(PointerEventData data) => data.UseDragThreshold = false;
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        if (_input.CurTouchType.Value != ETouchType.None) return;
+        _input.TouchStartPosition = Normalised(data.Position);
+        _input.CurTouchType.Value = _touchType;
+    }
+
+    public void OnDrag(PointerEventData data)
+    {
+        if (_input.CurTouchType.Value == _touchType) _input.OnDrag.Execute(Normalised(data.Position) - _input.TouchStartPosition);
+    }
+
+    public void OnPointerUp(PointerEventData data) => Release();
+
+    protected override void OnDisable() => Release();
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+
+    private void Release()
+    {
+        if (_input.CurTouchType.Value == _touchType) _input.CurTouchType.Value = ETouchType.None;
+    }
+
+    /// <summary>
+    /// A window position in screen widths on both axes, so offsets have the same scale horizontally
+    /// and vertically. Window rows run down; y is turned round so a drag upwards is positive, as on the canvas.
+    /// </summary>
+    private Vector2 Normalised(Vector2 windowPosition)
+    {
+        float width = _frame.ScreenSize.X;
+        return width > 0f ? new Vector2(windowPosition.X, -windowPosition.Y) / width : Vector2.Zero;
+    }
+
+    private void Extend()
+    {
+        var rect = GetComponent<RectTransform>();
+        if (rect is null) return;
+        rect.AnchorMin = _extendedAnchorMin;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,51 @@
+using Highground.Platform.Core;
+using Highground.Platform.Ui;
+
+namespace Highground.Game.Input;
+
+/// <summary>
+/// A press button for several fingers: held while any finger is on it. A finger sliding onto it
+/// presses it and sliding off releases it, unless it is set to ignore enter and exit. The object
+/// (or a child) needs a graphic that catches pointers, such as a <see cref="Touchable"/>.
+/// </summary>
+public class MobileButton : Sensor, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    [DesignerField] private bool _dontHandleEnterAndExit = false;
+
+    // The pointers holding the button down.
+    private readonly HashSet<int> _states = new();
+
+    public void OnPointerDown(PointerEventData data) => Hold(data.PointerId);
+
+    public void OnPointerUp(PointerEventData data) => Release(data.PointerId);
+
+    public void OnPointerEnter(PointerEventData data)
+    {
+        if (!_dontHandleEnterAndExit) Hold(data.PointerId);
+    }
+
+    public void OnPointerExit(PointerEventData data)
+    {
+        if (!_dontHandleEnterAndExit) Release(data.PointerId);
+    }
+
+    protected override void OnDisable()
+    {
+        _states.Clear();
+        Refresh();
+    }
+
+    private void Hold(int pointerId)
+    {
+        _states.Add(pointerId);
+        Refresh();
+    }
+
+    private void Release(int pointerId)
+    {
+        _states.Remove(pointerId);
+        Refresh();
+    }
+
+    private void Refresh() => SetState(_states.Count > 0);
+}
