@@ -4,18 +4,24 @@ namespace Highground.Platform.Time;
 public sealed class Clock : IClock
 {
     private float _timeScale = 1f;
+    private float _fixedDeltaTime;
 
-    public Clock(float fixedDeltaTime = 1f / 60f)
-    {
-        if (!(fixedDeltaTime > 0f)) throw new ArgumentOutOfRangeException(nameof(fixedDeltaTime));
-        FixedDeltaTime = fixedDeltaTime;
-    }
+    public Clock(float fixedDeltaTime = 1f / 60f) => FixedDeltaTime = fixedDeltaTime;
 
     public double Time { get; private set; }
     public double RealTime { get; private set; }
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float FixedDeltaTime { get; }
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            // A zero step would make the physics loop spin without advancing.
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a finite number above 0.");
+            _fixedDeltaTime = value;
+        }
+    }
     public long FrameCount { get; private set; }
 
     public float TimeScale

@@ -21,8 +21,8 @@ public interface IClock
     /// <summary>Multiplier from real to game time; 0 stops game time.</summary>
     float TimeScale { get; set; }
 
-    /// <summary>Length of one physics step in game seconds.</summary>
-    float FixedDeltaTime { get; }
+    /// <summary>Length of one physics step in game seconds; always above 0.</summary>
+    float FixedDeltaTime { get; set; }
 
     /// <summary>Frames completed since start.</summary>
     long FrameCount { get; }

@@ -1,0 +1,13 @@
+using Highground.Platform.Composition;
+
+namespace Highground.Game.Hero;
+
+/// <summary>The hero's object scope.</summary>
+public sealed class HeroInstaller : Installer
+{
+    public override void Install(ScopeBuilder scope)
+    {
+        // The rifle's tuning (the scope's field of view scales the breath sway) is for the hero's cameras only.
+        scope.Bind<HeroGunInstaller>().FromFound().WhenInjectedInto<CameraController>();
+    }
+}

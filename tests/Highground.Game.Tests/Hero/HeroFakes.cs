@@ -1,0 +1,95 @@
+using Highground.Game.Config;
+using Highground.Game.Hero;
+using Highground.Game.Ui;
+using Highground.Platform.Tweening;
+using R3;
+
+namespace Highground.Game.Tests.Hero;
+
+internal static class HeroConfigs
+{
+    public static CameraConfig Camera(float noZoomMaxSlider = 0.2f, float zoomIn = 0.5f, float zoomOut = 0.25f, int breathIndex = 0, params BreathConfig[] breaths) => new()
+    {
+        NoZoomMaxSlider = noZoomMaxSlider,
+        MaxZoomDefaultOptics = 1f,
+        MaxZoomNewOptics = 1f,
+        DefaultSensitivity = 1f,
+        RotationSmoothTime = 0.1f,
+        AutoRotationSpeedMul = 1f,
+        AutoRotationWidth = 0.1f,
+        ZoomInDuration = zoomIn,
+        ZoomOutDuration = zoomOut,
+        ZoomInEase = Ease.Linear,
+        ZoomOutEase = Ease.Linear,
+        RecoilTweenUpDuration = 0.1f,
+        RecoilTweenUpEase = Ease.Linear,
+        RecoilTweenDownDuration = 0.1f,
+        RecoilTweenDownEase = Ease.Linear,
+        BreathDefaultIndex = breathIndex,
+        BreathConfigs = breaths.Length > 0 ? breaths : [Breath(2f)],
+    };
+
+    public static BreathConfig Breath(float amplitude, float durationMul = 1f) =>
+        new() { Amplitude = amplitude, Deviation180 = 0f, DurationMul = durationMul, Ease = Ease.Linear };
+
+    public static TimeConfig Time() => new()
+    {
+        ZoomedTimeScale = 0.5f,
+        FinalBulletTimeScale = 0.1f,
+        ExplosionTimeScale1 = 0.2f,
+        ExplosionTimeScale1Duration = 1f,
+        ExplosionTimeScale1TweenDuration = 1f,
+        ExplosionTimeScale1TweenEase = Ease.Linear,
+        ExplosionTimeScale2 = 0.6f,
+        ExplosionTimeScale2Duration = 1f,
+        ExplosionTimeScale2TweenDuration = 1f,
+        ExplosionTimeScale2TweenEase = Ease.Linear,
+    };
+}
+
+internal sealed class FakeUiNavigator : IUiNavigator
+{
+    private readonly ReactiveProperty<EUiState> _state = new(EUiState.None);
+
+    public ReadOnlyReactiveProperty<EUiState> State => _state;
+    public ReactiveProperty<float> FOV_t { get; } = new(0f);
+    public void SetState(EUiState state) => _state.Value = state;
+    public void ShowHide(EUiElem elem, bool show) { }
+}
+
+internal sealed class RecordingTimeController : ITimeController
+{
+    public float Zoom_t { get; private set; } = float.NaN;
+    public ReadOnlyReactiveProperty<bool> IsPaused { get; } = new ReactiveProperty<bool>(false);
+    public void Pause() { }
+    public void Unpause() { }
+    public void SetTimeFreeze(bool freeze) { }
+    public void SetFinalBullet_t(float t) { }
+    public void StartExplosionSloMo() { }
+    public void SetZoom_t(float t) => Zoom_t = t;
+}
+
+internal sealed class FakeRemoteConfig(int breathIndex) : IRemoteConfig
+{
+    public ReadOnlyReactiveProperty<bool> IsRemoteConfigsReady { get; } = new ReactiveProperty<bool>(true);
+    public float InterstitialInterval => 60f;
+    public int BreathIndex => breathIndex;
+    public float Sensitivity => 1f;
+    public bool EnemiesOutline => false;
+    public bool ExtendedAimZone => false;
+    public bool BulletSloMo => true;
+    public void DevSetSensitivity(float value) { }
+}
+
+/// <summary>A stand-in zoom whose blend the test sets directly.</summary>
+internal sealed class FakeZoom : IZoomController
+{
+    private readonly ReactiveProperty<bool> _isZoom = new(false);
+
+    public ReadOnlyReactiveProperty<bool> IsZoom => _isZoom;
+    public float Zoom_t { get; set; }
+    public ReadOnlyReactiveProperty<float> Fov { get; } = new ReactiveProperty<float>(60f);
+    public ReadOnlyReactiveProperty<float> Fov_01 { get; } = new ReactiveProperty<float>(0f);
+    public void SetFovRange(float normalFov, float zoomedFovMin, float zoomedFovMax) { }
+    public void SetSlider(float s) => _isZoom.Value = s > 0f;
+}

@@ -1,0 +1,90 @@
+using Highground.Game.Config;
+using Highground.Game.Foundation;
+using Highground.Game.Hero;
+using Highground.Game.Tests.Foundation;
+using Highground.Game.Tests.Run;
+using Highground.Game.Ui;
+using Highground.Platform.Cameras;
+using Highground.Platform.Composition;
+using Highground.Platform.Content;
+using Highground.Platform.Core;
+using Highground.Platform.Scenes;
+using Highground.Platform.Tweening;
+
+namespace Highground.Game.Tests.Hero;
+
+/// <summary>
+/// The hero's camera rig built from the scene description a level carries, with the hero's and the
+/// rifle's object scopes under a level scope, running in a scene.
+/// </summary>
+internal sealed class HeroRigFixture : IDisposable
+{
+    private readonly IDisposable _random;
+    private readonly Scope _level;
+
+    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0)
+    {
+        // u = 0: every breath target lies exactly opposite the previous one.
+        _random = RandomSource.Use(new ScriptedRandom(0.5));
+        Zoom = zoom;
+        string file = Path.Combine(RepoPaths.Root, "tests", "Highground.Game.Tests", "Hero", "HeroRig.json");
+        var content = new ContentLoader(RepoPaths.Content);
+        var builder = new SceneObjectBuilder(new ComponentTypeRegistry(typeof(CameraController).Assembly),
+            new ComponentFieldWriter(content.Options), new PrefabLibrary(RepoPaths.Content));
+        Hero = builder.BuildPrefab(ObjectSpecReader.ReadPrefab(file), file);
+
+        var levelBuilder = Scope.CreateRoot("Level");
+        levelBuilder.BindInstance(zoom);
+        levelBuilder.BindInstance<IUiNavigator>(Ui);
+        levelBuilder.BindInstance<IRemoteConfig>(new FakeRemoteConfig(breathIndex));
+        levelBuilder.BindInstance(cameraConfig ?? HeroConfigs.Camera());
+        levelBuilder.BindInstance<ITweenService>(Tweens);
+        _level = levelBuilder.Build([]);
+        var heroScope = _level.CreateChild("Hero", [Hero], null, Hero.Transform).Build([Hero.GetComponent<HeroInstaller>()!]);
+        var pivot = Hero.Transform.Find("Rifle Pivot")!.Owner;
+        var rifleScope = heroScope.CreateChild("Rifle", [pivot], null, pivot.Transform).Build([pivot.GetComponent<HeroGunInstaller>()!]);
+        Controller = Hero.GetComponent<CameraController>()!;
+        heroScope.Inject(Controller);
+        _level.Start();
+        heroScope.Start();
+        rifleScope.Start();
+
+        Runtime.CreateScene("Level").AddRoot(Hero);
+        Runtime.Update();
+    }
+
+    public ComponentRuntime Runtime { get; } = new();
+    public TweenService Tweens { get; } = new();
+    public FakeUiNavigator Ui { get; } = new();
+    public IZoomController Zoom { get; }
+    public SceneObject Hero { get; }
+    public CameraController Controller { get; }
+
+    public VirtualCamera Camera(string path) => Hero.Transform.Find(path)!.Owner.GetComponent<VirtualCamera>()!;
+    public Transform Pose(string name) => Hero.Transform.Find("Rifle Pivot/" + name)!;
+    public VirtualCamera Gameplay => Camera("Gameplay Camera");
+
+    /// <summary>The camera whose priority leads, or null when none does.</summary>
+    public VirtualCamera? Lead()
+    {
+        var all = Hero.GetComponentsInChildren<VirtualCamera>(includeInactive: true);
+        var best = all.MaxBy(c => c.Priority)!;
+        return all.Count(c => c.Priority == best.Priority) == 1 ? best : null;
+    }
+
+    /// <summary>One frame of the given game time (tweens on both clocks), then the after-frame work.</summary>
+    public void Frame(float gameDeltaTime)
+    {
+        Runtime.Update();
+        Tweens.Update(gameDeltaTime, gameDeltaTime);
+        Runtime.LateUpdate();
+    }
+
+    public void Dispose()
+    {
+        Hero.Destroy();
+        Runtime.EndFrame();
+        _level.Dispose();
+        _random.Dispose();
+    }
+}
