@@ -1,4 +1,5 @@
 using Highground.Platform.Content;
+using Highground.Platform.Services.Ads;
 
 namespace Highground.Game.Config;
 
@@ -23,6 +24,16 @@ public sealed class ParluneSettings : IValidatable
 
     /// <summary>Seed of the draws that decide which loads fail.</summary>
     public required int AdRandomSeed { get; init; }
+
+    /// <summary>The local ad mediation's behaviour, with its adverts shown in the given scene.</summary>
+    public LocalAdMediationOptions MediationOptions(string mainSceneName) => new()
+    {
+        MainSceneName = mainSceneName,
+        LoadDelay = AdLoadDelay,
+        AdvertDuration = AdvertDuration,
+        LoadFailureRate = AdLoadFailureRate,
+        Seed = AdRandomSeed,
+    };
 
     public void Validate(ValidationContext ctx)
     {
