@@ -1,3 +1,5 @@
+using System.Numerics;
+using Highground.Platform.Core;
 using Highground.Platform.Services.Ads;
 using Highground.Platform.Ui;
 
@@ -134,6 +136,39 @@ public sealed class LocalAdMediationTests
         ads.Mediation.ShowInterstitial("Default");
 
         Assert.Equal([new AdImpression(AdImpression.Interstitial, "interstitial_test", "Default", 0, "house")], impressions);
+    }
+
+    [Fact]
+    public void Advert_is_drawn_over_the_game_with_its_label_offer_and_a_falling_countdown()
+    {
+        var ads = LoadedInterstitial();
+        var game = new SceneObject("GameUi");
+        game.AddComponent<Canvas>().SortOrder = 100;
+        game.AddComponent<Text>().Value = "HUD";
+        ads.Main.AddRoot(game);
+        ads.Mediation.ShowInterstitial("Default");
+        ads.Frame();
+        var painter = new TextPainter();
+
+        new UiRenderer(ads.Runtime).Render(painter);
+        ads.Run(2.5);
+        new UiRenderer(ads.Runtime).Render(painter);
+
+        Assert.Equal("HUD", painter.Texts[0]);
+        Assert.Contains(HouseAdvertOverlay.Label, painter.Texts);
+        Assert.Contains(HouseAdvertOverlay.Offer, painter.Texts);
+        Assert.Contains("Closes in 5", painter.Texts);
+        Assert.Contains("Closes in 3", painter.Texts);
+    }
+
+    private sealed class TextPainter : IUiPainter
+    {
+        public readonly List<string> Texts = new();
+        public Vector2 ScreenSize => new(1280, 720);
+        public void FillRect(Rect rect, Rgba colour, float cornerRadius) { }
+        public void DrawTexture(string name, Rect rect, Rect source, Rgba colour) { }
+        public void DrawText(string text, Vector2 position, float size, Rgba colour, bool bold) => Texts.Add(text);
+        public Vector2 MeasureText(string text, float size, bool bold) => new(text.Length * 10, size);
     }
 
     private static AdFixture LoadedInterstitial()
