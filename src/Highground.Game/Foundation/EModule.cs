@@ -5,4 +5,6 @@ public enum EModule
 {
     None = 0,
     RemoteConfig = 1,
+    Parlune = 2,
+    Ads = 3,
 }
