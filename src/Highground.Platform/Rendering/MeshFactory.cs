@@ -117,6 +117,30 @@ public static class MeshFactory
         return b.Build(name);
     }
 
+    /// <summary>
+    /// A triangular prism for gable roofs: a flat base at -height/2, a ridge along Z at +height/2,
+    /// and triangular gable ends facing +Z and -Z.
+    /// </summary>
+    public static MeshData Wedge(Vector3 size, string name = "wedge")
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        var ridgeFront = new Vector3(0, h.Y, h.Z);
+        var ridgeBack = new Vector3(0, h.Y, -h.Z);
+        b.AddFlatQuad(new Vector3(-h.X, -h.Y, -h.Z), new Vector3(-h.X, -h.Y, h.Z), ridgeFront, ridgeBack);
+        b.AddFlatQuad(new Vector3(h.X, -h.Y, -h.Z), ridgeBack, ridgeFront, new Vector3(h.X, -h.Y, h.Z));
+        b.AddFlatQuad(new Vector3(-h.X, -h.Y, -h.Z), new Vector3(h.X, -h.Y, -h.Z), new Vector3(h.X, -h.Y, h.Z), new Vector3(-h.X, -h.Y, h.Z));
+        AddFlatTriangle(b, new Vector3(-h.X, -h.Y, h.Z), new Vector3(h.X, -h.Y, h.Z), ridgeFront);
+        AddFlatTriangle(b, new Vector3(-h.X, -h.Y, -h.Z), ridgeBack, new Vector3(h.X, -h.Y, -h.Z));
+        return b.Build(name);
+    }
+
+    private static void AddFlatTriangle(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2)
+    {
+        var n = Vector3.Normalize(Vector3.Cross(c1 - a, c2 - a));
+        b.AddTriangle(b.AddVertex(a, n, new Vector2(0, 1)), b.AddVertex(c1, n, new Vector2(1, 1)), b.AddVertex(c2, n, new Vector2(0.5f, 0)));
+    }
+
     private static void AddBoxFace(MeshBuilder b, Vector3 normal, Vector3 u, Vector3 half)
     {
         // cross(v, u) = normal, so the corners below wind with their face out.

@@ -4,7 +4,7 @@ namespace Highground.Platform.Rendering;
 
 /// <summary>
 /// Named meshes, starting with the built-in primitives: "box", "plane", "quad", "sphere",
-/// "cylinder" and "cone" fit a 1 m cube; "capsule" is 1 m wide and 2 m tall. Names ignore case.
+/// "cylinder", "cone" and "wedge" (a gable-roof prism, ridge along Z) fit a 1 m cube; "capsule" is 1 m wide and 2 m tall. Names ignore case.
 /// </summary>
 public sealed class MeshLibrary : IMeshLibrary
 {
@@ -19,6 +19,7 @@ public sealed class MeshLibrary : IMeshLibrary
         Register("cylinder", MeshFactory.Cylinder(0.5f, 1f));
         Register("capsule", MeshFactory.Capsule(0.5f, 2f));
         Register("cone", MeshFactory.Cone(0.5f, 1f));
+        Register("wedge", MeshFactory.Wedge(Vector3.One));
     }
 
     public bool TryGet(string name, out MeshData mesh) => _meshes.TryGetValue(name, out mesh!);

@@ -8,7 +8,7 @@ public class MeshFactoryTests
 {
     private static readonly MeshLibrary Library = new();
 
-    public static TheoryData<string> ClosedShapes => new() { "box", "sphere", "cylinder", "capsule", "cone" };
+    public static TheoryData<string> ClosedShapes => new() { "box", "sphere", "cylinder", "capsule", "cone", "wedge" };
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
@@ -72,11 +72,22 @@ public class MeshFactoryTests
     [InlineData("cylinder", 1f, 1f, 1f)]
     [InlineData("cone", 1f, 1f, 1f)]
     [InlineData("capsule", 1f, 2f, 1f)]
+    [InlineData("wedge", 1f, 1f, 1f)]
     public void Built_in_meshes_have_their_documented_size_about_the_origin(string name, float x, float y, float z)
     {
         var b = Library.Get(name).Bounds;
         Assert.True(Vector3.Distance(new Vector3(x, y, z), b.Size) < 1e-4f, $"{name} is {b.Size}");
         Assert.True(b.Center.Length() < 1e-4f, $"{name} is centred at {b.Center}");
+    }
+
+    [Fact]
+    public void A_wedge_rises_from_its_full_base_to_a_ridge_along_z()
+    {
+        var mesh = MeshFactory.Wedge(new Vector3(4f, 2f, 6f));
+        var top = mesh.Positions.ToArray().Where(p => p.Y > 0f).ToArray();
+        Assert.NotEmpty(top);
+        Assert.All(top, p => Assert.Equal(0f, p.X, 4));
+        Assert.Equal(new Vector3(4f, 2f, 6f), mesh.Bounds.Size);
     }
 
     [Fact]
