@@ -25,6 +25,7 @@ public sealed class Veil : Component, IVeil, IInitializable
     private FrameProvider _frames = null!;
     private IDisposable? _levelLoaded;
     private Tween? _tween;
+    private bool _covering;
 
     [Inject]
     private void Construct(IScenesManager scenesManager, ITweenService tweens, Schedulers schedulers)
@@ -39,7 +40,7 @@ public sealed class Veil : Component, IVeil, IInitializable
 
     protected override void Start()
     {
-        _levelLoaded = _scenesManager.OnLevelLoaded.DelayFrame(UnveilDelayFrames, _frames).Subscribe(_ => DoUnveil());
+        _levelLoaded = _scenesManager.OnLevelLoaded.DelayFrame(UnveilDelayFrames, _frames).Subscribe(_ => UnveilLoadedLevel());
     }
 
     public void DoVeil(Action onComplete)
@@ -48,8 +49,10 @@ public sealed class Veil : Component, IVeil, IInitializable
         Fade(0f, 1f, () =>
         {
             _tween = null;
+            _covering = false;
             onComplete();
         });
+        _covering = true;
     }
 
     public void DoUnveil() => Fade(1f, 0f, () =>
@@ -69,11 +72,19 @@ public sealed class Veil : Component, IVeil, IInitializable
     {
         // Killing does not run the old fade's completion: only the latest request finishes.
         _tween?.Kill();
+        _covering = false;
         SetOpacity(from);
         _tween = _tweens.Value(from, to, _duration, SetOpacity)
             .SetEase(_ease)
             .SetUpdate(unscaled: true)
             .OnComplete(onComplete);
+    }
+
+    // A level change asked for in the frames between a load and its unveil is already fading in;
+    // unveiling then would drop that change, so the next level's load unveils instead.
+    private void UnveilLoadedLevel()
+    {
+        if (!_covering) DoUnveil();
     }
 
     private void SetOpacity(float alpha)
