@@ -1,5 +1,6 @@
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Ui;
 using Highground.Platform.Composition;
 
 namespace Highground.Game.Composition;
@@ -9,7 +10,10 @@ public sealed class MainContextInstaller : Installer
 {
     public override void Install(ScopeBuilder scope)
     {
-        scope.Bind<GcLevel>().AsInterfaces();
+        scope.BindAllFound<UiElem>().AsInterfaces();
+        scope.Bind<UiNavigator>().AsInterfaces();
+        scope.Bind<Veil>().FromFound().AsInterfaces().Eager();
+        scope.Bind<GcLevelVeil>().AsInterfaces();
         scope.Bind<RemoteConfig>().AsInterfaces();
     }
 }
