@@ -7,6 +7,8 @@ using Highground.Platform.Hosting;
 using Highground.Platform.Input;
 using Highground.Platform.Reactive;
 using Highground.Platform.Scenes;
+using Highground.Platform.Services.Ads;
+using Highground.Platform.Services.Analytics;
 using Highground.Platform.Services.RemoteSettings;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
@@ -37,6 +39,9 @@ public sealed class GameApplication : IDisposable
         var loop = engine.Loop;
         var remoteProvider = new LocalRemoteConfigProvider(engine.Application.PersistentDataPath);
         loop.Add(LoopPhase.Input, new FrameStep(() => remoteProvider.Tick(engine.Clock.RealTime)));
+        var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
+        var adMediation = new LocalAdMediation(engine.Scenes, parluneSettings.MediationOptions(config.Levels.Main.SceneName));
+        loop.Add(LoopPhase.Input, new FrameStep(() => adMediation.Tick(engine.Clock.RealTime)));
 
         var builder = Scope.CreateRoot();
         Scope? project = null;
@@ -47,6 +52,9 @@ public sealed class GameApplication : IDisposable
         builder.BindInstance(engine.Input);
         builder.BindInstance(new Schedulers(loop.Frames, loop.GameTime, loop.RealTime));
         builder.BindInstance<IRemoteConfigProvider>(remoteProvider);
+        builder.BindInstance<IAdMediation>(adMediation);
+        builder.BindInstance<IAnalyticsLog>(new JsonLinesAnalyticsLog(engine.Application.PersistentDataPath));
+        builder.BindInstance(parluneSettings);
         builder.BindInstance(content);
         builder.BindInstance<ITweenService>(engine.Tweens);
         builder.BindInstance<IUiEventSystem>(engine.Ui);

@@ -1,5 +1,9 @@
 using Highground.Game.Config;
+using Highground.Game.Enemies;
 using Highground.Game.Flow;
+using Highground.Game.Hero;
+using Highground.Game.Level;
+using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 
@@ -13,20 +17,34 @@ public sealed class LevelContextInstaller : Installer
     private IGcLevel _gcLevel = null!;
     private LevelsConfig _levelsConfig = null!;
     private WeaponsConfig _weaponsConfig = null!;
+    private LevelProxy _levelProxy = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig)
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy)
     {
         _gcLevel = gcLevel;
         _levelsConfig = levelsConfig;
         _weaponsConfig = weaponsConfig;
+        _levelProxy = levelProxy;
     }
 
     public override void Install(ScopeBuilder scope)
     {
+        scope.QueueForInject(_levelProxy);
         var settings = LevelSettingsChoice.Choose(_levelSettingsOverride, _levelsConfig, _gcLevel.LevelSceneIndex());
         scope.BindInstance(settings);
         scope.Bind<HeroWeaponConfig>().FromInstance(settings.WeaponOverride ?? _weaponsConfig.DefaultHeroWeapon).WhenInjectedInto<GcWeapon>();
         scope.Bind<GcWeapon>().AsInterfaces();
+
+        scope.Bind<LevelState>().AsInterfacesAndSelf();
+        scope.Bind<HeroState>().AsInterfacesAndSelf();
+        scope.Bind<LevelController>().FromNewComponent().Eager();
+        scope.Bind<LevelEvents>().AsSelf();
+
+        scope.Bind<IHeroFacade>().FromFound();
+        scope.Bind<CameraController>().AsInterfaces().FromFound();
+        scope.Bind<UiLevelController>().AsInterfaces();
+        scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
+        scope.BindAllFound<IAgentFacade>();
     }
 }

@@ -1,7 +1,12 @@
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Game.Flow;
+using Highground.Game.Hero;
+using Highground.Game.Input;
+using Highground.Game.Services;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
+using GameInput = Highground.Game.Input.Input;
 
 namespace Highground.Game.Composition;
 
@@ -10,10 +15,17 @@ public sealed class MainContextInstaller : Installer
 {
     public override void Install(ScopeBuilder scope)
     {
+        // The screens subscribe to the navigator before the first level is asked for.
         scope.BindAllFound<UiElem>().AsInterfaces();
         scope.Bind<UiNavigator>().AsInterfaces();
         scope.Bind<Veil>().FromFound().AsInterfaces().Eager();
+        scope.Bind<ZoomController>().AsInterfaces();
+        scope.Bind<GameController>().AsInterfaces();
         scope.Bind<GcLevelVeil>().AsInterfaces();
+        scope.Bind<GameInput>().AsInterfaces();
+        scope.BindAllFound<Sensor>();
+        scope.Bind<DevCheats>().AsInterfaces();
         scope.Bind<RemoteConfig>().AsInterfaces();
+        scope.Bind<AdsManager>().AsInterfaces();
     }
 }

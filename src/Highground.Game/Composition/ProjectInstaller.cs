@@ -1,5 +1,9 @@
 using Highground.Game.Dev;
 using Highground.Game.Flow;
+using Highground.Game.Hero;
+using Highground.Game.Services;
+using Highground.Game.Input;
+using Highground.Game.Level;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 
@@ -17,8 +21,12 @@ public sealed class ProjectInstaller : IInstaller
         scope.Bind<GameProfileManager>().AsInterfaces().OnCreated(m => m.OnInstantiated()).Eager();
         scope.Bind<GameProfile>().FromGetter<IGameProfileManager>(m => m.GameProfile).InChildScopes();
         scope.Bind<ScenesManager>().AsInterfaces();
+        scope.Bind<LevelProxy>().AsSelf();
         scope.Bind<GcUpgrades>().AsInterfaces();
         scope.Bind<GcUnlocks>().AsInterfaces();
         scope.Bind<Features>().AsInterfacesAndSelf();
+        scope.Bind<InputManager>().AsInterfaces();
+        scope.Bind<TimeController>().AsInterfaces();
+        scope.Bind<Parlune>().AsInterfaces();
     }
 }

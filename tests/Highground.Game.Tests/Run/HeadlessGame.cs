@@ -18,6 +18,9 @@ internal sealed class HeadlessGame : IDisposable
         App = GameApplication.Start(Engine, Config, content, startLevel);
     }
 
+    /// <summary>Frames that cover a veiled level change: the fade to black, the unload and the load.</summary>
+    public const int LevelChangeFrames = 90;
+
     public string DataDir { get; }
     public RootConfig Config { get; }
     public Engine Engine { get; }

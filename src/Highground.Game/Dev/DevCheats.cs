@@ -1,0 +1,40 @@
+using Highground.Game.Flow;
+using Highground.Game.Input;
+using Highground.Game.Profile;
+using Highground.Game.Ui;
+using Highground.Platform.Composition;
+using R3;
+
+namespace Highground.Game.Dev;
+
+/// <summary>Keyboard cheats for walking through levels and screens: N, P, U, W and M.</summary>
+public sealed class DevCheats : IInitializable, IDisposable
+{
+    public const int MoneyCheat = 10000;
+
+    private readonly IGcLevelVeil _gcLevel;
+    private readonly GameProfile _gameProfile;
+    private readonly IUiNavigator _uiNavigator;
+    private readonly IInputManager _inputManager;
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+
+    public DevCheats(IGcLevelVeil gcLevel, GameProfile gameProfile, IUiNavigator uiNavigator, IInputManager inputManager)
+    {
+        _gcLevel = gcLevel;
+        _gameProfile = gameProfile;
+        _uiNavigator = uiNavigator;
+        _inputManager = inputManager;
+    }
+
+    public void Initialize()
+    {
+        var map = _inputManager.DevCheats;
+        map["Next Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(1)).AddTo(_lifetimeDisposables);
+        map["Prev Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(-1)).AddTo(_lifetimeDisposables);
+        map["Open Upgrades"].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Upgrades)).AddTo(_lifetimeDisposables);
+        map["Open Win Screen"].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Win)).AddTo(_lifetimeDisposables);
+        map["Add Money"].Performed.Subscribe(_ => _gameProfile.Money.Value += MoneyCheat).AddTo(_lifetimeDisposables);
+    }
+
+    public void Dispose() => _lifetimeDisposables.Dispose();
+}

@@ -1,0 +1,92 @@
+using Highground.Game.Config;
+using Highground.Game.Level;
+using Highground.Game.Profile;
+using Highground.Game.Services;
+using Highground.Game.Ui;
+using R3;
+
+namespace Highground.Game.Flow;
+
+/// <summary>
+/// Pays the level reward when the player leaves the win screen, opens the unlock and upgrades
+/// screens when their conditions hold, and starts the next level with an interstitial attempt.
+/// </summary>
+public sealed class GameController : IGameController, IDisposable
+{
+    private readonly IGcUnlocks _gcUnlocks;
+    private readonly IGcUpgrades _gcUpgrades;
+    private readonly IGcLevel _gcLevel;
+    private readonly LevelProxy _levelProxy;
+    private readonly GameProfile _gameProfile;
+    private readonly IUiNavigator _uiNavigator;
+    private readonly IScenesManager _scenesManager;
+    private readonly IAdsManager _adsManager;
+    private readonly BalanceConfig _balanceConfig;
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+
+    public GameController(IGcUnlocks gcUnlocks, IGcUpgrades gcUpgrades, IGcLevel gcLevel, LevelProxy levelProxy, GameProfile gameProfile,
+        IUiNavigator uiNavigator, IScenesManager scenesManager, IAdsManager adsManager, BalanceConfig balanceConfig)
+    {
+        _gcUnlocks = gcUnlocks;
+        _gcUpgrades = gcUpgrades;
+        _gcLevel = gcLevel;
+        _levelProxy = levelProxy;
+        _gameProfile = gameProfile;
+        _uiNavigator = uiNavigator;
+        _scenesManager = scenesManager;
+        _adsManager = adsManager;
+        _balanceConfig = balanceConfig;
+    }
+
+    public int GetLevelReward() => _balanceConfig.LevelRewards[_gcLevel.LevelSceneIndex()];
+
+    public int GetHeadshotsBonus() => _levelProxy.LevelState is { } state ? _balanceConfig.HeadshotBonus * state.HeadshotsCount : 0;
+
+    public void WinSreen_OnNext()
+    {
+        _gameProfile.Money.Value += GetLevelReward() + GetHeadshotsBonus();
+        if (_gcUnlocks.IsNextUnlockReached())
+        {
+            _scenesManager.SetMainSceneActive();
+            _uiNavigator.SetState(EUiState.Unlock);
+            return;
+        }
+        OpenUpgradesOrContinue();
+    }
+
+    public void UnlockScreen_OnGet()
+    {
+        _gcUnlocks.GiveNextUnlock();
+        OpenUpgradesOrContinue();
+    }
+
+    public void UpgradesScreen_OnExit() => GoToNextLevel();
+
+    private void OpenUpgradesOrContinue()
+    {
+        if (ShouldOpenUpgrades())
+        {
+            _scenesManager.SetMainSceneActive();
+            _uiNavigator.SetState(EUiState.Upgrades);
+            return;
+        }
+        GoToNextLevel();
+    }
+
+    private bool ShouldOpenUpgrades()
+    {
+        if (_gameProfile.LevelNumber.Value % 2 != 0) return false;
+        bool affordable = false;
+        foreach (var upgrade in _gameProfile.Upgrades.Keys)
+            if (_gcUpgrades.IsEnoughMoneyToUpgrade(upgrade)) { affordable = true; break; }
+        return affordable && !_gcUpgrades.IsAllUpgradesMax();
+    }
+
+    private void GoToNextLevel()
+    {
+        _scenesManager.OnLevelSceneIsAboutToLoad.Take(1).Subscribe(_ => _adsManager.TryShowInter()).AddTo(_lifetimeDisposables);
+        _gcLevel.GoToLevelDelta(1);
+    }
+
+    public void Dispose() => _lifetimeDisposables.Dispose();
+}
