@@ -1,3 +1,4 @@
+using Highground.Game.Flow;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Platform.Content;
@@ -31,6 +32,22 @@ internal sealed class HeadlessGame : IDisposable
             Engine.Loop.Simulate(1f / 60f);
             Engine.Loop.EndFrame();
         }
+    }
+
+    /// <summary>
+    /// Steps through a level change that has been asked for (the veil fading in, the scene swap):
+    /// until the level scene present now is gone and a level is reported loaded again.
+    /// </summary>
+    public void StepThroughLevelChange(int maxFrames = 600)
+    {
+        var before = Engine.Scenes.LoadedScenes.Where(s => s.Name != "Main").ToArray();
+        var scenes = Main<IScenesManager>();
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (scenes.IsLevelLoaded && !Engine.Scenes.LoadedScenes.Any(before.Contains)) return;
+        }
+        throw new Xunit.Sdk.XunitException($"no level change within {maxFrames} frames");
     }
 
     public T Main<T>() where T : notnull => ((Platform.Composition.Scope)Engine.Scenes.GetLoadedScene("Main")!.Context!).Resolve<T>();
