@@ -50,6 +50,7 @@ public sealed class GameApplication : IDisposable
         builder.BindInstance<ISceneManager>(engine.Scenes);
         builder.BindInstance<IPrefabLibrary>(engine.Prefabs);
         builder.BindInstance(engine.Input);
+        builder.BindInstance(engine.Runtime);
         builder.BindInstance(new Schedulers(loop.Frames, loop.GameTime, loop.RealTime));
         builder.BindInstance<IRemoteConfigProvider>(remoteProvider);
         builder.BindInstance<IAdMediation>(adMediation);

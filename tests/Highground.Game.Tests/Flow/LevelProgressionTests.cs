@@ -30,7 +30,7 @@ public class LevelProgressionTests
         game.Step(2);
         var oldScope = (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
         game.Main<IGcLevel>().GoToLevelDelta(1);
-        game.Step(HeadlessGame.LevelChangeFrames);
+        game.StepThroughLevelChange();
         Assert.True(oldScope.IsDisposed);
         Assert.Equal(["Main", "Level02"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
         var saved = new GameSaver(new ObjectSerializer(), game.Engine.Application);
@@ -47,7 +47,7 @@ public class LevelProgressionTests
         int restarts = 0;
         using var sub = gc.OnRestart.Subscribe(_ => restarts++);
         gc.RestartLevel();
-        game.Step(HeadlessGame.LevelChangeFrames);
+        game.StepThroughLevelChange();
         Assert.Equal(1, restarts);
         Assert.Equal(3, game.App.Profile.LevelNumber.Value);
         Assert.Equal(["Main", "Level03"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
@@ -64,7 +64,7 @@ public class LevelProgressionTests
         using var game = new HeadlessGame(startLevel: from);
         game.Step(2);
         game.Main<IGcLevel>().GoToLevelDelta(delta);
-        game.Step(HeadlessGame.LevelChangeFrames);
+        game.StepThroughLevelChange();
         Assert.Equal(expected, game.App.Profile.LevelNumber.Value);
         var scene = $"Level0{LevelIndex.Of(expected, game.Config.Levels.Levels.Count) + 1}";
         Assert.Equal(["Main", scene], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));

@@ -1,3 +1,4 @@
+using Highground.Game.Flow;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Platform.Content;
@@ -18,9 +19,6 @@ internal sealed class HeadlessGame : IDisposable
         App = GameApplication.Start(Engine, Config, content, startLevel);
     }
 
-    /// <summary>Frames that cover a veiled level change: the fade to black, the unload and the load.</summary>
-    public const int LevelChangeFrames = 90;
-
     public string DataDir { get; }
     public RootConfig Config { get; }
     public Engine Engine { get; }
@@ -34,6 +32,22 @@ internal sealed class HeadlessGame : IDisposable
             Engine.Loop.Simulate(1f / 60f);
             Engine.Loop.EndFrame();
         }
+    }
+
+    /// <summary>
+    /// Steps through a level change that has been asked for (the veil fading in, the scene swap):
+    /// until the level scene present now is gone and a level is reported loaded again.
+    /// </summary>
+    public void StepThroughLevelChange(int maxFrames = 600)
+    {
+        var before = Engine.Scenes.LoadedScenes.Where(s => s.Name != "Main").ToArray();
+        var scenes = Main<IScenesManager>();
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (scenes.IsLevelLoaded && !Engine.Scenes.LoadedScenes.Any(before.Contains)) return;
+        }
+        throw new Xunit.Sdk.XunitException($"no level change within {maxFrames} frames");
     }
 
     public T Main<T>() where T : notnull => ((Platform.Composition.Scope)Engine.Scenes.GetLoadedScene("Main")!.Context!).Resolve<T>();
