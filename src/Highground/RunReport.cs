@@ -1,6 +1,10 @@
 using System.Text.Json;
 using Highground.Game.Composition;
+using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Level;
+using Highground.Game.Ui;
+using Highground.Platform.Composition;
 
 namespace Highground;
 
@@ -10,7 +14,11 @@ public static class RunReport
     public static Dictionary<string, object?> Collect(GameApplication app)
     {
         var engine = app.Engine;
-        var scenes = (ScenesManager)app.ProjectScope.Resolve<IScenesManager>();
+        var project = app.ProjectScope;
+        var scenes = (ScenesManager)project.Resolve<IScenesManager>();
+        var levels = project.Resolve<LevelsConfig>();
+        var main = engine.Scenes.GetLoadedScene(levels.Main.SceneName)?.Context as Scope;
+        var levelState = project.Resolve<LevelProxy>().LevelState;
         return new Dictionary<string, object?>
         {
             ["frames"] = engine.Clock.FrameCount,
@@ -18,6 +26,10 @@ public static class RunReport
             ["realTime"] = engine.Clock.RealTime,
             ["levelNumber"] = app.Profile.LevelNumber.Value,
             ["levelScene"] = scenes.IsLevelLoaded ? scenes.GetLevelSceneName() : null,
+            ["levelCount"] = levels.Levels.Count,
+            ["money"] = app.Profile.Money.Value,
+            ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
+            ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
         };
     }
 

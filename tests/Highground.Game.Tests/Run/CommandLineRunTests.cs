@@ -25,6 +25,10 @@ public class CommandLineRunTests
         Assert.Equal(5.0, r.GetProperty("gameTime").GetDouble(), 3);
         Assert.Equal(1, r.GetProperty("levelNumber").GetInt32());
         Assert.Equal("Level01", r.GetProperty("levelScene").GetString());
+        Assert.Equal(5, r.GetProperty("levelCount").GetInt32());
+        Assert.Equal(0, r.GetProperty("money").GetInt32());
+        Assert.Equal("Menu", r.GetProperty("uiState").GetString());
+        Assert.Equal("None", r.GetProperty("levelState").GetString());
     }
 
     [Fact]
