@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Highground.Game.Tests.Run;
 
+[Collection(DisplayCollection.Name)]
 public class CommandLineRunTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args)

@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace Highground.Game.Tests.Run;
 
+[Collection(DisplayCollection.Name)]
 public class WindowSmokeTests
 {
     [Fact]
