@@ -88,3 +88,23 @@ public class LevelProgressionTests
         Assert.Contains(sink.Lines, l => l.Message == "Attempt to unload scene \"Level01\", but it's not loaded.");
     }
 }
+
+public class LevelOverrideTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void With_the_override_set_every_level_number_plays_the_override_scene(int level)
+    {
+        var content = RepoPaths.CopyContent();
+        var levels = Path.Combine(content, "config", "levels.json");
+        File.WriteAllText(levels, File.ReadAllText(levels)
+            .Replace("\"UseOverride\": false", "\"UseOverride\": true")
+            .Replace("\"Override\": \"\"", "\"Override\": \"Level03\""));
+        using var game = new HeadlessGame(contentDir: content, startLevel: level);
+        game.Step(3);
+        Assert.Equal(["Main", "Level03"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Equal(level, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(level - 1, game.Main<IGcLevel>().LevelSceneIndex());
+    }
+}
