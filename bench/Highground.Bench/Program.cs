@@ -39,11 +39,11 @@ public static class Program
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
         Array.Sort(times);
 
-        var gcLevel = ((Highground.Platform.Composition.Scope)engine.Scenes.GetLoadedScene(config.Levels.Main.SceneName)!.Context!).Resolve<IGcLevel>();
+        var gcLevel = ((Highground.Platform.Composition.Scope)engine.Scenes.GetLoadedScene(config.Levels.Main.SceneName)!.Context!).Resolve<IGcLevelVeil>();
         var loads = new double[LevelLoads];
         for (int i = 0; i < LevelLoads; i++)
         {
-            gcLevel.GoToLevelDelta(1);
+            gcLevel.GoToLevelDeltaInstant(1);
             long t0 = Stopwatch.GetTimestamp();
             engine.Scenes.ProcessRequests();
             loads[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -58,7 +58,7 @@ public static class Program
         Row("managed bytes per steady-state frame", bytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
-        Directory.Delete(dataDir, recursive: true);
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
     }
 
