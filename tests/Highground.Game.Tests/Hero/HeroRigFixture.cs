@@ -26,7 +26,7 @@ internal sealed class HeroRigFixture : IDisposable
     private readonly IDisposable _random;
     private readonly Scope _level;
 
-    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0)
+    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0, float startYaw = 0f)
     {
         // u = 0: every breath target lies exactly opposite the previous one.
         _random = RandomSource.Use(new ScriptedRandom(0.5));
@@ -36,6 +36,7 @@ internal sealed class HeroRigFixture : IDisposable
         var builder = new SceneObjectBuilder(new ComponentTypeRegistry(typeof(CameraController).Assembly),
             new ComponentFieldWriter(content.Options), new PrefabLibrary(RepoPaths.Content));
         Hero = builder.BuildPrefab(ObjectSpecReader.ReadPrefab(file), file);
+        Hero.Transform.EulerAngles = new System.Numerics.Vector3(0f, startYaw, 0f);
 
         var levelBuilder = Scope.CreateRoot("Level");
         levelBuilder.BindInstance(zoom);
