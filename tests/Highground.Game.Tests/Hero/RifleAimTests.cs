@@ -157,9 +157,9 @@ public class RifleAimTests
         for (int i = 0; i < 120; i++) rig.Frame(1f / 60f);
         var pivotForward = rig.Pivot.Forward;
         var cameraForward = rig.Gameplay.Transform.Forward;
-        // The hip pose tilts 4 degrees down from the barrel.
+        // The hip pose looks along the barrel, so zooming in does not shift the aim.
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(pivotForward, cameraForward), -1f, 1f)) * EulerMath.Rad2Deg;
-        Assert.InRange(angle, 3f, 5f);
+        Assert.True(angle < 0.1f, $"{angle} degrees between barrel and view");
         Assert.True(cameraForward.X > 0.25f && cameraForward.Y < -0.1f, $"camera forward {cameraForward}");
     }
 }
