@@ -33,5 +33,7 @@ public sealed class HeroGunInstaller : Installer
         scope.BindInstance(this);
         scope.BindInstance(vcam);
         scope.Bind<HeroGunZoom>().AsInterfacesAndSelf();
+        scope.Bind<HeroGunState>().AsSelf();
+        scope.Bind<HeroGunInput>().AsInterfaces();
     }
 }

@@ -35,13 +35,15 @@ public class MobileButton : Sensor, IPointerDownHandler, IPointerUpHandler, IPoi
         Refresh();
     }
 
-    private void Hold(int pointerId)
+    /// <summary>Holds the button with a pointer id of the caller's own, for presses that do not come from a pointer (a keyboard key).</summary>
+    public void Hold(int pointerId)
     {
         _states.Add(pointerId);
         Refresh();
     }
 
-    private void Release(int pointerId)
+    /// <summary>Lifts the pointer <see cref="Hold"/> put on the button.</summary>
+    public void Release(int pointerId)
     {
         _states.Remove(pointerId);
         Refresh();

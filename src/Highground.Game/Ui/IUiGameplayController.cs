@@ -1,8 +1,13 @@
+using R3;
+
 namespace Highground.Game.Ui;
 
 /// <summary>The gameplay HUD's controller: the zoom slider and the fire button.</summary>
 public interface IUiGameplayController
 {
+    /// <summary>Fired by <see cref="ResetZoomSlider"/>; the gameplay input zooms out on it.</summary>
+    Observable<Unit> OnResetZoom { get; }
+
     /// <summary>Sets the zoom slider to 0 and tells the gameplay input to zoom out.</summary>
     void ResetZoomSlider();
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Hero;
+using Highground.Game.Input;
 using Highground.Game.Ui;
 using Highground.Platform.Tweening;
 using R3;
@@ -92,4 +94,57 @@ internal sealed class FakeZoom : IZoomController
     public ReadOnlyReactiveProperty<float> Fov_01 { get; } = new ReactiveProperty<float>(0f);
     public void SetFovRange(float normalFov, float zoomedFovMin, float zoomedFovMax) { }
     public void SetSlider(float s) => _isZoom.Value = s > 0f;
+}
+
+/// <summary>The input hub with keys and touch ownership the test sets by hand.</summary>
+internal sealed class FakeInput : IInput
+{
+    private readonly Dictionary<EKey, ReactiveProperty<bool>> _keys = new();
+    private readonly Dictionary<EKey, ReadOnlyReactiveProperty<bool>> _readOnlyKeys = new();
+
+    public FakeInput()
+    {
+        foreach (var key in Enum.GetValues<EKey>())
+        {
+            if (key == EKey.None) continue;
+            var state = new ReactiveProperty<bool>(false);
+            _keys.Add(key, state);
+            _readOnlyKeys.Add(key, state);
+        }
+    }
+
+    public ReactiveProperty<ETouchType> CurTouchType { get; } = new(ETouchType.None);
+    public Vector2 TouchStartPosition { get; set; }
+    public ReactiveCommand<Vector2> OnDrag { get; } = new();
+    public ReactiveCommand<Unit> OnZoomOut { get; } = new();
+    public IReadOnlyDictionary<EKey, ReadOnlyReactiveProperty<bool>> Keys => _readOnlyKeys;
+
+    public void SetKey(EKey key, bool held) => _keys[key].Value = held;
+
+    /// <summary>A touch on an aim area: ownership taken, the offsets reported, ownership given back.</summary>
+    public void Drag(params Vector2[] offsets)
+    {
+        CurTouchType.Value = ETouchType.Normal;
+        foreach (var offset in offsets) OnDrag.Execute(offset);
+        CurTouchType.Value = ETouchType.None;
+    }
+}
+
+/// <summary>The gameplay page's zoom slider as the test moves it.</summary>
+internal sealed class FakeUiGameplayView : IUiGameplayView
+{
+    public ReactiveProperty<float> Slider { get; } = new(0f);
+    public ReadOnlyReactiveProperty<float> ZoomSlider => Slider;
+}
+
+/// <summary>Records every slider value handed to the zoom.</summary>
+internal sealed class RecordingZoom : IZoomController
+{
+    public List<float> Sliders { get; } = new();
+    public ReadOnlyReactiveProperty<bool> IsZoom { get; } = new ReactiveProperty<bool>(false);
+    public float Zoom_t => 0f;
+    public ReadOnlyReactiveProperty<float> Fov { get; } = new ReactiveProperty<float>(60f);
+    public ReadOnlyReactiveProperty<float> Fov_01 { get; } = new ReactiveProperty<float>(0f);
+    public void SetFovRange(float normalFov, float zoomedFovMin, float zoomedFovMax) { }
+    public void SetSlider(float s) => Sliders.Add(s);
 }

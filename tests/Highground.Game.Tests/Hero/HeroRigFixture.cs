@@ -1,6 +1,9 @@
 using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Game.Hero;
+using Highground.Game.Input;
+using Highground.Game.Level;
+using Highground.Game.Tests.Level;
 using Highground.Game.Tests.Foundation;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
@@ -9,6 +12,7 @@ using Highground.Platform.Composition;
 using Highground.Platform.Content;
 using Highground.Platform.Core;
 using Highground.Platform.Scenes;
+using Highground.Platform.Time;
 using Highground.Platform.Tweening;
 
 namespace Highground.Game.Tests.Hero;
@@ -22,7 +26,7 @@ internal sealed class HeroRigFixture : IDisposable
     private readonly IDisposable _random;
     private readonly Scope _level;
 
-    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0)
+    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0, float startYaw = 0f)
     {
         // u = 0: every breath target lies exactly opposite the previous one.
         _random = RandomSource.Use(new ScriptedRandom(0.5));
@@ -32,6 +36,7 @@ internal sealed class HeroRigFixture : IDisposable
         var builder = new SceneObjectBuilder(new ComponentTypeRegistry(typeof(CameraController).Assembly),
             new ComponentFieldWriter(content.Options), new PrefabLibrary(RepoPaths.Content));
         Hero = builder.BuildPrefab(ObjectSpecReader.ReadPrefab(file), file);
+        Hero.Transform.EulerAngles = new System.Numerics.Vector3(0f, startYaw, 0f);
 
         var levelBuilder = Scope.CreateRoot("Level");
         levelBuilder.BindInstance(zoom);
@@ -39,17 +44,31 @@ internal sealed class HeroRigFixture : IDisposable
         levelBuilder.BindInstance<IRemoteConfig>(new FakeRemoteConfig(breathIndex));
         levelBuilder.BindInstance(cameraConfig ?? HeroConfigs.Camera());
         levelBuilder.BindInstance<ITweenService>(Tweens);
+        levelBuilder.BindInstance<IInput>(Input);
+        levelBuilder.BindInstance(HeroState);
+        levelBuilder.BindInstance<IClock>(Clock);
+        levelBuilder.BindInstance(Runtime);
+        HeroState.BulletsCur.Value = LevelFixture.Ammo;
         _level = levelBuilder.Build([]);
         var heroScope = _level.CreateChild("Hero", [Hero], null, Hero.Transform).Build([Hero.GetComponent<HeroInstaller>()!]);
         var pivot = Hero.Transform.Find("Rifle Pivot")!.Owner;
         var rifleScope = heroScope.CreateChild("Rifle", [pivot], null, pivot.Transform).Build([pivot.GetComponent<HeroGunInstaller>()!]);
         Controller = Hero.GetComponent<CameraController>()!;
         heroScope.Inject(Controller);
+        Pivot = pivot.Transform;
+        rifleScope.Inject(pivot.GetComponent<HeroGunDragHandler>()!);
+        rifleScope.Inject(pivot.GetComponent<HeroGunRotor>()!);
         _level.Start();
         heroScope.Start();
         rifleScope.Start();
+        GunState = rifleScope.Resolve<HeroGunState>();
+        Installer = pivot.GetComponent<HeroGunInstaller>()!;
 
-        Runtime.CreateScene("Level").AddRoot(Hero);
+        MainCamera = new SceneObject("Main Camera").AddComponent<Highground.Platform.Cameras.Camera>();
+        MainCamera.FieldOfView = 60f;
+        var scene = Runtime.CreateScene("Level");
+        scene.AddRoot(MainCamera.SceneObject);
+        scene.AddRoot(Hero);
         Runtime.Update();
     }
 
@@ -57,6 +76,13 @@ internal sealed class HeroRigFixture : IDisposable
     public TweenService Tweens { get; } = new();
     public FakeUiNavigator Ui { get; } = new();
     public IZoomController Zoom { get; }
+    public FakeInput Input { get; } = new();
+    public HeroState HeroState { get; } = new(new FakeWeapon(LevelFixture.Ammo), LevelFixture.Balance());
+    public Clock Clock { get; } = new();
+    public Highground.Platform.Cameras.Camera MainCamera { get; }
+    public Transform Pivot { get; }
+    public HeroGunState GunState { get; }
+    public HeroGunInstaller Installer { get; }
     public SceneObject Hero { get; }
     public CameraController Controller { get; }
 
@@ -72,12 +98,14 @@ internal sealed class HeroRigFixture : IDisposable
         return all.Count(c => c.Priority == best.Priority) == 1 ? best : null;
     }
 
-    /// <summary>One frame of the given game time (tweens on both clocks), then the after-frame work.</summary>
-    public void Frame(float gameDeltaTime)
+    /// <summary>One frame of the given real time (game time follows the clock's time scale), then the after-frame work.</summary>
+    public void Frame(float realDeltaTime)
     {
+        Clock.BeginFrame(realDeltaTime);
         Runtime.Update();
-        Tweens.Update(gameDeltaTime, gameDeltaTime);
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Runtime.LateUpdate();
+        Clock.EndFrame();
     }
 
     public void Dispose()

@@ -51,7 +51,8 @@ internal sealed class InputFixture : IDisposable
     }
 
     /// <summary>An injected control on a pointer-catching rectangle whose lower-left corner is (x, y) on the canvas.</summary>
-    public T Add<T>(string name, float x, float y, float width, float height, Action<T>? designer = null) where T : Component, new()
+    public T Add<T>(string name, float x, float y, float width, float height, Action<T>? designer = null, Scope? scope = null)
+        where T : Component, new()
     {
         var obj = new SceneObject(name);
         var rect = obj.AddComponent<RectTransform>();
@@ -61,7 +62,7 @@ internal sealed class InputFixture : IDisposable
         obj.AddComponent<Touchable>();
         var control = obj.AddComponent<T>();
         designer?.Invoke(control);
-        _scope.Inject(control);
+        (scope ?? _scope).Inject(control);
         if (control is Sensor sensor) _sensors.Add(sensor);
         obj.Transform.SetParent(Canvas.SceneObject.Transform, false);
         return control;

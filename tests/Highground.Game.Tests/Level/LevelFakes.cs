@@ -26,8 +26,16 @@ internal sealed class FakeUiNavigator : IUiNavigator
 
 internal sealed class FakeUiGameplayController : IUiGameplayController
 {
+    private readonly Subject<Unit> _onResetZoom = new();
+
     public int ZoomResets { get; private set; }
-    public void ResetZoomSlider() => ZoomResets++;
+    public Observable<Unit> OnResetZoom => _onResetZoom;
+
+    public void ResetZoomSlider()
+    {
+        ZoomResets++;
+        _onResetZoom.OnNext(Unit.Default);
+    }
 }
 
 internal sealed class FakeWeapon(int ammo) : IGcWeapon

@@ -105,7 +105,7 @@ internal sealed class LevelFixture : IDisposable
 
     public void Dispose() => _project.Dispose();
 
-    private static BalanceConfig Balance() => new()
+    public static BalanceConfig Balance() => new()
     {
         HeroHP = HeroHp,
         HeroAmmo = Ammo,

@@ -1,0 +1,62 @@
+using Highground.Game.Input;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Input;
+using Highground.Platform.Ui;
+using R3;
+
+namespace Highground.Game.Dev;
+
+/// <summary>
+/// Keyboard and mouse substitutes for the on-screen fire button and zoom slider: the fire key presses
+/// and lifts the button; the zoom keys (per frame) and the mouse wheel (per notch) move the slider
+/// widget itself, so the value reaches the game exactly as a finger on the slider would. A slider that
+/// is hidden or blocked does not move, as it would not under a finger.
+/// </summary>
+public sealed class DevFireInput : Component
+{
+    public const string FireAction = "Fire";
+    public const string ZoomInAction = "Zoom In";
+    public const string ZoomOutAction = "Zoom Out";
+
+    // The fire key holds the button as a pointer of its own, apart from the mouse (0) and touches.
+    private const int KeyboardPointerId = -1;
+
+    [DesignerField] private MobileButton? _fireButton = null;
+    [DesignerField] private Slider? _zoomSlider = null;
+    [DesignerField] private float _keyStep = 0.01f;
+    [DesignerField] private float _wheelStep = 0.05f;
+
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+    private IInputManager _inputManager = null!;
+    private InputAction _zoomIn = null!;
+    private InputAction _zoomOut = null!;
+
+    [Inject]
+    private void Construct(IInputManager inputManager) => _inputManager = inputManager;
+
+    protected override void Start()
+    {
+        var controls = _inputManager.DesktopControls;
+        _zoomIn = controls[ZoomInAction];
+        _zoomOut = controls[ZoomOutAction];
+        controls[FireAction].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(_lifetimeDisposables);
+        controls[FireAction].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(_lifetimeDisposables);
+        _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(_lifetimeDisposables);
+    }
+
+    // After every frame: the key map is updated after components' Update, so held keys are current here.
+    protected override void LateUpdate()
+    {
+        int direction = (_zoomIn.IsPressed ? 1 : 0) - (_zoomOut.IsPressed ? 1 : 0);
+        if (direction != 0) MoveSlider(direction * _keyStep);
+    }
+
+    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
+
+    private void MoveSlider(float change)
+    {
+        if (_zoomSlider is null || !_zoomSlider.IsActiveAndEnabled || !_zoomSlider.IsInteractable) return;
+        _zoomSlider.Value += change;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Game.Input;
+using Highground.Platform.Cameras;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Time;
+using R3;
+
+namespace Highground.Game.Hero;
+
+/// <summary>
+/// Turns drags and the auto-rotate strips into the rifle's target rotation, within the rifle's angle
+/// limits. Overshoot past a limit is folded into the drag's origin, so the target never passes a limit
+/// and reversing the finger leaves the limit at once. The rotation speed scales with the main camera's
+/// field of view, so a zoomed view turns proportionally slower.
+/// </summary>
+public sealed class HeroGunDragHandler : Component
+{
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+    private IInput _input = null!;
+    private IHeroGunInput _heroGunInput = null!;
+    private HeroGunState _heroGunState = null!;
+    private HeroGunInstaller _heroGunInstaller = null!;
+    private CameraConfig _cameraConfig = null!;
+    private IRemoteConfig _remoteConfig = null!;
+    private IClock _clock = null!;
+    private IReadOnlyList<Camera> _cameras = [];
+    private ReadOnlyReactiveProperty<bool> _autoRotateLeft = null!;
+    private ReadOnlyReactiveProperty<bool> _autoRotateRight = null!;
+    private Vector3 _levelBgnPivotEuler;
+    private Vector3 _dragBgnPivotEuler;
+    private Vector3 _dragDelta;
+
+    [Inject]
+    private void Construct(IInput input, IHeroGunInput heroGunInput, HeroGunState heroGunState, HeroGunInstaller heroGunInstaller,
+        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, ComponentRuntime runtime)
+    {
+        _input = input;
+        _heroGunInput = heroGunInput;
+        _heroGunState = heroGunState;
+        _heroGunInstaller = heroGunInstaller;
+        _cameraConfig = cameraConfig;
+        _remoteConfig = remoteConfig;
+        _clock = clock;
+        _cameras = runtime.Track<Camera>();
+        _autoRotateLeft = input.Keys[EKey.AutoRotateLeft];
+        _autoRotateRight = input.Keys[EKey.AutoRotateRight];
+    }
+
+    /// <summary>Degrees of turn per screen width of drag: the sensitivity times the main camera's field of view.</summary>
+    private float RotationSpeed => _remoteConfig.Sensitivity * (Camera.FindMain(_cameras)?.FieldOfView ?? 0f);
+
+    protected override void Start()
+    {
+        _levelBgnPivotEuler = Transform.EulerAngles;
+        _heroGunState.RotationTarget = _levelBgnPivotEuler;
+        _input.CurTouchType.Subscribe(this, static (type, self) =>
+        {
+            if (type != ETouchType.None) self.DragBegin();
+        }).AddTo(_lifetimeDisposables);
+        _heroGunInput.OnDrag.Subscribe(this, static (delta, self) =>
+        {
+            if (self._heroGunInput.CurTouchType.CurrentValue != ETouchType.None) self.Drag(delta);
+        }).AddTo(_lifetimeDisposables);
+    }
+
+    protected override void Update()
+    {
+        int direction = (_autoRotateRight.CurrentValue ? 1 : 0) - (_autoRotateLeft.CurrentValue ? 1 : 0);
+        if (direction == 0) return;
+        _dragBgnPivotEuler.Y += _cameraConfig.AutoRotationSpeedMul * RotationSpeed * direction * _clock.DeltaTime;
+        // A finger resting in a drag keeps its offset while the view pans.
+        Rotate();
+    }
+
+    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
+
+    private void DragBegin()
+    {
+        _dragBgnPivotEuler = _heroGunState.RotationTarget;
+        _dragDelta = Vector3.Zero;
+    }
+
+    private void Drag(Vector2 delta)
+    {
+        _dragDelta = new Vector3(delta.X, delta.Y, 0f);
+        Rotate();
+    }
+
+    private void Rotate()
+    {
+        float k = RotationSpeed;
+        float a = _dragDelta.Y * k;
+        float b = _dragDelta.X * k;
+        float pitch = Smoothing.DeltaAngle(0f, _dragBgnPivotEuler.X - a);
+        float yaw = Smoothing.DeltaAngle(_levelBgnPivotEuler.Y, _dragBgnPivotEuler.Y + b);
+        var elevation = _heroGunInstaller.AngleConstraints_Y;
+        float yawLimit = _heroGunInstaller.AngleConstraints_X;
+        // Min before max, so limits the wrong way round pin the value rather than throw.
+        float clampedPitch = MathF.Min(MathF.Max(pitch, -elevation.Y), -elevation.X);
+        float clampedYaw = MathF.Min(MathF.Max(yaw, -yawLimit), yawLimit);
+        _dragBgnPivotEuler.X -= pitch - clampedPitch;
+        _dragBgnPivotEuler.Y -= yaw - clampedYaw;
+        _heroGunState.RotationTarget = new Vector3(_dragBgnPivotEuler.X - a, _dragBgnPivotEuler.Y + b, _dragBgnPivotEuler.Z);
+    }
+}

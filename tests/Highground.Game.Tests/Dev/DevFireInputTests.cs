@@ -1,0 +1,109 @@
+using Highground.Game.Dev;
+using Highground.Game.Input;
+using Highground.Game.Tests.Input;
+using Highground.Game.Tests.Run;
+using Highground.Platform.Composition;
+using Highground.Platform.Content;
+using Highground.Platform.Ui;
+using Raylib_cs;
+
+namespace Highground.Game.Tests.Dev;
+
+public sealed class DevFireInputTests : IDisposable
+{
+    private readonly InputFixture _ui = new();
+    private readonly InputManager _keyboard;
+    private readonly Slider _slider;
+    private readonly DevFireInput _dev;
+
+    public DevFireInputTests()
+    {
+        _keyboard = new InputManager(new ContentLoader(RepoPaths.Content), _ui.Frame);
+        _keyboard.Initialize();
+        var fire = _ui.Add<MobileButton>("FireButton", 0, 0, 100, 100, b => b.Key = EKey.Fire);
+        _slider = _ui.Add<Slider>("ZoomSlider", 200, 0, 40, 300);
+        var scope = Scope.CreateRoot();
+        scope.BindInstance<IInputManager>(_keyboard);
+        _dev = _ui.Add<DevFireInput>("DevFireInput", 0, 0, 0, 0, d =>
+        {
+            InputFixture.SetField(d, "_fireButton", fire);
+            InputFixture.SetField(d, "_zoomSlider", _slider);
+        }, scope.Build([]));
+        _ui.Begin();
+    }
+
+    public void Dispose()
+    {
+        _keyboard.Dispose();
+        _ui.Dispose();
+    }
+
+    /// <summary>One frame with the given key held or not and the given wheel movement, in the loop's order.</summary>
+    private void Frame(KeyboardKey? key = null, bool down = true, float wheel = 0f)
+    {
+        _ui.Frame.BeginFrame();
+        if (key is { } k) _ui.Frame.SetKey(k, down);
+        _ui.Frame.AddWheel(wheel);
+        _ui.Runtime.Update();
+        _keyboard.Tick();
+        _ui.Runtime.LateUpdate();
+    }
+
+    [Fact]
+    public void The_space_bar_holds_the_fire_button_while_it_is_down()
+    {
+        Frame(KeyboardKey.Space);
+        Assert.True(_ui.Key(EKey.Fire));
+        Frame();
+        Assert.True(_ui.Key(EKey.Fire));
+        Frame(KeyboardKey.Space, down: false);
+        Assert.False(_ui.Key(EKey.Fire));
+    }
+
+    [Fact]
+    public void The_space_bar_and_a_finger_on_the_button_are_separate_pointers()
+    {
+        _ui.Down(1, 50, 50);
+        Frame(KeyboardKey.Space);
+        Frame(KeyboardKey.Space, down: false);
+        Assert.True(_ui.Key(EKey.Fire));
+        _ui.Up(1, 50, 50);
+        Assert.False(_ui.Key(EKey.Fire));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftShift, 0.5f, 0.53f)]
+    [InlineData(KeyboardKey.LeftControl, 0.5f, 0.47f)]
+    [InlineData(KeyboardKey.LeftShift, 0.99f, 1f)]
+    [InlineData(KeyboardKey.LeftControl, 0.01f, 0f)]
+    public void The_zoom_keys_move_the_slider_a_hundredth_per_frame_within_its_range(KeyboardKey key, float start, float end)
+    {
+        _slider.Value = start;
+        var reported = InputFixture.Record(_slider.OnValueChanged);
+        for (int i = 0; i < 3; i++) Frame(key);
+        Assert.Equal(end, _slider.Value, 4);
+        Assert.Equal(end, reported[^1], 4);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_moves_the_slider_by_notches()
+    {
+        Frame(wheel: 2f);
+        Assert.Equal(0.1f, _slider.Value, 4);
+        Frame(wheel: -1f);
+        Assert.Equal(0.05f, _slider.Value, 4);
+    }
+
+    [Fact]
+    public void A_blocked_or_hidden_slider_does_not_move()
+    {
+        _slider.Interactable = false;
+        Frame(KeyboardKey.LeftShift);
+        Frame(wheel: 1f);
+        Assert.Equal(0f, _slider.Value);
+        _slider.Interactable = true;
+        _slider.SceneObject.SetActive(false);
+        Frame(KeyboardKey.LeftShift);
+        Assert.Equal(0f, _slider.Value);
+    }
+}
