@@ -2,6 +2,9 @@ using System.Text.Json;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Hero;
+using Highground.Platform.Cameras;
+using Highground.Platform.Core;
 using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
@@ -19,7 +22,7 @@ public static class RunReport
         var levels = project.Resolve<LevelsConfig>();
         var main = engine.Scenes.GetLoadedScene(levels.Main.SceneName)?.Context as Scope;
         var levelState = project.Resolve<LevelProxy>().LevelState;
-        return new Dictionary<string, object?>
+        var report = new Dictionary<string, object?>
         {
             ["frames"] = engine.Clock.FrameCount,
             ["gameTime"] = engine.Clock.Time,
@@ -31,6 +34,28 @@ public static class RunReport
             ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
             ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
         };
+        var levelScene = scenes.IsLevelLoaded ? engine.Scenes.GetLoadedScene(scenes.GetLevelSceneName()) : null;
+        AddAim(report, app, main, levelScene);
+        return report;
+    }
+
+    /// <summary>What the player sees and aims at: zoom, field of view, time scale, rifle angles, camera.</summary>
+    private static void AddAim(Dictionary<string, object?> report, GameApplication app, Scope? main, Platform.Core.Scene? levelScene)
+    {
+        var engine = app.Engine;
+        var level = levelScene?.Context as Scope;
+        var zoom = main?.Resolve<IZoomController>();
+        var camera = Camera.FindMain(engine.Runtime.Track<Camera>());
+        var pivot = levelScene?.FindAll<HeroGunRotor>().FirstOrDefault();
+        var angles = pivot?.Transform.LocalEulerAngles;
+        ECamera? active = level is not null && level.TryResolve<ICameraController>(out var cameras) ? ((CameraController)cameras).CurrentType.CurrentValue : null;
+        report["zoomSlider"] = level is not null && level.TryResolve<IGameplayInput>(out var input) ? input.VirtualZoomSlider.CurrentValue : null;
+        report["isZoom"] = zoom?.IsZoom.CurrentValue;
+        report["fov"] = camera?.FieldOfView;
+        report["timeScale"] = engine.Clock.TimeScale;
+        report["aimPitch"] = angles is { } a ? EulerMath.Wrap180(a.X) : null;
+        report["aimYaw"] = angles is { } b ? EulerMath.Wrap180(b.Y) : null;
+        report["activeCamera"] = active?.ToString();
     }
 
     public static void Write(string path, Dictionary<string, object?> report)
