@@ -27,7 +27,12 @@ internal sealed class FakeUiNavigator : IUiNavigator
 internal sealed class FakeUiGameplayController : IUiGameplayController
 {
     public int ZoomResets { get; private set; }
+    public Observable<Unit> OnResetZoom => Observable.Empty<Unit>();
     public void ResetZoomSlider() => ZoomResets++;
+    public void ResetZoomSliderTemp(float time) { }
+    public void ShowHideZoomSlider(bool show) { }
+    public void ShowHideFireButton(bool show) { }
+    public void SetZoomSliderBlock(bool isBlock) { }
 }
 
 internal sealed class FakeWeapon(int ammo) : IGcWeapon
