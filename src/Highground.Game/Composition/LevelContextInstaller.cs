@@ -43,6 +43,17 @@ public sealed class LevelContextInstaller : Installer
 
         scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<CameraController>().AsInterfaces().FromFound();
+        scope.Bind<GameplayInput>().AsInterfaces();
+        scope.Bind<InputHandler>().AsInterfaces();
+
+        scope.Bind<UiGameplayController>().AsInterfaces().FromNewComponent(Transform).Eager();
+        scope.Bind<UiMenuController>().AsInterfaces();
+        scope.Bind<UiMenuGoalController>().AsInterfaces();
+        scope.Bind<UiAimController>().AsInterfaces();
+        scope.Bind<UiAimScreenController>().AsInterfaces();
+        scope.Bind<UiHeroHpController>().AsInterfaces();
+        scope.Bind<UiBulletsController>().AsInterfaces();
+        scope.Bind<UiDamageIndicatorController>().AsInterfaces();
         scope.Bind<UiLevelController>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();

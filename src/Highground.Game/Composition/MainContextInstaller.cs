@@ -24,6 +24,15 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<GcLevelVeil>().AsInterfaces();
         scope.Bind<GameInput>().AsInterfaces();
         scope.BindAllFound<Sensor>();
+        scope.Bind<UiMenuView>().FromFound().AsInterfaces();
+        scope.BindAllFound<UiMenuGoalView>().AsInterfaces();
+        scope.Bind<UiDamageIndicatorView>().FromFound().AsInterfaces();
+        scope.Bind<IUiGameplayView>().FromFound();
+        scope.BindAllFound<UiGameplayGoalView>().AsInterfaces();
+        scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();
+        scope.Bind<UiBulletsView>().FromFound().AsInterfaces();
+        scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();
+        scope.BindAllFound<UiAimView>().AsInterfaces();
         scope.Bind<DevCheats>().AsInterfaces();
         scope.Bind<RemoteConfig>().AsInterfaces();
         scope.Bind<AdsManager>().AsInterfaces();

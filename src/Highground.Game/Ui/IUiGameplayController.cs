@@ -10,4 +10,14 @@ public interface IUiGameplayController
 
     /// <summary>Sets the zoom slider to 0 and tells the gameplay input to zoom out.</summary>
     void ResetZoomSlider();
+
+    /// <summary>Zooms out for this many seconds of real time, then restores the zoom if nothing moved the slider.</summary>
+    void ResetZoomSliderTemp(float time);
+
+    void ShowHideZoomSlider(bool show);
+
+    void ShowHideFireButton(bool show);
+
+    /// <summary>The slider stops (or resumes) accepting touches.</summary>
+    void SetZoomSliderBlock(bool isBlock);
 }

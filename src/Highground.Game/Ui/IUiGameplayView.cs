@@ -2,9 +2,18 @@ using R3;
 
 namespace Highground.Game.Ui;
 
-/// <summary>The gameplay page of the HUD, as the gameplay input reads it.</summary>
+/// <summary>The gameplay page: zoom slider and label, fire and pause buttons, blood overlay.</summary>
 public interface IUiGameplayView
 {
-    /// <summary>The on-screen zoom slider's value, 0..1.</summary>
+    Observable<Unit> OnPause { get; }
+
+    /// <summary>Mirrors the on-screen slider, 0..1.</summary>
     ReadOnlyReactiveProperty<float> ZoomSlider { get; }
+
+    void SetZoomSlider(float value);
+    void ShowHideZoomSlider(bool show);
+    void ShowHideFireButton(bool show);
+    void SetZoomText(string text);
+    void SetZoomSliderBlock(bool isBlock);
+    void SetBloodAlpha(float alpha);
 }

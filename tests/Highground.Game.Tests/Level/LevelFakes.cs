@@ -36,6 +36,11 @@ internal sealed class FakeUiGameplayController : IUiGameplayController
         ZoomResets++;
         _onResetZoom.OnNext(Unit.Default);
     }
+
+    public void ResetZoomSliderTemp(float time) { }
+    public void ShowHideZoomSlider(bool show) { }
+    public void ShowHideFireButton(bool show) { }
+    public void SetZoomSliderBlock(bool isBlock) { }
 }
 
 internal sealed class FakeWeapon(int ammo) : IGcWeapon

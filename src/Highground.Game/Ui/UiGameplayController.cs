@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using Highground.Game.Config;
+using Highground.Game.Flow;
+using Highground.Game.Hero;
+using Highground.Game.Level;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using R3;
+
+namespace Highground.Game.Ui;
+
+/// <summary>
+/// Drives the gameplay page for one level: which controls show, the zoom label, the blood overlay
+/// and the pause button. A component so that it can run the temporary zoom-out as a frame routine.
+/// </summary>
+public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable, IDisposable
+{
+    // Blood starts to show below this fraction of the maximum hit points.
+    private const float BloodFromHpFraction = 0.7f;
+
+    private readonly Subject<Unit> _onResetZoom = new();
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+
+    private IUiGameplayView _view = null!;
+    private IUiNavigator _uiNavigator = null!;
+    private IZoomController _zoomController = null!;
+    private IGcUnlocks _gcUnlocks = null!;
+    private LevelState _levelState = null!;
+    private LevelSettings _levelSettings = null!;
+    private CameraConfig _cameraConfig = null!;
+    private HeroState _heroState = null!;
+    private Routine? _tempReset;
+
+    public Observable<Unit> OnResetZoom => _onResetZoom;
+
+    [Inject]
+    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IZoomController zoomController, IGcUnlocks gcUnlocks,
+        LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
+    {
+        _view = view;
+        _uiNavigator = uiNavigator;
+        _zoomController = zoomController;
+        _gcUnlocks = gcUnlocks;
+        _levelState = levelState;
+        _levelSettings = levelSettings;
+        _cameraConfig = cameraConfig;
+        _heroState = heroState;
+    }
+
+    public void Initialize()
+    {
+        bool m16 = _levelSettings.M16;
+        _view.ShowHideZoomSlider(!m16);
+        _view.ShowHideFireButton(m16);
+        _view.SetZoomSlider(0f);
+
+        _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(_lifetimeDisposables);
+        if (!m16)
+            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(_lifetimeDisposables);
+        _view.OnPause.Subscribe(_uiNavigator, static (_, n) =>
+        {
+            // A press landing in the frame the bullet camera or a result took over must not pause over it.
+            if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
+        }).AddTo(_lifetimeDisposables);
+        _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(_lifetimeDisposables);
+    }
+
+    public void ResetZoomSlider()
+    {
+        _view.SetZoomSlider(0f);
+        _onResetZoom.OnNext(Unit.Default);
+    }
+
+    public void ResetZoomSliderTemp(float time)
+    {
+        float remembered = _view.ZoomSlider.CurrentValue;
+        ResetZoomSlider();
+        if (!IsActiveAndEnabled) return;
+        StopRoutine(_tempReset);
+        _tempReset = StartRoutine(RestoreZoom(remembered, time));
+    }
+
+    public void ShowHideZoomSlider(bool show) => _view.ShowHideZoomSlider(show);
+
+    public void ShowHideFireButton(bool show) => _view.ShowHideFireButton(show);
+
+    public void SetZoomSliderBlock(bool isBlock) => _view.SetZoomSliderBlock(isBlock);
+
+    public void Dispose()
+    {
+        _lifetimeDisposables.Dispose();
+        _onResetZoom.Dispose();
+    }
+
+    private IEnumerator RestoreZoom(float remembered, float time)
+    {
+        yield return new WaitForSecondsRealtime(time);
+        _tempReset = null;
+        if (_view.ZoomSlider.CurrentValue == 0f && _levelState.State.Value == ELevelState.None) _view.SetZoomSlider(remembered);
+    }
+
+    /// <summary>"1X" in the slider's dead zone, then 2X up to the top magnification of the optics the player owns.</summary>
+    private string ZoomText(float s)
+    {
+        float m = _cameraConfig.NoZoomMaxSlider;
+        float top = _gcUnlocks.HasUnlock(EUnlock.Optics) ? _cameraConfig.MaxZoomNewOptics : _cameraConfig.MaxZoomDefaultOptics;
+        float factor = s < m || m >= 1f ? 1f : 2f + (top - 2f) * ((s - m) / (1f - m));
+        return string.Format(CultureInfo.InvariantCulture, "{0}X", MathF.Round(factor, MidpointRounding.ToEven));
+    }
+
+    private float BloodAlpha()
+    {
+        int max = _heroState.HpMax.Value;
+        if (max <= 0) return 0f;
+        return 1f - Math.Clamp(_heroState.HpCur.Value / (float)max / BloodFromHpFraction, 0f, 1f);
+    }
+}

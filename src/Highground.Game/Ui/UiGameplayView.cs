@@ -1,0 +1,63 @@
+using Highground.Platform.Core;
+using Highground.Platform.Ui;
+using R3;
+
+namespace Highground.Game.Ui;
+
+/// <summary>The gameplay page, shown by the UI state like any screen.</summary>
+public sealed class UiGameplayView : UiElem, IUiGameplayView
+{
+    [DesignerField] private SceneObject? _fireButton = null;
+    [DesignerField] private Button? _pauseButton = null;
+    [DesignerField] private Slider? _zoomSlider = null;
+    [DesignerField] private Text? _zoomText = null;
+    [DesignerField] private Image? _blood = null;
+
+    private readonly Subject<Unit> _onPause = new();
+    private readonly ReactiveProperty<float> _zoomSliderValue = new(0f);
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+
+    public Observable<Unit> OnPause => _onPause;
+    public ReadOnlyReactiveProperty<float> ZoomSlider => _zoomSliderValue;
+
+    protected override void Start()
+    {
+        _pauseButton?.OnClick.Subscribe(_onPause, static (_, pause) => pause.OnNext(Unit.Default)).AddTo(_lifetimeDisposables);
+        _zoomSlider?.OnValueChanged.Subscribe(_zoomSliderValue, static (v, mirror) => mirror.Value = v).AddTo(_lifetimeDisposables);
+    }
+
+    public void SetZoomSlider(float value)
+    {
+        if (_zoomSlider is null) return;
+        _zoomSlider.Value = value;
+        // The page may not have run its first frame yet; the mirror must agree with the widget either way.
+        _zoomSliderValue.Value = _zoomSlider.Value;
+    }
+
+    public void ShowHideZoomSlider(bool show) => _zoomSlider?.SceneObject.SetActive(show);
+
+    public void ShowHideFireButton(bool show) => _fireButton?.SetActive(show);
+
+    public void SetZoomText(string text)
+    {
+        if (_zoomText is not null) _zoomText.Value = text;
+    }
+
+    public void SetZoomSliderBlock(bool isBlock)
+    {
+        if (_zoomSlider is not null) _zoomSlider.Interactable = !isBlock;
+    }
+
+    public void SetBloodAlpha(float alpha)
+    {
+        if (_blood is not null) _blood.Color = _blood.Color.WithAlpha(alpha);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _lifetimeDisposables.Dispose();
+        _onPause.Dispose();
+        _zoomSliderValue.Dispose();
+    }
+}

@@ -1,0 +1,32 @@
+using System.Globalization;
+using Highground.Game.Config;
+using Highground.Game.Enemies;
+using Highground.Game.Flow;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+using Highground.Platform.Content;
+
+namespace Highground.Game.Ui;
+
+/// <summary>Fills the menu's goal rows for the level once, when the level starts.</summary>
+public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, GameProfile gameProfile, IGcLevel gcLevel,
+    IReadOnlyList<IUnitFacade> units, LevelsConfig levelsConfig) : IInitializable
+{
+    private static readonly LevelGoalData NoGoal = new("", ImageRef.Empty, ImageRef.Empty);
+
+    public void Initialize()
+    {
+        var goals = LevelGoals.Of(levelsConfig, gcLevel);
+        int level = gameProfile.LevelNumber.Value;
+        for (int i = 0; i < views.Count; i++)
+        {
+            var goal = i < goals.Count ? goals[i] : NoGoal;
+            var view = views[i];
+            view.SetActive(i < goals.Count);
+            view.SetMissionNumber(string.Format(CultureInfo.InvariantCulture, "MISSION {0}", level));
+            view.SetEnemiesCount(string.Format(CultureInfo.InvariantCulture, "X{0}", LevelGoals.CountUnits(units, i)));
+            view.SetMissionGoal(goal.Goal);
+            view.SetAvatar(goal.Avatar.Name);
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Highground.Game.Flow;
+using Highground.Game.Hero;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Ui;
+using R3;
+
+namespace Highground.Game.Ui;
+
+/// <summary>The pause screen: game time stands still while it is shown, whatever hides it.</summary>
+public sealed class UiPause : UiElem
+{
+    [DesignerField] private Button? _homeButton = null;
+    [DesignerField] private Button? _resumeButton = null;
+
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+    private IGcLevel _gcLevel = null!;
+    private ITimeController _timeController = null!;
+
+    [Inject]
+    private void Construct(IGcLevel gcLevel, ITimeController timeController)
+    {
+        _gcLevel = gcLevel;
+        _timeController = timeController;
+    }
+
+    protected override void Start()
+    {
+        _homeButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.RestartLevel()).AddTo(_lifetimeDisposables);
+        _resumeButton?.OnClick.Subscribe(UiNavigator, static (_, n) => n.SetState(EUiState.Gameplay)).AddTo(_lifetimeDisposables);
+    }
+
+    protected override void OnEnable() => _timeController.Pause();
+
+    protected override void OnDisable() => _timeController.Unpause();
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _lifetimeDisposables.Dispose();
+    }
+}

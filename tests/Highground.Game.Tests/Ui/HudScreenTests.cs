@@ -1,0 +1,283 @@
+using Highground.Game.Config;
+using Highground.Game.Enemies;
+using Highground.Game.Foundation;
+using Highground.Game.Level;
+using Highground.Game.Profile;
+using Highground.Game.Tests.Level;
+using Highground.Game.Ui;
+using Highground.Platform.Content;
+using Highground.Platform.Ui;
+using R3;
+
+namespace Highground.Game.Tests.Ui;
+
+public class HudScreenTests
+{
+    private sealed class BulletsRecorder : IUiBulletsView
+    {
+        public int Cur = -1, Max = -1, Count = -1;
+        public float Fill = float.NaN;
+        public bool? Reload, ReloadM16;
+        public void SetCur(int cur) => Cur = cur;
+        public void SetMax(int max) => Max = max;
+        public void SetIsReload(bool isReload) => Reload = isReload;
+        public void SetReloadFill(float fill) => Fill = fill;
+        public void SetCurCount(int cur) => Count = cur;
+        public void SetIsReloadM16(bool isReload) => ReloadM16 = isReload;
+    }
+
+    private sealed class AimRecorder : IUiAimView
+    {
+        public bool Active = true;
+        public float Alpha = float.NaN;
+        public string Picture = "";
+        public void SetActive(bool active) => Active = active;
+        public void SetAlpha(float alpha) => Alpha = alpha;
+        public void TryPlayPulse(int level) { }
+        public void SetSimpleAim() => Picture = "simple";
+        public void SetThermalAim() => Picture = "thermal";
+        public void SetM16Aim() => Picture = "m16";
+    }
+
+    private sealed class MenuGoalRecorder : IUiMenuGoalView
+    {
+        public bool Active = true;
+        public string Count = "", Number = "", Goal = "", Avatar = "";
+        public void SetActive(bool active) => Active = active;
+        public void SetEnemiesCount(string text) => Count = text;
+        public void SetMissionNumber(string text) => Number = text;
+        public void SetMissionGoal(string text) => Goal = text;
+        public void SetAvatar(string image) => Avatar = image;
+    }
+
+    private sealed class HudGoalRecorder : IUiGameplayGoalView
+    {
+        public bool Active = true, Check, CountShown = true;
+        public string Count = "", Avatar = "";
+        public void SetActive(bool active) => Active = active;
+        public void SetActiveCheckIcon(bool active) => Check = active;
+        public void SetAvatar(string image) => Avatar = image;
+        public void SetCount(string text) => Count = text;
+        public void ShowHideCount(bool show) => CountShown = show;
+    }
+
+    private sealed class Unit(int goal) : IUnitFacade
+    {
+        public int MissionGoalIndex => goal;
+        public bool DontCountMe => false;
+        public UnitHealth Health { get; } = new(null!, null!, null!, autoAffirm: true);
+    }
+
+    private static HeroState Hero()
+    {
+        var hero = new HeroState(new FakeWeapon(5), null!);
+        hero.BulletsMax.Value = 5;
+        hero.BulletsCur.Value = 5;
+        return hero;
+    }
+
+    private static LevelsConfig Levels(params LevelGoalData[] goals) => new()
+    {
+        Main = new SceneField("Main"),
+        Levels = [new LevelData(new SceneField("Level01"), goals)],
+        LevelsWIP = [],
+        UseOverride = false,
+        Override = new SceneField(""),
+    };
+
+    private static LevelGoalData Goal(string text, string avatar, string hud = "") => new(text, new ImageRef(avatar), new ImageRef(hud));
+
+    [Theory]
+    [InlineData(9.0, 0f)]
+    [InlineData(10.0, 0f)]
+    [InlineData(11.0, 0.5f)]
+    [InlineData(12.0, 1f)]
+    [InlineData(14.0, 1f)]
+    public void The_reload_bar_fills_from_the_reload_start_to_its_end_in_game_time(double now, float fill)
+    {
+        var view = new BulletsRecorder();
+        var hero = Hero();
+        var clock = new FakeClock { Time = now };
+        using var controller = new UiBulletsController(view, hero, new LevelSettings(), clock);
+        controller.Initialize();
+        hero.ReloadBgnTime = 10f;
+        hero.ReloadEndTime = 12f;
+        hero.IsReload.Value = true;
+
+        controller.Tick();
+
+        Assert.Equal(true, view.Reload);
+        Assert.Equal(fill, view.Fill, 3);
+    }
+
+    [Fact]
+    public void The_ammunition_follows_the_magazine_as_pictures_or_as_a_count_on_automatic_rifle_levels()
+    {
+        var pictures = new BulletsRecorder();
+        var hero = Hero();
+        using var bolt = new UiBulletsController(pictures, hero, new LevelSettings(), new FakeClock());
+        bolt.Initialize();
+        hero.BulletsCur.Value = 3;
+        Assert.Equal((3, 5, -1), (pictures.Cur, pictures.Max, pictures.Count));
+        Assert.Equal(false, pictures.Reload);
+
+        var count = new BulletsRecorder();
+        using var auto = new UiBulletsController(count, hero, new LevelSettings { M16 = true }, new FakeClock());
+        auto.Initialize();
+        hero.BulletsCur.Value = 2;
+        Assert.Equal((-1, 2), (count.Cur, count.Count));
+        Assert.Equal(false, count.ReloadM16);
+        Assert.Null(count.Reload);
+    }
+
+    [Fact]
+    public void The_cartridge_pictures_show_the_magazine_size_and_the_rounds_left()
+    {
+        var ui = new UiScene();
+        var view = ui.Add<UiBulletsView>("Ammo");
+        var row = new Platform.Core.SceneObject("Bullets");
+        var images = Enumerable.Range(0, 6).Select(i =>
+        {
+            var o = new Platform.Core.SceneObject($"Bullet{i}");
+            o.Transform.SetParent(row.Transform);
+            return o.AddComponent<Image>();
+        }).ToArray();
+        var full = new Platform.Core.SceneObject("Full").AddComponent<Image>();
+        full.Color = Platform.Core.Rgba.White;
+        var empty = new Platform.Core.SceneObject("Empty").AddComponent<Image>();
+        empty.Color = Platform.Core.Rgba.Black;
+        UiScene.Set(view, "_bullets", row);
+        UiScene.Set(view, "_bulletFull", full);
+        UiScene.Set(view, "_bulletEmpty", empty);
+
+        view.SetMax(4);
+        view.SetCur(1);
+
+        Assert.Equal([true, true, true, true, false, false], images.Select(i => i.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false, false], images.Take(4).Select(i => i.Color == Platform.Core.Rgba.White));
+    }
+
+    [Fact]
+    public void Crosshairs_vanish_while_reloading_and_fade_as_the_scope_fades_in()
+    {
+        var views = new[] { new AimRecorder(), new AimRecorder() };
+        var hero = Hero();
+        var navigator = new UiNavigator([]);
+        using var controller = new UiAimController(views, hero, navigator, new GameProfile(), new LevelSettings());
+        controller.Initialize();
+
+        hero.IsReload.Value = true;
+        navigator.FOV_t.Value = 0.25f;
+
+        Assert.All(views, v => Assert.False(v.Active));
+        Assert.All(views, v => Assert.Equal(0.75f, v.Alpha, 3));
+        Assert.All(views, v => Assert.Equal("simple", v.Picture));
+        hero.IsReload.Value = false;
+        Assert.All(views, v => Assert.True(v.Active));
+    }
+
+    [Fact]
+    public void Menu_start_sets_play()
+    {
+        var navigator = new UiNavigator([]);
+        var start = new Subject<R3.Unit>();
+        var view = new MenuViewStub(start);
+        using var controller = new UiMenuController(view, navigator);
+        controller.Initialize();
+
+        start.OnNext(R3.Unit.Default);
+
+        Assert.Equal(EUiState.Gameplay, navigator.State.CurrentValue);
+    }
+
+    private sealed class MenuViewStub(Observable<R3.Unit> start) : IUiMenuView
+    {
+        public Observable<R3.Unit> OnStart => start;
+    }
+
+    [Fact]
+    public void Menu_goal_rows_show_each_goal_with_its_enemy_count_and_hide_the_rows_beyond_the_goals()
+    {
+        var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
+        var profile = new GameProfile();
+        profile.LevelNumber.Value = 4;
+        var units = new IUnitFacade[] { new Unit(0), new Unit(1), new Unit(0) };
+        var controller = new UiMenuGoalController(rows, profile, new CountingLevel(), units,
+            Levels(Goal("Eliminate all bandits", "goal_bandit"), Goal("Take down the boss", "goal_boss")));
+
+        controller.Initialize();
+
+        Assert.Equal([true, true, false], rows.Select(r => r.Active));
+        Assert.Equal(("MISSION 4", "X2", "Eliminate all bandits", "goal_bandit"), (rows[0].Number, rows[0].Count, rows[0].Goal, rows[0].Avatar));
+        Assert.Equal(("X1", "Take down the boss"), (rows[1].Count, rows[1].Goal));
+    }
+
+    [Fact]
+    public void Hud_goals_hide_a_single_unit_count_and_check_off_when_the_last_unit_dies()
+    {
+        var goals = new[] { new HudGoalRecorder(), new HudGoalRecorder(), new HudGoalRecorder(), new HudGoalRecorder() };
+        var units = new[] { new Unit(0), new Unit(0), new Unit(1) };
+        var ui = new UiScene();
+        ui.Bind<IReadOnlyList<IUiGameplayGoalView>>(goals);
+        ui.Bind<IReadOnlyList<IUnitFacade>>(units);
+        ui.Bind<Highground.Game.Flow.IGcLevel>(new CountingLevel());
+        ui.Bind(Levels(Goal("bandits", "goal_bandit", "goal_bandit_hud"), Goal("boss", "goal_boss"), Goal("tank", "goal_tank")));
+        ui.Add<UiGameplayGoalController>("Goals");
+        ui.Frame();
+
+        Assert.Equal([true, true, true, false], goals.Select(g => g.Active));
+        Assert.Equal(["goal_bandit_hud", "goal_boss", "goal_tank"], goals.Take(3).Select(g => g.Avatar));
+        Assert.Equal(("0/2", true, false), (goals[0].Count, goals[0].CountShown, goals[0].Check));
+        Assert.False(goals[1].CountShown);
+        Assert.True(goals[2].Check);   // a goal with no units is done at once
+
+        units[0].Health.IsDead.Value = true;
+        Assert.Equal(("1/2", false), (goals[0].Count, goals[0].Check));
+        units[1].Health.IsDead.Value = true;
+        Assert.Equal(("2/2", true), (goals[0].Count, goals[0].Check));
+        units[2].Health.IsDead.Value = true;
+        Assert.True(goals[1].Check);
+    }
+
+    [Fact]
+    public void The_pause_screen_stops_time_while_shown_and_time_resumes_however_it_is_hidden()
+    {
+        var ui = new UiScene();
+        var time = new CountingTime();
+        ui.Bind<Highground.Game.Hero.ITimeController>(time);
+        ui.Bind<Highground.Game.Flow.IGcLevel>(new CountingLevel());
+        var pause = ui.Add<UiPause>("Pause", active: false);
+        UiScene.Set(pause, "_states", new List<EUiState> { EUiState.Pause });
+        UiScene.Set(pause, "_autoOpen", true);
+        UiScene.Set(pause, "_autoClose", true);
+        pause.FollowState();
+
+        ui.Navigator.SetState(EUiState.Pause);
+        Assert.True(time.IsPaused.CurrentValue);
+        ui.Navigator.SetState(EUiState.Gameplay);
+        Assert.False(time.IsPaused.CurrentValue);
+        ui.Navigator.SetState(EUiState.Pause);
+        ui.Navigator.SetState(EUiState.Menu);   // a restart opens the menu
+        Assert.False(time.IsPaused.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.02f }, "50 FPS")]
+    [InlineData(new[] { 0.02f, 0.01f, 0.03f }, "50 FPS")]
+    [InlineData(new[] { 0.1f, 0.1f, 0.05f, 0.0125f }, "15 FPS")]
+    public void The_frame_rate_counter_averages_the_frames_seen_so_far_from_the_first_on(float[] frames, string shown)
+    {
+        var ui = new UiScene();
+        var clock = new FakeClock();
+        ui.Bind<Platform.Time.IClock>(clock);
+        var counter = ui.Add<FpsCounter>("Fps");
+        var text = counter.SceneObject.AddComponent<Text>();
+        UiScene.Set(counter, "_text", text);
+        foreach (var dt in frames)
+        {
+            clock.UnscaledDeltaTime = dt;
+            ui.Frame();
+        }
+        Assert.Equal(shown, text.Value);
+    }
+}
