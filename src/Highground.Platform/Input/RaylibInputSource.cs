@@ -12,6 +12,8 @@ public sealed class RaylibInputSource : IInputSource
 {
     public const int TouchIdOffset = 1000;
 
+    private readonly HashSet<KeyboardKey> _keysDown = new();
+
     private readonly IRaylibInputDevice _device;
     private readonly Dictionary<int, Vector2> _touches = new();
     private readonly List<int> _touchesSeen = new();
@@ -34,8 +36,17 @@ public sealed class RaylibInputSource : IInputSource
         frame.MousePosition = mouse;
         PollMouse(frame, mouse);
         PollTouches(frame, mouse);
+        // Only the keyboard's own changes are reported, so a key held by another source (an input
+        // script running beside the window) is not let go just because the real key is up.
         var keys = KeyNames.AllKeys;
-        for (int i = 0; i < keys.Count; i++) frame.SetKey(keys[i], _device.IsKeyDown(keys[i]));
+        for (int i = 0; i < keys.Count; i++)
+        {
+            bool down = _device.IsKeyDown(keys[i]);
+            if (down == _keysDown.Contains(keys[i])) continue;
+            if (down) _keysDown.Add(keys[i]);
+            else _keysDown.Remove(keys[i]);
+            frame.SetKey(keys[i], down);
+        }
         float wheel = _device.WheelMove;
         if (wheel != 0f) frame.AddWheel(wheel);
     }

@@ -87,6 +87,17 @@ public class RaylibInputSourceTests
     }
 
     [Fact]
+    public void A_key_held_by_another_source_stays_held_while_the_real_key_is_up()
+    {
+        Step();
+        _frame.SetKey(KeyboardKey.Space, true); // as an input script beside the window does
+        Step();
+        Step();
+        Assert.True(_frame.IsKeyDown(KeyboardKey.Space));
+        Assert.False(_frame.WasKeyReleased(KeyboardKey.Space));
+    }
+
+    [Fact]
     public void Keys_wheel_and_screen_size_come_from_the_device()
     {
         _device.Held.Add(KeyboardKey.LeftShift);
