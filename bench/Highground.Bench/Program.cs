@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Ui;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
 
@@ -27,19 +28,17 @@ public static class Program
         using var engine = new Engine(new HostApplication(dataDir, contentDir), content.Options, [typeof(GameApplication).Assembly]);
         using var app = GameApplication.Start(engine, config, content);
 
+        var main = (Highground.Platform.Composition.Scope)engine.Scenes.GetLoadedScene(config.Levels.Main.SceneName)!.Context!;
         for (int i = 0; i < WarmupFrames; i++) Frame(engine);
-        var times = new double[MeasuredFrames];
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Frame(engine);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
-        Array.Sort(times);
+        var (times, bytesPerFrame) = MeasureFrames(engine);
 
-        var gcLevel = ((Highground.Platform.Composition.Scope)engine.Scenes.GetLoadedScene(config.Levels.Main.SceneName)!.Context!).Resolve<IGcLevelVeil>();
+        // Playing, zoomed in: the scope, slow motion and breathing sway all run.
+        main.Resolve<IUiNavigator>().SetState(EUiState.Gameplay);
+        main.Resolve<IUiGameplayView>().SetZoomSlider(1f);
+        for (int i = 0; i < WarmupFrames; i++) Frame(engine);
+        var (zoomedTimes, zoomedBytesPerFrame) = MeasureFrames(engine);
+
+        var gcLevel = main.Resolve<IGcLevelVeil>();
         var loads = new double[LevelLoads];
         for (int i = 0; i < LevelLoads; i++)
         {
@@ -53,13 +52,31 @@ public static class Program
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
-        Row("headless frame, median (ms)", times[times.Length / 2]);
-        Row("headless frame, p99 (ms)", times[(int)(times.Length * 0.99)]);
-        Row("managed bytes per steady-state frame", bytesPerFrame);
+        Row("menu frame, median (ms)", times[times.Length / 2]);
+        Row("menu frame, p99 (ms)", times[(int)(times.Length * 0.99)]);
+        Row("menu: managed bytes per frame", bytesPerFrame);
+        Row("zoomed gameplay frame, median (ms)", zoomedTimes[zoomedTimes.Length / 2]);
+        Row("zoomed gameplay frame, p99 (ms)", zoomedTimes[(int)(zoomedTimes.Length * 0.99)]);
+        Row("zoomed gameplay: managed bytes per frame", zoomedBytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
+    }
+
+    private static (double[] SortedMs, double BytesPerFrame) MeasureFrames(Engine engine)
+    {
+        var times = new double[MeasuredFrames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Frame(engine);
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)MeasuredFrames;
+        Array.Sort(times);
+        return (times, bytesPerFrame);
     }
 
     private static void Frame(Engine engine)
