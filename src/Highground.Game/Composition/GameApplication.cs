@@ -2,17 +2,10 @@ using Highground.Game.Config;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
-using Highground.Platform.Core;
 using Highground.Platform.Hosting;
-using Highground.Platform.Input;
-using Highground.Platform.Reactive;
-using Highground.Platform.Scenes;
 using Highground.Platform.Services.Ads;
 using Highground.Platform.Services.Analytics;
 using Highground.Platform.Services.RemoteSettings;
-using Highground.Platform.Time;
-using Highground.Platform.Tweening;
-using Highground.Platform.Ui;
 
 namespace Highground.Game.Composition;
 
@@ -44,23 +37,12 @@ public sealed class GameApplication : IDisposable
         loop.Add(LoopPhase.Input, new FrameStep(() => adMediation.Tick(engine.Clock.RealTime)));
 
         var builder = Scope.CreateRoot();
-        Scope? project = null;
-        builder.BindInstance<IApplication>(engine.Application);
-        builder.BindInstance<IClock>(engine.Clock);
-        builder.BindInstance<ISceneManager>(engine.Scenes);
-        builder.BindInstance<IPrefabLibrary>(engine.Prefabs);
-        builder.BindInstance(engine.Input);
-        builder.BindInstance(engine.Runtime);
-        builder.BindInstance(new Schedulers(loop.Frames, loop.GameTime, loop.RealTime));
         builder.BindInstance<IRemoteConfigProvider>(remoteProvider);
         builder.BindInstance<IAdMediation>(adMediation);
         builder.BindInstance<IAnalyticsLog>(new JsonLinesAnalyticsLog(engine.Application.PersistentDataPath));
         builder.BindInstance(parluneSettings);
         builder.BindInstance(content);
-        builder.BindInstance<ITweenService>(engine.Tweens);
-        builder.BindInstance<IUiEventSystem>(engine.Ui);
-        builder.Bind<IInstantiator>().FromGetter<ISceneManager>(scenes => new Instantiator(scenes, project!));
-        project = builder.Build([new ProjectInstaller(), new ConfigsInstaller(config)]);
+        var project = builder.Build([new EngineInstaller(engine), new ProjectInstaller(), new ConfigsInstaller(config)]);
         project.Start();
         loop.RootScope = project;
         engine.Scenes.AddHandler(new SceneScopes(project, engine.Scenes));
