@@ -23,9 +23,10 @@ public sealed class UiUpgradeController(IUiUpgradeView view, IGcUpgrades gcUpgra
 
     public void Dispose() => _lifetimeDisposables.Dispose();
 
+    // At the top the next price is the top's own, so a stray press there would pay for nothing.
     private void TryBuy()
     {
-        if (gcUpgrades.IsEnoughMoneyToUpgrade(upgrade)) gcUpgrades.Buy(upgrade);
+        if (!gcUpgrades.IsMaxIndex(upgrade) && gcUpgrades.IsEnoughMoneyToUpgrade(upgrade)) gcUpgrades.Buy(upgrade);
     }
 
     private void Refresh()
