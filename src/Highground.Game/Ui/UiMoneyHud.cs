@@ -1,0 +1,30 @@
+using System.Globalization;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Ui;
+using R3;
+
+namespace Highground.Game.Ui;
+
+/// <summary>The player's money, kept up to date with the profile.</summary>
+public sealed class UiMoneyHud : Component
+{
+    [DesignerField] private Text? _moneyText = null;
+
+    private GameProfile _gameProfile = null!;
+    private IDisposable? _subscription;
+
+    [Inject]
+    private void Construct(GameProfile gameProfile) => _gameProfile = gameProfile;
+
+    protected override void Start() =>
+        _subscription = _gameProfile.Money.Subscribe(this, static (money, hud) => hud.Show(money));
+
+    protected override void OnDestroy() => _subscription?.Dispose();
+
+    private void Show(int money)
+    {
+        if (_moneyText is not null) _moneyText.Value = money.ToString(CultureInfo.InvariantCulture);
+    }
+}
