@@ -98,7 +98,9 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>One typeface rasterised at two sizes; text is drawn from the atlas closest above its size.</summary>
     private sealed class FontSet : IDisposable
     {
-        private static readonly int[] Latin1 = Enumerable.Range(32, 224).ToArray();
+        // Latin-1 plus the general punctuation (dashes, quotes, ellipsis), the multiplication sign's
+        // neighbours and the euro sign, so designer texts draw without missing glyphs.
+        private static readonly int[] Latin1 = Enumerable.Range(32, 224).Concat(Enumerable.Range(0x2010, 0x38)).Append(0x20AC).ToArray();
         private readonly Font _small;
         private readonly Font _large;
         private readonly bool _loaded;
