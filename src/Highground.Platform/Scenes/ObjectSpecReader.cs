@@ -7,28 +7,44 @@ namespace Highground.Platform.Scenes;
 /// Reads scene and prefab files. A scene file is {"objects": [...]}, a prefab file is one object.
 /// An object: name, prefab, position, rotation (Euler degrees), scale, layer, tag, active,
 /// components ([{"type": "Name", field: value, ...}]) and children.
+/// <para>
+/// Composed content: a prefab file's root may name the prefab it builds on ("inherits": "Bandit"),
+/// a scene file the scene it builds on ("base": "Town01"), and an object may be an instance of a
+/// prefab ("prefab": "Crate"). Their entries then edit what the base already has: transform keys,
+/// layer, tag and active replace the base's; a component entry changes the fields it names of the
+/// base's component of that type (or adds one); a child entry changes the base's child of that
+/// name, which may be a path ("Hero/Rifle Pivot"), or adds a new object, placed last or right
+/// after a sibling ("after": "House 20"); "replace": true builds the entry afresh in the place of
+/// the base's object of that name; "remove": ["Helmet", "Hips/Left Boot", "component:Armour",
+/// "Hips/component:MeshRenderer"] takes children and components away (a scene file's "remove"
+/// takes root objects). Names an entry edits, replaces or removes must be unique in the base.
+/// </para>
 /// </summary>
 public static class ObjectSpecReader
 {
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    private static readonly HashSet<string> ObjectKeys = ["name", "prefab", "position", "rotation", "scale", "layer", "tag", "active", "components", "children"];
+    private static readonly HashSet<string> ObjectKeys = ["name", "prefab", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove", "replace", "after"];
+    private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
+    private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
 
-    public static List<ObjectSpec> ReadScene(string file)
+    public static SceneSpec ReadScene(string file)
     {
         using var doc = Parse(file);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new SceneFileException(file, "$", "expected an object with an \"objects\" array");
-        var list = new List<ObjectSpec>();
+        CheckKeys(file, root, "$", SceneKeys);
+        var scene = new ObjectSpec { File = file, JsonPath = "$" };
         int i = 0;
-        foreach (var o in objects.EnumerateArray()) list.Add(ReadObject(file, o, $"$.objects[{i++}]"));
-        return list;
+        foreach (var o in objects.EnumerateArray()) scene.Children.Add(ReadObject(file, o, $"$.objects[{i++}]", ObjectKeys));
+        ReadRemovals(file, root, "$", scene.Removals);
+        return new SceneSpec(OptString(file, root, "base", "$"), scene);
     }
 
     public static ObjectSpec ReadPrefab(string file)
     {
         using var doc = Parse(file);
-        return ReadObject(file, doc.RootElement, "$");
+        return ReadObject(file, doc.RootElement, "$", PrefabRootKeys);
     }
 
     private static JsonDocument Parse(string file)
@@ -43,16 +59,19 @@ public static class ObjectSpecReader
         }
     }
 
-    private static ObjectSpec ReadObject(string file, JsonElement e, string path)
+    private static ObjectSpec ReadObject(string file, JsonElement e, string path, HashSet<string> keys)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new SceneFileException(file, path, "expected an object");
-        foreach (var p in e.EnumerateObject())
-            if (!ObjectKeys.Contains(p.Name)) throw new SceneFileException(file, $"{path}.{p.Name}", $"unknown key (expected one of {string.Join(", ", ObjectKeys)})");
+        CheckKeys(file, e, path, keys);
         var entry = new ObjectSpec
         {
+            File = file,
             JsonPath = path,
             Name = OptString(file, e, "name", path),
             Prefab = OptString(file, e, "prefab", path),
+            Inherits = OptString(file, e, "inherits", path),
+            After = OptString(file, e, "after", path),
+            Replace = OptBool(file, e, "replace", path) ?? false,
             Position = OptVector(file, e, "position", path),
             Rotation = OptVector(file, e, "rotation", path),
             Scale = OptVector(file, e, "scale", path),
@@ -60,7 +79,9 @@ public static class ObjectSpecReader
             Tag = OptString(file, e, "tag", path),
             Active = OptBool(file, e, "active", path),
         };
-        if (entry.Name is null && entry.Prefab is null) throw new SceneFileException(file, path, "expected a \"name\" or a \"prefab\"");
+        if (entry.Name is null && entry.Prefab is null && entry.Inherits is null)
+            throw new SceneFileException(file, path, keys == PrefabRootKeys ? "expected a \"name\" or an \"inherits\"" : "expected a \"name\" or a \"prefab\"");
+        if (entry.Replace && entry.Name is null) throw new SceneFileException(file, path + ".replace", "expected a \"name\": it says which object of the base this entry replaces");
         if (entry.Layer is < 0 or > 31) throw new SceneFileException(file, path + ".layer", "expected a layer from 0 to 31");
         if (e.TryGetProperty("components", out var comps))
         {
@@ -71,16 +92,39 @@ public static class ObjectSpecReader
                 var cpath = $"{path}.components[{i++}]";
                 if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
                     throw new SceneFileException(file, cpath, "expected an object with a \"type\" string");
-                entry.Components.Add(new ComponentSpec(type.GetString()!, c.Clone(), cpath));
+                entry.Components.Add(new ComponentSpec(type.GetString()!, c.Clone(), cpath) { File = file });
             }
         }
         if (e.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path + ".children", "expected an array");
             int i = 0;
-            foreach (var c in children.EnumerateArray()) entry.Children.Add(ReadObject(file, c, $"{path}.children[{i++}]"));
+            foreach (var c in children.EnumerateArray()) entry.Children.Add(ReadObject(file, c, $"{path}.children[{i++}]", ObjectKeys));
         }
+        ReadRemovals(file, e, path, entry.Removals);
         return entry;
+    }
+
+    private static void CheckKeys(string file, JsonElement e, string path, HashSet<string> keys)
+    {
+        foreach (var p in e.EnumerateObject())
+            if (!keys.Contains(p.Name)) throw new SceneFileException(file, $"{path}.{p.Name}", $"unknown key (expected one of {string.Join(", ", keys)})");
+    }
+
+    private static void ReadRemovals(string file, JsonElement e, string path, List<Removal> removals)
+    {
+        if (!e.TryGetProperty("remove", out var list)) return;
+        if (list.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path + ".remove", "expected an array of names");
+        int i = 0;
+        foreach (var r in list.EnumerateArray())
+        {
+            var rpath = $"{path}.remove[{i++}]";
+            var target = r.ValueKind == JsonValueKind.String ? r.GetString()! : "";
+            var last = target[(target.LastIndexOf('/') + 1)..];
+            if (last.Length == 0 || last == Removal.ComponentPrefix)
+                throw new SceneFileException(file, rpath, "expected the name or path of a child (\"Hips/Helmet\") or a component (\"component:Armour\")");
+            removals.Add(new Removal(target, rpath));
+        }
     }
 
     private static string? OptString(string file, JsonElement e, string key, string path)
