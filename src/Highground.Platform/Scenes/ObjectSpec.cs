@@ -15,7 +15,7 @@ public sealed class ObjectSpec
     public string? Prefab { get; init; }
     /// <summary>On the root of a prefab file: the prefab it builds on.</summary>
     public string? Inherits { get; init; }
-    /// <summary>A new object goes right after the sibling of this name (else last).</summary>
+    /// <summary>The object goes right after the sibling of this name (else a new one goes last and one of the base stays in place).</summary>
     public string? After { get; init; }
     /// <summary>The entry takes the place of the base's object of its name instead of editing it.</summary>
     public bool Replace { get; init; }

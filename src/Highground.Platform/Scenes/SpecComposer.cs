@@ -105,7 +105,7 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
         {
             if (entry.Name is null)
             {
-                Insert(parent, entry, Compose(entry, null));
+                Place(parent, Compose(entry, null), entry);
                 return;
             }
             var (owner, last) = Walk(parent, entry.Name, entry.JsonPath + ".name");
@@ -113,34 +113,36 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
             if (target is null)
             {
                 if (entry.Replace) throw Error(entry.JsonPath + ".replace", $"there is no \"{entry.Name}\" in the base to replace");
-                Insert(owner, entry, Compose(entry, last));
+                Place(owner, Compose(entry, last), entry);
+                return;
             }
-            else if (entry.Replace)
+            if (entry.Replace)
             {
-                if (entry.After is not null) throw Error(entry.JsonPath + ".after", "a replacement keeps the place of the object it replaces");
-                owner.Children[owner.Children.IndexOf(target)] = Compose(entry, last);
+                var node = Compose(entry, last);
+                owner.Children[owner.Children.IndexOf(target)] = node;
+                Place(owner, node, entry);
+                return;
             }
-            else
-            {
-                if (entry.Prefab is not null) throw Error(entry.JsonPath + ".prefab", $"\"{entry.Name}\" is already in the base; to build it from a prefab instead, replace it (\"replace\": true)");
-                if (entry.After is not null) throw Error(entry.JsonPath + ".after", $"\"after\" places a new object, and \"{entry.Name}\" is already in the base");
-                Apply(target, entry, null);
-            }
+            if (entry.Prefab is not null) throw Error(entry.JsonPath + ".prefab", $"\"{entry.Name}\" is already in the base; to build it from a prefab instead, replace it (\"replace\": true)");
+            Apply(target, entry, null);
+            Place(owner, target, entry);
         }
 
         private ObjectSpec Compose(ObjectSpec entry, string? name) => composer.Compose(entry, root, name);
 
-        private void Insert(ObjectSpec owner, ObjectSpec entry, ObjectSpec node)
+        /// <summary>Puts the object right after the entry's "after" sibling; without one, a new object goes last and one of the base stays where it is.</summary>
+        private void Place(ObjectSpec owner, ObjectSpec node, ObjectSpec entry)
         {
             if (entry.After is not { } after)
             {
-                owner.Children.Add(node);
+                if (!owner.Children.Contains(node)) owner.Children.Add(node);
                 return;
             }
+            owner.Children.Remove(node);
             int index = -1, count = 0;
             for (int i = 0; i < owner.Children.Count; i++)
                 if (owner.Children[i].Name == after) (index, count) = (i, count + 1);
-            if (count != 1) throw Error(entry.JsonPath + ".after", count == 0 ? $"there is no \"{after}\" {Where(owner)}" : $"there are {count} objects named \"{after}\" {Where(owner)}");
+            if (count != 1) throw Error(entry.JsonPath + ".after", count == 0 ? $"there is no \"{after}\" {Where(owner)} to put it after" : $"there are {count} objects named \"{after}\" {Where(owner)}");
             owner.Children.Insert(index + 1, node);
         }
 
