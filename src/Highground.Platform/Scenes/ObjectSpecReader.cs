@@ -13,11 +13,12 @@ namespace Highground.Platform.Scenes;
 /// prefab ("prefab": "Crate"). Their entries then edit what the base already has: transform keys,
 /// layer, tag and active replace the base's; a component entry changes the fields it names of the
 /// base's component of that type (or adds one); a child entry changes the base's child of that
-/// name, which may be a path ("Hero/Rifle Pivot"), or adds a new object, which goes last;
+/// name, which may be a path ("Hero/Rifle Pivot"), or adds a new object, which goes last.
 /// "after": "House 20" puts the object, new or not, right after that sibling; "replace": true
-/// builds the entry afresh in the place of the base's object of that name; "remove": ["Helmet", "Hips/Left Boot", "component:Armour",
-/// "Hips/component:MeshRenderer"] takes children and components away (a scene file's "remove"
-/// takes root objects). Names an entry edits, replaces or removes must be unique in the base.
+/// builds the entry afresh in the place of the base's object of that name; "remove": ["Helmet",
+/// "Hips/Left Boot", "component:Armour", "Hips/component:MeshRenderer"] takes children and
+/// components away (in a scene file's "remove", the paths start at the root objects). A name that
+/// an entry edits, replaces or removes must be unique in the base.
 /// </para>
 /// </summary>
 public static class ObjectSpecReader
