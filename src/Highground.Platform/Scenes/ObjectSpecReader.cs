@@ -30,8 +30,7 @@ public static class ObjectSpecReader
 
     public static SceneSpec ReadScene(string file)
     {
-        using var doc = Parse(file);
-        var root = doc.RootElement;
+        var root = Parse(file);
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new SceneFileException(file, "$", "expected an object with an \"objects\" array");
         CheckKeys(file, root, "$", SceneKeys);
@@ -44,15 +43,16 @@ public static class ObjectSpecReader
 
     public static ObjectSpec ReadPrefab(string file)
     {
-        using var doc = Parse(file);
-        return ReadObject(file, doc.RootElement, "$", PrefabRootKeys);
+        return ReadObject(file, Parse(file), "$", PrefabRootKeys);
     }
 
-    private static JsonDocument Parse(string file)
+    /// <summary>The file's root element. It outlives the parse, so component entries keep their fields without copying each one.</summary>
+    private static JsonElement Parse(string file)
     {
         try
         {
-            return JsonDocument.Parse(File.ReadAllBytes(file), DocumentOptions);
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), DocumentOptions);
+            return doc.RootElement.Clone();
         }
         catch (JsonException e)
         {
@@ -93,7 +93,7 @@ public static class ObjectSpecReader
                 var cpath = $"{path}.components[{i++}]";
                 if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String)
                     throw new SceneFileException(file, cpath, "expected an object with a \"type\" string");
-                entry.Components.Add(new ComponentSpec(type.GetString()!, c.Clone(), cpath) { File = file });
+                entry.Components.Add(new ComponentSpec(type.GetString()!, c, cpath) { File = file });
             }
         }
         if (e.TryGetProperty("children", out var children))

@@ -12,6 +12,10 @@ namespace Highground.Platform.Scenes;
 /// </summary>
 public sealed class SpecComposer(IPrefabLibrary prefabs)
 {
+    // Levels share their base scene, so it is read once; a file written since (a designer's edit
+    // during a run) is read again. What a file says is never changed by composing.
+    private readonly Dictionary<string, (DateTime Written, SceneSpec Scene)> _read = new(StringComparer.Ordinal);
+
     /// <summary>A prefab file's root, composed; its component entries' paths start at its root.</summary>
     public ObjectSpec ComposePrefab(ObjectSpec file)
     {
@@ -30,7 +34,7 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
 
     private ObjectSpec ComposeScene(string file, Func<string, string?> sceneFile, List<string> chain)
     {
-        var scene = ObjectSpecReader.ReadScene(file);
+        var scene = Read(file);
         chain.Add(file);
         ObjectSpec node;
         if (scene.Base is { } name)
@@ -44,6 +48,15 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
         Apply(node, scene.Root, null, null);
         chain.RemoveAt(chain.Count - 1);
         return node;
+    }
+
+    private SceneSpec Read(string file)
+    {
+        var written = File.GetLastWriteTimeUtc(file);
+        if (_read.TryGetValue(file, out var read) && read.Written == written) return read.Scene;
+        var scene = ObjectSpecReader.ReadScene(file);
+        _read[file] = (written, scene);
+        return scene;
     }
 
     private static ObjectSpec Blank(ObjectSpec entry) => new() { File = entry.File, JsonPath = entry.JsonPath };

@@ -105,6 +105,16 @@ public class ComposedContentTests : IDisposable
         Assert.Equal(["Gun", "Hips"], ChildNames(guard));
     }
 
+    [Fact]
+    public void A_base_scene_written_during_the_run_is_read_again()
+    {
+        _folder.Scene("Level", """{ "base": "Town", "objects": [] }""");
+        Assert.NotNull(_folder.Scenes.LoadNow("Level").Find("Guard"));
+        _folder.Scene("Town", """{ "objects": [ { "name": "Keep" } ] }""");
+        File.SetLastWriteTimeUtc(_folder.FileOf("scenes/Town.json"), DateTime.UtcNow.AddMinutes(1));
+        Assert.Equal(["Keep"], Names(_folder.Scenes.LoadNow("Level").RootObjects));
+    }
+
     [Theory]
     [InlineData("""{ "objects": [ { "prefab": "LoopA" } ] }""", "prefabs/LoopB.json", "$.inherits", "contains itself")]
     [InlineData("""{ "objects": [ { "prefab": "Orphan" } ] }""", "prefabs/Orphan.json", "$.inherits", "no prefab named \"Nobody\"")]
