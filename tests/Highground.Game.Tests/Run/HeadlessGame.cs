@@ -51,6 +51,13 @@ internal sealed class HeadlessGame : IDisposable
         }
     }
 
+    public void StepUntilLevelLoaded(int maxFrames = 600)
+    {
+        var scenes = Main<IScenesManager>();
+        for (int i = 0; i < maxFrames && !scenes.IsLevelLoaded; i++) Step();
+        if (!scenes.IsLevelLoaded) throw new Xunit.Sdk.XunitException($"no level loaded within {maxFrames} frames");
+    }
+
     /// <summary>
     /// Steps through a level change that has been asked for (the veil fading in, the scene swap):
     /// until the level scene present now is gone and a level is reported loaded again.

@@ -21,7 +21,7 @@ public class RenderSmokeTests
             var runtime = new ComponentRuntime();
             var scene = runtime.CreateScene("Smoke");
             var camera = BuildScene(scene);
-            using var renderer = new RaylibRenderer(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
+            using var renderer = FrameRenderer.CreateDefault(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
 
             Image image = default;
             long allocated = 0;
