@@ -54,7 +54,7 @@ public static class Program
         var application = new HostApplication(options.DataDir, options.ContentDir);
         using var engine = new Engine(application, content.Options, [typeof(GameApplication).Assembly]);
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var app = GameApplication.Start(engine, config, content, options.Level);
+        using var app = GameApplication.Start(engine, config, content, options.Level, options.Seed);
         if (options.Headless)
         {
             AttachScript(engine, script);

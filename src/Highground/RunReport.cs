@@ -2,6 +2,7 @@ using System.Text.Json;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Foundation;
 using Highground.Game.Hero;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
@@ -24,6 +25,7 @@ public static class RunReport
         var levelState = project.Resolve<LevelProxy>().LevelState;
         var report = new Dictionary<string, object?>
         {
+            ["seed"] = project.Resolve<RandomSource>().Seed,
             ["frames"] = engine.Clock.FrameCount,
             ["gameTime"] = engine.Clock.Time,
             ["realTime"] = engine.Clock.RealTime,

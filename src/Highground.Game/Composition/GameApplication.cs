@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Foundation;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
@@ -27,13 +28,15 @@ public sealed class GameApplication : IDisposable
     public GameProfile Profile => ProjectScope.Resolve<IGameProfileManager>().GameProfile;
 
     /// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
-    public static GameApplication Start(Engine engine, RootConfig config, ContentLoader content, int? startLevel = null)
+    /// <param name="seed">Seeds the run's random source; without one a seed is picked (and reported by the source).</param>
+    public static GameApplication Start(Engine engine, RootConfig config, ContentLoader content, int? startLevel = null, int? seed = null)
     {
+        var random = new RandomSource(seed ?? RandomSource.NewSeed());
         var loop = engine.Loop;
         var remoteProvider = new LocalRemoteConfigProvider(engine.Application.PersistentDataPath);
         loop.Add(LoopPhase.Input, new FrameStep(() => remoteProvider.Tick(engine.Clock.RealTime)));
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
-        var adMediation = new LocalAdMediation(engine.Scenes, parluneSettings.MediationOptions(config.Levels.Main.SceneName));
+        var adMediation = new LocalAdMediation(engine.Scenes, parluneSettings.MediationOptions(config.Levels.Main.SceneName, random.Next()));
         loop.Add(LoopPhase.Input, new FrameStep(() => adMediation.Tick(engine.Clock.RealTime)));
 
         var builder = Scope.CreateRoot();
@@ -42,6 +45,7 @@ public sealed class GameApplication : IDisposable
         builder.BindInstance<IAnalyticsLog>(new JsonLinesAnalyticsLog(engine.Application.PersistentDataPath));
         builder.BindInstance(parluneSettings);
         builder.BindInstance(content);
+        builder.BindInstance(random);
         var project = builder.Build([new EngineInstaller(engine), new ProjectInstaller(), new ConfigsInstaller(config)]);
         project.Start();
         loop.RootScope = project;

@@ -51,6 +51,8 @@ public class CommandLineRunTests
     [InlineData("--level", "-3")]
     [InlineData("--no-such-option")]
     [InlineData("--input-script", "/no/such/file.txt")]
+    [InlineData("--seed", "many")]
+    [InlineData("--seed", "99999999999")]
     public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
     {
         var (code, _, err) = Run(["--headless", .. args]);
@@ -63,7 +65,7 @@ public class CommandLineRunTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report" })
+        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed" })
             Assert.Contains(option, output);
     }
 

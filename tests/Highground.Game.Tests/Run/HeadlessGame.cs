@@ -9,14 +9,14 @@ namespace Highground.Game.Tests.Run;
 /// <summary>The whole game on the headless loop, in a scratch data folder, stepped frame by frame.</summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null)
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = null)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
         var contentRoot = contentDir ?? RepoPaths.Content;
         var content = new ContentLoader(contentRoot);
         Config = ConfigCatalogue.LoadRoot(content);
         Engine = new Engine(new HostApplication(DataDir, contentRoot), content.Options, [typeof(GameApplication).Assembly]);
-        App = GameApplication.Start(Engine, Config, content, startLevel);
+        App = GameApplication.Start(Engine, Config, content, startLevel, seed);
     }
 
     public string DataDir { get; }
