@@ -35,6 +35,7 @@ public static class RunReport
             ["money"] = app.Profile.Money.Value,
             ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
             ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
+            ["visibleWidgets"] = engine.Ui.VisibleNames(),
         };
         var levelScene = scenes.IsLevelLoaded ? engine.Scenes.GetLoadedScene(scenes.GetLevelSceneName()) : null;
         AddAim(report, app, main, levelScene);

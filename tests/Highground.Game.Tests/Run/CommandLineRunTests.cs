@@ -30,6 +30,12 @@ public class CommandLineRunTests
         Assert.Equal(0, r.GetProperty("money").GetInt32());
         Assert.Equal("Menu", r.GetProperty("uiState").GetString());
         Assert.Equal("None", r.GetProperty("levelState").GetString());
+        var widgets = r.GetProperty("visibleWidgets").EnumerateArray().Select(w => w.GetString()!).ToArray();
+        Assert.Contains("StartButton", widgets);
+        Assert.Contains("MoneyHud", widgets);
+        Assert.DoesNotContain("FireButton", widgets);
+        Assert.DoesNotContain("SaveFailedNotice", widgets);
+        Assert.Equal(widgets.Order(StringComparer.Ordinal), widgets);
     }
 
     [Fact]
