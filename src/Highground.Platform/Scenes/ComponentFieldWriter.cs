@@ -56,7 +56,8 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
     public static bool IsReference(Type t) =>
         t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 
-    private static Dictionary<string, MemberInfo> MembersOf(Type type) => Members.GetOrAdd(type, static t =>
+    /// <summary>The designer fields and properties of a component class by the name files use.</summary>
+    internal static Dictionary<string, MemberInfo> MembersOf(Type type) => Members.GetOrAdd(type, static t =>
     {
         var map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
         for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)

@@ -36,11 +36,9 @@ public class SaveFailureGameTests
     [InlineData(SaveFault.MissingFolder)]
     public void A_failing_save_keeps_the_game_on_the_new_level_tells_the_player_once_and_is_retried(SaveFault fault)
     {
-        var log = new MemoryLogSink();
-        using var attached = Log.Attach(log);
         var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
         Directory.CreateDirectory(dataDir);
-        using var game = new HeadlessGame(dataDir);
+        using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
         var savePath = game.SavePath;
         StepUntilLevelLoaded(game);
         ChangeLevel(game);
@@ -50,25 +48,26 @@ public class SaveFailureGameTests
         using var broken = SaveFaults.Break(fault, dataDir);
         ChangeLevel(game);
 
-        Assert.Equal(3, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(3, game.Profile.LevelNumber.Value);
         Assert.NotNull(game.Engine.Scenes.GetLoadedScene("Level03"));
         Assert.True(Notice(game).ActiveInHierarchy);
         Assert.Equal("Progress could not be saved", Notice(game).Transform.Find("Label")!.Owner.GetComponent<Text>()!.Value);
-        var failure = Assert.Single(SaveLines(log, savePath));
+        var failure = Assert.Single(SaveLines(game, savePath));
         Assert.Equal(LogLevel.Error, failure.Level);
         Assert.DoesNotContain('\n', failure.Message);
 
         for (int i = 0; i < 1200 && Notice(game).ActiveInHierarchy; i++) game.Step();
         Assert.False(Notice(game).ActiveInHierarchy);
         ChangeLevel(game);
-        Assert.Equal(4, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(4, game.Profile.LevelNumber.Value);
         Assert.False(Notice(game).ActiveInHierarchy);
-        Assert.Equal(2, SaveLines(log, savePath).Length);
+        Assert.Equal(2, SaveLines(game, savePath).Length);
 
         broken.Dispose();
         ChangeLevel(game);
         Assert.Equal(5, SavedLevel(game));
         Assert.False(Notice(game).ActiveInHierarchy);
+        Assert.All(game.LogLines.Where(line => line.Level >= LogLevel.Error), line => Assert.Contains(savePath, line.Message));
     }
 
     [Fact]
@@ -76,7 +75,7 @@ public class SaveFailureGameTests
     {
         var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
         Directory.CreateDirectory(dataDir);
-        using var game = new HeadlessGame(dataDir);
+        using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
         StepUntilLevelLoaded(game);
         ChangeLevel(game);
         var goodSave = File.ReadAllBytes(game.SavePath);
@@ -88,6 +87,6 @@ public class SaveFailureGameTests
         Assert.Equal(["save.dat"], Directory.GetFiles(dataDir, "save.dat*").Select(Path.GetFileName));
     }
 
-    private static (LogLevel Level, string Message)[] SaveLines(MemoryLogSink log, string savePath) =>
-        log.Lines.Where(line => line.Level >= LogLevel.Warning && line.Message.Contains(savePath)).ToArray();
+    private static (LogLevel Level, string Message)[] SaveLines(HeadlessGame game, string savePath) =>
+        game.LogLines.Where(line => line.Level >= LogLevel.Warning && line.Message.Contains(savePath)).ToArray();
 }

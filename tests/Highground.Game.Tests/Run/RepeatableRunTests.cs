@@ -17,7 +17,7 @@ public class RepeatableRunTests
         game.Main<IGcLevel>().GoToLevelDelta(1);
         game.StepThroughLevelChange();
         game.Step(30);
-        var random = game.App.ProjectScope.Resolve<RandomSource>();
+        var random = game.Project<RandomSource>();
         Assert.Same(random, ((Scope)game.Engine.Scenes.GetLoadedScene("Level02")!.Context!).Resolve<RandomSource>());
         return Enumerable.Range(0, 8).Select(_ => random.Next()).ToArray();
     }
