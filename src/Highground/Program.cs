@@ -50,7 +50,7 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var run = GameRun.Start(new MainGameMode(options.Level), new RunSettings(options.DataDir, options.ContentDir));
+        using var run = GameRun.Start(new MainGameMode(options.Level, options.Seed), new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         if (options.Headless)
         {

@@ -3,6 +3,7 @@ using Highground.Game.Profile;
 using Highground.Platform.Hosting;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Foundation;
 using Highground.Game.Hero;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
@@ -26,6 +27,7 @@ public static class RunReport
         var levelState = project.Resolve<LevelProxy>().LevelState;
         var report = new Dictionary<string, object?>
         {
+            ["seed"] = project.Resolve<RandomSource>().Seed,
             ["frames"] = engine.Clock.FrameCount,
             ["gameTime"] = engine.Clock.Time,
             ["realTime"] = engine.Clock.RealTime,
@@ -35,6 +37,7 @@ public static class RunReport
             ["money"] = profile.Money.Value,
             ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
             ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
+            ["visibleWidgets"] = engine.Ui.VisibleNames(),
         };
         var levelScene = scenes.IsLevelLoaded ? engine.Scenes.GetLoadedScene(scenes.GetLevelSceneName()) : null;
         AddAim(report, engine, main, levelScene);

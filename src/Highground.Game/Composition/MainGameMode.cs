@@ -1,5 +1,6 @@
 using System.Reflection;
 using Highground.Game.Config;
+using Highground.Game.Foundation;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
@@ -12,7 +13,8 @@ namespace Highground.Game.Composition;
 /// services, the project installers, and the main scene, whose scope loads the profile's level beside it.
 /// </summary>
 /// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
-public sealed class MainGameMode(int? startLevel = null) : IGameMode
+/// <param name="seed">Seeds the run's random source; without one a seed is picked (and reported by the source).</param>
+public sealed class MainGameMode(int? startLevel = null, int? seed = null) : IGameMode
 {
     private RootConfig? _config;
 
@@ -27,7 +29,8 @@ public sealed class MainGameMode(int? startLevel = null) : IGameMode
     {
         var config = _config = ConfigCatalogue.LoadRoot(content);
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene), new ProjectInstaller(), new ConfigsInstaller(config)];
+        var random = new RandomSource(seed ?? RandomSource.NewSeed());
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config)];
     }
 
     public void OnProjectStarted(Scope project)

@@ -36,13 +36,15 @@ public sealed class CameraController : Component, ICameraController
     private IRemoteConfig _remoteConfig = null!;
     private CameraConfig _cameraConfig = null!;
     private Shaker _shaker = null!;
+    private RandomSource _random = null!;
     private Transform? _gameplayCameraTransform;
     private float _shakerAngle;
 
     [Inject]
     private void Construct(IZoomController zoomController, IUiNavigator uiNavigator, HeroGunInstaller heroGunInstaller,
-        IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens)
+        IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens, RandomSource random)
     {
+        _random = random;
         _zoomController = zoomController;
         _uiNavigator = uiNavigator;
         _heroGunInstaller = heroGunInstaller;
@@ -164,7 +166,7 @@ public sealed class CameraController : Component, ICameraController
     private Vector3 NextBreathTarget()
     {
         var breath = BreathConfig;
-        _shakerAngle += Utils.RandomPlusMinus1() * breath.Deviation180 + 180f;
+        _shakerAngle += Utils.RandomPlusMinus1(_random) * breath.Deviation180 + 180f;
         float radians = _shakerAngle * (MathF.PI / 180f);
         return new Vector3(MathF.Cos(radians) * breath.Amplitude, MathF.Sin(radians) * breath.Amplitude, 0f);
     }

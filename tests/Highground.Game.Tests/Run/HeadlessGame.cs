@@ -16,13 +16,13 @@ internal sealed class HeadlessGame : IDisposable
     private readonly MemoryLogSink _log = new();
     private readonly IDisposable _logAttachment;
 
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null)
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = null)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
         _logAttachment = Log.Attach(_log);
         try
         {
-            Run = GameRun.Start(new MainGameMode(startLevel), new RunSettings(DataDir, contentDir ?? RepoPaths.Content));
+            Run = GameRun.Start(new MainGameMode(startLevel, seed), new RunSettings(DataDir, contentDir ?? RepoPaths.Content));
         }
         catch
         {
