@@ -14,13 +14,6 @@ public class SaveFailureGameTests
     private static SceneObject Notice(HeadlessGame game) =>
         game.Engine.Scenes.GetLoadedScene("Main")!.Find("Notices/SaveFailedNotice")!;
 
-    private static void StepUntilLevelLoaded(HeadlessGame game)
-    {
-        var scenes = game.Main<IScenesManager>();
-        for (int i = 0; i < 600 && !scenes.IsLevelLoaded; i++) game.Step();
-        Assert.True(scenes.IsLevelLoaded);
-    }
-
     private static void ChangeLevel(HeadlessGame game)
     {
         game.Main<IGcLevel>().GoToLevelDelta(1);
@@ -32,15 +25,19 @@ public class SaveFailureGameTests
 
     [Theory]
     [InlineData(SaveFault.DirectoryInPlaceOfFile)]
-    [InlineData(SaveFault.ReadOnlyFolder)]
     [InlineData(SaveFault.MissingFolder)]
-    public void A_failing_save_keeps_the_game_on_the_new_level_tells_the_player_once_and_is_retried(SaveFault fault)
+    public void A_failing_save_keeps_the_game_on_the_new_level_tells_the_player_once_and_is_retried(SaveFault fault) => FailThenRecover(fault);
+
+    [ReadOnlyFoldersFact]
+    public void A_save_into_a_read_only_folder_keeps_the_game_on_the_new_level_tells_the_player_once_and_is_retried() => FailThenRecover(SaveFault.ReadOnlyFolder);
+
+    private static void FailThenRecover(SaveFault fault)
     {
         var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
         Directory.CreateDirectory(dataDir);
         using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
         var savePath = game.SavePath;
-        StepUntilLevelLoaded(game);
+        game.StepUntilLevelLoaded();
         ChangeLevel(game);
         Assert.Equal(2, SavedLevel(game));
         Assert.False(Notice(game).ActiveInHierarchy);
@@ -70,13 +67,13 @@ public class SaveFailureGameTests
         Assert.All(game.LogLines.Where(line => line.Level >= LogLevel.Error), line => Assert.Contains(savePath, line.Message));
     }
 
-    [Fact]
+    [ReadOnlyFoldersFact]
     public void A_failing_save_leaves_the_previous_good_file_whole()
     {
         var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
         Directory.CreateDirectory(dataDir);
         using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
-        StepUntilLevelLoaded(game);
+        game.StepUntilLevelLoaded();
         ChangeLevel(game);
         var goodSave = File.ReadAllBytes(game.SavePath);
 

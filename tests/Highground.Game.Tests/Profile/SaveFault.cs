@@ -25,9 +25,16 @@ internal static class SaveFaults
             case SaveFault.ReadOnlyFolder:
                 return ReadOnly(dataFolder);
             case SaveFault.MissingFolder:
-                // A folder that is gone and cannot be made again: its parent takes no new entries.
-                Directory.Delete(dataFolder, recursive: true);
-                return ReadOnly(Path.GetDirectoryName(dataFolder)!);
+                // A folder that is gone and cannot be made again: a file stands where its parent was.
+                // (Unlike permissions, this binds root too.)
+                var parent = Path.GetDirectoryName(dataFolder)!;
+                Directory.Delete(parent, recursive: true);
+                File.WriteAllBytes(parent, []);
+                return new Undo(() =>
+                {
+                    File.Delete(parent);
+                    Directory.CreateDirectory(dataFolder);
+                });
             default:
                 throw new ArgumentOutOfRangeException(nameof(fault), fault, null);
         }
@@ -55,6 +62,29 @@ internal static class SaveFaults
             throw new InvalidOperationException($"cannot make {folder} read-only for this test run (as root it needs chattr and CAP_LINUX_IMMUTABLE)");
         }
         return undo;
+    }
+
+    /// <summary>Whether this test run can make a folder read-only (root without the immutable attribute cannot).</summary>
+    public static bool CanMakeReadOnlyFolders { get; } = ProbeReadOnly();
+
+    private static bool ProbeReadOnly()
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        var folder = Path.Join(Path.GetTempPath(), "highground-probe-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            ReadOnly(folder).Dispose();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
     }
 
     private static bool IsWritable(string folder)
@@ -91,5 +121,14 @@ internal static class SaveFaults
             _undo = null;
             pending?.Invoke();
         }
+    }
+}
+
+/// <summary>A test that needs a read-only folder; skipped where the run cannot make one (root without the immutable attribute).</summary>
+public sealed class ReadOnlyFoldersFactAttribute : FactAttribute
+{
+    public ReadOnlyFoldersFactAttribute()
+    {
+        if (!SaveFaults.CanMakeReadOnlyFolders) Skip = "This run cannot make a folder read-only.";
     }
 }
