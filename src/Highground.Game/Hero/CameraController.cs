@@ -15,6 +15,7 @@ namespace Highground.Game.Hero;
 /// and scope poses as the zoom blends, and adds the scope's breathing sway.
 /// </summary>
 [RegisterComponent("game.CameraController")]
+[UpdateOrder(UpdateOrders.HeroCameras)]
 public sealed class CameraController : Component, ICameraController
 {
     private const int LeadPriority = 100;
@@ -30,7 +31,6 @@ public sealed class CameraController : Component, ICameraController
     private readonly List<CameraData> _cameras = [];
     private readonly List<VirtualCamera> _handedCameras = [];
     private readonly ReactiveProperty<ECamera> _currentType = new(ECamera.None);
-    private readonly CompositeDisposable _lifetimeDisposables = new();
     private IZoomController _zoomController = null!;
     private IUiNavigator _uiNavigator = null!;
     private HeroGunInstaller _heroGunInstaller = null!;
@@ -106,13 +106,13 @@ public sealed class CameraController : Component, ICameraController
                 _gameplayCameraTransform = data.Camera.Transform;
                 break;
             }
-        _currentType.Skip(1).Subscribe(this, static (_, self) => self.HandBack()).AddTo(_lifetimeDisposables);
+        _currentType.Skip(1).Subscribe(this, static (_, self) => self.HandBack()).AddTo(Subscriptions);
         _uiNavigator.State.Subscribe(this, static (state, self) =>
         {
             var type = CameraFor(state);
             if (type != ECamera.None) self.Activate(type);
-        }).AddTo(_lifetimeDisposables);
-        _zoomController.IsZoom.Subscribe(this, static (zoom, self) => self.OnZoomChanged(zoom)).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
+        _zoomController.IsZoom.Subscribe(this, static (zoom, self) => self.OnZoomChanged(zoom)).AddTo(Subscriptions);
     }
 
     protected override void LateUpdate()
@@ -127,11 +127,7 @@ public sealed class CameraController : Component, ICameraController
         if (sway != Vector3.Zero) _gameplayCameraTransform.EulerAngles += sway;
     }
 
-    protected override void OnDestroy()
-    {
-        _lifetimeDisposables.Dispose();
-        _shaker?.KillTween();
-    }
+    protected override void OnDestroy() => _shaker?.KillTween();
 
     private void AddCamera(ECamera type, VirtualCamera? camera)
     {

@@ -18,7 +18,6 @@ namespace Highground.Game.Hero;
 [RegisterComponent("game.HeroGunDragHandler")]
 public sealed class HeroGunDragHandler : Component
 {
-    private readonly CompositeDisposable _lifetimeDisposables = new();
     private IInput _input = null!;
     private IHeroGunInput _heroGunInput = null!;
     private HeroGunState _heroGunState = null!;
@@ -59,11 +58,11 @@ public sealed class HeroGunDragHandler : Component
         _input.CurTouchType.Subscribe(this, static (type, self) =>
         {
             if (type != ETouchType.None) self.DragBegin();
-        }).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
         _heroGunInput.OnDrag.Subscribe(this, static (delta, self) =>
         {
             if (self._heroGunInput.CurTouchType.CurrentValue != ETouchType.None) self.Drag(delta);
-        }).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
     }
 
     protected override void Update()
@@ -74,8 +73,6 @@ public sealed class HeroGunDragHandler : Component
         // A finger resting in a drag keeps its offset while the view pans.
         Rotate();
     }
-
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 
     private void DragBegin()
     {

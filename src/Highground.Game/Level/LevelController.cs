@@ -18,8 +18,6 @@ public sealed class LevelController : Component
     // The result screen follows the end signal after this much game time.
     private const float ResultScreenDelay = 1.5f;
 
-    private readonly CompositeDisposable _lifetimeDisposables = new();
-
     private IReadOnlyList<IUnitFacade> _enemies = null!;
     private IReadOnlyList<IAgentFacade> _fighterEnemies = null!;
     private LevelEvents _levelEvents = null!;
@@ -63,12 +61,10 @@ public sealed class LevelController : Component
     {
         DetectEnd();
         foreach (var agent in _fighterEnemies)
-            agent.OnHeadshot.Subscribe(_ => _levelState.HeadshotsCount++).AddTo(_lifetimeDisposables);
+            agent.OnHeadshot.Subscribe(_ => _levelState.HeadshotsCount++).AddTo(Subscriptions);
         _levelState.EnemiesCount = _fighterEnemies.Count;
-        _levelEvents.OnEnemyDied.Subscribe(_ => _levelState.EnemiesCount--).AddTo(_lifetimeDisposables);
+        _levelEvents.OnEnemyDied.Subscribe(_ => _levelState.EnemiesCount--).AddTo(Subscriptions);
     }
-
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 
     private void DetectEnd()
     {
@@ -77,7 +73,7 @@ public sealed class LevelController : Component
         Observable.Merge(heroDown, AllConfirmed(), caseLost)
             .Take(1)
             .Subscribe(result => StartRoutine(EndRoutine(result)))
-            .AddTo(_lifetimeDisposables);
+            .AddTo(Subscriptions);
     }
 
     // Fires once the last counted unit's death is confirmed; never for a level without counted units.

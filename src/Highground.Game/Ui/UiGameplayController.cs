@@ -16,13 +16,12 @@ namespace Highground.Game.Ui;
 /// and the pause button. A component so that it can run the temporary zoom-out as a frame routine.
 /// </summary>
 [RegisterComponent("game.UiGameplayController")]
-public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable, IDisposable
+public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable
 {
     // Blood starts to show below this fraction of the maximum hit points.
     private const float BloodFromHpFraction = 0.7f;
 
     private readonly Subject<Unit> _onResetZoom = new();
-    private readonly CompositeDisposable _lifetimeDisposables = new();
 
     private IUiGameplayView _view = null!;
     private IUiNavigator _uiNavigator = null!;
@@ -57,15 +56,15 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         _view.ShowHideFireButton(m16);
         _view.SetZoomSlider(0f);
 
-        _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(_lifetimeDisposables);
+        _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(Subscriptions);
         if (!m16)
-            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(_lifetimeDisposables);
+            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(Subscriptions);
         _view.OnPause.Subscribe(_uiNavigator, static (_, n) =>
         {
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
             if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
-        }).AddTo(_lifetimeDisposables);
-        _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
+        _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(Subscriptions);
     }
 
     public void ResetZoomSlider()
@@ -89,11 +88,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
     public void SetZoomSliderBlock(bool isBlock) => _view.SetZoomSliderBlock(isBlock);
 
-    public void Dispose()
-    {
-        _lifetimeDisposables.Dispose();
-        _onResetZoom.Dispose();
-    }
+    protected override void OnDestroy() => _onResetZoom.Dispose();
 
     private IEnumerator RestoreZoom(float remembered, float time)
     {

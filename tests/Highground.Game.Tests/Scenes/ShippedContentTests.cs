@@ -14,7 +14,7 @@ namespace Highground.Game.Tests.Scenes;
 /// </summary>
 public sealed class ShippedContentTests
 {
-    private static readonly Assembly GameComponents = typeof(GameApplication).Assembly;
+    private static readonly Assembly[] GameComponents = [.. new MainGameMode().ComponentAssemblies];
     private static readonly string SceneFolder = Path.Combine(RepoPaths.Content, "scenes");
     private static readonly string PrefabFolder = Path.Combine(RepoPaths.Content, "prefabs");
 
@@ -47,7 +47,7 @@ public sealed class ShippedContentTests
     public void Every_component_class_has_a_registered_name_in_its_own_module()
     {
         var registry = new ComponentTypeRegistry(GameComponents);
-        foreach (var type in GameComponents.GetTypes().Concat(typeof(Component).Assembly.GetTypes()))
+        foreach (var type in GameComponents.Append(typeof(Component).Assembly).SelectMany(a => a.GetTypes()))
         {
             if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract) continue;
             var name = type.GetCustomAttribute<RegisterComponentAttribute>(inherit: false)?.Name;
