@@ -382,7 +382,8 @@ class FileMigration:
             registered = self.names.registered_by_class_name.get(name, [])
             if len(registered) != 1:
                 self.problem(token, f'no registered name for the component type "{name}"'
-                             + (f' (it could be {" or ".join(sorted(registered))})' if registered else ''))
+                             + (f' (it could be {" or ".join(sorted(registered))})' if registered
+                                else '; give its class [RegisterComponent("module.Name")]'))
                 return
             cls = self.names.by_registered[registered[0]]
             self.edits.append((token.start, token.end, json.dumps(registered[0])))
@@ -395,7 +396,7 @@ class FileMigration:
                 continue
             data = k if k in data_names else fields.get(k)
             if data is None:
-                self.problem(key, f'{cls.registered} has no data field for the key "{k}"')
+                self.problem(key, f'{cls.registered} has no data field for the key "{k}"; mark the member [DataField("...")] or fix the key')
                 continue
             if data in written:
                 self.problem(key, f'"{k}" and "{written[data]}" are both the data field "{data}" of {cls.registered}')
