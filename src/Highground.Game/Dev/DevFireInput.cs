@@ -13,6 +13,7 @@ namespace Highground.Game.Dev;
 /// widget itself, so the value reaches the game exactly as a finger on the slider would. A slider that
 /// is hidden or blocked does not move, as it would not under a finger.
 /// </summary>
+[RegisterComponent("game.DevFireInput")]
 public sealed class DevFireInput : Component
 {
     public const string FireAction = "Fire";
@@ -22,10 +23,10 @@ public sealed class DevFireInput : Component
     // The fire key holds the button as a pointer of its own, apart from the mouse (0) and touches.
     private const int KeyboardPointerId = -1;
 
-    [DesignerField] private MobileButton? _fireButton = null;
-    [DesignerField] private Slider? _zoomSlider = null;
-    [DesignerField] private float _keyStep = 0.01f;
-    [DesignerField] private float _wheelStep = 0.05f;
+    [DataField("fireButton")] private MobileButton? _fireButton = null;
+    [DataField("zoomSlider")] private Slider? _zoomSlider = null;
+    [DataField("keyStep")] private float _keyStep = 0.01f;
+    [DataField("wheelStep")] private float _wheelStep = 0.05f;
 
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private IInputManager _inputManager = null!;

@@ -14,18 +14,19 @@ namespace Highground.Game.Hero;
 /// Picks the level's active virtual camera from the UI state, moves the gameplay camera between its hip
 /// and scope poses as the zoom blends, and adds the scope's breathing sway.
 /// </summary>
+[RegisterComponent("game.CameraController")]
 [UpdateOrder(UpdateOrders.HeroCameras)]
 public sealed class CameraController : Component, ICameraController
 {
     private const int LeadPriority = 100;
     private const int BackPriority = 50;
 
-    [DesignerField] private VirtualCamera? _startCamera = null;
-    [DesignerField] private VirtualCamera? _gameplayCamera = null;
-    [DesignerField] private VirtualCamera? _finishCamera = null;
-    [DesignerField] private VirtualCamera? _bulletTrackerCamera = null;
-    [DesignerField] private Transform? _gameplayCameraNormalPos = null;
-    [DesignerField] private Transform? _gameplayCameraZoomedPos = null;
+    [DataField("startCamera")] private VirtualCamera? _startCamera = null;
+    [DataField("gameplayCamera")] private VirtualCamera? _gameplayCamera = null;
+    [DataField("finishCamera")] private VirtualCamera? _finishCamera = null;
+    [DataField("bulletTrackerCamera")] private VirtualCamera? _bulletTrackerCamera = null;
+    [DataField("gameplayCameraNormalPos")] private Transform? _gameplayCameraNormalPos = null;
+    [DataField("gameplayCameraZoomedPos")] private Transform? _gameplayCameraZoomedPos = null;
 
     private readonly List<CameraData> _cameras = [];
     private readonly List<VirtualCamera> _handedCameras = [];

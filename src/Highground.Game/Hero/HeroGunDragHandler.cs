@@ -15,6 +15,7 @@ namespace Highground.Game.Hero;
 /// and reversing the finger leaves the limit at once. The rotation speed scales with the main camera's
 /// field of view, so a zoomed view turns proportionally slower.
 /// </summary>
+[RegisterComponent("game.HeroGunDragHandler")]
 public sealed class HeroGunDragHandler : Component
 {
     private IInput _input = null!;

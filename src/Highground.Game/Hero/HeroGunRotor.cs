@@ -11,6 +11,7 @@ namespace Highground.Game.Hero;
 /// Turns its object smoothly toward the rifle's target rotation after every frame, on real time so
 /// aiming stays responsive in slow motion and time freezes. Roll is always 0.
 /// </summary>
+[RegisterComponent("game.HeroGunRotor")]
 [UpdateOrder(UpdateOrders.RifleAim)]
 public sealed class HeroGunRotor : Component
 {

@@ -15,13 +15,14 @@ namespace Highground.Game.Input;
 /// the touch's start, so a drag on any of them is measured from where the touch began. The object
 /// needs a graphic that catches pointers, such as a <see cref="Touchable"/>.
 /// </summary>
+[RegisterComponent("game.DragHandler")]
 public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHandler, Highground.Platform.Ui.IDragHandler,
     IInitializePotentialDragHandler
 {
-    [DesignerField] private ETouchType _touchType = ETouchType.None;
+    [DataField("touchType")] private ETouchType _touchType = ETouchType.None;
 
     // Where the area reaches when remote configuration asks for the extended aim zone: its anchor minimum.
-    [DesignerField] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
+    [DataField("extendedAnchorMin")] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
 
     private IInput _input = null!;
     private IRemoteConfig _remoteConfig = null!;

@@ -12,6 +12,7 @@ namespace Highground.Game.Level;
 /// hero's hit points reach 0, case fail when a case carrier escapes. The first of these decides. Also keeps
 /// the level's head-shot and living-enemy counters.
 /// </summary>
+[RegisterComponent("game.LevelController")]
 public sealed class LevelController : Component
 {
     // The result screen follows the end signal after this much game time.

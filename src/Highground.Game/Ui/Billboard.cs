@@ -5,6 +5,7 @@ using Highground.Platform.Core;
 namespace Highground.Game.Ui;
 
 /// <summary>Turns its object, after every frame, to face the way the main camera looks.</summary>
+[RegisterComponent("game.Billboard")]
 public sealed class Billboard : Component
 {
     private IReadOnlyList<Camera> _cameras = [];

@@ -6,12 +6,13 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The scope overlay: a picture of the scope's ring and reticle, faded in as the view zooms.</summary>
+[RegisterComponent("game.UiAimScreenView")]
 public sealed class UiAimScreenView : Component, IUiAimScreenView
 {
-    [DesignerField] private CanvasGroup? _canvasGroup = null;
-    [DesignerField] private RectTransform? _scope = null;
-    [DesignerField] private Button? _zoomOutButton = null;
-    [DesignerField] private Image? _scopeImage = null;
+    [DataField("canvasGroup")] private CanvasGroup? _canvasGroup = null;
+    [DataField("scope")] private RectTransform? _scope = null;
+    [DataField("zoomOutButton")] private Button? _zoomOutButton = null;
+    [DataField("scopeImage")] private Image? _scopeImage = null;
 
     public Vector2 ScopeCenterPos => _scope?.ScreenRect.Center ?? Vector2.Zero;
 

@@ -15,6 +15,7 @@ namespace Highground.Game.Ui;
 /// Drives the gameplay page for one level: which controls show, the zoom label, the blood overlay
 /// and the pause button. A component so that it can run the temporary zoom-out as a frame routine.
 /// </summary>
+[RegisterComponent("game.UiGameplayController")]
 public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable
 {
     // Blood starts to show below this fraction of the maximum hit points.

@@ -6,6 +6,7 @@ namespace Highground.Platform.Composition;
 /// Marks an object whose installers build an object scope for its own hierarchy (an enemy, the hero,
 /// a card). The scope ends with the object.
 /// </summary>
+[RegisterComponent("engine.ObjectContext")]
 public sealed class ObjectContext : Component
 {
     public Scope? Scope { get; internal set; }

@@ -83,5 +83,5 @@ public static class ObjectCloner
         member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
 
     private static MemberInfo[] MembersOf(Type type) => DesignerMembers.GetOrAdd(type, static t =>
-        ComponentFieldWriter.MembersOf(t).Values.Where(m => m is FieldInfo || ((PropertyInfo)m).GetMethod is not null).ToArray());
+        ComponentDataFields.Of(t).Values.Where(m => m is FieldInfo || ((PropertyInfo)m).GetMethod is not null).ToArray());
 }

@@ -7,9 +7,9 @@ public class ObjectCopyTests
 {
     private sealed class Stateful : Component
     {
-        public int Value;
-        public Transform? Target;
-        public List<Transform> Targets = new();
+        [DataField("value")] public int Value;
+        [DataField("target")] public Transform? Target;
+        [DataField("targets")] public List<Transform> Targets = new();
         public readonly ReactiveProperty<bool> Pressed = new();
         private readonly HashSet<int> _seen = new();
         public HashSet<int> Seen => _seen;
