@@ -11,14 +11,14 @@ namespace Highground.Game.Ui;
 /// after a save that works, the next failure tells again. Timed in real time, so it also shows
 /// behind a paused or frozen game.
 /// </summary>
+[RegisterComponent("game.UiSaveFailedNotice")]
 public sealed class UiSaveFailedNotice : Component
 {
-    [DesignerField] private SceneObject? _notice = null;
-    [DesignerField] private float _seconds = 4f;
+    [DataField("notice")] private SceneObject? _notice = null;
+    [DataField("seconds")] private float _seconds = 4f;
 
     private IGameProfileManager _profileManager = null!;
     private IClock _clock = null!;
-    private IDisposable? _subscription;
     private double _hideAt = double.NegativeInfinity;
 
     [Inject]
@@ -30,14 +30,12 @@ public sealed class UiSaveFailedNotice : Component
 
     // The property publishes changes only, so a run of failures shows the notice once.
     protected override void Start() =>
-        _subscription = _profileManager.IsSaveFailing.Subscribe(this, static (failing, notice) => notice.OnSaveResult(failing));
+        _profileManager.IsSaveFailing.Subscribe(this, static (failing, notice) => notice.OnSaveResult(failing)).AddTo(Subscriptions);
 
     protected override void Update()
     {
         if (_notice is { ActiveSelf: true } && _clock.RealTime >= _hideAt) Show(false);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void OnSaveResult(bool failing)
     {
