@@ -6,6 +6,7 @@ using Raylib_cs;
 
 namespace Highground.Platform.Tests.Rendering;
 
+[Collection(RaylibWindowCollection.Name)]
 public class RenderSmokeTests
 {
     private const int Width = 320, Height = 180;
