@@ -20,6 +20,9 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 {
     [DesignerField] private ETouchType _touchType = ETouchType.None;
 
+    // Only the aim area widens for the extended aim zone; other drag areas (the zoom slider) keep their layout.
+    [DesignerField] private bool _extendsWithAimZone = false;
+
     // Where the area reaches when remote configuration asks for the extended aim zone: its anchor minimum.
     [DesignerField] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
 
@@ -38,6 +41,7 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 
     protected override void Start()
     {
+        if (!_extendsWithAimZone) return;
         _subscription = _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
         {
             if (ready && h._remoteConfig.ExtendedAimZone) h.Extend();

@@ -111,14 +111,17 @@ public sealed class DragHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(true, false, false)]
-    [InlineData(true, true, true)]
-    public void The_aim_zone_is_extended_only_once_remote_values_arrive_asking_for_it(bool ready, bool extended, bool expectExtended)
+    [InlineData(true, false, false, false)]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, true, true, true)]
+    [InlineData(false, true, true, false)]   // the zoom slider's area keeps its layout
+    public void Only_the_aim_area_is_extended_and_only_once_remote_values_arrive_asking_for_it(
+        bool aimArea, bool ready, bool extended, bool expectExtended)
     {
-        var aim = Area("AimArea", ETouchType.Normal, 300);
-        var rect = aim.GetComponent<RectTransform>()!;
+        var area = Area("Area", aimArea ? ETouchType.Normal : ETouchType.Zoom, 300);
+        InputFixture.SetField(area, "_extendsWithAimZone", aimArea);
+        var rect = area.GetComponent<RectTransform>()!;
         _ui.Remote.ExtendedAimZone = extended;
         _ui.Begin();
 
