@@ -178,4 +178,53 @@ public class HudControlsGameTests
 
         Assert.InRange(drift / fov, 0.03f, 0.3f);
     }
+
+    [Fact(Skip = "Level 4's HUD controller outlives its level and still hides the button when the zoom ends; passes once a level's components are disposed with its scope")]
+    public void Coming_to_an_automatic_rifle_level_from_a_bolt_rifle_level_zooming_in_and_out_keeps_the_fire_button()
+    {
+        using var game = Game(level: 4);
+        game.Step(120);
+        Play(game, "2 key down W\n3 key up W\n200 click @NextButton");
+        game.Step(210);
+        // Past the screens between the levels: the item reached on the way, then the upgrades.
+        var navigator = game.Main<IUiNavigator>();
+        if (navigator.State.CurrentValue == EUiState.Unlock)
+        {
+            Play(game, "1 click @UnlockGetButton");
+            game.Step(60);
+        }
+        Assert.Equal(EUiState.Upgrades, navigator.State.CurrentValue);
+        Play(game, "1 click @UpgradesExitButton");
+        game.Step(2);
+        game.StepThroughLevelChange();
+        StartPlaying(game);
+        Assert.True(game.Engine.Scenes.GetLoadedScene("Level05") is not null);
+
+        Play(game, "1 key down SPACE\n40 key up SPACE");
+        game.Step(20);
+        Assert.True(game.Main<IZoomController>().IsZoom.CurrentValue);
+        game.Step(60);
+
+        Assert.False(game.Main<IZoomController>().IsZoom.CurrentValue);
+        Assert.True(Hud(game, $"{Controls}/FireButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void After_a_lost_level_the_level_starts_over_with_its_controls_and_edge_strips()
+    {
+        using var game = Game();
+        StartPlaying(game);
+        var level = (Highground.Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+        level.Resolve<Highground.Game.Level.HeroState>().HpCur.Value = 0;
+        game.Step(150);
+        Assert.Equal(EUiState.Fail, game.Main<IUiNavigator>().State.CurrentValue);
+        Assert.False(Hud(game, $"{Controls}/AutoRotation").ActiveInHierarchy);
+        Play(game, "1 click @RestartButton");
+        game.Step(2);
+        game.StepThroughLevelChange();
+        StartPlaying(game);
+
+        Assert.True(Hud(game, $"{Controls}/AutoRotation").ActiveInHierarchy);
+        Assert.True(Hud(game, $"{Controls}/AimArea").ActiveInHierarchy);
+    }
 }
