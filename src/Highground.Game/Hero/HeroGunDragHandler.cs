@@ -11,7 +11,7 @@ namespace Highground.Game.Hero;
 
 /// <summary>
 /// Turns drags and the auto-rotate strips into the rifle's target rotation, within the rifle's angle
-/// limits. Overshoot past a limit is folded into the drag's origin, so the target never passes a limit
+/// limits; a touch owned by the zoom slider does not aim. Overshoot past a limit is folded into the drag's origin, so the target never passes a limit
 /// and reversing the finger leaves the limit at once. The rotation speed scales with the main camera's
 /// field of view, so a zoomed view turns proportionally slower.
 /// </summary>
@@ -57,10 +57,12 @@ public sealed class HeroGunDragHandler : Component
         _heroGunState.RotationTarget = _levelBgnPivotEuler;
         _input.CurTouchType.Subscribe(this, static (type, self) =>
         {
-            if (type != ETouchType.None) self.DragBegin();
+            if (type != ETouchType.None && type != ETouchType.Zoom) self.DragBegin();
         }).AddTo(Subscriptions);
         _heroGunInput.OnDrag.Subscribe(this, static (delta, self) =>
         {
+            // A touch the zoom slider took only zooms: turning the rifle with it would throw the target out of the scope.
+            if (self._input.CurTouchType.Value == ETouchType.Zoom) return;
             if (self._heroGunInput.CurTouchType.CurrentValue != ETouchType.None) self.Drag(delta);
         }).AddTo(Subscriptions);
     }

@@ -21,7 +21,11 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 {
     [DataField("touchType")] private ETouchType _touchType = ETouchType.None;
 
-    // Where the area reaches when remote configuration asks for the extended aim zone: its anchor minimum.
+    // Only the aim area widens for the extended aim zone; other drag areas (the zoom slider) keep their layout.
+    [DataField("extendsWithAimZone")] private bool _extendsWithAimZone = false;
+
+    // How far left and down the area reaches at least when remote configuration asks for the extended
+    // aim zone: its anchor minimum. An area laid out wider already keeps its layout.
     [DataField("extendedAnchorMin")] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
 
     private IInput _input = null!;
@@ -39,6 +43,7 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 
     protected override void Start()
     {
+        if (!_extendsWithAimZone) return;
         _subscription = _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
         {
             if (ready && h._remoteConfig.ExtendedAimZone) h.Extend();
@@ -84,7 +89,9 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     {
         var rect = GetComponent<RectTransform>();
         if (rect is null) return;
-        rect.AnchorMin = _extendedAnchorMin;
+        var reach = Vector2.Min(rect.AnchorMin, _extendedAnchorMin);
+        if (reach == rect.AnchorMin) return;
+        rect.AnchorMin = reach;
         rect.AnchoredPosition = Vector2.Zero;
     }
 }

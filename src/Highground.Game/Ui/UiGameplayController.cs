@@ -3,6 +3,7 @@ using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
+using Highground.Game.Input;
 using Highground.Game.Level;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
@@ -13,7 +14,7 @@ namespace Highground.Game.Ui;
 
 /// <summary>
 /// Drives the gameplay page for one level: which controls show, the zoom label, the blood overlay
-/// and the pause button. A component so that it can run the temporary zoom-out as a frame routine.
+/// and the pause button, and the scope's zoom-out button. A component so that it can run the temporary zoom-out as a frame routine.
 /// </summary>
 [RegisterComponent("game.UiGameplayController")]
 public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable
@@ -25,6 +26,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
     private IUiGameplayView _view = null!;
     private IUiNavigator _uiNavigator = null!;
+    private IInput _input = null!;
     private IZoomController _zoomController = null!;
     private IGcUnlocks _gcUnlocks = null!;
     private LevelState _levelState = null!;
@@ -36,11 +38,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
     [Inject]
-    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IZoomController zoomController, IGcUnlocks gcUnlocks,
-        LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
+    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
+        IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
     {
         _view = view;
         _uiNavigator = uiNavigator;
+        _input = input;
         _zoomController = zoomController;
         _gcUnlocks = gcUnlocks;
         _levelState = levelState;
@@ -65,6 +68,8 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
             if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
         }).AddTo(Subscriptions);
         _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(Subscriptions);
+        // The scope's zoom-out button lowers the slider, so the slider, its label and the zoom agree.
+        _input.OnZoomOut.Subscribe(this, static (_, c) => c.ResetZoomSlider()).AddTo(Subscriptions);
     }
 
     public void ResetZoomSlider()

@@ -36,7 +36,6 @@ public sealed class UiWinScreen : UiElem
     private Tween? _backgroundTween;
     private Tween? _unlockTween;
     private Tween? _rewardsTween;
-    private float _backgroundAlpha = 1f;
 
     private int _levelReward;
     private int _headshotReward;
@@ -50,12 +49,6 @@ public sealed class UiWinScreen : UiElem
         _gcUnlocks = gcUnlocks;
         _uiConfig = uiConfig;
         _tweens = tweens;
-    }
-
-    // The background fades up to the opacity it was designed with.
-    protected override void Awake()
-    {
-        if (_background is not null) _backgroundAlpha = _background.Color.A;
     }
 
     protected override void Start() =>
@@ -99,7 +92,7 @@ public sealed class UiWinScreen : UiElem
         _nextButton?.SceneObject.SetActive(false);
         yield return new WaitForSecondsRealtime(_uiConfig.DelayBeforeWinAppear);
 
-        _backgroundTween = _tweens.Value(0f, _backgroundAlpha, _uiConfig.BackgroundColorTweenDuration, SetBackgroundAlpha)
+        _backgroundTween = _tweens.Value(0f, 1f, _uiConfig.BackgroundColorTweenDuration, SetBackgroundAlpha)
             .SetEase(Ease.Linear);
         ShowProgress(0f);
         _unlockRoot?.SetActive(true);

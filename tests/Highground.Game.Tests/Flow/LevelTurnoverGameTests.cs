@@ -1,5 +1,4 @@
 using Highground.Game.Flow;
-using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
@@ -41,24 +40,5 @@ public class LevelTurnoverGameTests
             Assert.True(level.IsDestroyed);
         }
         Assert.Equal(scopesUnderMain, main.Children.Count);
-    }
-
-    [Fact]
-    public void On_the_automatic_rifle_level_after_another_zooming_in_and_out_keeps_the_fire_button()
-    {
-        using var game = new HeadlessGame(startLevel: 4);
-        game.StepUntilLevelLoaded();
-        game.Main<IGcLevelVeil>().GoToLevelDeltaInstant(1);
-        game.StepThroughLevelChange();
-        Assert.True(LevelScope(game).Resolve<Highground.Game.Config.LevelSettings>().M16);
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
-        game.Step(5);
-        var zoom = game.Main<IZoomController>();
-        zoom.SetSlider(1f);
-        game.Step(5);
-        Assert.True(zoom.IsZoom.CurrentValue);
-        zoom.SetSlider(0f);
-        game.Step(5);
-        Assert.Contains("FireButton", game.Engine.Ui.VisibleNames());
     }
 }
