@@ -25,7 +25,7 @@ public sealed class HeroGunDragHandler : Component
     private CameraConfig _cameraConfig = null!;
     private IRemoteConfig _remoteConfig = null!;
     private IClock _clock = null!;
-    private IReadOnlyList<Camera> _cameras = [];
+    private IMainCamera _mainCamera = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateLeft = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateRight = null!;
     private Vector3 _levelBgnPivotEuler;
@@ -34,7 +34,7 @@ public sealed class HeroGunDragHandler : Component
 
     [Inject]
     private void Construct(IInput input, IHeroGunInput heroGunInput, HeroGunState heroGunState, HeroGunInstaller heroGunInstaller,
-        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, ComponentRuntime runtime)
+        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, IMainCamera mainCamera)
     {
         _input = input;
         _heroGunInput = heroGunInput;
@@ -43,13 +43,13 @@ public sealed class HeroGunDragHandler : Component
         _cameraConfig = cameraConfig;
         _remoteConfig = remoteConfig;
         _clock = clock;
-        _cameras = runtime.Track<Camera>();
+        _mainCamera = mainCamera;
         _autoRotateLeft = input.Keys[EKey.AutoRotateLeft];
         _autoRotateRight = input.Keys[EKey.AutoRotateRight];
     }
 
     /// <summary>Degrees of turn per screen width of drag: the sensitivity times the main camera's field of view.</summary>
-    private float RotationSpeed => _remoteConfig.Sensitivity * (Camera.FindMain(_cameras)?.FieldOfView ?? 0f);
+    private float RotationSpeed => _remoteConfig.Sensitivity * (_mainCamera.Current?.FieldOfView ?? 0f);
 
     protected override void Start()
     {

@@ -47,6 +47,7 @@ internal sealed class HeroRigFixture : IDisposable
         levelBuilder.BindInstance(HeroState);
         levelBuilder.BindInstance<IClock>(Clock);
         levelBuilder.BindInstance(Runtime);
+        levelBuilder.BindInstance<IMainCamera>(new MainCameraSystem(Runtime));
         HeroState.BulletsCur.Value = LevelFixture.Ammo;
         _level = levelBuilder.Build([]);
         var heroScope = _level.CreateChild("Hero", [Hero], null, Hero.Transform).Build([Hero.GetComponent<HeroInstaller>()!]);
