@@ -35,6 +35,9 @@ public sealed class WindowHost : IDisposable
         engine.Loop.InputSource = new RaylibInputSource();
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
+        // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
+        foreach (var system in engine.Systems.All)
+            if (system is IRenderPass pass) _renderer.Add(pass);
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
