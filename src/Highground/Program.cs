@@ -1,5 +1,6 @@
 using Highground.Game.Composition;
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Hosting;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -54,7 +55,7 @@ public static class Program
         var application = new HostApplication(options.DataDir, options.ContentDir);
         using var engine = new Engine(application, content.Options, [typeof(GameApplication).Assembly]);
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var app = GameApplication.Start(engine, config, content, options.Level);
+        using var app = GameApplication.Start(engine, config, content, options.Level, new DeveloperMode(options.Dev));
         if (options.Headless)
         {
             AttachScript(engine, script);

@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
@@ -27,7 +28,8 @@ public sealed class GameApplication : IDisposable
     public GameProfile Profile => ProjectScope.Resolve<IGameProfileManager>().GameProfile;
 
     /// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
-    public static GameApplication Start(Engine engine, RootConfig config, ContentLoader content, int? startLevel = null)
+    /// <param name="developerMode">Lets the developer keys and tools work; off when not given.</param>
+    public static GameApplication Start(Engine engine, RootConfig config, ContentLoader content, int? startLevel = null, IDeveloperMode? developerMode = null)
     {
         var loop = engine.Loop;
         var remoteProvider = new LocalRemoteConfigProvider(engine.Application.PersistentDataPath);
@@ -42,6 +44,7 @@ public sealed class GameApplication : IDisposable
         builder.BindInstance<IAnalyticsLog>(new JsonLinesAnalyticsLog(engine.Application.PersistentDataPath));
         builder.BindInstance(parluneSettings);
         builder.BindInstance(content);
+        builder.BindInstance(developerMode ?? DeveloperMode.Off);
         var project = builder.Build([new EngineInstaller(engine), new ProjectInstaller(), new ConfigsInstaller(config)]);
         project.Start();
         loop.RootScope = project;

@@ -1,6 +1,7 @@
 using Highground.Game.Flow;
 using Highground.Game.Composition;
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
 
@@ -9,14 +10,15 @@ namespace Highground.Game.Tests.Run;
 /// <summary>The whole game on the headless loop, in a scratch data folder, stepped frame by frame.</summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null)
+    /// <param name="dev">Starts the game as --dev does, for tests that use the developer keys.</param>
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, bool dev = false)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
         var contentRoot = contentDir ?? RepoPaths.Content;
         var content = new ContentLoader(contentRoot);
         Config = ConfigCatalogue.LoadRoot(content);
         Engine = new Engine(new HostApplication(DataDir, contentRoot), content.Options, [typeof(GameApplication).Assembly]);
-        App = GameApplication.Start(Engine, Config, content, startLevel);
+        App = GameApplication.Start(Engine, Config, content, startLevel, new DeveloperMode(dev));
     }
 
     public string DataDir { get; }
