@@ -30,7 +30,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         _bold = new FontSet(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
     }
 
-    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Vector2 ScreenSize => WindowDrawingSize.Current;
 
     public void FillRect(Rect rect, Rgba colour, float cornerRadius)
     {
