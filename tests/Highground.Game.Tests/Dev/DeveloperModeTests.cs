@@ -5,6 +5,7 @@ using Highground.Platform.Input;
 
 namespace Highground.Game.Tests.Dev;
 
+[Collection(DisplayCollection.Name)]
 public class DeveloperModeTests
 {
     /// <summary>Presses the key for a frame while the first level's menu is up, and a little later while it is played.</summary>

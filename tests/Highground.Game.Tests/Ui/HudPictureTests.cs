@@ -4,6 +4,8 @@ using Highground.Platform.Content;
 
 namespace Highground.Game.Tests.Ui;
 
+// The start-up run logs to the console it is given, so it runs apart from the tests that log.
+[Collection(DisplayCollection.Name)]
 public class HudPictureTests
 {
     public static TheoryData<string> UiConfigPictures() => new(typeof(UiConfig).GetProperties()
