@@ -1,6 +1,4 @@
 using Highground.Platform.Diagnostics;
-using Raylib_cs;
-using static Raylib_cs.Raylib;
 
 namespace Highground.Hosting;
 
@@ -8,18 +6,18 @@ namespace Highground.Hosting;
 /// The shipped raylib library answers F12 itself, inside EndDrawing: it writes screenshotNNN.png
 /// (and, with Left Control, screenrecNNN.gif) into the folder the program was started in, and it
 /// cannot be switched off. The game keeps its own screenshots in the data folder, so this removes
-/// what the library wrote, following its counter. Call it right after EndDrawing, while the key
-/// state the library looked at is still current.
+/// what the library wrote, following its counter. Call it right after EndDrawing with the key
+/// state the library looked at, which is still current then.
 /// </summary>
 internal sealed class RaylibCaptureCleaner(string libraryFolder)
 {
     private int _counter;
     private bool _recording;
 
-    public void AfterEndDrawing()
+    public void AfterEndDrawing(bool f12Pressed, bool leftControlDown)
     {
-        if (!IsKeyPressed(KeyboardKey.F12)) return;
-        if (IsKeyDown(KeyboardKey.LeftControl))
+        if (!f12Pressed) return;
+        if (leftControlDown)
         {
             // Starting a recording counts up first; stopping writes the file under the new number.
             if (_recording) Remove($"screenrec{_counter:000}.gif");

@@ -78,7 +78,7 @@ public sealed class WindowHost : IDisposable
                 captured = true;
             }
             EndDrawing();
-            _captureCleaner.AfterEndDrawing();
+            _captureCleaner.AfterEndDrawing(IsKeyPressed(KeyboardKey.F12), IsKeyDown(KeyboardKey.LeftControl));
             _engine.Loop.EndFrame();
             if (last) break;
         }
