@@ -7,11 +7,13 @@ using Highground.Game.Input;
 using Highground.Game.Services;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
+using Highground.Platform.Core;
 using GameInput = Highground.Game.Input.Input;
 
 namespace Highground.Game.Composition;
 
 /// <summary>The main scene's scope: UI, cameras, input and the game flow of the run.</summary>
+[RegisterComponent("game.MainContextInstaller")]
 public sealed class MainContextInstaller : Installer
 {
     public override void Install(ScopeBuilder scope)

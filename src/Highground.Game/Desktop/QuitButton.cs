@@ -6,9 +6,10 @@ using R3;
 namespace Highground.Game.Desktop;
 
 /// <summary>Ends the run. Progress is already saved at every level change, so nothing is lost but the level in play.</summary>
+[RegisterComponent("game.QuitButton")]
 public sealed class QuitButton : Component
 {
-    [DesignerField] private Button? _button = null;
+    [DataField("button")] private Button? _button = null;
 
     private IApplication _application = null!;
     private IDisposable? _subscription;

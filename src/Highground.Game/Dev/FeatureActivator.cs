@@ -5,11 +5,12 @@ using R3;
 namespace Highground.Game.Dev;
 
 /// <summary>Follows one feature switch: enables its component and activates its object, each when set.</summary>
+[RegisterComponent("game.FeatureActivator")]
 public sealed class FeatureActivator : Component
 {
-    [DesignerField] private EFeature _feature = EFeature.None;
-    [DesignerField] private Component? _behaviour = null;
-    [DesignerField] private SceneObject? _target = null;
+    [DataField("feature")] private EFeature _feature = EFeature.None;
+    [DataField("behaviour")] private Component? _behaviour = null;
+    [DataField("target")] private SceneObject? _target = null;
 
     private IFeatures _features = null!;
     private IDisposable? _subscription;

@@ -5,12 +5,13 @@ using R3;
 namespace Highground.Game.Input;
 
 /// <summary>Tints an image while its button is pressed.</summary>
+[RegisterComponent("game.MobileButtonColor")]
 public sealed class MobileButtonColor : Component
 {
-    [DesignerField] private Rgba _colorNone = Rgba.White;
-    [DesignerField] private Rgba _colorDown = Rgba.White;
-    [DesignerField] private MobileButton? _mobileButton = null;
-    [DesignerField] private Image? _image = null;
+    [DataField("colorNone")] private Rgba _colorNone = Rgba.White;
+    [DataField("colorDown")] private Rgba _colorDown = Rgba.White;
+    [DataField("mobileButton")] private MobileButton? _mobileButton = null;
+    [DataField("image")] private Image? _image = null;
 
     private IDisposable? _subscription;
 

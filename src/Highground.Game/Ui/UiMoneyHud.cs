@@ -8,9 +8,10 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The player's money, kept up to date with the profile.</summary>
+[RegisterComponent("game.UiMoneyHud")]
 public sealed class UiMoneyHud : Component
 {
-    [DesignerField] private Text? _moneyText = null;
+    [DataField("moneyText")] private Text? _moneyText = null;
 
     private GameProfile _gameProfile = null!;
     private IDisposable? _subscription;

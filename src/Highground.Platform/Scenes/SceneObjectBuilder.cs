@@ -8,15 +8,17 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
     /// <summary>Builds the objects as roots of the scene (its components stay dormant until the scene resumes).</summary>
     public void BuildScene(IReadOnlyList<ObjectSpec> entries, string file, Scene scene)
     {
+        foreach (var root in BuildRoots(entries, file)) scene.AddRoot(root);
+    }
+
+    /// <summary>Builds a scene file's objects outside any scene, as dormant templates; checking content needs no running game.</summary>
+    public List<SceneObject> BuildRoots(IReadOnlyList<ObjectSpec> entries, string file)
+    {
         var references = new List<PendingReference>();
         var roots = new List<SceneObject>();
-        foreach (var entry in entries)
-        {
-            var obj = Build(entry, file, references);
-            roots.Add(obj);
-            scene.AddRoot(obj);
-        }
+        foreach (var entry in entries) roots.Add(Build(entry, file, references));
         Resolve(references, roots);
+        return roots;
     }
 
     public SceneObject BuildPrefab(ObjectSpec entry, string file)
@@ -48,7 +50,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
         if (entry.Active is { } a) obj.SetActive(a);
         foreach (var cs in entry.Components)
         {
-            if (!types.TryGet(cs.Type, out var type)) throw new SceneFileException(file, cs.JsonPath + ".type", $"there is no component named \"{cs.Type}\"");
+            if (!types.TryGet(cs.Type, out var type)) throw new SceneFileException(file, cs.JsonPath + ".type", types.DescribeUnknown(cs.Type));
             // On a prefab instance, an entry of a type the template already has edits that component.
             var component = entry.Prefab is not null ? FindExact(obj, type) : null;
             component ??= obj.AddComponent((Component)Activator.CreateInstance(type)!);

@@ -15,6 +15,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private bool _mouseOver;
 
     /// <summary>Switching it off also drops the presses in progress: they end without a click.</summary>
+    [DataField("interactable")]
     public bool Interactable
     {
         get => _interactable;
@@ -27,13 +28,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     }
 
     /// <summary>The graphic tinted by the state; the first graphic on the same object when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    [DataField("targetGraphic")] public Graphic? TargetGraphic { get; set; }
 
-    public Rgba NormalColor { get; set; } = Rgba.White;
+    [DataField("normalColor")] public Rgba NormalColor { get; set; } = Rgba.White;
     // Lighter than normal: the drawn colour is clamped, so light colours lose little and dark ones still show it.
-    public Rgba HighlightedColor { get; set; } = new(1.25f, 1.25f, 1.25f);
-    public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
-    public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    [DataField("highlightedColor")] public Rgba HighlightedColor { get; set; } = new(1.25f, 1.25f, 1.25f);
+    [DataField("pressedColor")] public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    [DataField("disabledColor")] public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>Interactable, and no input group above switches interaction off.</summary>
     public bool IsInteractable => Interactable && CanvasGroup.AllowsInteraction(SceneObject);

@@ -59,6 +59,14 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
     public Vector2 ScreenCentreOf(string name) =>
         (FindByName(name) ?? throw new InvalidOperationException($"No active interface object is named '{name}'.")).ScreenRect.Center;
 
+    public IReadOnlyList<string> VisibleNames()
+    {
+        var collector = new VisibleCollector(new SortedSet<string>(StringComparer.Ordinal));
+        var canvases = _order.Sorted(null);
+        for (int i = 0; i < canvases.Count; i++) UiTreeWalker.Walk(canvases[i], ref collector);
+        return [.. collector.Names];
+    }
+
     private PointerState StateOf(int id)
     {
         if (!_pointers.TryGetValue(id, out var state)) _pointers[id] = state = new PointerState(id);
@@ -244,6 +252,19 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
                     break;
                 }
             }
+            return true;
+        }
+    }
+
+    private readonly struct VisibleCollector(SortedSet<string> names) : IUiVisitor
+    {
+        public SortedSet<string> Names => names;
+
+        public bool Visit(SceneObject obj, in UiPlacement placement, in UiGroupState group)
+        {
+            // A group at zero alpha hides everything below it, however active.
+            if (group.Alpha <= 0f) return false;
+            if (obj.GetComponent<RectTransform>() is not null) names.Add(obj.Name);
             return true;
         }
     }

@@ -21,8 +21,7 @@ public sealed class WindowHost : IDisposable
     public const string Title = "Highground";
 
     private readonly Engine _engine;
-    private readonly IReadOnlyList<Camera> _cameras;
-    private readonly RaylibRenderer _renderer;
+    private readonly FrameRenderer _renderer;
     private readonly RaylibUiPainter _painter;
     private readonly ScreenshotKey _screenshotKey;
     private readonly RaylibCaptureCleaner _captureCleaner;
@@ -39,9 +38,8 @@ public sealed class WindowHost : IDisposable
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
         SetExitKey(KeyboardKey.Null);
         engine.Loop.InputSource = new RaylibInputSource();
-        _cameras = engine.Runtime.Track<Camera>();
-        _renderer = new RaylibRenderer(engine.Runtime, engine.Meshes, engine.Materials);
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
+        _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
@@ -92,20 +90,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private void Draw()
-    {
-        var screen = WindowDrawingSize.Current;
-        var camera = MainCamera();
-        if (camera is not null) _renderer.Render(camera, screen);
-        else ClearBackground(Color.Black);
-        _engine.UiRenderer.Render(_painter);
-    }
-
-    private Camera? MainCamera()
-    {
-        for (int i = 0; i < _cameras.Count; i++) if (_cameras[i].IsMain) return _cameras[i];
-        return null;
-    }
+    private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);
 
     private void ApplyFrameRate()
     {

@@ -49,7 +49,7 @@ public class DesktopHabitsTests
         game.Main<IUiNavigator>().SetState(EUiState.Upgrades);
         Play(game, "2 key down ESCAPE\n3 key up ESCAPE", 5);
         game.StepThroughLevelChange();
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
     }
 
     [Fact]

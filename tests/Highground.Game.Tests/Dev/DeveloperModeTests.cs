@@ -32,8 +32,8 @@ public class DeveloperModeTests
         PressDuringMenuAndPlay(game, key);
 
         Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
-        Assert.Equal(0, game.App.Profile.Money.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
+        Assert.Equal(0, game.Profile.Money.Value);
         Assert.Equal(["Main", "Level02"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.False(File.Exists(game.SavePath));
     }

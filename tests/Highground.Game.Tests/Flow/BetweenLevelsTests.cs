@@ -61,11 +61,11 @@ public class BetweenLevelsTests
         game.Step(2);
         keys.Press(KeyboardKey.M);
         game.Step(2);
-        Assert.Equal(20000, game.App.Profile.Money.Value);
+        Assert.Equal(20000, game.Profile.Money.Value);
 
         keys.Press(KeyboardKey.N);
         game.Step(3);
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
         Assert.Equal(["Main", "Level02"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
 
         keys.Press(KeyboardKey.W);

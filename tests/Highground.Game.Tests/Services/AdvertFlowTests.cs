@@ -33,7 +33,7 @@ public sealed class AdvertFlowTests : IDisposable
     {
         _main = _runtime.CreateScene("Main");
         _ui = new UiEventSystem(_runtime);
-        _mediation = new LocalAdMediation(new OneScene(_main), _settings.MediationOptions("Main"));
+        _mediation = new LocalAdMediation(new OneScene(_main), _settings.MediationOptions("Main", 20240601));
         _parlune = new Parlune(_mediation, _settings);
         _ads = new AdsManager(new FakeRemoteConfig { InterstitialInterval = 30f }, _mediation, _parlune, new JsonLinesAnalyticsLog(_dataDir), _clock);
         _parlune.Initialize();
