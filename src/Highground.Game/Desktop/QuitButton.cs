@@ -12,13 +12,9 @@ public sealed class QuitButton : Component
     [DataField("button")] private Button? _button = null;
 
     private IApplication _application = null!;
-    private IDisposable? _subscription;
-
     [Inject]
     private void Construct(IApplication application) => _application = application;
 
     protected override void Start() =>
-        _subscription = _button?.OnClick.Subscribe(_application, static (_, app) => app.Quit());
-
-    protected override void OnDestroy() => _subscription?.Dispose();
+        _button?.OnClick.Subscribe(_application, static (_, app) => app.Quit()).AddTo(Subscriptions);
 }
