@@ -23,12 +23,10 @@ public static class Program
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
-        var content = new ContentLoader(contentDir);
-        var config = ConfigCatalogue.LoadRoot(content);
-        using var engine = new Engine(new HostApplication(dataDir, contentDir), content.Options, [typeof(GameApplication).Assembly]);
-        using var app = GameApplication.Start(engine, config, content);
+        using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
+        var engine = run.Engine;
 
-        var main = (Highground.Platform.Composition.Scope)engine.Scenes.GetLoadedScene(config.Levels.Main.SceneName)!.Context!;
+        var main = run.MainScope!;
         for (int i = 0; i < WarmupFrames; i++) Frame(engine);
         var (times, bytesPerFrame) = MeasureFrames(engine);
 

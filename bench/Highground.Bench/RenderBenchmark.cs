@@ -25,10 +25,8 @@ public static class RenderBenchmark
             return 2;
         }
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
-        var content = new ContentLoader(contentDir);
-        var config = ConfigCatalogue.LoadRoot(content);
-        using var engine = new Engine(new HostApplication(dataDir, contentDir), content.Options, [typeof(GameApplication).Assembly]);
-        using var app = GameApplication.Start(engine, config, content);
+        using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
+        var engine = run.Engine;
         using var window = new WindowHost(engine);
         engine.Application.TargetFrameRate = 0;
         window.Run(60, null); // load the level and warm up

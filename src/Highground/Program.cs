@@ -1,5 +1,6 @@
 using Highground.Game.Composition;
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Hosting;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -49,12 +50,9 @@ public static class Program
 
     private static int RunGame(RunOptions options, TextWriter output)
     {
-        var content = new ContentLoader(options.ContentDir);
-        var config = ConfigCatalogue.LoadRoot(content);
-        var application = new HostApplication(options.DataDir, options.ContentDir);
-        using var engine = new Engine(application, content.Options, [typeof(GameApplication).Assembly]);
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var app = GameApplication.Start(engine, config, content, options.Level);
+        using var run = GameRun.Start(new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev)), new RunSettings(options.DataDir, options.ContentDir));
+        var engine = run.Engine;
         if (options.Headless)
         {
             AttachScript(engine, script);
@@ -66,7 +64,7 @@ public static class Program
             AttachScript(engine, script);
             window.Run(options.Frames, options.Screenshot);
         }
-        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(app));
+        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
         return 0;
     }

@@ -11,4 +11,6 @@ public sealed record RunOptions
     public int? Level { get; init; }
     public string? InputScript { get; init; }
     public string? Report { get; init; }
+    public int? Seed { get; init; }
+    public bool Dev { get; init; }
 }

@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Highground.Game.Composition;
+using Highground.Game.Profile;
+using Highground.Platform.Hosting;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Foundation;
 using Highground.Game.Hero;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
@@ -14,38 +16,40 @@ namespace Highground;
 /// <summary>The JSON description of a run written by --report; field names are stable.</summary>
 public static class RunReport
 {
-    public static Dictionary<string, object?> Collect(GameApplication app)
+    public static Dictionary<string, object?> Collect(GameRun run)
     {
-        var engine = app.Engine;
-        var project = app.ProjectScope;
+        var engine = run.Engine;
+        var project = run.ProjectScope;
+        var profile = project.Resolve<IGameProfileManager>().GameProfile;
         var scenes = (ScenesManager)project.Resolve<IScenesManager>();
         var levels = project.Resolve<LevelsConfig>();
         var main = engine.Scenes.GetLoadedScene(levels.Main.SceneName)?.Context as Scope;
         var levelState = project.Resolve<LevelProxy>().LevelState;
         var report = new Dictionary<string, object?>
         {
+            ["seed"] = project.Resolve<RandomSource>().Seed,
             ["frames"] = engine.Clock.FrameCount,
             ["gameTime"] = engine.Clock.Time,
             ["realTime"] = engine.Clock.RealTime,
-            ["levelNumber"] = app.Profile.LevelNumber.Value,
+            ["levelNumber"] = profile.LevelNumber.Value,
             ["levelScene"] = scenes.IsLevelLoaded ? scenes.GetLevelSceneName() : null,
             ["levelCount"] = levels.Levels.Count,
-            ["money"] = app.Profile.Money.Value,
+            ["money"] = profile.Money.Value,
             ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
             ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
+            ["visibleWidgets"] = engine.Ui.VisibleNames(),
         };
         var levelScene = scenes.IsLevelLoaded ? engine.Scenes.GetLoadedScene(scenes.GetLevelSceneName()) : null;
-        AddAim(report, app, main, levelScene);
+        AddAim(report, engine, main, levelScene);
         return report;
     }
 
     /// <summary>What the player sees and aims at: zoom, field of view, time scale, rifle angles, camera.</summary>
-    private static void AddAim(Dictionary<string, object?> report, GameApplication app, Scope? main, Platform.Core.Scene? levelScene)
+    private static void AddAim(Dictionary<string, object?> report, Engine engine, Scope? main, Platform.Core.Scene? levelScene)
     {
-        var engine = app.Engine;
         var level = levelScene?.Context as Scope;
         var zoom = main?.Resolve<IZoomController>();
-        var camera = Camera.FindMain(engine.Runtime.Track<Camera>());
+        var camera = engine.MainCamera.Current;
         var pivot = levelScene?.FindAll<HeroGunRotor>().FirstOrDefault();
         var angles = pivot?.Transform.LocalEulerAngles;
         ECamera? active = level is not null && level.TryResolve<ICameraController>(out var cameras) ? ((CameraController)cameras).CurrentType.CurrentValue : null;

@@ -10,9 +10,10 @@ using Highground.Platform.Core;
 namespace Highground.Game.Composition;
 
 /// <summary>A level scene's scope: the level's settings and everything that lives as long as the level.</summary>
+[RegisterComponent("game.LevelContextInstaller")]
 public sealed class LevelContextInstaller : Installer
 {
-    [DesignerField] private LevelSettings? _levelSettingsOverride = null;
+    [DataField("levelSettingsOverride")] private LevelSettings? _levelSettingsOverride = null;
 
     private IGcLevel _gcLevel = null!;
     private LevelsConfig _levelsConfig = null!;

@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Desktop;
 using Highground.Game.Dev;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
@@ -6,11 +7,13 @@ using Highground.Game.Input;
 using Highground.Game.Services;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
+using Highground.Platform.Core;
 using GameInput = Highground.Game.Input.Input;
 
 namespace Highground.Game.Composition;
 
 /// <summary>The main scene's scope: UI, cameras, input and the game flow of the run.</summary>
+[RegisterComponent("game.MainContextInstaller")]
 public sealed class MainContextInstaller : Installer
 {
     public override void Install(ScopeBuilder scope)
@@ -34,6 +37,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();
         scope.BindAllFound<UiAimView>().AsInterfaces();
         scope.Bind<DevCheats>().AsInterfaces();
+        scope.Bind<BackKey>().AsInterfaces();
         scope.Bind<RemoteConfig>().AsInterfaces();
         scope.Bind<AdsManager>().AsInterfaces();
     }

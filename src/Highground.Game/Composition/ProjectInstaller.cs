@@ -1,5 +1,6 @@
 using Highground.Game.Dev;
 using Highground.Game.Flow;
+using Highground.Game.Foundation;
 using Highground.Game.Hero;
 using Highground.Game.Services;
 using Highground.Game.Input;
@@ -9,11 +10,12 @@ using Highground.Platform.Composition;
 
 namespace Highground.Game.Composition;
 
-/// <summary>The project scope: what lives for the whole run.</summary>
-public sealed class ProjectInstaller : IInstaller
+/// <summary>The project scope: what lives for the whole run, the run's random source among it.</summary>
+public sealed class ProjectInstaller(RandomSource random) : IInstaller
 {
     public void Install(ScopeBuilder scope)
     {
+        scope.BindInstance(random);
         scope.Bind<Bootstrap>().AsInterfaces();
         scope.Bind<ObjectSerializer>().AsInterfaces();
         scope.Bind<GameSaver>().AsInterfaces();

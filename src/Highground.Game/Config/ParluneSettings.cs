@@ -5,7 +5,7 @@ namespace Highground.Game.Config;
 
 /// <summary>
 /// The publisher layer's settings: advertisement unit names, whether to ask for consent, and how the
-/// local ad mediation behaves (real-time load delay and advert length, load failure rate and its seed).
+/// local ad mediation behaves (real-time load delay and advert length, load failure rate).
 /// </summary>
 public sealed class ParluneSettings : IValidatable
 {
@@ -22,17 +22,21 @@ public sealed class ParluneSettings : IValidatable
     /// <summary>Chance in [0, 1] that an advert load finds nothing.</summary>
     public required double AdLoadFailureRate { get; init; }
 
-    /// <summary>Seed of the draws that decide which loads fail.</summary>
-    public required int AdRandomSeed { get; init; }
+    /// <summary>What the house advert says.</summary>
+    public required HouseAdvertText HouseAdvert { get; init; }
 
-    /// <summary>The local ad mediation's behaviour, with its adverts shown in the given scene.</summary>
-    public LocalAdMediationOptions MediationOptions(string mainSceneName) => new()
+    /// <summary>
+    /// The local ad mediation's behaviour, with its adverts shown in the given scene; <paramref name="seed"/>
+    /// comes from the run's random source, so the loads that fail repeat with the run.
+    /// </summary>
+    public LocalAdMediationOptions MediationOptions(string mainSceneName, int seed) => new()
     {
         MainSceneName = mainSceneName,
         LoadDelay = AdLoadDelay,
         AdvertDuration = AdvertDuration,
         LoadFailureRate = AdLoadFailureRate,
-        Seed = AdRandomSeed,
+        Seed = seed,
+        Text = HouseAdvert,
     };
 
     public void Validate(ValidationContext ctx)
@@ -42,5 +46,9 @@ public sealed class ParluneSettings : IValidatable
         ctx.At(nameof(AdLoadDelay)).Require(AdLoadDelay >= 0 && double.IsFinite(AdLoadDelay), "a finite number of seconds, 0 or more");
         ctx.At(nameof(AdvertDuration)).Require(AdvertDuration > 0 && double.IsFinite(AdvertDuration), "a finite number of seconds above 0");
         ctx.At(nameof(AdLoadFailureRate)).Require(AdLoadFailureRate is >= 0 and <= 1, "a chance from 0 to 1");
+        var advert = ctx.At(nameof(HouseAdvert));
+        advert.At(nameof(HouseAdvertText.Offer)).Require(!string.IsNullOrWhiteSpace(HouseAdvert.Offer), "the advert's offer text");
+        advert.At(nameof(HouseAdvertText.InterstitialLine)).Require(!string.IsNullOrWhiteSpace(HouseAdvert.InterstitialLine), "a line under the offer");
+        advert.At(nameof(HouseAdvertText.RewardedLine)).Require(!string.IsNullOrWhiteSpace(HouseAdvert.RewardedLine), "a line under the offer");
     }
 }

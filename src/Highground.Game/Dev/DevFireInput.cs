@@ -2,6 +2,7 @@ using Highground.Game.Input;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using R3;
 
@@ -9,10 +10,11 @@ namespace Highground.Game.Dev;
 
 /// <summary>
 /// Keyboard and mouse substitutes for the on-screen fire button and zoom slider: the fire key presses
-/// and lifts the button; the zoom keys (per frame) and the mouse wheel (per notch) move the slider
+/// and lifts the button; the zoom keys (at a steady speed in real time) and the mouse wheel (per notch) move the slider
 /// widget itself, so the value reaches the game exactly as a finger on the slider would. A slider that
 /// is hidden or blocked does not move, as it would not under a finger.
 /// </summary>
+[RegisterComponent("game.DevFireInput")]
 public sealed class DevFireInput : Component
 {
     public const string FireAction = "Fire";
@@ -22,37 +24,41 @@ public sealed class DevFireInput : Component
     // The fire key holds the button as a pointer of its own, apart from the mouse (0) and touches.
     private const int KeyboardPointerId = -1;
 
-    [DesignerField] private MobileButton? _fireButton = null;
-    [DesignerField] private Slider? _zoomSlider = null;
-    [DesignerField] private float _keyStep = 0.01f;
-    [DesignerField] private float _wheelStep = 0.05f;
+    [DataField("fireButton")] private MobileButton? _fireButton = null;
+    [DataField("zoomSlider")] private Slider? _zoomSlider = null;
+    // Slider travel per second a zoom key is held, in real time: the zoom slows game time, and the
+    // keys must not run faster on a faster screen.
+    [DataField("keySpeed")] private float _keySpeed = 0.6f;
+    [DataField("wheelStep")] private float _wheelStep = 0.05f;
 
-    private readonly CompositeDisposable _lifetimeDisposables = new();
     private IInputManager _inputManager = null!;
+    private IClock _clock = null!;
     private InputAction _zoomIn = null!;
     private InputAction _zoomOut = null!;
 
     [Inject]
-    private void Construct(IInputManager inputManager) => _inputManager = inputManager;
+    private void Construct(IInputManager inputManager, IClock clock)
+    {
+        _inputManager = inputManager;
+        _clock = clock;
+    }
 
     protected override void Start()
     {
         var controls = _inputManager.DesktopControls;
         _zoomIn = controls[ZoomInAction];
         _zoomOut = controls[ZoomOutAction];
-        controls[FireAction].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(_lifetimeDisposables);
-        controls[FireAction].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(_lifetimeDisposables);
-        _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(_lifetimeDisposables);
+        controls[FireAction].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(Subscriptions);
+        controls[FireAction].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(Subscriptions);
+        _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(Subscriptions);
     }
 
     // After every frame: the key map is updated after components' Update, so held keys are current here.
     protected override void LateUpdate()
     {
         int direction = (_zoomIn.IsPressed ? 1 : 0) - (_zoomOut.IsPressed ? 1 : 0);
-        if (direction != 0) MoveSlider(direction * _keyStep);
+        if (direction != 0) MoveSlider(direction * _keySpeed * _clock.UnscaledDeltaTime);
     }
-
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 
     private void MoveSlider(float change)
     {

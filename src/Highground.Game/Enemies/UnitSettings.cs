@@ -3,11 +3,12 @@ using Highground.Platform.Core;
 namespace Highground.Game.Enemies;
 
 /// <summary>A unit's designer values.</summary>
+[RegisterComponent("game.UnitSettings")]
 public sealed class UnitSettings : Component
 {
     /// <summary>Which mission goal of the level this unit belongs to.</summary>
-    public int MissionGoalIndex;
+    [DataField("missionGoalIndex")] public int MissionGoalIndex;
 
     /// <summary>Starting hit points.</summary>
-    public int Health;
+    [DataField("health")] public int Health;
 }

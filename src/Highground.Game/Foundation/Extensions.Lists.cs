@@ -3,13 +3,13 @@ namespace Highground.Game.Foundation;
 /// <summary>Extension helpers on lists, integer rectangles, vectors, strings and flags.</summary>
 public static partial class Extensions
 {
-    public static T Random<T>(this IList<T> list) => list[list.RandomIndex()];
+    public static T Random<T>(this IList<T> list, Random random) => list[list.RandomIndex(random)];
 
     /// <summary>A uniform index in [0, Count); raises on an empty list.</summary>
-    public static int RandomIndex<T>(this IList<T> list) =>
+    public static int RandomIndex<T>(this IList<T> list, Random random) =>
         list.Count == 0
             ? throw new ArgumentOutOfRangeException(nameof(list), "The list is empty.")
-            : RandomSource.Current.Next(list.Count);
+            : random.Next(list.Count);
 
     /// <summary>Takes the item out in constant time: the last item takes its place.</summary>
     public static T Pop<T>(this IList<T> list, int index)
@@ -19,7 +19,7 @@ public static partial class Extensions
         return item;
     }
 
-    public static T PopRandom<T>(this IList<T> list) => list.Pop(list.RandomIndex());
+    public static T PopRandom<T>(this IList<T> list, Random random) => list.Pop(list.RandomIndex(random));
 
     /// <summary>The item at index wrapped into the list, negative indices counting back from the end.</summary>
     public static T GetCycled<T>(this IList<T> list, int index) => list[Utils.Mod(index, list.Count)];
@@ -33,7 +33,7 @@ public static partial class Extensions
     /// positive numbers are never chosen; the first infinite weight is chosen outright; -1 when no
     /// weight can be chosen.
     /// </summary>
-    public static int GetRandomWeightedIndex(this IList<float>? weights)
+    public static int GetRandomWeightedIndex(this IList<float>? weights, Random random)
     {
         if (weights is null || weights.Count == 0) return -1;
 
@@ -52,7 +52,7 @@ public static partial class Extensions
 
         if (lastUsable < 0) return -1;
 
-        var r = RandomSource.Current.NextDouble();
+        var r = random.NextDouble();
         var total = 0.0;
         for (var i = 0; i < lastUsable; i++)
         {

@@ -5,7 +5,7 @@ using MessagePack.Resolvers;
 
 namespace Highground.Game.Foundation;
 
-/// <summary>Random, arithmetic and list helpers.</summary>
+/// <summary>Random, arithmetic and list helpers. The random ones draw from the generator they are given, normally the run's <see cref="RandomSource"/>.</summary>
 public static class Utils
 {
     private static readonly MessagePackSerializerOptions CloneOptions =
@@ -21,38 +21,36 @@ public static class Utils
     public static double Clamp(double value, double min, double max) => value < min ? min : value > max ? max : value;
 
     /// <summary>A uniform integer from range.X to range.Y, both included (in either order).</summary>
-    public static int RandomRange(Vector2Int range)
+    public static int RandomRange(Random random, Vector2Int range)
     {
         var (lo, hi) = range.X <= range.Y ? (range.X, range.Y) : (range.Y, range.X);
-        return (int)RandomSource.Current.NextInt64(lo, (long)hi + 1);
+        return (int)random.NextInt64(lo, (long)hi + 1);
     }
 
     /// <summary>A uniform float between range.X and range.Y.</summary>
-    public static float RandomRange(Vector2 range) => range.X + (range.Y - range.X) * RandomSource.Current.NextSingle();
+    public static float RandomRange(Random random, Vector2 range) => range.X + (range.Y - range.X) * random.NextSingle();
 
-    public static float RandomPlusMinus1() => 2f * RandomSource.Current.NextSingle() - 1f;
+    public static float RandomPlusMinus1(Random random) => 2f * random.NextSingle() - 1f;
 
-    public static Vector2 RandomPlusMinus1v2() => new(RandomPlusMinus1(), RandomPlusMinus1());
+    public static Vector2 RandomPlusMinus1v2(Random random) => new(RandomPlusMinus1(random), RandomPlusMinus1(random));
 
-    public static Vector3 RandomPlusMinus1v3() => new(RandomPlusMinus1(), RandomPlusMinus1(), RandomPlusMinus1());
+    public static Vector3 RandomPlusMinus1v3(Random random) => new(RandomPlusMinus1(random), RandomPlusMinus1(random), RandomPlusMinus1(random));
 
-    public static Vector2 RandomValue_v2() => new(RandomSource.Current.NextSingle(), RandomSource.Current.NextSingle());
+    public static Vector2 RandomValue_v2(Random random) => new(random.NextSingle(), random.NextSingle());
 
-    public static Vector3 RandomValue_v3() =>
-        new(RandomSource.Current.NextSingle(), RandomSource.Current.NextSingle(), RandomSource.Current.NextSingle());
+    public static Vector3 RandomValue_v3(Random random) => new(random.NextSingle(), random.NextSingle(), random.NextSingle());
 
     /// <summary>True with weight <paramref name="w1"/> against <paramref name="w0"/>.</summary>
-    public static bool RandomBool(float w0, float w1) => w0 < RandomSource.Current.NextSingle() * (w0 + w1);
+    public static bool RandomBool(Random random, float w0, float w1) => w0 < random.NextSingle() * (w0 + w1);
 
-    public static bool RandomBool() => RandomSource.Current.Next(2) == 1;
+    public static bool RandomBool(Random random) => random.Next(2) == 1;
 
     /// <summary>One of the arguments, uniformly.</summary>
-    public static T RandomParam<T>(params ReadOnlySpan<T> values) => values[RandomSource.Current.Next(values.Length)];
+    public static T RandomParam<T>(Random random, params ReadOnlySpan<T> values) => values[random.Next(values.Length)];
 
     /// <summary>Shuffles the list in place; every order is equally likely.</summary>
-    public static void Shuffle_FisherYates<T>(IList<T> list)
+    public static void Shuffle_FisherYates<T>(Random random, IList<T> list)
     {
-        var random = RandomSource.Current;
         for (var i = 0; i < list.Count - 1; i++)
         {
             var j = random.Next(i, list.Count);

@@ -14,35 +14,38 @@ namespace Highground.Game.Hero;
 /// Picks the level's active virtual camera from the UI state, moves the gameplay camera between its hip
 /// and scope poses as the zoom blends, and adds the scope's breathing sway.
 /// </summary>
+[RegisterComponent("game.CameraController")]
+[UpdateOrder(UpdateOrders.HeroCameras)]
 public sealed class CameraController : Component, ICameraController
 {
     private const int LeadPriority = 100;
     private const int BackPriority = 50;
 
-    [DesignerField] private VirtualCamera? _startCamera = null;
-    [DesignerField] private VirtualCamera? _gameplayCamera = null;
-    [DesignerField] private VirtualCamera? _finishCamera = null;
-    [DesignerField] private VirtualCamera? _bulletTrackerCamera = null;
-    [DesignerField] private Transform? _gameplayCameraNormalPos = null;
-    [DesignerField] private Transform? _gameplayCameraZoomedPos = null;
+    [DataField("startCamera")] private VirtualCamera? _startCamera = null;
+    [DataField("gameplayCamera")] private VirtualCamera? _gameplayCamera = null;
+    [DataField("finishCamera")] private VirtualCamera? _finishCamera = null;
+    [DataField("bulletTrackerCamera")] private VirtualCamera? _bulletTrackerCamera = null;
+    [DataField("gameplayCameraNormalPos")] private Transform? _gameplayCameraNormalPos = null;
+    [DataField("gameplayCameraZoomedPos")] private Transform? _gameplayCameraZoomedPos = null;
 
     private readonly List<CameraData> _cameras = [];
     private readonly List<VirtualCamera> _handedCameras = [];
     private readonly ReactiveProperty<ECamera> _currentType = new(ECamera.None);
-    private readonly CompositeDisposable _lifetimeDisposables = new();
     private IZoomController _zoomController = null!;
     private IUiNavigator _uiNavigator = null!;
     private HeroGunInstaller _heroGunInstaller = null!;
     private IRemoteConfig _remoteConfig = null!;
     private CameraConfig _cameraConfig = null!;
     private Shaker _shaker = null!;
+    private RandomSource _random = null!;
     private Transform? _gameplayCameraTransform;
     private float _shakerAngle;
 
     [Inject]
     private void Construct(IZoomController zoomController, IUiNavigator uiNavigator, HeroGunInstaller heroGunInstaller,
-        IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens)
+        IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens, RandomSource random)
     {
+        _random = random;
         _zoomController = zoomController;
         _uiNavigator = uiNavigator;
         _heroGunInstaller = heroGunInstaller;
@@ -105,13 +108,13 @@ public sealed class CameraController : Component, ICameraController
                 _gameplayCameraTransform = data.Camera.Transform;
                 break;
             }
-        _currentType.Skip(1).Subscribe(this, static (_, self) => self.HandBack()).AddTo(_lifetimeDisposables);
+        _currentType.Skip(1).Subscribe(this, static (_, self) => self.HandBack()).AddTo(Subscriptions);
         _uiNavigator.State.Subscribe(this, static (state, self) =>
         {
             var type = CameraFor(state);
             if (type != ECamera.None) self.Activate(type);
-        }).AddTo(_lifetimeDisposables);
-        _zoomController.IsZoom.Subscribe(this, static (zoom, self) => self.OnZoomChanged(zoom)).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
+        _zoomController.IsZoom.Subscribe(this, static (zoom, self) => self.OnZoomChanged(zoom)).AddTo(Subscriptions);
     }
 
     protected override void LateUpdate()
@@ -126,11 +129,7 @@ public sealed class CameraController : Component, ICameraController
         if (sway != Vector3.Zero) _gameplayCameraTransform.EulerAngles += sway;
     }
 
-    protected override void OnDestroy()
-    {
-        _lifetimeDisposables.Dispose();
-        _shaker?.KillTween();
-    }
+    protected override void OnDestroy() => _shaker?.KillTween();
 
     private void AddCamera(ECamera type, VirtualCamera? camera)
     {
@@ -168,7 +167,7 @@ public sealed class CameraController : Component, ICameraController
     private Vector3 NextBreathTarget()
     {
         var breath = BreathConfig;
-        _shakerAngle += Utils.RandomPlusMinus1() * breath.Deviation180 + 180f;
+        _shakerAngle += Utils.RandomPlusMinus1(_random) * breath.Deviation180 + 180f;
         float radians = _shakerAngle * (MathF.PI / 180f);
         return new Vector3(MathF.Cos(radians) * breath.Amplitude, MathF.Sin(radians) * breath.Amplitude, 0f);
     }

@@ -11,13 +11,13 @@ namespace Highground.Game.Hero;
 
 /// <summary>
 /// Turns drags and the auto-rotate strips into the rifle's target rotation, within the rifle's angle
-/// limits. Overshoot past a limit is folded into the drag's origin, so the target never passes a limit
+/// limits; a touch owned by the zoom slider does not aim. Overshoot past a limit is folded into the drag's origin, so the target never passes a limit
 /// and reversing the finger leaves the limit at once. The rotation speed scales with the main camera's
 /// field of view, so a zoomed view turns proportionally slower.
 /// </summary>
+[RegisterComponent("game.HeroGunDragHandler")]
 public sealed class HeroGunDragHandler : Component
 {
-    private readonly CompositeDisposable _lifetimeDisposables = new();
     private IInput _input = null!;
     private IHeroGunInput _heroGunInput = null!;
     private HeroGunState _heroGunState = null!;
@@ -25,7 +25,7 @@ public sealed class HeroGunDragHandler : Component
     private CameraConfig _cameraConfig = null!;
     private IRemoteConfig _remoteConfig = null!;
     private IClock _clock = null!;
-    private IReadOnlyList<Camera> _cameras = [];
+    private IMainCamera _mainCamera = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateLeft = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateRight = null!;
     private Vector3 _levelBgnPivotEuler;
@@ -34,7 +34,7 @@ public sealed class HeroGunDragHandler : Component
 
     [Inject]
     private void Construct(IInput input, IHeroGunInput heroGunInput, HeroGunState heroGunState, HeroGunInstaller heroGunInstaller,
-        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, ComponentRuntime runtime)
+        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, IMainCamera mainCamera)
     {
         _input = input;
         _heroGunInput = heroGunInput;
@@ -43,13 +43,13 @@ public sealed class HeroGunDragHandler : Component
         _cameraConfig = cameraConfig;
         _remoteConfig = remoteConfig;
         _clock = clock;
-        _cameras = runtime.Track<Camera>();
+        _mainCamera = mainCamera;
         _autoRotateLeft = input.Keys[EKey.AutoRotateLeft];
         _autoRotateRight = input.Keys[EKey.AutoRotateRight];
     }
 
     /// <summary>Degrees of turn per screen width of drag: the sensitivity times the main camera's field of view.</summary>
-    private float RotationSpeed => _remoteConfig.Sensitivity * (Camera.FindMain(_cameras)?.FieldOfView ?? 0f);
+    private float RotationSpeed => _remoteConfig.Sensitivity * (_mainCamera.Current?.FieldOfView ?? 0f);
 
     protected override void Start()
     {
@@ -57,12 +57,14 @@ public sealed class HeroGunDragHandler : Component
         _heroGunState.RotationTarget = _levelBgnPivotEuler;
         _input.CurTouchType.Subscribe(this, static (type, self) =>
         {
-            if (type != ETouchType.None) self.DragBegin();
-        }).AddTo(_lifetimeDisposables);
+            if (type != ETouchType.None && type != ETouchType.Zoom) self.DragBegin();
+        }).AddTo(Subscriptions);
         _heroGunInput.OnDrag.Subscribe(this, static (delta, self) =>
         {
+            // A touch the zoom slider took only zooms: turning the rifle with it would throw the target out of the scope.
+            if (self._input.CurTouchType.Value == ETouchType.Zoom) return;
             if (self._heroGunInput.CurTouchType.CurrentValue != ETouchType.None) self.Drag(delta);
-        }).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
     }
 
     protected override void Update()
@@ -73,8 +75,6 @@ public sealed class HeroGunDragHandler : Component
         // A finger resting in a drag keeps its offset while the view pans.
         Rotate();
     }
-
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 
     private void DragBegin()
     {

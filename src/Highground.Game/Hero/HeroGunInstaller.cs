@@ -9,19 +9,20 @@ namespace Highground.Game.Hero;
 /// The rifle's object scope. Also carries the rifle's tuning: the scope's field-of-view range and the
 /// aiming limits.
 /// </summary>
+[RegisterComponent("game.HeroGunInstaller")]
 public sealed class HeroGunInstaller : Installer
 {
     /// <summary>Field of view in degrees just above the zoom slider's dead zone.</summary>
-    public float ZoomedFovMin;
+    [DataField("zoomedFovMin")] public float ZoomedFovMin;
 
     /// <summary>Yaw may deviate at most this many degrees either side of the level's starting yaw.</summary>
-    public float AngleConstraints_X;
+    [DataField("angleConstraintsX")] public float AngleConstraints_X;
 
     /// <summary>Elevation range in degrees: the upward angle stays between x and y.</summary>
-    public Vector2 AngleConstraints_Y;
+    [DataField("angleConstraintsY")] public Vector2 AngleConstraints_Y;
 
-    [DesignerField] private float _zoomedFov = 0f;
-    [DesignerField] private VirtualCamera? _gameplayVCam = null;
+    [DataField("zoomedFov")] private float _zoomedFov = 0f;
+    [DataField("gameplayVCam")] private VirtualCamera? _gameplayVCam = null;
 
     /// <summary>Field of view in degrees at full magnification.</summary>
     public float ZoomedFov => _zoomedFov;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Config;
 using Highground.Platform.Composition;
+using Highground.Game.Foundation;
 using Highground.Platform.Core;
 using Highground.Platform.Time;
 
@@ -10,6 +11,8 @@ namespace Highground.Game.Hero;
 /// Turns its object smoothly toward the rifle's target rotation after every frame, on real time so
 /// aiming stays responsive in slow motion and time freezes. Roll is always 0.
 /// </summary>
+[RegisterComponent("game.HeroGunRotor")]
+[UpdateOrder(UpdateOrders.RifleAim)]
 public sealed class HeroGunRotor : Component
 {
     private const float MaxSpeed = 10000f;

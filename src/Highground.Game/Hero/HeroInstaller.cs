@@ -1,8 +1,10 @@
 using Highground.Platform.Composition;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Hero;
 
 /// <summary>The hero's object scope.</summary>
+[RegisterComponent("game.HeroInstaller")]
 public sealed class HeroInstaller : Installer
 {
     public override void Install(ScopeBuilder scope)

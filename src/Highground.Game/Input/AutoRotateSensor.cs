@@ -11,10 +11,11 @@ namespace Highground.Game.Input;
 /// A screen-edge strip that turns the rifle while held. Its width is a share of the canvas width
 /// (<see cref="CameraConfig.AutoRotationWidth"/>); its highlight group fades in while it is held.
 /// </summary>
+[RegisterComponent("game.AutoRotateSensor")]
 public sealed class AutoRotateSensor : MobileButton
 {
-    [DesignerField] private float _tweenDuration = 0.5f;
-    [DesignerField] private CanvasGroup? _canvasGroup = null;
+    [DataField("tweenDuration")] private float _tweenDuration = 0.5f;
+    [DataField("canvasGroup")] private CanvasGroup? _canvasGroup = null;
 
     private CameraConfig _cameraConfig = null!;
     private ITweenService _tweens = null!;

@@ -15,19 +15,22 @@ namespace Highground.Game.Input;
 /// the touch's start, so a drag on any of them is measured from where the touch began. The object
 /// needs a graphic that catches pointers, such as a <see cref="Touchable"/>.
 /// </summary>
+[RegisterComponent("game.DragHandler")]
 public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHandler, Highground.Platform.Ui.IDragHandler,
     IInitializePotentialDragHandler
 {
-    [DesignerField] private ETouchType _touchType = ETouchType.None;
+    [DataField("touchType")] private ETouchType _touchType = ETouchType.None;
 
-    // Where the area reaches when remote configuration asks for the extended aim zone: its anchor minimum.
-    [DesignerField] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
+    // Only the aim area widens for the extended aim zone; other drag areas (the zoom slider) keep their layout.
+    [DataField("extendsWithAimZone")] private bool _extendsWithAimZone = false;
+
+    // How far left and down the area reaches at least when remote configuration asks for the extended
+    // aim zone: its anchor minimum. An area laid out wider already keeps its layout.
+    [DataField("extendedAnchorMin")] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
 
     private IInput _input = null!;
     private IRemoteConfig _remoteConfig = null!;
     private InputFrame _frame = null!;
-    private IDisposable? _subscription;
-
     [Inject]
     private void Construct(IInput input, IRemoteConfig remoteConfig, InputFrame frame)
     {
@@ -38,10 +41,11 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 
     protected override void Start()
     {
-        _subscription = _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
+        if (!_extendsWithAimZone) return;
+        _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
         {
             if (ready && h._remoteConfig.ExtendedAimZone) h.Extend();
-        });
+        }).AddTo(Subscriptions);
     }
 
     public void OnInitializePotentialDrag(PointerEventData data) => data.UseDragThreshold = false;
@@ -62,8 +66,6 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 
     protected override void OnDisable() => Release();
 
-    protected override void OnDestroy() => _subscription?.Dispose();
-
     private void Release()
     {
         if (_input.CurTouchType.Value == _touchType) _input.CurTouchType.Value = ETouchType.None;
@@ -83,7 +85,9 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     {
         var rect = GetComponent<RectTransform>();
         if (rect is null) return;
-        rect.AnchorMin = _extendedAnchorMin;
+        var reach = Vector2.Min(rect.AnchorMin, _extendedAnchorMin);
+        if (reach == rect.AnchorMin) return;
+        rect.AnchorMin = reach;
         rect.AnchoredPosition = Vector2.Zero;
     }
 }

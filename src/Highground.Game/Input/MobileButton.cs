@@ -8,9 +8,10 @@ namespace Highground.Game.Input;
 /// presses it and sliding off releases it, unless it is set to ignore enter and exit. The object
 /// (or a child) needs a graphic that catches pointers, such as a <see cref="Touchable"/>.
 /// </summary>
+[RegisterComponent("game.MobileButton")]
 public class MobileButton : Sensor, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
-    [DesignerField] private bool _dontHandleEnterAndExit = false;
+    [DataField("dontHandleEnterAndExit")] private bool _dontHandleEnterAndExit = false;
 
     // The pointers holding the button down.
     private readonly HashSet<int> _states = new();

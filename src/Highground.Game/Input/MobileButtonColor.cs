@@ -5,20 +5,17 @@ using R3;
 namespace Highground.Game.Input;
 
 /// <summary>Tints an image while its button is pressed.</summary>
+[RegisterComponent("game.MobileButtonColor")]
 public sealed class MobileButtonColor : Component
 {
-    [DesignerField] private Rgba _colorNone = Rgba.White;
-    [DesignerField] private Rgba _colorDown = Rgba.White;
-    [DesignerField] private MobileButton? _mobileButton = null;
-    [DesignerField] private Image? _image = null;
-
-    private IDisposable? _subscription;
+    [DataField("colorNone")] private Rgba _colorNone = Rgba.White;
+    [DataField("colorDown")] private Rgba _colorDown = Rgba.White;
+    [DataField("mobileButton")] private MobileButton? _mobileButton = null;
+    [DataField("image")] private Image? _image = null;
 
     protected override void Start()
     {
         if (_mobileButton is null || _image is null) return;
-        _subscription = _mobileButton.State.Subscribe(this, static (pressed, c) => c._image!.Color = pressed ? c._colorDown : c._colorNone);
+        _mobileButton.State.Subscribe(this, static (pressed, c) => c._image!.Color = pressed ? c._colorDown : c._colorNone).AddTo(Subscriptions);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

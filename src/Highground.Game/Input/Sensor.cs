@@ -9,7 +9,7 @@ public abstract class Sensor : Component
     private readonly ReactiveProperty<bool> _state = new(false);
 
     /// <summary>The key this sensor presses.</summary>
-    public EKey Key = EKey.None;
+    [DataField("key")] public EKey Key = EKey.None;
 
     /// <summary>True while the sensor is held.</summary>
     public ReadOnlyReactiveProperty<bool> State => _state;

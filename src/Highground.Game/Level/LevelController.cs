@@ -12,12 +12,11 @@ namespace Highground.Game.Level;
 /// hero's hit points reach 0, case fail when a case carrier escapes. The first of these decides. Also keeps
 /// the level's head-shot and living-enemy counters.
 /// </summary>
+[RegisterComponent("game.LevelController")]
 public sealed class LevelController : Component
 {
     // The result screen follows the end signal after this much game time.
     private const float ResultScreenDelay = 1.5f;
-
-    private readonly CompositeDisposable _lifetimeDisposables = new();
 
     private IReadOnlyList<IUnitFacade> _enemies = null!;
     private IReadOnlyList<IAgentFacade> _fighterEnemies = null!;
@@ -62,12 +61,10 @@ public sealed class LevelController : Component
     {
         DetectEnd();
         foreach (var agent in _fighterEnemies)
-            agent.OnHeadshot.Subscribe(_ => _levelState.HeadshotsCount++).AddTo(_lifetimeDisposables);
+            agent.OnHeadshot.Subscribe(_ => _levelState.HeadshotsCount++).AddTo(Subscriptions);
         _levelState.EnemiesCount = _fighterEnemies.Count;
-        _levelEvents.OnEnemyDied.Subscribe(_ => _levelState.EnemiesCount--).AddTo(_lifetimeDisposables);
+        _levelEvents.OnEnemyDied.Subscribe(_ => _levelState.EnemiesCount--).AddTo(Subscriptions);
     }
-
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 
     private void DetectEnd()
     {
@@ -76,7 +73,7 @@ public sealed class LevelController : Component
         Observable.Merge(heroDown, AllConfirmed(), caseLost)
             .Take(1)
             .Subscribe(result => StartRoutine(EndRoutine(result)))
-            .AddTo(_lifetimeDisposables);
+            .AddTo(Subscriptions);
     }
 
     // Fires once the last counted unit's death is confirmed; never for a level without counted units.

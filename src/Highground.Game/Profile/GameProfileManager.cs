@@ -1,9 +1,13 @@
+using Highground.Platform.Diagnostics;
+using R3;
+
 namespace Highground.Game.Profile;
 
-public sealed class GameProfileManager : IGameProfileManager
+public sealed class GameProfileManager : IGameProfileManager, IDisposable
 {
     private readonly IGameSaver _saver;
     private readonly IGameProfileBuilder _builder;
+    private readonly ReactiveProperty<bool> _isSaveFailing = new(false);
     private GameProfile? _profile;
 
     public GameProfileManager(IGameSaver saver, IGameProfileBuilder builder)
@@ -15,6 +19,8 @@ public sealed class GameProfileManager : IGameProfileManager
     public GameProfile GameProfile =>
         _profile ?? throw new InvalidOperationException("The profile is not loaded yet: OnInstantiated has not run.");
 
+    public ReadOnlyReactiveProperty<bool> IsSaveFailing => _isSaveFailing;
+
     /// <summary>Called by the project scope right after the manager is created.</summary>
     public void OnInstantiated()
     {
@@ -23,7 +29,26 @@ public sealed class GameProfileManager : IGameProfileManager
         _profile = LoadOrCreateNew();
     }
 
-    public void Save() => _saver.Save(GameProfile);
+    /// <summary>
+    /// Saves are asked for in the middle of a level change, after the old level is gone: a disk that
+    /// refuses the file must not stop the change halfway, so the failure is logged and the next save
+    /// simply writes the whole profile again.
+    /// </summary>
+    public void Save()
+    {
+        try
+        {
+            _saver.Save(GameProfile);
+            _isSaveFailing.Value = false;
+        }
+        catch (SaveFailedException e)
+        {
+            Log.Error($"{GameSaver.LogModule}: progress not saved ({e.Message}); the previous save is kept and the next level change tries again");
+            _isSaveFailing.Value = true;
+        }
+    }
+
+    public void Dispose() => _isSaveFailing.Dispose();
 
     private GameProfile LoadOrCreateNew()
     {

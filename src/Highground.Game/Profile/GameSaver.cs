@@ -52,7 +52,20 @@ public sealed class GameSaver : IGameSaver
         return true;
     }
 
-    public void Save(GameProfile profile) => SavingSystem.SaveFile(SavePath, _serializer.Serialize(profile));
+    /// <summary>Replaces the save file; a refusal of the disk or the folder comes out as <see cref="SaveFailedException"/>.</summary>
+    public void Save(GameProfile profile)
+    {
+        var path = SavePath;
+        var bytes = _serializer.Serialize(profile);
+        try
+        {
+            SavingSystem.SaveFile(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveFailedException(path, e);
+        }
+    }
 
     private static void SetAside(string path, string problem)
     {

@@ -1,3 +1,5 @@
+using R3;
+
 namespace Highground.Game.Profile;
 
 /// <summary>Owns the run's single profile and writes it to the save file on request.</summary>
@@ -6,6 +8,12 @@ public interface IGameProfileManager
     /// <summary>The current profile; the same object for the whole run.</summary>
     GameProfile GameProfile { get; }
 
-    /// <summary>Writes the current profile to the save file; failures reach the caller.</summary>
+    /// <summary>True while the latest save could not be written; false again once a save succeeds.</summary>
+    ReadOnlyReactiveProperty<bool> IsSaveFailing { get; }
+
+    /// <summary>
+    /// Writes the current profile to the save file. A disk or folder that refuses the file is logged and
+    /// shows in <see cref="IsSaveFailing"/>; the game goes on and the next save tries again.
+    /// </summary>
     void Save();
 }

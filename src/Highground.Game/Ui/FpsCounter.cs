@@ -7,11 +7,12 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>Frames per second over the last 30 frames of real time, from the first frame on.</summary>
+[RegisterComponent("game.FpsCounter")]
 public sealed class FpsCounter : Component
 {
     private const int SampleCount = 30;
 
-    [DesignerField] private Text? _text = null;
+    [DataField("text")] private Text? _text = null;
 
     private readonly List<float> _samples = new(SampleCount);
     private readonly StringBuilder _sb = new();

@@ -9,6 +9,7 @@ namespace Highground.Game.Ui;
 /// Anchors its panel to the screen's safe area (clear of notches and rounded corners), once, on its
 /// first frame. The panel's offsets stay as the scene has them (zero), so it covers exactly the safe area.
 /// </summary>
+[RegisterComponent("game.SafeArea")]
 public sealed class SafeArea : Component
 {
     protected override void Start()

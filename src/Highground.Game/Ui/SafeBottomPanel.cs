@@ -4,6 +4,7 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>Grows a bottom panel, on its first frame, by the screen's bottom inset so its content clears it.</summary>
+[RegisterComponent("game.SafeBottomPanel")]
 public sealed class SafeBottomPanel : Component
 {
     protected override void Start()

@@ -7,14 +7,15 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>A crosshair image whose picture depends on the rifle and whether it sits on the control.</summary>
+[RegisterComponent("game.UiAimView")]
 public sealed class UiAimView : Component, IUiAimView
 {
     // The last level number on which a crosshair with a pulsator pulses.
     private const int LastPulseLevel = 2;
 
-    [DesignerField] private Image? _image = null;
-    [DesignerField] private UiButtonPulsator? _aimPulsator = null;
-    [DesignerField] private bool _control = false;
+    [DataField("image")] private Image? _image = null;
+    [DataField("aimPulsator")] private UiButtonPulsator? _aimPulsator = null;
+    [DataField("control")] private bool _control = false;
 
     private UiConfig _uiConfig = null!;
 

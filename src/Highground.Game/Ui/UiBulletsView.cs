@@ -8,16 +8,17 @@ namespace Highground.Game.Ui;
 /// The ammunition counter. The cartridge pictures are the images on the children of <c>_bullets</c>,
 /// in order; the full and empty pictures lend their sprite and colour to a cartridge.
 /// </summary>
+[RegisterComponent("game.UiBulletsView")]
 public sealed class UiBulletsView : Component, IUiBulletsView
 {
-    [DesignerField] private SceneObject? _parentNormal = null;
-    [DesignerField] private SceneObject? _bullets = null;
-    [DesignerField] private Image? _bulletFull = null;
-    [DesignerField] private Image? _bulletEmpty = null;
-    [DesignerField] private SceneObject? _parentReload = null;
-    [DesignerField] private Image? _reloadFill = null;
-    [DesignerField] private SceneObject? _parentM16 = null;
-    [DesignerField] private Text? _bulletsCount = null;
+    [DataField("parentNormal")] private SceneObject? _parentNormal = null;
+    [DataField("bullets")] private SceneObject? _bullets = null;
+    [DataField("bulletFull")] private Image? _bulletFull = null;
+    [DataField("bulletEmpty")] private Image? _bulletEmpty = null;
+    [DataField("parentReload")] private SceneObject? _parentReload = null;
+    [DataField("reloadFill")] private Image? _reloadFill = null;
+    [DataField("parentM16")] private SceneObject? _parentM16 = null;
+    [DataField("bulletsCount")] private Text? _bulletsCount = null;
 
     private readonly List<Image> _bulletImages = new();
     private bool _bulletsFound;

@@ -6,12 +6,13 @@ using Highground.Platform.Tweening;
 namespace Highground.Game.Ui;
 
 /// <summary>Pulses its object's scale up to a peak and back, forever, in real time, to draw the eye to a button.</summary>
+[RegisterComponent("game.UiButtonPulsator")]
 public sealed class UiButtonPulsator : Component
 {
-    [DesignerField] private bool _playOnAwake = false;
-    [DesignerField] private float _scale = 1.1f;
-    [DesignerField] private float _duration = 0.5f;
-    [DesignerField] private Ease _scaleEase = Ease.InOutSine;
+    [DataField("playOnAwake")] private bool _playOnAwake = false;
+    [DataField("scale")] private float _scale = 1.1f;
+    [DataField("duration")] private float _duration = 0.5f;
+    [DataField("scaleEase")] private Ease _scaleEase = Ease.InOutSine;
 
     private ITweenService _tweens = null!;
     private Tween? _tween;

@@ -12,14 +12,14 @@ public sealed class UiDamageIndicatorController : IInitializable, IDisposable
 {
     private readonly IUiDamageIndicatorView _view;
     private readonly HeroState _heroState;
-    private readonly IReadOnlyList<Camera> _cameras;
+    private readonly IMainCamera _mainCamera;
     private IDisposable? _subscription;
 
-    public UiDamageIndicatorController(IUiDamageIndicatorView view, HeroState heroState, ComponentRuntime runtime)
+    public UiDamageIndicatorController(IUiDamageIndicatorView view, HeroState heroState, IMainCamera mainCamera)
     {
         _view = view;
         _heroState = heroState;
-        _cameras = runtime.Track<Camera>();
+        _mainCamera = mainCamera;
     }
 
     public void Initialize() => _subscription = _heroState.OnHit.Subscribe(this, static (point, c) => c.OnHit(point));
@@ -35,7 +35,7 @@ public sealed class UiDamageIndicatorController : IInitializable, IDisposable
 
     private void OnHit(Vector3 point)
     {
-        var camera = Camera.FindMain(_cameras);
+        var camera = _mainCamera.Current;
         if (camera is not null) _view.Show(ScreenAngle(camera.Transform, point));
     }
 }

@@ -11,15 +11,16 @@ namespace Highground.Game.Ui;
 /// so it is turned by the hit's angle less 135°; as the interface draws no rotation, the turned
 /// picture is placed at <c>_radius</c> from the screen centre in the direction it points.
 /// </summary>
+[RegisterComponent("game.UiDamageIndicatorView")]
 public sealed class UiDamageIndicatorView : Component, IUiDamageIndicatorView
 {
     private const float RestingTurn = 135f;
     private static readonly Vector2 RestingDirection = Vector2.Normalize(new Vector2(-1f, -1f));
 
-    [DesignerField] private float _fadeDelay = 0.3f;
-    [DesignerField] private float _fadeDuration = 0.5f;
-    [DesignerField] private float _radius = 220f;
-    [DesignerField] private Image? _image = null;
+    [DataField("fadeDelay")] private float _fadeDelay = 0.3f;
+    [DataField("fadeDuration")] private float _fadeDuration = 0.5f;
+    [DataField("radius")] private float _radius = 220f;
+    [DataField("image")] private Image? _image = null;
 
     private ITweenService _tweens = null!;
     private Tween? _tween;

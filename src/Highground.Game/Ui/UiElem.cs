@@ -10,13 +10,14 @@ namespace Highground.Game.Ui;
 /// identifier. The navigator starts its state subscription when the main scene's scope starts
 /// (see <see cref="IUiStateFollower"/>); the subscription ends when the element is destroyed.
 /// </summary>
+[RegisterComponent("game.UiElem")]
 public class UiElem : Component, IUiElem, IUiStateFollower
 {
-    [DesignerField] private EUiElem _id = EUiElem.None;
-    [DesignerField] private List<EUiState> _states = new();
-    [DesignerField] private bool _autoOpen = false;
-    [DesignerField] private bool _autoClose = false;
-    [DesignerField] private CanvasGroup? _canvasGroup = null;
+    [DataField("id")] private EUiElem _id = EUiElem.None;
+    [DataField("states")] private List<EUiState> _states = new();
+    [DataField("autoOpen")] private bool _autoOpen = false;
+    [DataField("autoClose")] private bool _autoClose = false;
+    [DataField("canvasGroup")] private CanvasGroup? _canvasGroup = null;
 
     private IUiNavigator _uiNavigator = null!;
     private IDisposable? _stateSubscription;

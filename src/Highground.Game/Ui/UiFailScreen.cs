@@ -7,9 +7,10 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The fail and case-fail screens: Restart plays the level again from its menu.</summary>
+[RegisterComponent("game.UiFailScreen")]
 public sealed class UiFailScreen : UiElem
 {
-    [DesignerField] private Button? _restartButton = null;
+    [DataField("restartButton")] private Button? _restartButton = null;
 
     private IGcLevel _gcLevel = null!;
     private IDisposable? _restartSubscription;

@@ -3,6 +3,7 @@ using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
+using Highground.Game.Input;
 using Highground.Game.Level;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
@@ -13,18 +14,19 @@ namespace Highground.Game.Ui;
 
 /// <summary>
 /// Drives the gameplay page for one level: which controls show, the zoom label, the blood overlay
-/// and the pause button. A component so that it can run the temporary zoom-out as a frame routine.
+/// and the pause button, and the scope's zoom-out button. A component so that it can run the temporary zoom-out as a frame routine.
 /// </summary>
-public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable, IDisposable
+[RegisterComponent("game.UiGameplayController")]
+public sealed class UiGameplayController : Component, IUiGameplayController, IInitializable
 {
     // Blood starts to show below this fraction of the maximum hit points.
     private const float BloodFromHpFraction = 0.7f;
 
     private readonly Subject<Unit> _onResetZoom = new();
-    private readonly CompositeDisposable _lifetimeDisposables = new();
 
     private IUiGameplayView _view = null!;
     private IUiNavigator _uiNavigator = null!;
+    private IInput _input = null!;
     private IZoomController _zoomController = null!;
     private IGcUnlocks _gcUnlocks = null!;
     private LevelState _levelState = null!;
@@ -36,11 +38,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
     [Inject]
-    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IZoomController zoomController, IGcUnlocks gcUnlocks,
-        LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
+    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
+        IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
     {
         _view = view;
         _uiNavigator = uiNavigator;
+        _input = input;
         _zoomController = zoomController;
         _gcUnlocks = gcUnlocks;
         _levelState = levelState;
@@ -56,15 +59,17 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         _view.ShowHideFireButton(m16);
         _view.SetZoomSlider(0f);
 
-        _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(_lifetimeDisposables);
+        _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(Subscriptions);
         if (!m16)
-            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(_lifetimeDisposables);
+            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(Subscriptions);
         _view.OnPause.Subscribe(_uiNavigator, static (_, n) =>
         {
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
             if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
-        }).AddTo(_lifetimeDisposables);
-        _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(_lifetimeDisposables);
+        }).AddTo(Subscriptions);
+        _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(Subscriptions);
+        // The scope's zoom-out button lowers the slider, so the slider, its label and the zoom agree.
+        _input.OnZoomOut.Subscribe(this, static (_, c) => c.ResetZoomSlider()).AddTo(Subscriptions);
     }
 
     public void ResetZoomSlider()
@@ -88,11 +93,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
     public void SetZoomSliderBlock(bool isBlock) => _view.SetZoomSliderBlock(isBlock);
 
-    public void Dispose()
-    {
-        _lifetimeDisposables.Dispose();
-        _onResetZoom.Dispose();
-    }
+    protected override void OnDestroy() => _onResetZoom.Dispose();
 
     private IEnumerator RestoreZoom(float remembered, float time)
     {

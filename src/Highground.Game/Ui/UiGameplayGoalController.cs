@@ -9,6 +9,7 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>Placed in each level scene: on its first frame fills the HUD's goal counters and counts the deaths.</summary>
+[RegisterComponent("game.UiGameplayGoalController")]
 public sealed class UiGameplayGoalController : Component
 {
     private readonly CompositeDisposable _lifetimeDisposables = new();

@@ -4,13 +4,14 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>A goal counter: the goal's picture, "killed/total" and a check mark when it is done.</summary>
+[RegisterComponent("game.UiGameplayGoalView")]
 public sealed class UiGameplayGoalView : Component, IUiGameplayGoalView
 {
-    [DesignerField] private Text? _countText = null;
-    [DesignerField] private Image? _avatar = null;
-    [DesignerField] private Image? _avatarMask = null;
-    [DesignerField] private Image? _background = null;
-    [DesignerField] private SceneObject? _checkIcon = null;
+    [DataField("countText")] private Text? _countText = null;
+    [DataField("avatar")] private Image? _avatar = null;
+    [DataField("avatarMask")] private Image? _avatarMask = null;
+    [DataField("background")] private Image? _background = null;
+    [DataField("checkIcon")] private SceneObject? _checkIcon = null;
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
 

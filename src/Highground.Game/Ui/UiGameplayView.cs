@@ -5,13 +5,14 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The gameplay page, shown by the UI state like any screen.</summary>
+[RegisterComponent("game.UiGameplayView")]
 public sealed class UiGameplayView : UiElem, IUiGameplayView
 {
-    [DesignerField] private SceneObject? _fireButton = null;
-    [DesignerField] private Button? _pauseButton = null;
-    [DesignerField] private Slider? _zoomSlider = null;
-    [DesignerField] private Text? _zoomText = null;
-    [DesignerField] private Image? _blood = null;
+    [DataField("fireButton")] private SceneObject? _fireButton = null;
+    [DataField("pauseButton")] private Button? _pauseButton = null;
+    [DataField("zoomSlider")] private Slider? _zoomSlider = null;
+    [DataField("zoomText")] private Text? _zoomText = null;
+    [DataField("blood")] private Image? _blood = null;
 
     private readonly Subject<Unit> _onPause = new();
     private readonly ReactiveProperty<float> _zoomSliderValue = new(0f);

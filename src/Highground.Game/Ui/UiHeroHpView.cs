@@ -5,10 +5,11 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>The hit-point percentage label, with an optional bar that fills by the same fraction.</summary>
+[RegisterComponent("game.UiHeroHpView")]
 public sealed class UiHeroHpView : Component, IUiHeroHpView
 {
-    [DesignerField] private Text? _value = null;
-    [DesignerField] private Image? _bar = null;
+    [DataField("value")] private Text? _value = null;
+    [DataField("bar")] private Image? _bar = null;
 
     public void SetValue(float fraction)
     {

@@ -4,12 +4,13 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>A mission goal row: the mission number, the goal, its picture and how many enemies it covers.</summary>
+[RegisterComponent("game.UiMenuGoalView")]
 public sealed class UiMenuGoalView : Component, IUiMenuGoalView
 {
-    [DesignerField] private Text? _enemiesCountText = null;
-    [DesignerField] private Text? _missionNumberText = null;
-    [DesignerField] private Text? _missionGoalText = null;
-    [DesignerField] private Image? _avatar = null;
+    [DataField("enemiesCountText")] private Text? _enemiesCountText = null;
+    [DataField("missionNumberText")] private Text? _missionNumberText = null;
+    [DataField("missionGoalText")] private Text? _missionGoalText = null;
+    [DataField("avatar")] private Image? _avatar = null;
 
     public void SetActive(bool active) => SceneObject.SetActive(active);
 

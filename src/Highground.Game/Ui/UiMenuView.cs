@@ -5,9 +5,10 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The menu page's Start button.</summary>
+[RegisterComponent("game.UiMenuView")]
 public sealed class UiMenuView : Component, IUiMenuView
 {
-    [DesignerField] private Button? _startButton = null;
+    [DataField("startButton")] private Button? _startButton = null;
 
     private readonly Subject<Unit> _onStart = new();
     private IDisposable? _subscription;

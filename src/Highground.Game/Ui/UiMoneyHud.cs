@@ -8,20 +8,17 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The player's money, kept up to date with the profile.</summary>
+[RegisterComponent("game.UiMoneyHud")]
 public sealed class UiMoneyHud : Component
 {
-    [DesignerField] private Text? _moneyText = null;
+    [DataField("moneyText")] private Text? _moneyText = null;
 
     private GameProfile _gameProfile = null!;
-    private IDisposable? _subscription;
-
     [Inject]
     private void Construct(GameProfile gameProfile) => _gameProfile = gameProfile;
 
     protected override void Start() =>
-        _subscription = _gameProfile.Money.Subscribe(this, static (money, hud) => hud.Show(money));
-
-    protected override void OnDestroy() => _subscription?.Dispose();
+        _gameProfile.Money.Subscribe(this, static (money, hud) => hud.Show(money)).AddTo(Subscriptions);
 
     private void Show(int money)
     {

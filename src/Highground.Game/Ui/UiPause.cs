@@ -8,10 +8,11 @@ using R3;
 namespace Highground.Game.Ui;
 
 /// <summary>The pause screen: game time stands still while it is shown, whatever hides it.</summary>
+[RegisterComponent("game.UiPause")]
 public sealed class UiPause : UiElem
 {
-    [DesignerField] private Button? _homeButton = null;
-    [DesignerField] private Button? _resumeButton = null;
+    [DataField("homeButton")] private Button? _homeButton = null;
+    [DataField("resumeButton")] private Button? _resumeButton = null;
 
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private IGcLevel _gcLevel = null!;

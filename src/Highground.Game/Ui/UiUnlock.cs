@@ -10,11 +10,12 @@ namespace Highground.Game.Ui;
 /// The unlock screen: names the item just earned and shows its picture. The children of <c>_unlocks</c>
 /// are one picture per entry of the unlock schedule, in the same order.
 /// </summary>
+[RegisterComponent("game.UiUnlock")]
 public sealed class UiUnlock : UiElem
 {
-    [DesignerField] private Button? _getButton = null;
-    [DesignerField] private Text? _headerText = null;
-    [DesignerField] private SceneObject? _unlocks = null;
+    [DataField("getButton")] private Button? _getButton = null;
+    [DataField("headerText")] private Text? _headerText = null;
+    [DataField("unlocks")] private SceneObject? _unlocks = null;
 
     private IGameController _gameController = null!;
     private IGcUnlocks _gcUnlocks = null!;

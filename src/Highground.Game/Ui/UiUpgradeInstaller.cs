@@ -6,9 +6,10 @@ using Highground.Platform.Core;
 namespace Highground.Game.Ui;
 
 /// <summary>The object scope of one upgrade card: its view, its controller and the ladder of its upgrade.</summary>
+[RegisterComponent("game.UiUpgradeInstaller")]
 public sealed class UiUpgradeInstaller : Installer
 {
-    [DesignerField] private EUpgrade _upgrade = EUpgrade.None;
+    [DataField("upgrade")] private EUpgrade _upgrade = EUpgrade.None;
 
     private BalanceConfig _balanceConfig = null!;
 

@@ -8,23 +8,24 @@ namespace Highground.Game.Ui;
 /// An upgrade card. The normal and grey button and icon images are looks: the buy button's image and
 /// the price icon take their picture and colour.
 /// </summary>
+[RegisterComponent("game.UiUpgradeView")]
 public sealed class UiUpgradeView : Component, IUiUpgradeView
 {
-    [DesignerField] private SceneObject? _increment = null;
-    [DesignerField] private SceneObject? _maxLabel = null;
-    [DesignerField] private Text? _currentLevelText = null;
-    [DesignerField] private Text? _incrementText = null;
-    [DesignerField] private Image? _curLevelFill = null;
-    [DesignerField] private Image? _nextLevelFill = null;
-    [DesignerField] private Button? _buyButton = null;
-    [DesignerField] private Image? _upgradePriceIcon = null;
-    [DesignerField] private Text? _upgradePriceText = null;
-    [DesignerField] private Image? _normalButton = null;
-    [DesignerField] private Image? _normalIcon = null;
-    [DesignerField] private Rgba _normalTextColor = Rgba.White;
-    [DesignerField] private Image? _greyButton = null;
-    [DesignerField] private Image? _greyIcon = null;
-    [DesignerField] private Rgba _greyTextColor = Rgba.White;
+    [DataField("increment")] private SceneObject? _increment = null;
+    [DataField("maxLabel")] private SceneObject? _maxLabel = null;
+    [DataField("currentLevelText")] private Text? _currentLevelText = null;
+    [DataField("incrementText")] private Text? _incrementText = null;
+    [DataField("curLevelFill")] private Image? _curLevelFill = null;
+    [DataField("nextLevelFill")] private Image? _nextLevelFill = null;
+    [DataField("buyButton")] private Button? _buyButton = null;
+    [DataField("upgradePriceIcon")] private Image? _upgradePriceIcon = null;
+    [DataField("upgradePriceText")] private Text? _upgradePriceText = null;
+    [DataField("normalButton")] private Image? _normalButton = null;
+    [DataField("normalIcon")] private Image? _normalIcon = null;
+    [DataField("normalTextColor")] private Rgba _normalTextColor = Rgba.White;
+    [DataField("greyButton")] private Image? _greyButton = null;
+    [DataField("greyIcon")] private Image? _greyIcon = null;
+    [DataField("greyTextColor")] private Rgba _greyTextColor = Rgba.White;
 
     private readonly Subject<Unit> _onBuy = new();
     private IDisposable? _subscription;

@@ -11,10 +11,11 @@ namespace Highground.Game.Ui;
 /// The upgrades screen: shows the rifle of the best item owned and leaves for the next level on Exit.
 /// The children of <c>_weaponModels</c> are one rifle per <see cref="EUnlock"/> value, indexed by that value.
 /// </summary>
+[RegisterComponent("game.UiUpgrades")]
 public sealed class UiUpgrades : UiElem
 {
-    [DesignerField] private Button? _exitButton = null;
-    [DesignerField] private SceneObject? _weaponModels = null;
+    [DataField("exitButton")] private Button? _exitButton = null;
+    [DataField("weaponModels")] private SceneObject? _weaponModels = null;
 
     private IGameController _gameController = null!;
     private GameProfile _gameProfile = null!;

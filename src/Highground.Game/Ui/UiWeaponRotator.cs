@@ -6,6 +6,7 @@ using Highground.Platform.Tweening;
 namespace Highground.Game.Ui;
 
 /// <summary>Spins a weapon model on a screen about its vertical axis, a full turn after another, while it is shown.</summary>
+[RegisterComponent("game.UiWeaponRotator")]
 public sealed class UiWeaponRotator : Component
 {
     private UiConfig _uiConfig = null!;

@@ -14,17 +14,18 @@ namespace Highground.Game.Ui;
 /// The win screen: the progress toward the next item and the two rewards count up, then Next appears.
 /// The reward rows are the children of <c>_rewardRoots</c>.
 /// </summary>
+[RegisterComponent("game.UiWinScreen")]
 public sealed class UiWinScreen : UiElem
 {
-    [DesignerField] private Button? _nextButton = null;
-    [DesignerField] private SceneObject? _rewardRoots = null;
-    [DesignerField] private Text? _levelRewardText = null;
-    [DesignerField] private Text? _headshotsBonusText = null;
-    [DesignerField] private SceneObject? _unlockRoot = null;
-    [DesignerField] private Image? _nextUnlockIcon = null;
-    [DesignerField] private Text? _nextUnlockText = null;
-    [DesignerField] private Image? _nextUnlockBar = null;
-    [DesignerField] private Image? _background = null;
+    [DataField("nextButton")] private Button? _nextButton = null;
+    [DataField("rewardRoots")] private SceneObject? _rewardRoots = null;
+    [DataField("levelRewardText")] private Text? _levelRewardText = null;
+    [DataField("headshotsBonusText")] private Text? _headshotsBonusText = null;
+    [DataField("unlockRoot")] private SceneObject? _unlockRoot = null;
+    [DataField("nextUnlockIcon")] private Image? _nextUnlockIcon = null;
+    [DataField("nextUnlockText")] private Text? _nextUnlockText = null;
+    [DataField("nextUnlockBar")] private Image? _nextUnlockBar = null;
+    [DataField("background")] private Image? _background = null;
 
     private IGameController _gameController = null!;
     private IGcUnlocks _gcUnlocks = null!;
@@ -35,7 +36,6 @@ public sealed class UiWinScreen : UiElem
     private Tween? _backgroundTween;
     private Tween? _unlockTween;
     private Tween? _rewardsTween;
-    private float _backgroundAlpha = 1f;
 
     private int _levelReward;
     private int _headshotReward;
@@ -49,12 +49,6 @@ public sealed class UiWinScreen : UiElem
         _gcUnlocks = gcUnlocks;
         _uiConfig = uiConfig;
         _tweens = tweens;
-    }
-
-    // The background fades up to the opacity it was designed with.
-    protected override void Awake()
-    {
-        if (_background is not null) _backgroundAlpha = _background.Color.A;
     }
 
     protected override void Start() =>
@@ -98,7 +92,7 @@ public sealed class UiWinScreen : UiElem
         _nextButton?.SceneObject.SetActive(false);
         yield return new WaitForSecondsRealtime(_uiConfig.DelayBeforeWinAppear);
 
-        _backgroundTween = _tweens.Value(0f, _backgroundAlpha, _uiConfig.BackgroundColorTweenDuration, SetBackgroundAlpha)
+        _backgroundTween = _tweens.Value(0f, 1f, _uiConfig.BackgroundColorTweenDuration, SetBackgroundAlpha)
             .SetEase(Ease.Linear);
         ShowProgress(0f);
         _unlockRoot?.SetActive(true);

@@ -12,13 +12,14 @@ namespace Highground.Game.Ui;
 /// The full-screen black image that hides level changes: fades in before a change and out two
 /// frames after the new level has loaded. Fades run in real time, so pause and slow motion do not hold them.
 /// </summary>
+[RegisterComponent("game.Veil")]
 public sealed class Veil : Component, IVeil, IInitializable
 {
     private const int UnveilDelayFrames = 2;
 
-    [DesignerField] private float _duration = 0.5f;
-    [DesignerField] private Ease _ease = Ease.Linear;
-    [DesignerField] private Image? _veil = null;
+    [DataField("duration")] private float _duration = 0.5f;
+    [DataField("ease")] private Ease _ease = Ease.Linear;
+    [DataField("veil")] private Image? _veil = null;
 
     private IScenesManager _scenesManager = null!;
     private ITweenService _tweens = null!;

@@ -8,17 +8,18 @@ namespace Highground.Platform.Cameras;
 /// Viewport points run 0..1 with (0, 0) at the bottom left; screen points are pixels with the origin
 /// at the top left and y down, as the pointer reports them.
 /// </summary>
+[RegisterComponent("engine.Camera")]
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView = 60f;
-    public float Near = 0.1f;
-    public float Far = 1000f;
+    [DataField("fieldOfView")] public float FieldOfView = 60f;
+    [DataField("near")] public float Near = 0.1f;
+    [DataField("far")] public float Far = 1000f;
     /// <summary>Bit per object layer (0..31) this camera draws; -1 draws every layer.</summary>
-    public int CullingMask = -1;
+    [DataField("cullingMask")] public int CullingMask = -1;
     /// <summary>Cameras draw in order of depth, lowest first.</summary>
-    public float Depth;
-    public bool IsMain = true;
+    [DataField("depth")] public float Depth;
+    [DataField("isMain")] public bool IsMain = true;
 
     /// <summary>The main camera among running ones: marked main, lowest depth first, earliest on a tie; null if none.</summary>
     public static Camera? FindMain(IReadOnlyList<Camera> running)

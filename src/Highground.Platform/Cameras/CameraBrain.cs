@@ -9,11 +9,12 @@ namespace Highground.Platform.Cameras;
 /// rotation (slerp) and field of view from wherever the camera was, over
 /// <see cref="DefaultBlendDuration"/> seconds; 0 cuts. The loop calls ManualUpdate after LateUpdate.
 /// </summary>
+[RegisterComponent("engine.CameraBrain")]
 public sealed class CameraBrain : Component
 {
-    public float DefaultBlendDuration = 1f;
+    [DataField("defaultBlendDuration")] public float DefaultBlendDuration = 1f;
     /// <summary>Blend on real time (ignores slow motion and pause) instead of game time.</summary>
-    public bool UseRealTime;
+    [DataField("useRealTime")] public bool UseRealTime;
 
     private IReadOnlyList<VirtualCamera>? _cameras;
     private Camera? _camera;

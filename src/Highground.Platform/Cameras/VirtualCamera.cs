@@ -9,17 +9,18 @@ namespace Highground.Platform.Cameras;
 /// own axes), otherwise at its own position; with a LookAt target it turns towards it, otherwise it
 /// keeps its own rotation. Noise wobbles the rotation.
 /// </summary>
+[RegisterComponent("engine.VirtualCamera")]
 public sealed class VirtualCamera : Component
 {
-    public int Priority = 10;
-    public Transform? Follow;
-    public Transform? LookAt;
-    public float FieldOfView = 60f;
-    public Vector3 FollowOffset;
+    [DataField("priority")] public int Priority = 10;
+    [DataField("follow")] public Transform? Follow;
+    [DataField("lookAt")] public Transform? LookAt;
+    [DataField("fieldOfView")] public float FieldOfView = 60f;
+    [DataField("followOffset")] public Vector3 FollowOffset;
     /// <summary>Largest wobble of pitch and yaw in degrees; 0 for a steady view.</summary>
-    public float NoiseAmplitude;
+    [DataField("noiseAmplitude")] public float NoiseAmplitude;
     /// <summary>Wobbles per second.</summary>
-    public float NoiseFrequency = 0.5f;
+    [DataField("noiseFrequency")] public float NoiseFrequency = 0.5f;
 
     /// <summary>The view this camera asks for at a time in seconds (the time only moves the noise).</summary>
     public CameraPose EvaluatePose(float time)

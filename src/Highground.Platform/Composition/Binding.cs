@@ -5,7 +5,7 @@ namespace Highground.Platform.Composition;
 /// <summary>One binding of a scope, as an installer described it.</summary>
 public class Binding
 {
-    private static readonly HashSet<Type> SystemInterfaces = [typeof(IDisposable), typeof(IInitializable), typeof(ITickable), typeof(IAsyncDisposable)];
+    private static readonly HashSet<Type> SystemInterfaces = [typeof(IDisposable), typeof(IInitializable), typeof(ITickable), typeof(IAsyncDisposable), typeof(Systems.IUpdateSystem), typeof(Rendering.IRenderPass)];
 
     internal Binding(Type type) => Type = type;
 
@@ -34,10 +34,12 @@ public class Binding
         var services = new List<Type>(ExtraServices);
         if (ExposeInterfaces)
             foreach (var i in Type.GetInterfaces())
-                if (!SystemInterfaces.Contains(i)) services.Add(i);
+                if (!SystemInterfaces.Contains(i) && !IsWatcher(i)) services.Add(i);
         if (ExposeSelf || services.Count == 0) services.Add(Type);
         return services.Distinct();
     }
+
+    private static bool IsWatcher(Type i) => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IComponentWatcher<>);
 }
 
 /// <summary>Fluent description of a binding of <typeparamref name="T"/>.</summary>

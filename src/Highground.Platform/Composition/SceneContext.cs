@@ -6,9 +6,10 @@ namespace Highground.Platform.Composition;
 /// Marks the object whose installers build a scene's scope. The scope's parent is the scope of the
 /// loaded scene named by <see cref="ParentScene"/>, or the project scope when it is empty.
 /// </summary>
+[RegisterComponent("engine.SceneContext")]
 public sealed class SceneContext : Component
 {
-    public string ParentScene = "";
+    [DataField("parentScene")] public string ParentScene = "";
 
     public Scope? Scope { get; internal set; }
 }

@@ -8,7 +8,10 @@ namespace Highground.Platform.Composition;
 /// <summary>
 /// A dependency scope: project, scene or object. A child sees its parents' bindings. Every binding is
 /// one instance per scope. Starting a scope creates its eager objects, injects queued objects and
-/// initialises its objects in binding order; disposing it disposes its children first, then what it created.
+/// initialises its objects in binding order (found and new components too); disposing it disposes its
+/// children first, then what it created: the services it constructed, and the objects of its new
+/// components, which end like any scene object (OnDestroy, then their subscriptions).
+/// Components are never disposed by a scope, so a component class must not be IDisposable.
 /// </summary>
 public sealed class Scope : IDisposable
 {
@@ -22,6 +25,7 @@ public sealed class Scope : IDisposable
     private readonly List<object> _queued;
     private readonly Dictionary<(Type Consumer, Type Service), object> _restricted = new();
     private readonly IReadOnlyList<SceneObject> _searchRoots;
+    private readonly List<SceneObject> _ownedObjects = new();
     private ILifetimeScope _lifetime = null!;
     private bool _started;
 
@@ -103,12 +107,7 @@ public sealed class Scope : IDisposable
         _started = true;
         foreach (var p in _pools) _lifetime.Resolve(p.PoolType);
         var created = new List<object>();
-        foreach (var b in _bindings)
-        {
-            bool initialisable = b.Kind is BindingKind.Created or BindingKind.Instance && typeof(IInitializable).IsAssignableFrom(b.Instance?.GetType() ?? b.Type);
-            bool tickable = b.Kind is BindingKind.Created && typeof(ITickable).IsAssignableFrom(b.Type);
-            if (b.IsEager || initialisable || tickable) created.Add(ResolveBinding(b));
-        }
+        foreach (var b in _bindings) CollectStartObjects(b, created);
         foreach (var q in _queued) Inject(q);
         foreach (var o in created.Distinct(ReferenceEqualityComparer.Instance))
         {
@@ -130,8 +129,35 @@ public sealed class Scope : IDisposable
         IsDisposed = true;
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].Dispose();
         _tickables.Clear();
+        foreach (var obj in _ownedObjects) obj.Destroy();
+        _ownedObjects.Clear();
         _lifetime.Dispose();
         Parent?._children.Remove(this);
+    }
+
+    // What the scope makes at its start: eager objects, and every object with an initialise or tick step.
+    private void CollectStartObjects(Binding b, List<object> created)
+    {
+        switch (b.Kind)
+        {
+            case BindingKind.Found:
+                // A found component that is not there fails only the consumers that need it.
+                if (b.IsEager || FindOneOrNull(b) is IInitializable) created.Add(ResolveBinding(b));
+                break;
+            case BindingKind.FoundAll:
+                foreach (var c in FindAll(b, b.Type)) if (c is IInitializable) created.Add(c);
+                break;
+            case BindingKind.NewComponent:
+                bool initialisable = typeof(IInitializable).IsAssignableFrom(b.Type);
+                if (b.IsEager || initialisable) created.Add(ResolveBinding(b));
+                break;
+            default:
+                var type = b.Instance?.GetType() ?? b.Type;
+                bool hasStep = b.Kind is BindingKind.Created or BindingKind.Instance && typeof(IInitializable).IsAssignableFrom(type)
+                    || b.Kind is BindingKind.Created && typeof(ITickable).IsAssignableFrom(type);
+                if (b.IsEager || hasStep) created.Add(ResolveBinding(b));
+                break;
+        }
     }
 
     private object ResolveBinding(Binding b)
@@ -216,37 +242,47 @@ public sealed class Scope : IDisposable
         return null;
     }
 
-    private object FindOne(Binding b)
+    private object FindOne(Binding b) =>
+        FindOneOrNull(b) ?? throw new InvalidOperationException($"The {Name} scope found no {b.Type.Name} in its hierarchy.");
+
+    private Component? FindOneOrNull(Binding b)
     {
+        var list = new List<Component>();
         foreach (var root in _searchRoots)
         {
-            var list = new List<Component>();
+            list.Clear();
             root.GetComponentsInChildren(list, includeInactive: true);
             foreach (var c in list)
-                if (b.Type.IsInstanceOfType(c) && (b.Filter?.Invoke(c) ?? true)) return c;
+                if (b.Type.IsInstanceOfType(c) && (b.Filter?.Invoke(c) ?? true)) return RequireNotDisposable(c);
         }
-        throw new InvalidOperationException($"The {Name} scope found no {b.Type.Name} in its hierarchy.");
+        return null;
     }
 
-    private object FindAll(Binding b, Type element)
+    private System.Collections.IList FindAll(Binding b, Type element)
     {
         var list = (System.Collections.IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
         var all = new List<Component>();
         foreach (var root in _searchRoots) root.GetComponentsInChildren(all, includeInactive: true);
         foreach (var c in all)
-            if (b.Type.IsInstanceOfType(c) && (b.Filter?.Invoke(c) ?? true)) list.Add(c);
+            if (b.Type.IsInstanceOfType(c) && (b.Filter?.Invoke(c) ?? true)) list.Add(RequireNotDisposable(c));
         return list;
     }
 
     private object NewComponent(Binding b)
     {
         var obj = new SceneObject(b.Type.Name);
-        var component = obj.AddComponent((Component)Activator.CreateInstance(b.Type)!);
+        var component = RequireNotDisposable(obj.AddComponent((Component)Activator.CreateInstance(b.Type)!));
         Inject(component);
         AfterCreate(b, component);
         Place(obj, b.NewComponentParent ?? Host);
+        _ownedObjects.Add(obj);
         return component;
     }
+
+    // One owner per object: a component ends with its object, so a scope must never be asked to dispose one.
+    private Component RequireNotDisposable(Component c) => c is IDisposable
+        ? throw new InvalidOperationException($"{c.GetType().Name} is a component bound in the {Name} scope and also IDisposable; a component ends with its object (OnDestroy and its Subscriptions), never by a scope.")
+        : c;
 
     private void Place(SceneObject obj, Transform? parent)
     {
@@ -266,10 +302,9 @@ public sealed class Scope : IDisposable
         });
     }
 
+    // Pooled objects are served like instantiated ones: object scopes built and started.
     private void InjectHierarchyOf(SceneObject obj)
     {
-        var list = new List<Component>();
-        obj.GetComponentsInChildren(list, includeInactive: true);
-        foreach (var c in list) Inject(c);
+        foreach (var s in HierarchyInjector.Inject(obj, this)) s.Start();
     }
 }

@@ -51,6 +51,10 @@ public sealed class ScopeBuilder
 
     public Binding<T> BindInstance<T>(T instance) where T : class => Bind<T>().FromInstance(instance);
 
+    /// <summary>An object given by the caller, asked for by its own class and the interfaces it implements.</summary>
+    public void BindInstanceAsInterfacesAndSelf(object instance) =>
+        _bindings.Add(new Binding(instance.GetType()) { Kind = BindingKind.Instance, Instance = instance, ExposeInterfaces = true, ExposeSelf = true });
+
     /// <summary>A pool of <typeparamref name="TElement"/> made from <paramref name="template"/>, bound as <typeparamref name="TPool"/>.</summary>
     public PoolBinding BindPool<TPool, TElement>(SceneObject template, int initialSize, string groupName, Transform? groupParent = null, params object[] arguments)
         where TPool : MemoryPool<TElement> where TElement : Component

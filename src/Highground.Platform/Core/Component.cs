@@ -1,4 +1,5 @@
 using System.Collections;
+using R3;
 
 namespace Highground.Platform.Core;
 
@@ -11,6 +12,7 @@ namespace Highground.Platform.Core;
 public abstract class Component
 {
     private bool _enabled = true;
+    private CompositeDisposable? _subscriptions;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
@@ -25,6 +27,12 @@ public abstract class Component
     internal long RunOrder { get; set; }
 
     public bool IsDestroyed => Destroyed;
+
+    /// <summary>
+    /// Subscriptions and other disposables that live as long as this component: its object disposes
+    /// them right after <see cref="OnDestroy"/>, so a component never has to remember to.
+    /// </summary>
+    public CompositeDisposable Subscriptions => _subscriptions ??= NewSubscriptions();
 
     /// <summary>True while the component runs: enabled, its object active in the hierarchy, in a loaded scene.</summary>
     public bool IsActiveAndEnabled => Running;
@@ -63,13 +71,14 @@ public abstract class Component
 
     public void StopAllRoutines() => SceneObject.Scene?.Runtime?.Routines.StopAll(this);
 
-    /// <summary>Copies designer state for Instantiate; references are remapped by the caller.</summary>
-    internal Component CloneShallow()
+    internal void DisposeSubscriptions() => _subscriptions?.Dispose();
+
+    // A bag asked for after the end disposes at once whatever is added to it.
+    private CompositeDisposable NewSubscriptions()
     {
-        var copy = (Component)MemberwiseClone();
-        copy.Awoken = copy.Started = copy.Running = copy.Destroyed = false;
-        copy.SceneObject = null!;
-        return copy;
+        var bag = new CompositeDisposable();
+        if (Destroyed) bag.Dispose();
+        return bag;
     }
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";

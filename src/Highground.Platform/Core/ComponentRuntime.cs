@@ -6,12 +6,13 @@ namespace Highground.Platform.Core;
 
 /// <summary>
 /// Calls the lifecycle methods of every running component. One instance serves all loaded scenes.
-/// Only components whose class overrides Update, LateUpdate or FixedUpdate are put in those lists.
+/// Only components whose class overrides Update, LateUpdate or FixedUpdate are put in those lists,
+/// which run in <see cref="UpdateOrderAttribute"/> order, then in the order components started running.
 /// A callback that throws is logged and the loop goes on.
 /// </summary>
 public sealed class ComponentRuntime
 {
-    private static readonly ConcurrentDictionary<Type, Overrides> OverrideCache = new();
+    private static readonly ConcurrentDictionary<Type, TypeFacts> FactsCache = new();
 
     private readonly CallList _update = new(static c => c.Update());
     private readonly CallList _lateUpdate = new(static c => c.LateUpdate());
@@ -21,23 +22,48 @@ public sealed class ComponentRuntime
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
 
-    private readonly List<ITracker> _trackers = new();
+    private readonly List<IWatch> _watches = new();
+    private readonly Dictionary<Type, IWatch[]> _watchesByType = new();
+    private readonly Dictionary<Type, object> _tracked = new();
     private readonly HashSet<Component> _running = new();
     private long _runCounter;
 
     internal RoutineRunner Routines { get; } = new();
 
-    private interface ITracker
+    private interface IWatch
     {
+        bool Accepts(Type type);
         void OnRun(Component c);
         void OnStop(Component c);
     }
 
-    private sealed class Tracker<T> : ITracker where T : class
+    private sealed class WatchOf<T>(IComponentWatcher<T> watcher) : IWatch where T : class
+    {
+        public bool Accepts(Type type) => typeof(T).IsAssignableFrom(type);
+        public void OnRun(Component c) => watcher.OnStarted((T)(object)c);
+        public void OnStop(Component c) => watcher.OnStopped((T)(object)c);
+    }
+
+    private sealed class TrackedList<T> : IComponentWatcher<T> where T : class
     {
         public readonly List<T> Items = new();
-        public void OnRun(Component c) { if (c is T t) Items.Add(t); }
-        public void OnStop(Component c) { if (c is T t) Items.Remove(t); }
+        public void OnStarted(T component) => Items.Add(component);
+        public void OnStopped(T component) => Items.Remove(component);
+    }
+
+    /// <summary>
+    /// Tells <paramref name="watcher"/> of every component of type T that starts or stops running
+    /// from now on; those already running are told at once, in the order they started.
+    /// </summary>
+    public void Watch<T>(IComponentWatcher<T> watcher) where T : class
+    {
+        var watch = new WatchOf<T>(watcher);
+        _watches.Add(watch);
+        _watchesByType.Clear();
+        var already = new List<Component>();
+        foreach (var c in _running) if (c is T) already.Add(c);
+        already.Sort(static (a, b) => a.RunOrder.CompareTo(b.RunOrder));
+        foreach (var c in already) watch.OnRun(c);
     }
 
     /// <summary>
@@ -46,15 +72,19 @@ public sealed class ComponentRuntime
     /// </summary>
     public IReadOnlyList<T> Track<T>() where T : class
     {
-        foreach (var t in _trackers) if (t is Tracker<T> existing) return existing.Items;
-        var tracker = new Tracker<T>();
-        // Components already running when the list is first asked for belong in it too.
-        var already = new List<Component>();
-        foreach (var c in _running) if (c is T) already.Add(c);
-        already.Sort(static (a, b) => a.RunOrder.CompareTo(b.RunOrder));
-        foreach (var c in already) tracker.Items.Add((T)(object)c);
-        _trackers.Add(tracker);
-        return tracker.Items;
+        if (_tracked.TryGetValue(typeof(T), out var existing)) return ((TrackedList<T>)existing).Items;
+        var list = new TrackedList<T>();
+        _tracked[typeof(T)] = list;
+        Watch(list);
+        return list.Items;
+    }
+
+    private IWatch[] WatchesOf(Type type)
+    {
+        if (_watchesByType.TryGetValue(type, out var found)) return found;
+        var matching = new List<IWatch>();
+        foreach (var w in _watches) if (w.Accepts(type)) matching.Add(w);
+        return _watchesByType[type] = matching.ToArray();
     }
 
     [Flags]
@@ -98,12 +128,14 @@ public sealed class ComponentRuntime
         c.RunOrder = ++_runCounter;
         _running.Add(c);
         RunningCount++;
-        var o = OverridesOf(c.GetType());
-        if ((o & Overrides.Update) != 0) _update.Add(c);
-        if ((o & Overrides.LateUpdate) != 0) _lateUpdate.Add(c);
-        if ((o & Overrides.FixedUpdate) != 0) _fixedUpdate.Add(c);
+        var facts = FactsOf(c.GetType());
+        var o = facts.Overrides;
+        if ((o & Overrides.Update) != 0) _update.Add(c, facts.Order);
+        if ((o & Overrides.LateUpdate) != 0) _lateUpdate.Add(c, facts.Order);
+        if ((o & Overrides.FixedUpdate) != 0) _fixedUpdate.Add(c, facts.Order);
         if (!c.Started) _pendingStart.Add(c);
-        for (int i = 0; i < _trackers.Count; i++) _trackers[i].OnRun(c);
+        var watches = WatchesOf(c.GetType());
+        for (int i = 0; i < watches.Length; i++) watches[i].OnRun(c);
         Call(c, static x => x.OnEnable());
     }
 
@@ -115,7 +147,8 @@ public sealed class ComponentRuntime
         _update.Remove(c);
         _lateUpdate.Remove(c);
         _fixedUpdate.Remove(c);
-        for (int i = 0; i < _trackers.Count; i++) _trackers[i].OnStop(c);
+        var watches = WatchesOf(c.GetType());
+        for (int i = 0; i < watches.Length; i++) watches[i].OnStop(c);
         Call(c, static x => x.OnDisable());
     }
 
@@ -148,33 +181,49 @@ public sealed class ComponentRuntime
         }
     }
 
-    private static Overrides OverridesOf(Type type) => OverrideCache.GetOrAdd(type, static t =>
+    private readonly record struct TypeFacts(Overrides Overrides, int Order);
+
+    private static TypeFacts FactsOf(Type type) => FactsCache.GetOrAdd(type, static t =>
     {
         var o = Overrides.None;
         if (IsOverridden(t, nameof(Component.Update))) o |= Overrides.Update;
         if (IsOverridden(t, nameof(Component.LateUpdate))) o |= Overrides.LateUpdate;
         if (IsOverridden(t, nameof(Component.FixedUpdate))) o |= Overrides.FixedUpdate;
-        return o;
+        return new TypeFacts(o, t.GetCustomAttribute<UpdateOrderAttribute>()?.Order ?? 0);
     });
 
     private static bool IsOverridden(Type t, string name) =>
         t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 
-    /// <summary>A list of components called in order; removals during a pass are applied after it.</summary>
+    /// <summary>
+    /// Components called in order (their class's update order, then when they started running).
+    /// Removals during a pass leave a hole that is closed after it; additions wait for the next pass.
+    /// </summary>
     private sealed class CallList(Action<Component> callback)
     {
         private readonly List<Component?> _items = new();
+        private readonly List<int> _orders = new();
+        private readonly List<(Component C, int Order)> _added = new();
         private bool _iterating;
         private bool _hasHoles;
 
-        public void Add(Component c) => _items.Add(c);
+        public void Add(Component c, int order)
+        {
+            if (_iterating) _added.Add((c, order));
+            else Insert(c, order);
+        }
 
         public void Remove(Component c)
         {
             int i = _items.IndexOf(c);
-            if (i < 0) return;
+            if (i < 0)
+            {
+                for (int k = 0; k < _added.Count; k++)
+                    if (ReferenceEquals(_added[k].C, c)) { _added.RemoveAt(k); return; }
+                return;
+            }
             if (_iterating) { _items[i] = null; _hasHoles = true; }
-            else _items.RemoveAt(i);
+            else { _items.RemoveAt(i); _orders.RemoveAt(i); }
         }
 
         public void Invoke(ComponentRuntime runtime)
@@ -182,7 +231,6 @@ public sealed class ComponentRuntime
             _iterating = true;
             try
             {
-                // Components added during the pass wait for the next one.
                 int count = _items.Count;
                 for (int i = 0; i < count; i++)
                 {
@@ -196,9 +244,29 @@ public sealed class ComponentRuntime
             }
             if (_hasHoles)
             {
-                _items.RemoveAll(static c => c is null);
+                for (int i = _items.Count - 1; i >= 0; i--)
+                    if (_items[i] is null) { _items.RemoveAt(i); _orders.RemoveAt(i); }
                 _hasHoles = false;
             }
+            if (_added.Count > 0)
+            {
+                for (int i = 0; i < _added.Count; i++) Insert(_added[i].C, _added[i].Order);
+                _added.Clear();
+            }
+        }
+
+        // After every item of the same or a lower order, so equals keep the order they came in.
+        private void Insert(Component c, int order)
+        {
+            int lo = 0, hi = _orders.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (_orders[mid] <= order) lo = mid + 1;
+                else hi = mid;
+            }
+            _items.Insert(lo, c);
+            _orders.Insert(lo, order);
         }
     }
 }

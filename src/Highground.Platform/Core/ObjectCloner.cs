@@ -1,29 +1,33 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using Highground.Platform.Scenes;
 
 namespace Highground.Platform.Core;
 
 /// <summary>
-/// Deep copies of object hierarchies (templates to instances). Components are copied field by field;
+/// Live copies of object hierarchies (templates to instances). Every component of the copy is newly
+/// constructed, so whatever its field initialisers make (reactive properties, subscription bags,
+/// sets, lists) is its own; only the designer fields are carried over from the template. Designer
 /// fields that point at objects, transforms or components inside the copied hierarchy are redirected
-/// to their copies, also inside lists and arrays. Everything else is shared with the template.
+/// to their copies, also inside lists and arrays, and designer lists and arrays get containers of their
+/// own. Other designer values (numbers, texts, settings records) are content data and are shared.
 /// </summary>
 public static class ObjectCloner
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+    private static readonly ConcurrentDictionary<Type, MemberInfo[]> DesignerMembers = new();
 
     /// <summary>Copies the hierarchy. The copy is not in a scene until the caller places it.</summary>
     public static SceneObject Clone(SceneObject template)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CloneTree(template, map);
-        foreach (var (original, clone) in map)
-            if (original is Component) Remap((Component)clone, map);
+        var pairs = new List<(Component Original, Component Copy)>();
+        var copy = CloneTree(template, map, pairs);
+        foreach (var (original, clone) in pairs) CopyDesignerFields(original, clone, map);
         return copy;
     }
 
-    private static SceneObject CloneTree(SceneObject source, Dictionary<object, object> map)
+    private static SceneObject CloneTree(SceneObject source, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
         var copy = new SceneObject(source.Name) { Tag = source.Tag, Layer = source.Layer };
         if (!source.ActiveSelf) copy.SetActive(false);
@@ -35,54 +39,49 @@ public static class ObjectCloner
         foreach (var c in source.Components)
         {
             if (c.IsDestroyed) continue;
-            var cc = c.CloneShallow();
-            map[c] = cc;
-            copy.AddComponent(cc);
+            var fresh = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            fresh.Enabled = c.Enabled;
+            map[c] = fresh;
+            pairs.Add((c, fresh));
+            copy.AddComponent(fresh);
         }
         foreach (var child in source.Transform.Children)
-            CloneTree(child.Owner, map).Transform.SetParent(copy.Transform, false);
+            CloneTree(child.Owner, map, pairs).Transform.SetParent(copy.Transform, false);
         return copy;
     }
 
-    private static void Remap(Component clone, Dictionary<object, object> map)
+    private static void CopyDesignerFields(Component original, Component copy, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(clone.GetType()))
+        foreach (var member in MembersOf(original.GetType()))
         {
-            var value = f.GetValue(clone);
-            if (value is null) continue;
-            if (map.TryGetValue(value, out var mapped)) { f.SetValue(clone, mapped); continue; }
-            if (value is IList list && !f.FieldType.IsArray && IsReferenceList(f.FieldType))
-            {
-                var newList = (IList)Activator.CreateInstance(f.FieldType)!;
-                foreach (var item in list) newList.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
-                f.SetValue(clone, newList);
-            }
-            else if (value is Array array && IsReferenceType(f.FieldType.GetElementType()!))
-            {
-                var newArray = (Array)array.Clone();
-                for (int i = 0; i < newArray.Length; i++)
-                {
-                    var item = newArray.GetValue(i);
-                    if (item is not null && map.TryGetValue(item, out var m)) newArray.SetValue(m, i);
-                }
-                f.SetValue(clone, newArray);
-            }
+            var value = Get(original, member);
+            ComponentFieldWriter.Set(copy, member, CopyValue(value, map));
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => ReferenceFields.GetOrAdd(type, static t =>
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
-        var fields = new List<FieldInfo>();
-        for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
-            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (IsReferenceType(f.FieldType) || IsReferenceList(f.FieldType) || (f.FieldType.IsArray && IsReferenceType(f.FieldType.GetElementType()!)))
-                    fields.Add(f);
-        return fields.ToArray();
-    });
+        switch (value)
+        {
+            case null or string: return value;
+            case Array array:
+                var newArray = (Array)array.Clone();
+                for (int i = 0; i < newArray.Length; i++) newArray.SetValue(Redirect(newArray.GetValue(i), map), i);
+                return newArray;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) newList.Add(Redirect(item, map));
+                return newList;
+            default: return Redirect(value, map);
+        }
+    }
 
-    private static bool IsReferenceType(Type t) =>
-        typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject) || t == typeof(Transform) || (t.IsInterface && !typeof(IEnumerable).IsAssignableFrom(t));
+    private static object? Redirect(object? value, Dictionary<object, object> map) =>
+        value is not null && map.TryGetValue(value, out var mapped) ? mapped : value;
 
-    private static bool IsReferenceList(Type t) =>
-        t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReferenceType(t.GetGenericArguments()[0]);
+    private static object? Get(object target, MemberInfo member) =>
+        member is FieldInfo f ? f.GetValue(target) : ((PropertyInfo)member).GetValue(target);
+
+    private static MemberInfo[] MembersOf(Type type) => DesignerMembers.GetOrAdd(type, static t =>
+        ComponentDataFields.Of(t).Values.Where(m => m is FieldInfo || ((PropertyInfo)m).GetMethod is not null).ToArray());
 }

@@ -162,6 +162,7 @@ public sealed class SceneObject
         if (c.Running) runtime?.Stop(c);
         c.Destroyed = true;
         if (c.Awoken) runtime?.Call(c, static x => x.OnDestroy());
+        c.DisposeSubscriptions();
     }
 
     internal void AttachToScene(Scene? scene)

@@ -8,6 +8,7 @@ using Highground.Platform.Tweening;
 using Highground.Platform.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Rendering;
+using Highground.Platform.Systems;
 
 namespace Highground.Platform.Hosting;
 
@@ -25,16 +26,14 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
         Input = new InputFrame();
         Loop = new GameLoop(Clock, Runtime, Scenes, Input, new NoInput());
+        Systems = new EngineSystems(Loop, Runtime);
         Ui = new UiEventSystem(Runtime);
         UiRenderer = new UiRenderer(Runtime);
-        Loop.Add(LoopPhase.Input, new FrameStep(() => Ui.Process(Input)));
-        var brains = Runtime.Track<CameraBrain>();
-        Loop.Add(LoopPhase.Cameras, new FrameStep(() =>
-        {
-            for (int i = 0; i < brains.Count; i++) brains[i].ManualUpdate(Clock);
-        }));
         Tweens = new TweenService();
-        Loop.Add(LoopPhase.Tweens, new FrameStep(() => Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime)));
+        Systems.Add(new UiInputSystem(Ui, Input));
+        Systems.Add(new TweenSystem(Tweens, Clock));
+        Systems.Add(new CameraBrainSystem(Runtime, Clock));
+        MainCamera = Systems.Add(new MainCameraSystem(Runtime));
     }
 
     public HostApplication Application { get; }
@@ -44,6 +43,10 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public InputFrame Input { get; }
     public GameLoop Loop { get; }
+
+    /// <summary>The engine systems; the game and hosts add theirs here before the project scope is built.</summary>
+    public EngineSystems Systems { get; }
+    public IMainCamera MainCamera { get; }
     public TweenService Tweens { get; }
     public MeshLibrary Meshes { get; } = new();
     public MaterialLibrary Materials { get; } = new();

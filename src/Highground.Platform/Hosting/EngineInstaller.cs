@@ -8,7 +8,7 @@ using Highground.Platform.Ui;
 
 namespace Highground.Platform.Hosting;
 
-/// <summary>Binds the engine's services in a project scope, each under the interface games use.</summary>
+/// <summary>Binds the engine's services in a project scope, each under the interface games use, and every engine system.</summary>
 public sealed class EngineInstaller(Engine engine) : IInstaller
 {
     public void Install(ScopeBuilder scope)
@@ -23,5 +23,6 @@ public sealed class EngineInstaller(Engine engine) : IInstaller
         scope.BindInstance<ITweenService>(engine.Tweens);
         scope.BindInstance<IUiEventSystem>(engine.Ui);
         scope.Bind<IInstantiator>().FromGetter<Scope>(project => new Instantiator(engine.Scenes, project));
+        foreach (var system in engine.Systems.All) scope.BindInstanceAsInterfacesAndSelf(system);
     }
 }

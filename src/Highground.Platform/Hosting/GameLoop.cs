@@ -3,20 +3,22 @@ using Highground.Platform.Core;
 using Highground.Platform.Input;
 using Highground.Platform.Reactive;
 using Highground.Platform.Scenes;
+using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
 namespace Highground.Platform.Hosting;
 
 /// <summary>
 /// One frame of the game, the same in the window and headless. Order: poll input, carry out scene
-/// requests, input steps, physics steps (accumulated game time, each: FixedUpdate then physics),
-/// Update, scope ticks, R3 time and frame work, frame routines, tweens, LateUpdate, cameras, then
-/// the host draws, and objects destroyed during the frame go.
+/// requests, the Input phase, physics steps (accumulated game time, each: FixedUpdate then the
+/// Physics phase), Update, scope ticks, R3 time and frame work, frame routines, the Tweens,
+/// Animation and PostAnimation phases, LateUpdate, the Cameras phase; then the host draws, and
+/// objects destroyed during the frame go. Engine systems join a phase; the loop itself never changes.
 /// </summary>
 public sealed class GameLoop
 {
     private const int MaxPhysicsStepsPerFrame = 8;
-    private readonly Dictionary<LoopPhase, List<IFrameStep>> _steps = new();
+    private readonly Dictionary<LoopPhase, List<IUpdateSystem>> _steps = new();
     private float _physicsAccumulator;
 
     public GameLoop(Clock clock, ComponentRuntime runtime, SceneManager scenes, InputFrame input, IInputSource inputSource)
@@ -26,7 +28,7 @@ public sealed class GameLoop
         Scenes = scenes;
         Input = input;
         InputSource = inputSource;
-        foreach (var p in Enum.GetValues<LoopPhase>()) _steps[p] = new List<IFrameStep>();
+        foreach (var p in Enum.GetValues<LoopPhase>()) _steps[p] = new List<IUpdateSystem>();
     }
 
     public Clock Clock { get; }
@@ -41,7 +43,14 @@ public sealed class GameLoop
     /// <summary>The scope whose objects (and children's) are ticked every frame.</summary>
     public Scope? RootScope { get; set; }
 
-    public void Add(LoopPhase phase, IFrameStep step) => _steps[phase].Add(step);
+    /// <summary>Runs the system's update in its phase from the next frame on, after those of a lower or equal order.</summary>
+    public void Add(IUpdateSystem system)
+    {
+        var list = _steps[system.Phase];
+        int i = list.Count;
+        while (i > 0 && list[i - 1].Order > system.Order) i--;
+        list.Insert(i, system);
+    }
 
     /// <summary>Everything of a frame before drawing.</summary>
     public void Simulate(float realDeltaTime)
@@ -72,6 +81,8 @@ public sealed class GameLoop
         Frames.Advance();
         Runtime.TickRoutines();
         RunSteps(LoopPhase.Tweens);
+        RunSteps(LoopPhase.Animation);
+        RunSteps(LoopPhase.PostAnimation);
         Runtime.LateUpdate();
         RunSteps(LoopPhase.Cameras);
     }
@@ -86,6 +97,6 @@ public sealed class GameLoop
     private void RunSteps(LoopPhase phase)
     {
         var list = _steps[phase];
-        for (int i = 0; i < list.Count; i++) list[i].Run();
+        for (int i = 0; i < list.Count; i++) list[i].Update();
     }
 }

@@ -7,13 +7,14 @@ namespace Highground.Platform.Rendering;
 /// material; <see cref="CustomMesh"/> lets code draw a mesh it built itself. Static renderers may be
 /// merged with their neighbours into one draw, so they should not move.
 /// </summary>
+[RegisterComponent("engine.MeshRenderer")]
 public sealed class MeshRenderer : Component
 {
-    public string Mesh = "box";
-    public Rgba Color = Rgba.White;
-    public string Material = "";
-    public bool CastShadows = true;
-    public bool Static;
+    [DataField("mesh")] public string Mesh = "box";
+    [DataField("color")] public Rgba Color = Rgba.White;
+    [DataField("material")] public string Material = "";
+    [DataField("castShadows")] public bool CastShadows = true;
+    [DataField("static")] public bool Static;
 
     /// <summary>A mesh built in code; when set it is drawn instead of the named one.</summary>
     public MeshData? CustomMesh { get; set; }

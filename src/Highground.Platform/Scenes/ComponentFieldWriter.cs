@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using Highground.Platform.Core;
@@ -6,27 +5,24 @@ using Highground.Platform.Core;
 namespace Highground.Platform.Scenes;
 
 /// <summary>
-/// Sets a component's designer fields from a file: public fields and settable properties, and
-/// non-public fields marked <see cref="DesignerFieldAttribute"/>. A field that refers to a scene
-/// object, a transform or a component takes a path ("Hero/Gun") and is resolved once the whole
-/// file is built.
+/// Sets a component's designer fields from a file, by their data names (<see cref="DataFieldAttribute"/>).
+/// A field that refers to a scene object, a transform or a component takes a path ("Hero/Gun") and
+/// is resolved once the whole file is built.
 /// </summary>
 public sealed class ComponentFieldWriter(JsonSerializerOptions options)
 {
-    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> Members = new();
-
     public JsonSerializerOptions Options { get; } = options;
 
     public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
     {
-        var members = MembersOf(component.GetType());
+        var members = ComponentDataFields.Of(component.GetType());
         foreach (var p in entry.Fields.EnumerateObject())
         {
             if (p.Name == "type") continue;
             string path = $"{entry.JsonPath}.{p.Name}";
             if (!members.TryGetValue(p.Name, out var member))
-                throw new SceneFileException(file, path, $"{component.GetType().Name} has no designer field named {p.Name}");
-            var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+                throw new SceneFileException(file, path, UnknownField(component.GetType(), p.Name));
+            var type = ComponentDataFields.TypeOf(member);
             if (IsReference(type))
             {
                 if (p.Value.ValueKind == JsonValueKind.Null) continue;
@@ -56,20 +52,11 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
     public static bool IsReference(Type t) =>
         t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
 
-    private static Dictionary<string, MemberInfo> MembersOf(Type type) => Members.GetOrAdd(type, static t =>
+    private static string UnknownField(Type type, string key)
     {
-        var map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
-        for (var cur = t; cur is not null && cur != typeof(Component); cur = cur.BaseType)
-        {
-            foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if ((f.IsPublic && !f.IsInitOnly) || f.GetCustomAttribute<DesignerFieldAttribute>() is not null)
-                    map.TryAdd(f.Name, f);
-            foreach (var p in cur.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                if (p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
-                    map.TryAdd(p.Name, p);
-        }
-        return map;
-    });
+        string problem = $"{type.Name} has no data field named \"{key}\"";
+        return ComponentDataFields.DataNameOfMember(type, key) is { } dataName ? $"{problem}; its data name is \"{dataName}\"" : problem;
+    }
 
     private static string Describe(Type t) =>
         t == typeof(int) ? "an integer" :

@@ -66,7 +66,7 @@ public sealed class PathRoot(string name)
     public string Name { get; } = name;
 }
 
-/// <summary>One "remove" entry: a child path ("Hips/Helmet") or a component ("component:Armour", "Hips/component:Armour").</summary>
+/// <summary>One "remove" entry: a child path ("Hips/Helmet") or a component ("component:game.Armour", "Hips/component:game.Armour").</summary>
 public sealed record Removal(string Target, string JsonPath)
 {
     public const string ComponentPrefix = "component:";

@@ -16,7 +16,7 @@ namespace Highground.Platform.Scenes;
 /// name, which may be a path ("Hero/Rifle Pivot"), or adds a new object, which goes last.
 /// "after": "House 20" puts the object, new or not, right after that sibling; "replace": true
 /// builds the entry afresh in the place of the base's object of that name; "remove": ["Helmet",
-/// "Hips/Left Boot", "component:Armour", "Hips/component:MeshRenderer"] takes children and
+/// "Hips/Left Boot", "component:game.Armour", "Hips/component:engine.MeshRenderer"] takes children and
 /// components away (in a scene file's "remove", the paths start at the root objects). A name that
 /// an entry edits, replaces or removes must be unique in the base.
 /// </para>
@@ -123,7 +123,7 @@ public static class ObjectSpecReader
             var target = r.ValueKind == JsonValueKind.String ? r.GetString()! : "";
             var last = target[(target.LastIndexOf('/') + 1)..];
             if (last.Length == 0 || last == Removal.ComponentPrefix)
-                throw new SceneFileException(file, rpath, "expected the name or path of a child (\"Hips/Helmet\") or a component (\"component:Armour\")");
+                throw new SceneFileException(file, rpath, "expected the name or path of a child (\"Hips/Helmet\") or a component (\"component:game.Armour\")");
             removals.Add(new Removal(target, rpath));
         }
     }

@@ -68,7 +68,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
     public Scene LoadNow(string name)
     {
         if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
-        var objects = _builder.Build(_builder.Composer.ComposeScene(PathOf(name), SceneFile));
+        var objects = _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
         var scene = _runtime.CreateScene(name);
         scene.LifecycleSuspended = true;
         foreach (var o in objects) scene.AddRoot(o);
@@ -104,6 +104,4 @@ public sealed class SceneManager : ISceneManager, IDisposable
     }
 
     private string PathOf(string name) => Path.Combine(_folder, name + ".json");
-
-    private string? SceneFile(string name) => Exists(name) ? PathOf(name) : null;
 }

@@ -56,7 +56,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
             }
             foreach (var cs in spec.Components)
             {
-                if (!types.TryGet(cs.Type, out var type)) throw new SceneFileException(cs.File, cs.JsonPath + ".type", $"there is no component named \"{cs.Type}\"");
+                if (!types.TryGet(cs.Type, out var type)) throw new SceneFileException(cs.File, cs.JsonPath + ".type", types.DescribeUnknown(cs.Type));
                 var component = obj.AddComponent((Component)Activator.CreateInstance(type)!);
                 Write(component, cs);
                 foreach (var edit in cs.Edits) Write(component, edit);

@@ -26,23 +26,21 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
         return node;
     }
 
-    /// <summary>
-    /// The root objects of a scene file, composed. <paramref name="sceneFile"/> gives the file of a
-    /// scene by name, or null when there is none.
-    /// </summary>
-    public List<ObjectSpec> ComposeScene(string file, Func<string, string?> sceneFile) => ComposeScene(file, sceneFile, []).Children;
+    /// <summary>The root objects of a scene file, composed; its base scene is a file of the same folder.</summary>
+    public List<ObjectSpec> ComposeScene(string file) => ComposeScene(file, []).Children;
 
-    private ObjectSpec ComposeScene(string file, Func<string, string?> sceneFile, List<string> chain)
+    private ObjectSpec ComposeScene(string file, List<string> chain)
     {
         var scene = Read(file);
         chain.Add(file);
         ObjectSpec node;
         if (scene.Base is { } name)
         {
-            var baseFile = sceneFile(name) ?? throw new SceneFileException(file, "$.base", $"there is no scene named \"{name}\"");
+            var baseFile = Path.Combine(Path.GetDirectoryName(file)!, name + ".json");
+            if (!ContentName.IsValid(name) || !File.Exists(baseFile)) throw new SceneFileException(file, "$.base", $"there is no scene named \"{name}\"");
             if (chain.Contains(baseFile))
                 throw new SceneFileException(file, "$.base", $"the scenes build on each other in a circle: {string.Join(" -> ", chain.Append(baseFile).Select(Path.GetFileNameWithoutExtension))}");
-            node = ComposeScene(baseFile, sceneFile, chain);
+            node = ComposeScene(baseFile, chain);
         }
         else node = Blank(scene.Root);
         Apply(node, scene.Root, null, null);

@@ -1,3 +1,4 @@
+using Highground.Platform.Core;
 using R3;
 
 namespace Highground.Platform.Ui;
@@ -6,6 +7,7 @@ namespace Highground.Platform.Ui;
 /// A button: <see cref="OnClick"/> fires when a pointer that went down on it is lifted over it
 /// while it is interactable. <see cref="OnDown"/> and <see cref="OnUp"/> carry the pointer id.
 /// </summary>
+[RegisterComponent("engine.Button")]
 public sealed class Button : Selectable, IPointerClickHandler
 {
     private readonly Subject<Unit> _click = new();
@@ -31,6 +33,14 @@ public sealed class Button : Selectable, IPointerClickHandler
         bool wasPressed = IsPressedBy(data.PointerId);
         base.OnPointerUp(data);
         if (wasPressed) _up.OnNext(data.PointerId);
+    }
+
+    /// <summary>Clicks the button as a pointer would (for keys that stand in for one); false when it cannot be clicked now.</summary>
+    public bool Click()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable) return false;
+        _click.OnNext(Unit.Default);
+        return true;
     }
 
     public void OnPointerClick(PointerEventData data)

@@ -11,19 +11,21 @@ namespace Highground.Platform.Ui;
 /// it is 1, and by a logarithmic blend in between. Canvases with a higher
 /// <see cref="SortOrder"/> are drawn later and receive pointers first.
 /// </summary>
+[RegisterComponent("engine.Canvas")]
 public sealed class Canvas : Component
 {
     private float _match = 0.5f;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+    [DataField("referenceResolution")] public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
+    [DataField("matchWidthOrHeight")]
     public float MatchWidthOrHeight
     {
         get => _match;
         set => _match = Math.Clamp(value, 0f, 1f);
     }
 
-    public int SortOrder { get; set; }
+    [DataField("sortOrder")] public int SortOrder { get; set; }
 
     /// <summary>Size of the screen in pixels; the host keeps it up to date every frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -7,18 +7,20 @@ namespace Highground.Platform.Ui;
 /// <see cref="Interactable"/> false switches off buttons and sliders below; <see cref="BlocksRaycasts"/>
 /// false lets pointers pass through everything below to what lies underneath.
 /// </summary>
+[RegisterComponent("engine.CanvasGroup")]
 public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 
+    [DataField("alpha")]
     public float Alpha
     {
         get => _alpha;
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool Interactable { get; set; } = true;
-    public bool BlocksRaycasts { get; set; } = true;
+    [DataField("interactable")] public bool Interactable { get; set; } = true;
+    [DataField("blocksRaycasts")] public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>True when no running group on the object or above it switches interaction off.</summary>
     public static bool AllowsInteraction(SceneObject obj)

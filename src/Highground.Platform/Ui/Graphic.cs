@@ -8,8 +8,8 @@ namespace Highground.Platform.Ui;
 /// </summary>
 public abstract class Graphic : Component
 {
-    public Rgba Color { get; set; } = Rgba.White;
-    public bool RaycastTarget { get; set; } = true;
+    [DataField("color")] public Rgba Color { get; set; } = Rgba.White;
+    [DataField("raycastTarget")] public bool RaycastTarget { get; set; } = true;
 
     /// <summary>A colour the graphic is multiplied by, set by the button or slider that drives it.</summary>
     public Rgba Tint { get; internal set; } = Rgba.White;

@@ -19,4 +19,10 @@ public interface IUiEventSystem
 
     /// <summary>The window position (pixels) of the centre of the named interface object.</summary>
     Vector2 ScreenCentreOf(string name);
+
+    /// <summary>
+    /// The names of the interface objects a player can see now, sorted, each once: active on a running canvas
+    /// and not faded out by a group at zero alpha.
+    /// </summary>
+    IReadOnlyList<string> VisibleNames();
 }

@@ -6,17 +6,19 @@ namespace Highground.Platform.Ui;
 /// A coloured rectangle, or a texture from content/ui/NAME.png when <see cref="Sprite"/> names one.
 /// <see cref="FillAmount"/> below 1 shows only that fraction of it, cut as <see cref="FillMethod"/> says.
 /// </summary>
+[RegisterComponent("engine.Image")]
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1f;
 
-    public string? Sprite { get; set; }
-    public FillMethod FillMethod { get; set; }
-    public FillOrigin FillOrigin { get; set; }
+    [DataField("sprite")] public string? Sprite { get; set; }
+    [DataField("fillMethod")] public FillMethod FillMethod { get; set; }
+    [DataField("fillOrigin")] public FillOrigin FillOrigin { get; set; }
 
     /// <summary>Radius of rounded corners in canvas units; plain rectangles only.</summary>
-    public float CornerRadius { get; set; }
+    [DataField("cornerRadius")] public float CornerRadius { get; set; }
 
+    [DataField("fillAmount")]
     public float FillAmount
     {
         get => _fillAmount;

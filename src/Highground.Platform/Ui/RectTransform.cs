@@ -11,13 +11,14 @@ namespace Highground.Platform.Ui;
 /// that span. The object's Transform.LocalScale (x, y) scales it, and its children, about the pivot.
 /// Objects without a RectTransform take their parent's rectangle.
 /// </summary>
+[RegisterComponent("engine.RectTransform")]
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    [DataField("anchorMin")] public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    [DataField("anchorMax")] public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    [DataField("pivot")] public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    [DataField("anchoredPosition")] public Vector2 AnchoredPosition { get; set; }
+    [DataField("sizeDelta")] public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin

@@ -11,6 +11,7 @@ namespace Highground.Platform.Ui;
 /// the slider itself) is the area the pointer is measured against. Grabbing the handle keeps the
 /// grab offset, pressing elsewhere jumps to the pointer.
 /// </summary>
+[RegisterComponent("engine.Slider")]
 public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
     private readonly Subject<float> _valueChanged = new();
@@ -18,12 +19,13 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private float _grabOffset;
     private SliderDirection _direction;
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
-    public bool WholeNumbers { get; set; }
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
+    [DataField("minValue")] public float MinValue { get; set; }
+    [DataField("maxValue")] public float MaxValue { get; set; } = 1f;
+    [DataField("wholeNumbers")] public bool WholeNumbers { get; set; }
+    [DataField("fillRect")] public RectTransform? FillRect { get; set; }
+    [DataField("handleRect")] public RectTransform? HandleRect { get; set; }
 
+    [DataField("direction")]
     public SliderDirection Direction
     {
         get => _direction;
@@ -33,6 +35,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <summary>Fires with the new value whenever setting or dragging changes it.</summary>
     public Observable<float> OnValueChanged => _valueChanged;
 
+    [DataField("value")]
     public float Value
     {
         get => Limit(_value);

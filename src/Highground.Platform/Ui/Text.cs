@@ -4,14 +4,15 @@ using Highground.Platform.Core;
 namespace Highground.Platform.Ui;
 
 /// <summary>A label drawn in its object's rectangle. <see cref="FontSize"/> is in canvas units.</summary>
+[RegisterComponent("engine.Text")]
 public class Text : Graphic
 {
     public Text() => Color = Rgba.Black;
 
-    public string Value { get; set; } = "";
-    public float FontSize { get; set; } = 24f;
-    public bool Bold { get; set; }
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    [DataField("value")] public string Value { get; set; } = "";
+    [DataField("fontSize")] public float FontSize { get; set; } = 24f;
+    [DataField("bold")] public bool Bold { get; set; }
+    [DataField("alignment")] public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     internal override void Draw(IUiPainter painter, Rect rect, float pixelsPerUnit, float groupAlpha)
     {

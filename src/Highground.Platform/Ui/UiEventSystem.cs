@@ -11,13 +11,15 @@ namespace Highground.Platform.Ui;
 /// for on the object hit and then on its parents; the first object that has one gets the call.
 /// Each pointer is followed on its own: the object that got its down gets its up, its drag and,
 /// when it is lifted over the same object, its click. Pointers enter and leave objects while
-/// they are down (the input reports no hovering) and leave everything when lifted.
+/// they are down and leave everything when lifted. The mouse apart from its button is followed too:
+/// the object under it hears <see cref="IMouseHoverHandler"/>, so buttons light up under it.
 /// </summary>
 public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
 {
     private readonly CanvasOrder _order = new(runtime.Track<Canvas>());
     private readonly Dictionary<int, PointerState> _pointers = new();
     private IReadOnlyList<Canvas> _canvases = [];
+    private SceneObject? _mouseOver;
 
     public float DragThreshold { get; set; } = 10f;
 
@@ -37,6 +39,7 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
                 case PointerPhase.Up: Up(state, e.Position); break;
             }
         }
+        UpdateMouseOver(frame.MousePosition);
     }
 
     public bool IsPointerOverUi(int pointerId) => _pointers.TryGetValue(pointerId, out var s) && s.Data.Hovered is not null;
@@ -55,6 +58,14 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
 
     public Vector2 ScreenCentreOf(string name) =>
         (FindByName(name) ?? throw new InvalidOperationException($"No active interface object is named '{name}'.")).ScreenRect.Center;
+
+    public IReadOnlyList<string> VisibleNames()
+    {
+        var collector = new VisibleCollector(new SortedSet<string>(StringComparer.Ordinal));
+        var canvases = _order.Sorted(null);
+        for (int i = 0; i < canvases.Count; i++) UiTreeWalker.Walk(canvases[i], ref collector);
+        return [.. collector.Names];
+    }
 
     private PointerState StateOf(int id)
     {
@@ -118,6 +129,25 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
         UpdateHover(s, null);
         // The pointer's last position stays known for IsPointerOverUi.
         data.Hovered = hit;
+    }
+
+    /// <summary>Every frame, as screens come and go under a mouse that stands still.</summary>
+    private void UpdateMouseOver(Vector2 mouse)
+    {
+        // An object switched off forgot the mouse itself; it hears an enter again when it is back under it.
+        if (_mouseOver is not null && (_mouseOver.IsDestroyed || !_mouseOver.ActiveInHierarchy)) _mouseOver = null;
+        var over = Find<IMouseHoverHandler>(Raycast(mouse));
+        if (over == _mouseOver) return;
+        if (_mouseOver is not null) Notify(_mouseOver, static h => h.OnMouseExit());
+        _mouseOver = over;
+        if (over is not null) Notify(over, static h => h.OnMouseEnter());
+    }
+
+    private static void Notify(SceneObject obj, Action<IMouseHoverHandler> call)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IMouseHoverHandler h && components[i].IsActiveAndEnabled) call(h);
     }
 
     private SceneObject? Raycast(Vector2 position)
@@ -222,6 +252,19 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
                     break;
                 }
             }
+            return true;
+        }
+    }
+
+    private readonly struct VisibleCollector(SortedSet<string> names) : IUiVisitor
+    {
+        public SortedSet<string> Names => names;
+
+        public bool Visit(SceneObject obj, in UiPlacement placement, in UiGroupState group)
+        {
+            // A group at zero alpha hides everything below it, however active.
+            if (group.Alpha <= 0f) return false;
+            if (obj.GetComponent<RectTransform>() is not null) names.Add(obj.Name);
             return true;
         }
     }

@@ -4,6 +4,7 @@ using Highground.Game.Tests.Input;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
+using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using Raylib_cs;
 
@@ -13,6 +14,7 @@ public sealed class DevFireInputTests : IDisposable
 {
     private readonly InputFixture _ui = new();
     private readonly InputManager _keyboard;
+    private readonly Clock _clock = new();
     private readonly Slider _slider;
     private readonly DevFireInput _dev;
 
@@ -24,6 +26,7 @@ public sealed class DevFireInputTests : IDisposable
         _slider = _ui.Add<Slider>("ZoomSlider", 200, 0, 40, 300);
         var scope = Scope.CreateRoot();
         scope.BindInstance<IInputManager>(_keyboard);
+        scope.BindInstance<IClock>(_clock);
         _dev = _ui.Add<DevFireInput>("DevFireInput", 0, 0, 0, 0, d =>
         {
             InputFixture.SetField(d, "_fireButton", fire);
@@ -38,9 +41,10 @@ public sealed class DevFireInputTests : IDisposable
         _ui.Dispose();
     }
 
-    /// <summary>One frame with the given key held or not and the given wheel movement, in the loop's order.</summary>
-    private void Frame(KeyboardKey? key = null, bool down = true, float wheel = 0f)
+    /// <summary>One frame of the given real length with the given key held or not and the given wheel movement, in the loop's order.</summary>
+    private void Frame(KeyboardKey? key = null, bool down = true, float wheel = 0f, float seconds = 1f / 60f)
     {
+        _clock.BeginFrame(seconds);
         _ui.Frame.BeginFrame();
         if (key is { } k) _ui.Frame.SetKey(k, down);
         _ui.Frame.AddWheel(wheel);
@@ -72,17 +76,20 @@ public sealed class DevFireInputTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyboardKey.LeftShift, 0.5f, 0.53f)]
-    [InlineData(KeyboardKey.LeftControl, 0.5f, 0.47f)]
-    [InlineData(KeyboardKey.LeftShift, 0.99f, 1f)]
-    [InlineData(KeyboardKey.LeftControl, 0.01f, 0f)]
-    public void The_zoom_keys_move_the_slider_a_hundredth_per_frame_within_its_range(KeyboardKey key, float start, float end)
+    [InlineData(KeyboardKey.LeftShift, 0.5f, 30, 0.8f)]
+    [InlineData(KeyboardKey.LeftShift, 0.5f, 144, 0.8f)]   // a faster screen: the same travel in the same time
+    [InlineData(KeyboardKey.LeftControl, 0.5f, 30, 0.2f)]
+    [InlineData(KeyboardKey.LeftControl, 0.5f, 144, 0.2f)]
+    [InlineData(KeyboardKey.LeftShift, 0.9f, 60, 1f)]
+    [InlineData(KeyboardKey.LeftControl, 0.1f, 60, 0f)]
+    public void The_zoom_keys_move_the_slider_at_a_speed_in_real_time_within_its_range(KeyboardKey key, float start, int framesPerSecond, float end)
     {
         _slider.Value = start;
         var reported = InputFixture.Record(_slider.OnValueChanged);
-        for (int i = 0; i < 3; i++) Frame(key);
-        Assert.Equal(end, _slider.Value, 4);
-        Assert.Equal(end, reported[^1], 4);
+        // Half a second of holding the key.
+        for (int i = 0; i < framesPerSecond / 2; i++) Frame(key, seconds: 1f / framesPerSecond);
+        Assert.Equal(end, _slider.Value, 3);
+        Assert.Equal(end, reported[^1], 3);
     }
 
     [Fact]

@@ -53,7 +53,7 @@ public class BetweenLevelsTests
     [Fact]
     public void The_developer_keys_add_money_and_skip_levels_without_a_fade()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(dev: true);
         game.Step(5);
         var keys = new KeyPresses();
         game.Engine.Loop.InputSource = keys;
@@ -61,11 +61,11 @@ public class BetweenLevelsTests
         game.Step(2);
         keys.Press(KeyboardKey.M);
         game.Step(2);
-        Assert.Equal(20000, game.App.Profile.Money.Value);
+        Assert.Equal(20000, game.Profile.Money.Value);
 
         keys.Press(KeyboardKey.N);
         game.Step(3);
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
         Assert.Equal(["Main", "Level02"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
 
         keys.Press(KeyboardKey.W);

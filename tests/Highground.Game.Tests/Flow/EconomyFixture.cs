@@ -1,5 +1,6 @@
 using Highground.Game.Config;
 using Highground.Game.Profile;
+using R3;
 
 namespace Highground.Game.Tests.Flow;
 
@@ -7,6 +8,8 @@ namespace Highground.Game.Tests.Flow;
 internal sealed class FakeProfileManager : IGameProfileManager
 {
     public GameProfile GameProfile { get; } = new GameProfileBuilder().NewProfile().GetProfile()!;
+
+    public ReadOnlyReactiveProperty<bool> IsSaveFailing { get; } = new ReactiveProperty<bool>(false);
 
     public void Save() { }
 }

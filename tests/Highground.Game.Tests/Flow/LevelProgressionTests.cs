@@ -18,7 +18,7 @@ public class LevelProgressionTests
         var main = (Scope)game.Engine.Scenes.GetLoadedScene("Main")!.Context!;
         var level = (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
         Assert.Same(main, level.Parent);
-        Assert.Same(game.App.ProjectScope, main.Parent);
+        Assert.Same(game.Run.ProjectScope, main.Parent);
         Assert.Equal("Level01", game.Engine.Scenes.ActiveScene!.Name);
         Assert.True(game.Main<IScenesManager>().IsLevelLoaded);
     }
@@ -49,7 +49,7 @@ public class LevelProgressionTests
         gc.RestartLevel();
         game.StepThroughLevelChange();
         Assert.Equal(1, restarts);
-        Assert.Equal(3, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(3, game.Profile.LevelNumber.Value);
         Assert.Equal(["Main", "Level03"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
         Assert.True(File.Exists(game.SavePath));
     }
@@ -65,8 +65,8 @@ public class LevelProgressionTests
         game.Step(2);
         game.Main<IGcLevel>().GoToLevelDelta(delta);
         game.StepThroughLevelChange();
-        Assert.Equal(expected, game.App.Profile.LevelNumber.Value);
-        var scene = $"Level0{LevelIndex.Of(expected, game.Config.Levels.Levels.Count) + 1}";
+        Assert.Equal(expected, game.Profile.LevelNumber.Value);
+        var scene = $"Level0{LevelIndex.Of(expected, game.Project<Highground.Game.Config.LevelsConfig>().Levels.Count) + 1}";
         Assert.Equal(["Main", scene], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
     }
 
@@ -104,7 +104,7 @@ public class LevelOverrideTests
         using var game = new HeadlessGame(contentDir: content, startLevel: level);
         game.Step(3);
         Assert.Equal(["Main", "Level03"], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
-        Assert.Equal(level, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(level, game.Profile.LevelNumber.Value);
         Assert.Equal(level - 1, game.Main<IGcLevel>().LevelSceneIndex());
     }
 }

@@ -29,8 +29,8 @@ public class ListExtensionsTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => empty.Pop(0));
         Assert.Throws<ArgumentOutOfRangeException>(() => Utils.Remove(empty, 0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => empty.RandomIndex());
-        Assert.Throws<ArgumentOutOfRangeException>(() => empty.PopRandom());
+        Assert.Throws<ArgumentOutOfRangeException>(() => empty.RandomIndex(new RandomSource(1)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => empty.PopRandom(new RandomSource(1)));
         Assert.Equal(-5, empty.ElementAtOrDefault(0, -5));
     }
 
@@ -71,9 +71,7 @@ public class ListExtensionsTests
     [MemberData(nameof(WeightedCases))]
     public void GetRandomWeightedIndexPicksInProportionToWeights(float[]? weights, double draw, int expected)
     {
-        using var _ = RandomSource.Use(new ScriptedRandom(draw));
-
-        Assert.Equal(expected, weights.GetRandomWeightedIndex());
+        Assert.Equal(expected, weights.GetRandomWeightedIndex(new ScriptedRandom(draw)));
     }
 }
 

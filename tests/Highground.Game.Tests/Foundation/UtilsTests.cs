@@ -22,9 +22,7 @@ public class UtilsTests
     [InlineData(int.MaxValue - 1, int.MaxValue, 0.9999, int.MaxValue)]
     public void IntegerRangeIncludesBothEnds(int x, int y, double draw, int expected)
     {
-        using var _ = RandomSource.Use(new ScriptedRandom(draw));
-
-        Assert.Equal(expected, Utils.RandomRange(new Vector2Int(x, y)));
+        Assert.Equal(expected, Utils.RandomRange(new ScriptedRandom(draw), new Vector2Int(x, y)));
     }
 
     [Theory]
@@ -34,20 +32,19 @@ public class UtilsTests
     [InlineData(0f, 1f, 0.0001, true)]
     public void WeightedBoolIsTrueWithTheSecondWeight(float w0, float w1, double draw, bool expected)
     {
-        using var _ = RandomSource.Use(new ScriptedRandom(draw));
-
-        Assert.Equal(expected, Utils.RandomBool(w0, w1));
+        Assert.Equal(expected, Utils.RandomBool(new ScriptedRandom(draw), w0, w1));
     }
 
     [Fact]
     public void ShuffleProducesEveryOrderEvenly()
     {
         var counts = new Dictionary<string, int>();
+        var random = new RandomSource(2024);
         const int rounds = 6000;
         for (var i = 0; i < rounds; i++)
         {
             var list = new List<char> { 'a', 'b', 'c' };
-            Utils.Shuffle_FisherYates(list);
+            Utils.Shuffle_FisherYates(random, list);
             var key = new string([.. list]);
             counts[key] = counts.GetValueOrDefault(key) + 1;
         }

@@ -16,13 +16,6 @@ namespace Highground.Game.Tests.Hero;
 /// <summary>Aiming and zooming in the whole game on the first level.</summary>
 public class AimingGameTests
 {
-    private static void StepUntilLevelLoaded(HeadlessGame game)
-    {
-        var scenes = game.Main<IScenesManager>();
-        for (int i = 0; i < 600 && !scenes.IsLevelLoaded; i++) game.Step();
-        Assert.True(scenes.IsLevelLoaded);
-    }
-
     /// <summary>Degrees between the centre of the view and the middle of the figure.</summary>
     private static float AngleToFigure(Camera camera, SceneObject figure)
     {
@@ -35,7 +28,7 @@ public class AimingGameTests
     public void Dragging_toward_a_bandit_and_zooming_in_centres_the_view_on_him()
     {
         using var game = new HeadlessGame();
-        StepUntilLevelLoaded(game);
+        game.StepUntilLevelLoaded();
         var level = (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
         var camera = game.Engine.Scenes.GetLoadedScene("Main")!.Find("Main Camera")!.GetComponent<Camera>()!;
         var bandit = game.Engine.Scenes.GetLoadedScene("Level01")!.Find("Bandit 1")!;

@@ -23,13 +23,10 @@ namespace Highground.Game.Tests.Hero;
 /// </summary>
 internal sealed class HeroRigFixture : IDisposable
 {
-    private readonly IDisposable _random;
     private readonly Scope _level;
 
     public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0, float startYaw = 0f)
     {
-        // u = 0: every breath target lies exactly opposite the previous one.
-        _random = RandomSource.Use(new ScriptedRandom(0.5));
         Zoom = zoom;
         string file = Path.Combine(RepoPaths.Root, "tests", "Highground.Game.Tests", "Hero", "HeroRig.json");
         var content = new ContentLoader(RepoPaths.Content);
@@ -39,6 +36,8 @@ internal sealed class HeroRigFixture : IDisposable
         Hero.Transform.EulerAngles = new System.Numerics.Vector3(0f, startYaw, 0f);
 
         var levelBuilder = Scope.CreateRoot("Level");
+        // u = 0: every breath target lies exactly opposite the previous one.
+        levelBuilder.BindInstance(new RandomSource(0, new ScriptedRandom(0.5)));
         levelBuilder.BindInstance(zoom);
         levelBuilder.BindInstance<IUiNavigator>(Ui);
         levelBuilder.BindInstance<IRemoteConfig>(new FakeRemoteConfig(breathIndex));
@@ -48,6 +47,7 @@ internal sealed class HeroRigFixture : IDisposable
         levelBuilder.BindInstance(HeroState);
         levelBuilder.BindInstance<IClock>(Clock);
         levelBuilder.BindInstance(Runtime);
+        levelBuilder.BindInstance<IMainCamera>(new MainCameraSystem(Runtime));
         HeroState.BulletsCur.Value = LevelFixture.Ammo;
         _level = levelBuilder.Build([]);
         var heroScope = _level.CreateChild("Hero", [Hero], null, Hero.Transform).Build([Hero.GetComponent<HeroInstaller>()!]);
@@ -113,6 +113,5 @@ internal sealed class HeroRigFixture : IDisposable
         Hero.Destroy();
         Runtime.EndFrame();
         _level.Dispose();
-        _random.Dispose();
     }
 }

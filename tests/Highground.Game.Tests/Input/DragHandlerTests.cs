@@ -111,20 +111,25 @@ public sealed class DragHandlerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(true, false, false)]
-    [InlineData(true, true, true)]
-    public void The_aim_zone_is_extended_only_once_remote_values_arrive_asking_for_it(bool ready, bool extended, bool expectExtended)
+    [InlineData(true, false, false, 0.35f, false)]
+    [InlineData(true, false, true, 0.35f, false)]
+    [InlineData(true, true, false, 0.35f, false)]
+    [InlineData(true, true, true, 0.35f, true)]
+    [InlineData(false, true, true, 0.35f, false)]   // the zoom slider's area keeps its layout
+    [InlineData(true, true, true, 0f, false)]       // a full-window aim area never shrinks
+    public void Only_the_aim_area_is_extended_and_only_once_remote_values_arrive_asking_for_it(
+        bool aimArea, bool ready, bool extended, float layoutLeft, bool expectExtended)
     {
-        var aim = Area("AimArea", ETouchType.Normal, 300);
-        var rect = aim.GetComponent<RectTransform>()!;
+        var area = Area("Area", aimArea ? ETouchType.Normal : ETouchType.Zoom, 300);
+        InputFixture.SetField(area, "_extendsWithAimZone", aimArea);
+        var rect = area.GetComponent<RectTransform>()!;
+        rect.AnchorMin = new Vector2(layoutLeft, 0f);
         _ui.Remote.ExtendedAimZone = extended;
         _ui.Begin();
 
         _ui.Remote.Ready.Value = ready;
 
-        Assert.Equal(expectExtended ? new Vector2(0.17f, 0) : Vector2.Zero, rect.AnchorMin);
+        Assert.Equal(expectExtended ? new Vector2(0.17f, 0) : new Vector2(layoutLeft, 0f), rect.AnchorMin);
         Assert.Equal(expectExtended ? Vector2.Zero : new Vector2(300, 0), rect.AnchoredPosition);
     }
 }

@@ -39,7 +39,7 @@ public class ScriptedPlayTests
         var forward = camera.Transform.Forward;
         float yaw = (MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
         float pitch = -(MathF.Asin(to.Y) - MathF.Asin(forward.Y)) * 180f / MathF.PI;
-        float degreesPerWidth = game.Config.Camera.DefaultSensitivity * camera.FieldOfView;
+        float degreesPerWidth = game.Project<Highground.Game.Config.CameraConfig>().DefaultSensitivity * camera.FieldOfView;
         var screen = game.Engine.Input.ScreenSize;
         float dx = yaw / degreesPerWidth;                         // screen widths, rightwards
         float dy = pitch / degreesPerWidth * screen.X / screen.Y; // screen heights, downwards

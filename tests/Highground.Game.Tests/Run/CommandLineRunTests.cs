@@ -30,6 +30,12 @@ public class CommandLineRunTests
         Assert.Equal(0, r.GetProperty("money").GetInt32());
         Assert.Equal("Menu", r.GetProperty("uiState").GetString());
         Assert.Equal("None", r.GetProperty("levelState").GetString());
+        var widgets = r.GetProperty("visibleWidgets").EnumerateArray().Select(w => w.GetString()!).ToArray();
+        Assert.Contains("StartButton", widgets);
+        Assert.Contains("MoneyHud", widgets);
+        Assert.DoesNotContain("FireButton", widgets);
+        Assert.DoesNotContain("SaveFailedNotice", widgets);
+        Assert.Equal(widgets.Order(StringComparer.Ordinal), widgets);
     }
 
     [Fact]
@@ -51,6 +57,8 @@ public class CommandLineRunTests
     [InlineData("--level", "-3")]
     [InlineData("--no-such-option")]
     [InlineData("--input-script", "/no/such/file.txt")]
+    [InlineData("--seed", "many")]
+    [InlineData("--seed", "99999999999")]
     public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
     {
         var (code, _, err) = Run(["--headless", .. args]);
@@ -63,7 +71,7 @@ public class CommandLineRunTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report" })
+        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed" })
             Assert.Contains(option, output);
     }
 

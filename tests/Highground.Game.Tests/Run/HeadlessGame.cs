@@ -1,28 +1,47 @@
-using Highground.Game.Flow;
 using Highground.Game.Composition;
-using Highground.Game.Config;
-using Highground.Platform.Content;
+using Highground.Game.Dev;
+using Highground.Game.Flow;
+using Highground.Game.Profile;
+using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 
 namespace Highground.Game.Tests.Run;
 
-/// <summary>The whole game on the headless loop, in a scratch data folder, stepped frame by frame.</summary>
+/// <summary>
+/// The whole game on the headless loop, in a scratch data folder, stepped frame by frame, started the
+/// way the program starts it. An error the game logs fails the test when the game is disposed, unless
+/// the test expects errors.
+/// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null)
+    private readonly MemoryLogSink _log = new();
+    private readonly IDisposable _logAttachment;
+
+    /// <param name="dev">Starts the game as --dev does, for tests that use the developer keys.</param>
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = null, bool dev = false)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
-        var contentRoot = contentDir ?? RepoPaths.Content;
-        var content = new ContentLoader(contentRoot);
-        Config = ConfigCatalogue.LoadRoot(content);
-        Engine = new Engine(new HostApplication(DataDir, contentRoot), content.Options, [typeof(GameApplication).Assembly]);
-        App = GameApplication.Start(Engine, Config, content, startLevel);
+        _logAttachment = Log.Attach(_log);
+        try
+        {
+            Run = GameRun.Start(new MainGameMode(startLevel, seed, new DeveloperMode(dev)), new RunSettings(DataDir, contentDir ?? RepoPaths.Content));
+        }
+        catch
+        {
+            _logAttachment.Dispose();
+            throw;
+        }
     }
 
     public string DataDir { get; }
-    public RootConfig Config { get; }
-    public Engine Engine { get; }
-    public GameApplication App { get; }
+    public GameRun Run { get; }
+    public Engine Engine => Run.Engine;
+    public GameProfile Profile => Run.ProjectScope.Resolve<IGameProfileManager>().GameProfile;
+
+    /// <summary>Set by a test that provokes errors on purpose; the errors are still in <see cref="LogLines"/>.</summary>
+    public bool ExpectErrors { get; set; }
+
+    public IReadOnlyList<(LogLevel Level, string Message)> LogLines => _log.Lines;
     public string SavePath => Path.Combine(DataDir, "save.dat");
 
     public void Step(int frames = 1)
@@ -32,6 +51,13 @@ internal sealed class HeadlessGame : IDisposable
             Engine.Loop.Simulate(1f / 60f);
             Engine.Loop.EndFrame();
         }
+    }
+
+    public void StepUntilLevelLoaded(int maxFrames = 600)
+    {
+        var scenes = Main<IScenesManager>();
+        for (int i = 0; i < maxFrames && !scenes.IsLevelLoaded; i++) Step();
+        if (!scenes.IsLevelLoaded) throw new Xunit.Sdk.XunitException($"no level loaded within {maxFrames} frames");
     }
 
     /// <summary>
@@ -50,11 +76,16 @@ internal sealed class HeadlessGame : IDisposable
         throw new Xunit.Sdk.XunitException($"no level change within {maxFrames} frames");
     }
 
+    public T Project<T>() where T : notnull => Run.ProjectScope.Resolve<T>();
+
     public T Main<T>() where T : notnull => ((Platform.Composition.Scope)Engine.Scenes.GetLoadedScene("Main")!.Context!).Resolve<T>();
 
     public void Dispose()
     {
-        App.Dispose();
-        Engine.Dispose();
+        Run.Dispose();
+        _logAttachment.Dispose();
+        var errors = _log.Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Message).ToList();
+        if (errors.Count > 0 && !ExpectErrors)
+            throw new Xunit.Sdk.XunitException("The game logged errors:\n" + string.Join("\n", errors));
     }
 }

@@ -33,7 +33,7 @@ public sealed class AdvertFlowTests : IDisposable
     {
         _main = _runtime.CreateScene("Main");
         _ui = new UiEventSystem(_runtime);
-        _mediation = new LocalAdMediation(new OneScene(_main), _settings.MediationOptions("Main"));
+        _mediation = new LocalAdMediation(new OneScene(_main), _settings.MediationOptions("Main", 20240601));
         _parlune = new Parlune(_mediation, _settings);
         _ads = new AdsManager(new FakeRemoteConfig { InterstitialInterval = 30f }, _mediation, _parlune, new JsonLinesAnalyticsLog(_dataDir), _clock);
         _parlune.Initialize();
@@ -45,6 +45,19 @@ public sealed class AdvertFlowTests : IDisposable
         _ads.Dispose();
         _parlune.Dispose();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void The_house_advert_says_the_words_of_the_game_content()
+    {
+        RunUntilReady(31);
+        _ads.TryShowInter();
+        Frame();
+
+        var texts = _main.FindAll<Text>().Select(t => t.Value).ToList();
+        Assert.Contains(_settings.HouseAdvert.Offer, texts);
+        Assert.Contains(_settings.HouseAdvert.InterstitialLine, texts);
+        Assert.DoesNotContain(texts, t => t.Contains("Elite", StringComparison.OrdinalIgnoreCase));
     }
 
     [Fact]

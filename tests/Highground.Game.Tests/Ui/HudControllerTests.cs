@@ -47,11 +47,14 @@ public class HudControllerTests
         public readonly FakeGameplayView View = new();
         public readonly FakeZoom Zoom = new();
         public readonly HeroState Hero = HudControllerTests.Hero();
+        public readonly Highground.Game.Input.Input Input = new([]);
         public readonly UiGameplayController Controller;
 
         public Hud(bool optics = false, bool m16 = false)
         {
             Ui.Bind<IUiGameplayView>(View);
+            Input.Initialize();
+            Ui.Bind<Highground.Game.Input.IInput>(Input);
             Ui.Bind<Highground.Game.Hero.IZoomController>(Zoom);
             Ui.Bind<Highground.Game.Flow.IGcUnlocks>(new FakeUnlocks(optics));
             Ui.Bind(new LevelState());
@@ -143,6 +146,21 @@ public class HudControllerTests
         }
 
         Assert.Equal(0.7f, hud.View.Slider.Value);
+    }
+
+    [Fact]
+    public void The_scopes_zoom_out_button_lowers_the_slider_and_zooms_out()
+    {
+        var hud = new Hud();
+        int resets = 0;
+        using var _ = hud.Controller.OnResetZoom.Subscribe(_ => resets++);
+        hud.View.SetZoomSlider(0.8f);
+
+        hud.Input.OnZoomOut.Execute(Unit.Default);
+
+        Assert.Equal(0f, hud.View.Slider.Value);
+        Assert.Equal("1X", hud.View.ZoomText);
+        Assert.Equal(1, resets);
     }
 
     [Theory]

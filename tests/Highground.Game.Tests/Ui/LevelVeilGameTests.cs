@@ -55,7 +55,7 @@ public class LevelVeilGameTests
         game.Main<IGcLevel>().GoToLevelDelta(1);
         game.Step();
         Assert.Equal(["Main", "Level01"], Scenes(game));
-        Assert.Equal(1, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(1, game.Profile.LevelNumber.Value);
         Assert.True(VeilImage(game).SceneObject.ActiveSelf);
 
         StepUntilLoaded(game, "Level02");
@@ -93,7 +93,7 @@ public class LevelVeilGameTests
             seen.UnionWith(Scenes(game));
         }
 
-        Assert.Equal(5, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(5, game.Profile.LevelNumber.Value);
         Assert.Equal(["Main", "Level05"], Scenes(game));
         Assert.DoesNotContain("Level03", seen);
     }
@@ -106,17 +106,17 @@ public class LevelVeilGameTests
         StepUntilClear(game);
 
         game.Main<IGcLevelVeil>().GoToLevelDeltaInstant(1);
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
         Assert.False(VeilImage(game).SceneObject.ActiveSelf);
         Assert.False(game.Main<IScenesManager>().IsLevelLoaded);
         StepUntilLoaded(game, "Level02");
         StepUntilClear(game);
 
         game.Main<IGcLevel>().GoToLevelDelta(1);
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
         Assert.True(VeilImage(game).SceneObject.ActiveSelf);
         StepUntilLoaded(game, "Level03");
-        Assert.Equal(3, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(3, game.Profile.LevelNumber.Value);
     }
 
     [Fact]

@@ -43,8 +43,8 @@ public class ResultScreenTests
 
     private static readonly UiConfig Timings = ConfigCatalogue.LoadRoot(new ContentLoader(RepoPaths.Content)).UI;
 
-    /// <summary>Frames with the frame routines ticking on real time, as the game loop runs them.</summary>
-    private void Run(UiScene ui, int frames)
+    /// <summary>Frames with the frame routines ticking on real time, as the game loop runs them; game time frozen unless given.</summary>
+    private void Run(UiScene ui, int frames, float gameDelta = 0f)
     {
         for (int i = 0; i < frames; i++)
         {
@@ -53,7 +53,7 @@ public class ResultScreenTests
             ui.Runtime.Update();
             ui.Runtime.TickRoutines();
             ui.Frames.Advance();
-            ui.Tweens.Update(0f, 1f / 60f);
+            ui.Tweens.Update(gameDelta, 1f / 60f);
             ui.Runtime.LateUpdate();
             ui.Runtime.EndFrame();
         }
@@ -144,6 +144,26 @@ public class ResultScreenTests
         Run(ui, 60 * 5);
         Press(next);
         Assert.Equal(2, controller.Nexts);
+    }
+
+    [Fact]
+    public void The_win_screen_background_fades_in_from_clear_to_full_opacity_whatever_its_designed_tint()
+    {
+        var ui = new UiScene();
+        ui.Bind<IGameController>(new CountingGameController());
+        ui.Bind<IGcUnlocks>(new FixedUnlocks(0, 0.5f));
+        ui.Bind(Timings);
+        var screen = Page<UiWinScreen>(ui, "Win");
+        var background = Child<Image>(screen, "Dim");
+        background.Color = new Rgba(0f, 0f, 0f, 0.7f);
+        UiScene.Set(screen, "_background", background);
+
+        screen.ShowHide(true);
+        Run(ui, 1, 1f / 60f);
+        Assert.Equal(0f, background.Color.A);
+
+        Run(ui, 60 * 5, 1f / 60f);
+        Assert.Equal(1f, background.Color.A, 4);
     }
 
     [Fact]

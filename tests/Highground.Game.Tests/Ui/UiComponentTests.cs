@@ -20,6 +20,21 @@ public class UiComponentTests
     }
 
     [Fact]
+    public void A_level_start_brings_back_the_controls_and_edge_strips_the_last_level_end_hid()
+    {
+        var ui = new UiScene();
+        var controls = ui.Elem("Controls", EUiElem.Controls, [], autoOpen: false, autoClose: false);
+        var strips = ui.Elem("AutoRotation", EUiElem.AutoRotation, [], autoOpen: false, autoClose: false);
+        ui.Navigator.ShowHide(EUiElem.Controls, false);
+        ui.Navigator.ShowHide(EUiElem.AutoRotation, false);
+
+        new UiLevelController(ui.Navigator).Initialize();
+
+        Assert.True(controls.SceneObject.ActiveSelf);
+        Assert.True(strips.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_billboard_turns_to_look_the_way_the_main_camera_looks()
     {
         var ui = new UiScene();

@@ -27,6 +27,7 @@ internal sealed class UiScene
         _builder.BindInstance<ITweenService>(Tweens);
         _builder.BindInstance(new Schedulers(Frames, new LoopTimeProvider(), new LoopTimeProvider()));
         _builder.BindInstance(Runtime);
+        _builder.BindInstance<Highground.Platform.Cameras.IMainCamera>(new Highground.Platform.Cameras.MainCameraSystem(Runtime));
     }
 
     /// <summary>Navigates every element made with <see cref="Elem"/>; start it with Initialize, as its scope would.</summary>

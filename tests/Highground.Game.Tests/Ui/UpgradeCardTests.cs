@@ -162,18 +162,18 @@ public class UpgradeCardTests
     {
         using var game = new HeadlessGame();
         game.Step(120); // the first level is in and the veil has lifted
-        game.App.Profile.Money.Value = 10000;
+        game.Profile.Money.Value = 10000;
         game.Main<IUiNavigator>().SetState(EUiState.Upgrades);
         game.Step(2);
-        var before = game.App.Profile.Upgrades.ToDictionary(p => p.Key, p => p.Value.Value);
+        var before = game.Profile.Upgrades.ToDictionary(p => p.Key, p => p.Value.Value);
         var centre = game.Engine.Ui.ScreenCentreOf("BuyReloadButton");
         game.Engine.Loop.InputSource = new Highground.Platform.Input.ScriptedInputSource(
             Highground.Platform.Input.InputScript.Parse($"{game.Engine.Clock.FrameCount + 2} click @BuyReloadButton\n", "buy.txt"), null,
             () => game.Engine.Clock.FrameCount, () => game.Engine.Clock.RealTime, name => game.Engine.Ui.ScreenCentreOf(name));
         game.Step(10);
 
-        Assert.Equal(before[EUpgrade.ReloadSpeed] + 1, game.App.Profile.Upgrades[EUpgrade.ReloadSpeed].Value);
-        Assert.Equal(before[EUpgrade.Damage], game.App.Profile.Upgrades[EUpgrade.Damage].Value);
-        Assert.Equal(10000 - game.Config.Balance.Upgrades[EUpgrade.ReloadSpeed].Levels[1].Price, game.App.Profile.Money.Value);
+        Assert.Equal(before[EUpgrade.ReloadSpeed] + 1, game.Profile.Upgrades[EUpgrade.ReloadSpeed].Value);
+        Assert.Equal(before[EUpgrade.Damage], game.Profile.Upgrades[EUpgrade.Damage].Value);
+        Assert.Equal(10000 - game.Project<Highground.Game.Config.BalanceConfig>().Upgrades[EUpgrade.ReloadSpeed].Levels[1].Price, game.Profile.Money.Value);
     }
 }

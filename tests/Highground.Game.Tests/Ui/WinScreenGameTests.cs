@@ -10,7 +10,7 @@ public class WinScreenGameTests
     [Fact]
     public void The_win_key_opens_the_win_screen_and_next_pays_the_reward_and_loads_the_next_level()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(dev: true);
         var engine = game.Engine;
         game.Step(120); // the first level is in and the veil has lifted
         int reward = game.Main<IGameController>().GetLevelReward() + game.Main<IGameController>().GetHeadshotsBonus();
@@ -21,12 +21,12 @@ public class WinScreenGameTests
             () => engine.Clock.FrameCount, () => engine.Clock.RealTime, name => engine.Ui.ScreenCentreOf(name));
         game.Step(10);
         Assert.Equal(EUiState.Win, game.Main<IUiNavigator>().State.CurrentValue);
-        Assert.Equal(0, game.App.Profile.Money.Value);
+        Assert.Equal(0, game.Profile.Money.Value);
 
         game.Step(200);
-        Assert.Equal(reward, game.App.Profile.Money.Value);
+        Assert.Equal(reward, game.Profile.Money.Value);
         game.StepThroughLevelChange();
         Assert.Equal(["Main", "Level02"], engine.Scenes.LoadedScenes.Select(s => s.Name));
-        Assert.Equal(2, game.App.Profile.LevelNumber.Value);
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
     }
 }

@@ -180,7 +180,7 @@ public class LifecycleTests
 
     private sealed class Holder : Component
     {
-        public Transform? Target;
-        public int Value;
+        [DataField("target")] public Transform? Target;
+        [DataField("value")] public int Value;
     }
 }

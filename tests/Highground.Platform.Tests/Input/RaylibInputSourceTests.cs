@@ -4,6 +4,7 @@ using Raylib_cs;
 
 namespace Highground.Platform.Tests.Input;
 
+[Collection(Highground.Platform.Tests.Rendering.RaylibWindowCollection.Name)]
 public class RaylibInputSourceTests
 {
     private readonly FakeDevice _device = new();

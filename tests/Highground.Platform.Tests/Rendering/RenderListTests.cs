@@ -128,4 +128,18 @@ public class RenderListTests
         _list.Refresh();
         Assert.Same(custom, Assert.Single(_list.Dynamic).Mesh);
     }
+
+    [Fact]
+    public void See_through_renderers_are_kept_apart_and_never_merged_into_batches()
+    {
+        Add(Vector3.Zero, true);
+        var glass = Add(Vector3.One, true);
+        glass.Color = new Rgba(0.8f, 0.9f, 1f, 0.4f);
+        Add(Vector3.One * 2, false).Color = new Rgba(1f, 1f, 1f, 0.5f);
+        Add(Vector3.One * 3, false);
+        _list.Refresh();
+        Assert.Single(_list.StaticBatches);
+        Assert.Single(_list.Dynamic);
+        Assert.Equal(2, _list.Transparent.Count);
+    }
 }

@@ -6,6 +6,7 @@ using Raylib_cs;
 
 namespace Highground.Platform.Tests.Rendering;
 
+[Collection(RaylibWindowCollection.Name)]
 public class RenderSmokeTests
 {
     private const int Width = 320, Height = 180;
@@ -21,7 +22,7 @@ public class RenderSmokeTests
             var runtime = new ComponentRuntime();
             var scene = runtime.CreateScene("Smoke");
             var camera = BuildScene(scene);
-            using var renderer = new RaylibRenderer(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
+            using var renderer = FrameRenderer.CreateDefault(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
 
             Image image = default;
             long allocated = 0;

@@ -12,15 +12,15 @@ public class ComposedContentTests : IDisposable
     {
         _folder.Prefab("Bandit", """
             { "name": "Bandit",
-              "components": [ { "type": "Spinner", "Speed": 1, "Target": "Bandit/Gun" } ],
+              "components": [ { "type": "test.Spinner", "speed": 1, "target": "Bandit/Gun" } ],
               "children": [
                 { "name": "Helmet" },
-                { "name": "Gun", "components": [ { "type": "Spinner", "Speed": 2 } ] },
+                { "name": "Gun", "components": [ { "type": "test.Spinner", "speed": 2 } ] },
                 { "name": "Hips", "children": [ { "name": "Left Boot" }, { "name": "Right Boot" } ] } ] }
             """);
         _folder.Scene("Town", """
             { "objects": [
-              { "name": "Hero", "components": [ { "type": "Spinner", "Speed": 1, "Target": "Hero/Rifle Pivot" } ],
+              { "name": "Hero", "components": [ { "type": "test.Spinner", "speed": 1, "target": "Hero/Rifle Pivot" } ],
                 "children": [ { "name": "Rifle Pivot", "position": [0, 1.5, 0], "children": [ { "name": "Rifle" } ] } ] },
               { "name": "House A", "children": [ { "name": "Window" }, { "name": "Window" } ] },
               { "name": "House B", "children": [ { "name": "Door" } ] },
@@ -39,13 +39,13 @@ public class ComposedContentTests : IDisposable
     {
         _folder.Prefab("Boss", """
             { "inherits": "Bandit", "name": "Boss", "position": [0, 0, 1],
-              "components": [ { "type": "Spinner", "Speed": 5 } ],
+              "components": [ { "type": "test.Spinner", "speed": 5 } ],
               "children": [ { "name": "Gun", "rotation": [0, 90, 0] }, { "name": "Cape", "after": "Gun" } ],
-              "remove": [ "Helmet", "Hips/Left Boot", "Gun/component:Spinner" ] }
+              "remove": [ "Helmet", "Hips/Left Boot", "Gun/component:test.Spinner" ] }
             """);
         _folder.Scene("Fort", """
             { "objects": [
-              { "prefab": "Boss", "name": "Boss 1", "components": [ { "type": "Spinner", "Speed": 7 } ] },
+              { "prefab": "Boss", "name": "Boss 1", "components": [ { "type": "test.Spinner", "speed": 7 } ] },
               { "prefab": "Boss", "name": "Boss 2", "position": [4, 0, 0] },
               { "prefab": "Bandit" } ] }
             """);
@@ -79,13 +79,13 @@ public class ComposedContentTests : IDisposable
             { "base": "Town",
               "remove": [ "Guard/Helmet" ],
               "objects": [
-                { "name": "Hero/Rifle Pivot", "position": [0, 2, 0], "components": [ { "type": "Spinner", "Speed": 3, "Target": "House B" } ] },
-                { "name": "Hero", "components": [ { "type": "Spinner", "Target": null } ] },
+                { "name": "Hero/Rifle Pivot", "position": [0, 2, 0], "components": [ { "type": "test.Spinner", "speed": 3, "target": "House B" } ] },
+                { "name": "Hero", "components": [ { "type": "test.Spinner", "target": null } ] },
                 { "name": "House B", "replace": true, "position": [9, 0, 0], "children": [ { "name": "Balcony" } ] },
                 { "name": "Lamp", "after": "Hero" },
                 { "name": "Lamp" },
                 { "name": "House A", "after": "House B" },
-                { "name": "Guard", "remove": [ "component:Spinner" ] } ] }
+                { "name": "Guard", "remove": [ "component:test.Spinner" ] } ] }
             """);
         var scene = _folder.Scenes.LoadNow("Level");
 
@@ -119,7 +119,7 @@ public class ComposedContentTests : IDisposable
     [InlineData("""{ "objects": [ { "prefab": "LoopA" } ] }""", "prefabs/LoopB.json", "$.inherits", "contains itself")]
     [InlineData("""{ "objects": [ { "prefab": "Orphan" } ] }""", "prefabs/Orphan.json", "$.inherits", "no prefab named \"Nobody\"")]
     [InlineData("""{ "objects": [ { "prefab": "BadHeir" } ] }""", "prefabs/BadHeir.json", "$.remove[0]", "no \"Tail\"")]
-    [InlineData("""{ "objects": [ { "prefab": "BadRef" } ] }""", "prefabs/BadRef.json", "$.components[0].Target", "start at its root")]
+    [InlineData("""{ "objects": [ { "prefab": "BadRef" } ] }""", "prefabs/BadRef.json", "$.components[0].target", "start at its root")]
     [InlineData("""{ "objects": [ { "prefab": "Rooted" } ] }""", "prefabs/Rooted.json", "$.prefab", "unknown key")]
     [InlineData("""{ "base": "Nowhere", "objects": [] }""", "scenes/Bad.json", "$.base", "no scene named")]
     [InlineData("""{ "base": "Ring", "objects": [] }""", "scenes/Ring.json", "$.base", "Bad -> Ring -> Bad")]
@@ -131,14 +131,14 @@ public class ComposedContentTests : IDisposable
     [InlineData("""{ "base": "Town", "objects": [ { "name": "Nobody", "replace": true } ] }""", "scenes/Bad.json", "$.objects[0].replace", "no \"Nobody\"")]
     [InlineData("""{ "base": "Town", "objects": [ { "name": "Lamp", "after": "Nobody" } ] }""", "scenes/Bad.json", "$.objects[0].after", "no \"Nobody\"")]
     [InlineData("""{ "base": "Town", "objects": [ { "name": "Hero", "prefab": "Bandit" } ] }""", "scenes/Bad.json", "$.objects[0].prefab", "replace it")]
-    [InlineData("""{ "base": "Town", "objects": [ { "name": "Guard", "components": [ { "type": "Spinner", "Speed": "fast" } ] } ] }""", "scenes/Bad.json", "$.objects[0].components[0].Speed", "a number")]
+    [InlineData("""{ "base": "Town", "objects": [ { "name": "Guard", "components": [ { "type": "test.Spinner", "speed": "fast" } ] } ] }""", "scenes/Bad.json", "$.objects[0].components[0].speed", "a number")]
     public void A_broken_composition_is_reported_with_the_file_and_the_json_path(string json, string file, string path, string problem)
     {
         _folder.Prefab("LoopA", """{ "inherits": "LoopB" }""");
         _folder.Prefab("LoopB", """{ "inherits": "LoopA" }""");
         _folder.Prefab("Orphan", """{ "inherits": "Nobody" }""");
         _folder.Prefab("BadHeir", """{ "inherits": "Bandit", "remove": [ "Tail" ] }""");
-        _folder.Prefab("BadRef", """{ "name": "BadRef", "components": [ { "type": "Spinner", "Target": "Bandit/Gun" } ] }""");
+        _folder.Prefab("BadRef", """{ "name": "BadRef", "components": [ { "type": "test.Spinner", "target": "Bandit/Gun" } ] }""");
         _folder.Prefab("Rooted", """{ "name": "Rooted", "prefab": "Bandit" }""");
         _folder.Scene("Ring", """{ "base": "Bad", "objects": [] }""");
         _folder.Scene("Bad", json);

@@ -1,10 +1,45 @@
+using System.Text.Json;
+using Highground.Platform.Core;
 using Highground.Platform.Scenes;
 
 namespace Highground.Platform.Tests.Scenes;
 
+[RegisterComponent("test.Spinner")]
+public sealed class Spinner : Component
+{
+    [DataField("speed")] public float Speed;
+    [DataField("target")] public Transform? Target;
+    // Called _limit when the scenes were written; the data name kept them loading.
+    [DataField("limit")] private float _maxDegreesPerSecond = 0f;
+    public float Untracked;
+
+    public float MaxDegreesPerSecond => _maxDegreesPerSecond;
+}
+
+/// <summary>The main mode's veil; the capture mode has its own class of the same name.</summary>
+public static class MainMode
+{
+    [RegisterComponent("game.Veil")]
+    public sealed class Veil : Component
+    {
+        [DataField("duration")] public float Duration;
+    }
+}
+
+public static class CaptureMode
+{
+    [RegisterComponent("capture.Veil")]
+    public sealed class Veil : Component
+    {
+        [DataField("duration")] private float _seconds = 0f;
+
+        public float Seconds => _seconds;
+    }
+}
+
 public class SceneFileTests : IDisposable
 {
-    private readonly SceneFolder _folder = new();
+    private readonly SceneFolder _folder = new(typeof(MainMode.Veil), typeof(CaptureMode.Veil));
     private readonly SceneManager _scenes;
 
     public SceneFileTests() => _scenes = _folder.Scenes;
@@ -16,14 +51,14 @@ public class SceneFileTests : IDisposable
     [Fact]
     public void A_scene_file_builds_objects_fields_references_and_prefab_instances()
     {
-        _folder.Prefab("Crate", """{ "name": "Crate", "components": [ { "type": "Spinner", "Speed": 1 } ] }""");
+        _folder.Prefab("Crate", """{ "name": "Crate", "components": [ { "type": "test.Spinner", "speed": 1 } ] }""");
         WriteScene("Town", """
             // comments and trailing commas are fine
             { "objects": [
               { "name": "Hero", "position": [1, 2, 3], "layer": 7,
                 "children": [ { "name": "Gun", "rotation": [0, 90, 0] } ],
-                "components": [ { "type": "Spinner", "Speed": 2.5, "Target": "Hero/Gun" } ] },
-              { "prefab": "Crate", "name": "Crate A", "position": [5, 0, 0], "components": [ { "type": "Spinner", "Speed": 9 } ] },
+                "components": [ { "type": "test.Spinner", "speed": 2.5, "target": "Hero/Gun", "limit": 90 } ] },
+              { "prefab": "Crate", "name": "Crate A", "position": [5, 0, 0], "components": [ { "type": "test.Spinner", "speed": 9 } ] },
             ] }
             """);
         var scene = _scenes.LoadNow("Town");
@@ -31,6 +66,7 @@ public class SceneFileTests : IDisposable
         var spinner = hero.GetComponent<Spinner>()!;
         Assert.Equal(2.5f, spinner.Speed);
         Assert.Same(scene.Find("Hero/Gun")!.Transform, spinner.Target);
+        Assert.Equal(90f, spinner.MaxDegreesPerSecond);
         Assert.Equal(7, hero.Layer);
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), hero.Transform.Position);
         var crate = scene.Find("Crate A")!;
@@ -39,11 +75,27 @@ public class SceneFileTests : IDisposable
         Assert.True(spinner.IsActiveAndEnabled);
     }
 
+    [Fact]
+    public void Two_modes_may_each_have_a_veil_under_their_own_registered_names()
+    {
+        WriteScene("Veils", """
+            { "objects": [
+              { "name": "Main", "components": [ { "type": "game.Veil", "duration": 0.5 } ] },
+              { "name": "Capture", "components": [ { "type": "capture.Veil", "duration": 2 } ] },
+            ] }
+            """);
+        var scene = _scenes.LoadNow("Veils");
+        var main = Assert.Single(scene.Find("Main")!.Components);
+        var capture = Assert.Single(scene.Find("Capture")!.Components);
+        Assert.Equal(0.5f, Assert.IsType<MainMode.Veil>(main).Duration);
+        Assert.Equal(2f, Assert.IsType<CaptureMode.Veil>(capture).Seconds);
+    }
+
     [Theory]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "$.objects[0].components[0].type")]
-    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Spinner", "Speed": "fast" } ] } ] }""", "$.objects[0].components[0].Speed")]
-    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Spinner", "Spin": 1 } ] } ] }""", "$.objects[0].components[0].Spin")]
-    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Spinner", "Target": "B" } ] } ] }""", "$.objects[0].components[0].Target")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "speed": "fast" } ] } ] }""", "$.objects[0].components[0].speed")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "spin": 1 } ] } ] }""", "$.objects[0].components[0].spin")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "target": "B" } ] } ] }""", "$.objects[0].components[0].target")]
     [InlineData("""{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "$.objects[0].position")]
     [InlineData("""{ "objects": [ { "name": "A", "layer": 40 } ] }""", "$.objects[0].layer")]
     [InlineData("""{ "objects": [ { "prefab": "Missing" } ] }""", "$.objects[0].prefab")]
@@ -54,6 +106,21 @@ public class SceneFileTests : IDisposable
         WriteScene("Bad", json);
         var e = Assert.Throws<SceneFileException>(() => _scenes.LoadNow("Bad"));
         Assert.StartsWith(_folder.FileOf("scenes/Bad.json") + ": " + path, e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "Spinner" }""", "type", "there is no component named \"Spinner\"; the registered name of that class is \"test.Spinner\"")]
+    [InlineData("""{ "type": "game.Spinner" }""", "type", "there is no component named \"game.Spinner\"")]
+    [InlineData("""{ "type": "test.Spinner", "Speed": 1 }""", "Speed", "Spinner has no data field named \"Speed\"; its data name is \"speed\"")]
+    [InlineData("""{ "type": "test.Spinner", "_maxDegreesPerSecond": 1 }""", "_maxDegreesPerSecond", "its data name is \"limit\"")]
+    [InlineData("""{ "type": "test.Spinner", "untracked": 1 }""", "untracked", "Spinner has no data field named \"untracked\"")]
+    [InlineData("""{ "type": "test.Spinner", "Untracked": 1 }""", "Untracked", "Spinner has no data field named \"Untracked\"")]
+    public void A_name_that_is_not_a_registered_name_or_a_data_name_is_reported_with_the_file_the_path_and_the_right_name(string component, string key, string problem)
+    {
+        WriteScene("Bad", $$"""{ "objects": [ { "name": "A" }, { "name": "B", "components": [ {{component}} ] } ] }""");
+        var e = Assert.Throws<SceneFileException>(() => _scenes.LoadNow("Bad"));
+        Assert.StartsWith($"{_folder.FileOf("scenes/Bad.json")}: $.objects[1].components[0].{key}: ", e.Message);
+        Assert.Contains(problem, e.Message);
     }
 
     [Theory]

@@ -4,22 +4,17 @@ using Highground.Platform.Scenes;
 
 namespace Highground.Platform.Tests.Scenes;
 
-public sealed class Spinner : Component
-{
-    public float Speed;
-    public Transform? Target;
-}
-
 /// <summary>A scratch content folder with scene and prefab files, and a scene manager that loads from it.</summary>
 public sealed class SceneFolder : IDisposable
 {
-    public SceneFolder()
+    public SceneFolder(params Type[] components)
     {
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "prefabs"));
         var prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"));
         var types = new ComponentTypeRegistry();
         types.Add(typeof(Spinner));
+        foreach (var t in components) types.Add(t);
         var builder = new SceneObjectBuilder(types, new ComponentFieldWriter(new JsonSerializerOptions()), prefabs);
         prefabs.Builder = builder;
         Scenes = new SceneManager(Path.Combine(Root, "scenes"), Runtime, builder);

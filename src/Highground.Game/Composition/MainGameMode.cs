@@ -1,0 +1,42 @@
+using System.Reflection;
+using Highground.Game.Config;
+using Highground.Game.Dev;
+using Highground.Game.Foundation;
+using Highground.Game.Profile;
+using Highground.Platform.Composition;
+using Highground.Platform.Content;
+using Highground.Platform.Hosting;
+
+namespace Highground.Game.Composition;
+
+/// <summary>
+/// The main game: its configuration under content/config, the local stand-ins for the outside
+/// services, the project installers, and the main scene, whose scope loads the profile's level beside it.
+/// </summary>
+/// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
+/// <param name="seed">Seeds the run's random source; without one a seed is picked (and reported by the source).</param>
+/// <param name="developerMode">Lets the developer keys and tools work; off when not given.</param>
+public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeveloperMode? developerMode = null) : IGameMode
+{
+    private RootConfig? _config;
+
+    public string Name => "main";
+    public string ConfigFolder => ConfigCatalogue.Folder;
+
+    /// <summary>The scene the level list names as the main one (known once the configuration is read).</summary>
+    public string MainScene => _config?.Levels.Main.SceneName ?? throw new InvalidOperationException("The main game's configuration is not read yet.");
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; } = [typeof(MainGameMode).Assembly];
+
+    public IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content)
+    {
+        var config = _config = ConfigCatalogue.LoadRoot(content);
+        var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
+        var random = new RandomSource(seed ?? RandomSource.NewSeed());
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
+    }
+
+    public void OnProjectStarted(Scope project)
+    {
+        if (startLevel is { } level) project.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value = level;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Highground.Platform.Core;
+
+/// <summary>
+/// Marks a field or settable property of a component as a designer field and gives the key scene
+/// and prefab files set it by (camelCase, such as "startCamera"), so the member can be renamed
+/// without touching content. Members without it are never set from a file.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class DataFieldAttribute(string name) : Attribute
+{
+    public string Name { get; } = name;
+}

@@ -1,0 +1,29 @@
+using System.Reflection;
+using Highground.Platform.Composition;
+using Highground.Platform.Content;
+
+namespace Highground.Platform.Hosting;
+
+/// <summary>
+/// One way of playing (the main game, the capture mode): what the one start-up path needs from it.
+/// Its component classes, its configuration, its project installers and the scene it starts in.
+/// </summary>
+public interface IGameMode
+{
+    string Name { get; }
+
+    /// <summary>The folder under the content root that holds this mode's configuration files.</summary>
+    string ConfigFolder { get; }
+
+    /// <summary>The always-loaded scene the mode starts in.</summary>
+    string MainScene { get; }
+
+    /// <summary>Where the component classes its scenes and prefabs name are.</summary>
+    IReadOnlyList<Assembly> ComponentAssemblies { get; }
+
+    /// <summary>Reads the mode's configuration, adds its engine systems and returns its project installers.</summary>
+    IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content);
+
+    /// <summary>After the project scope has started, before the main scene loads.</summary>
+    void OnProjectStarted(Scope project) { }
+}

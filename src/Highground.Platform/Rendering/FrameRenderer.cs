@@ -1,0 +1,109 @@
+using System.Numerics;
+using Highground.Platform.Cameras;
+using Highground.Platform.Core;
+using Highground.Platform.Rendering.Passes;
+using Highground.Platform.Ui;
+using Raylib_cs;
+
+namespace Highground.Platform.Rendering;
+
+/// <summary>
+/// Draws a frame with Raylib as an ordered list of passes (shadows, sky, opaque, transparent, UI by
+/// default); later looks (decals, outlines, thermal vision) add passes of their own with
+/// <see cref="Add"/>. Needs a current GL context; create it after the window.
+/// </summary>
+public sealed class FrameRenderer : IRenderer, IDisposable
+{
+    private readonly List<IRenderPass> _passes = new();
+    private readonly RenderList _list;
+    private readonly LitPipeline _lit;
+    private readonly RenderContext _context;
+    private readonly IReadOnlyList<SceneLighting> _lightings;
+    private readonly SceneLighting _fallbackLighting;
+    private readonly List<MeshData> _uploadedBatches = new();
+    private int _batchVersion = -1;
+
+    public FrameRenderer(ComponentRuntime runtime, IMeshLibrary meshes, IMaterialLibrary materials, int shadowMapSize = 2048, float batchChunkSize = 32f)
+    {
+        _list = new RenderList(runtime, meshes, materials, new StaticBatcher(batchChunkSize));
+        _lit = new LitPipeline(shadowMapSize);
+        _context = new RenderContext(_list, _lit);
+        _lightings = runtime.Track<SceneLighting>();
+        var sun = new SceneObject("Default Lighting");
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        _fallbackLighting = sun.AddComponent<SceneLighting>();
+    }
+
+    /// <summary>The engine's passes for the world, and the UI over it when a painter is given.</summary>
+    public static FrameRenderer CreateDefault(ComponentRuntime runtime, IMeshLibrary meshes, IMaterialLibrary materials, IUiRenderer? ui = null, IUiPainter? painter = null, int shadowMapSize = 2048)
+    {
+        var renderer = new FrameRenderer(runtime, meshes, materials, shadowMapSize);
+        renderer.Add(new ShadowPass());
+        renderer.Add(new SkyPass());
+        renderer.Add(new OpaquePass());
+        renderer.Add(new TransparentPass());
+        if (ui is not null && painter is not null) renderer.Add(new UiPass(ui, painter));
+        return renderer;
+    }
+
+    public IReadOnlyList<IRenderPass> Passes => _passes;
+    public int DrawCalls => Stats.DrawCalls;
+    public RenderStats Stats { get; private set; }
+
+    /// <summary>Adds a pass after those of a lower or equal order.</summary>
+    public void Add(IRenderPass pass)
+    {
+        int i = _passes.Count;
+        while (i > 0 && _passes[i - 1].Order > pass.Order) i--;
+        _passes.Insert(i, pass);
+    }
+
+    public void Render(Camera? camera, Vector2 screenSize)
+    {
+        _lit.BeginFrame();
+        var lighting = _lightings.Count > 0 ? _lightings[0] : _fallbackLighting;
+        if (camera is not null)
+        {
+            _list.Refresh();
+            SyncBatches();
+        }
+        else Raylib.ClearBackground(Color.Black);
+        _context.Begin(camera, screenSize, lighting);
+        for (int i = 0; i < _passes.Count; i++)
+            if (camera is not null || _passes[i].RunsWithoutCamera) _passes[i].Render(_context);
+        Stats = new RenderStats(_lit.DrawCalls, _lit.Triangles);
+    }
+
+    public void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to {path}.");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var pass in _passes) (pass as IDisposable)?.Dispose();
+        _lit.Dispose();
+    }
+
+    /// <summary>Replaces the GPU copies of the static batches after the render list rebuilt them.</summary>
+    private void SyncBatches()
+    {
+        if (_batchVersion == _list.StaticVersion) return;
+        _batchVersion = _list.StaticVersion;
+        foreach (var old in _uploadedBatches) _lit.Release(old);
+        _uploadedBatches.Clear();
+        var batches = _list.StaticBatches;
+        for (int i = 0; i < batches.Count; i++) _uploadedBatches.Add(batches[i].Mesh);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Highground.Platform.Rendering.Passes;
+
+/// <summary>
+/// Draws the shadow casters into the sun's shadow map, then returns to whatever target the host was
+/// drawing into (the screen or its own render texture, such as the scope view).
+/// </summary>
+public sealed class ShadowPass : IRenderPass
+{
+    public int Order => RenderPassOrder.Shadows;
+
+    public void Render(RenderContext ctx)
+    {
+        var lighting = ctx.Lighting;
+        if (lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f) return;
+        var camera = ctx.Camera!;
+        var lit = ctx.Lit;
+        var frame = new SunShadowFrame(camera.Transform.Position, camera.Transform.Forward, lighting.SunDirection, lighting.ShadowDistance, lit.ShadowMap.Size);
+        uint hostTarget = Rlgl.GetActiveFramebuffer();
+        var hostProjection = Rlgl.GetMatrixProjection();
+        var lightFrustum = new Frustum(frame.ViewProjection);
+        Raylib.BeginTextureMode(lit.ShadowMap.Target);
+        Raylib.ClearBackground(Color.White);
+        LitPipeline.BeginView(frame.View, frame.Projection);
+        // Both faces write depth, so thin walls and open shapes still cast.
+        Rlgl.DisableBackfaceCulling();
+        var batches = ctx.List.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (b.CastShadows && camera.SeesLayer(b.Layer) && lightFrustum.Intersects(b.Mesh.Bounds)) lit.DrawDepth(b.Mesh, Matrix4x4.Identity);
+        }
+        DrawCasters(ctx.List.Dynamic, ctx, lightFrustum);
+        DrawCasters(ctx.List.Transparent, ctx, lightFrustum);
+        Rlgl.EnableBackfaceCulling();
+        LitPipeline.EndView();
+        Raylib.EndTextureMode();
+        if (hostTarget != 0)
+        {
+            Rlgl.EnableFramebuffer(hostTarget);
+            Rlgl.Viewport(0, 0, (int)ctx.ScreenSize.X, (int)ctx.ScreenSize.Y);
+        }
+        Rlgl.SetMatrixProjection(hostProjection);
+        lit.SetShadowFrame(frame);
+        ctx.ShadowsDrawn = true;
+    }
+
+    private static void DrawCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
+            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)) ctx.Lit.DrawDepth(d.Mesh, d.World);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Highground.Platform.Cameras;
+
+namespace Highground.Platform.Rendering;
+
+/// <summary>What the passes of one frame share: the view, the lighting and what there is to draw. One instance, refilled every frame.</summary>
+public sealed class RenderContext
+{
+    internal RenderContext(RenderList list, LitPipeline lit)
+    {
+        List = list;
+        Lit = lit;
+    }
+
+    public RenderList List { get; }
+    public LitPipeline Lit { get; }
+
+    /// <summary>The camera of this frame; null when no camera runs (only UI is drawn).</summary>
+    public Camera? Camera { get; private set; }
+    public Vector2 ScreenSize { get; private set; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Frustum Frustum { get; private set; }
+    public SceneLighting Lighting { get; private set; } = null!;
+
+    /// <summary>Set by the shadow pass when it drew a shadow map this frame.</summary>
+    public bool ShadowsDrawn { get; internal set; }
+
+    internal void Begin(Camera? camera, Vector2 screenSize, SceneLighting lighting)
+    {
+        Camera = camera;
+        ScreenSize = screenSize;
+        Lighting = lighting;
+        ShadowsDrawn = false;
+        if (camera is null) return;
+        View = camera.ViewMatrix;
+        Projection = camera.ProjectionMatrix(Camera.Aspect(screenSize));
+        Frustum = new Frustum(View * Projection);
+    }
+
+    /// <summary>True when the frame's camera draws this layer and the box is in its view.</summary>
+    public bool Sees(int layer, in Bounds bounds) => Camera!.SeesLayer(layer) && Frustum.Intersects(bounds);
+}
