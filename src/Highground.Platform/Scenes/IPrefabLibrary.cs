@@ -18,5 +18,5 @@ public interface IPrefabLibrary
     /// without a file, or a prefab that contains itself, is reported at the file and JSON path that
     /// named it.
     /// </summary>
-    ObjectSpec Spec(string name, string file, string jsonPath);
+    ObjectSpec Composed(string name, string file, string jsonPath);
 }

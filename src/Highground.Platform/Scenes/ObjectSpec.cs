@@ -5,7 +5,7 @@ namespace Highground.Platform.Scenes;
 
 /// <summary>
 /// One object as a scene or prefab file describes it, or, once composed, as it is to be built:
-/// prefab instances and bases expanded and every file's edits applied (see <see cref="SpecComposer"/>).
+/// prefab instances and bases expanded and every file's edits applied (see <see cref="ContentComposer"/>).
 /// </summary>
 public sealed class ObjectSpec
 {
@@ -73,4 +73,4 @@ public sealed record Removal(string Target, string JsonPath)
 }
 
 /// <summary>A scene file: the base scene it edits, if any, and a nameless root whose children are its objects and whose removals are its "remove".</summary>
-public sealed record SceneSpec(string? Base, ObjectSpec Root);
+public sealed record SceneFile(string? Base, ObjectSpec Root);

@@ -28,7 +28,7 @@ public static class ObjectSpecReader
     private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
     private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
 
-    public static SceneSpec ReadScene(string file)
+    public static SceneFile ReadScene(string file)
     {
         var root = Parse(file);
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
@@ -38,7 +38,7 @@ public static class ObjectSpecReader
         int i = 0;
         foreach (var o in objects.EnumerateArray()) scene.Children.Add(ReadObject(file, o, $"$.objects[{i++}]", ObjectKeys));
         ReadRemovals(file, root, "$", scene.Removals);
-        return new SceneSpec(OptString(file, root, "base", "$"), scene);
+        return new SceneFile(OptString(file, root, "base", "$"), scene);
     }
 
     public static ObjectSpec ReadPrefab(string file)

@@ -6,8 +6,8 @@ namespace Highground.Platform.Scenes;
 public sealed class PrefabLibrary : IPrefabLibrary
 {
     private readonly string _folder;
-    private readonly SpecComposer _composer;
-    private readonly Dictionary<string, ObjectSpec> _specs = new(StringComparer.Ordinal);
+    private readonly ContentComposer _composer;
+    private readonly Dictionary<string, ObjectSpec> _composed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SceneObject>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _composing = new();
@@ -15,7 +15,7 @@ public sealed class PrefabLibrary : IPrefabLibrary
     public PrefabLibrary(string folder)
     {
         _folder = folder;
-        _composer = new SpecComposer(this);
+        _composer = new ContentComposer(this);
     }
 
     /// <summary>Set by the owner once the object builder exists (the builder needs this library too).</summary>
@@ -25,9 +25,9 @@ public sealed class PrefabLibrary : IPrefabLibrary
 
     public void Register(string name, Func<SceneObject> builder) => _builders[name] = builder;
 
-    public ObjectSpec Spec(string name, string file, string jsonPath)
+    public ObjectSpec Composed(string name, string file, string jsonPath)
     {
-        if (_specs.TryGetValue(name, out var spec)) return spec;
+        if (_composed.TryGetValue(name, out var composed)) return composed;
         if (_composing.Contains(name))
             throw new SceneFileException(file, jsonPath, $"prefab \"{name}\" contains itself: {string.Join(" -> ", _composing.SkipWhile(n => n != name).Append(name))}");
         if (!HasFile(name))
@@ -35,14 +35,14 @@ public sealed class PrefabLibrary : IPrefabLibrary
         _composing.Add(name);
         try
         {
-            spec = _composer.ComposePrefab(ObjectSpecReader.ReadPrefab(PathOf(name)));
+            composed = _composer.ComposePrefab(ObjectSpecReader.ReadPrefab(PathOf(name)));
         }
         finally
         {
             _composing.RemoveAt(_composing.Count - 1);
         }
-        _specs[name] = spec;
-        return spec;
+        _composed[name] = composed;
+        return composed;
     }
 
     public SceneObject Get(string name)
@@ -54,7 +54,7 @@ public sealed class PrefabLibrary : IPrefabLibrary
             var path = PathOf(name);
             if (!File.Exists(path)) throw new FileNotFoundException($"There is no prefab named \"{name}\" (expected the file {path}).", path);
             var builder = Builder ?? throw new InvalidOperationException("The prefab library has no object builder.");
-            t = builder.Build(Spec(name, path, "$"));
+            t = builder.Build(Composed(name, path, "$"));
         }
         t.Name = string.IsNullOrEmpty(t.Name) ? name : t.Name;
         _templates[name] = t;

@@ -10,7 +10,7 @@ namespace Highground.Platform.Scenes;
 public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFieldWriter fields, IPrefabLibrary prefabs)
 {
     /// <summary>Expands the prefabs and bases of file descriptions into what this builder takes.</summary>
-    public SpecComposer Composer { get; } = new(prefabs);
+    public ContentComposer Composer { get; } = new(prefabs);
 
     /// <summary>
     /// Builds composed root objects, outside any scene, with references among them resolved. Their
@@ -37,31 +37,31 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
         private readonly Dictionary<PathRoot, SceneObject> _bound = new(ReferenceEqualityComparer.Instance);
         private readonly List<PendingReference> _written = new();
 
-        public SceneObject Build(ObjectSpec spec)
+        public SceneObject Build(ObjectSpec entry)
         {
-            var obj = new SceneObject(spec.Name!);
-            if (spec.Position is { } p) obj.Transform.LocalPosition = p;
-            if (spec.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
-            if (spec.Scale is { } s) obj.Transform.LocalScale = s;
-            if (spec.Layer is { } l) obj.Layer = l;
-            if (spec.Tag is { } t) obj.Tag = t;
-            if (spec.Active is { } a) obj.SetActive(a);
+            var obj = new SceneObject(entry.Name!);
+            if (entry.Position is { } p) obj.Transform.LocalPosition = p;
+            if (entry.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
+            if (entry.Scale is { } s) obj.Transform.LocalScale = s;
+            if (entry.Layer is { } l) obj.Layer = l;
+            if (entry.Tag is { } t) obj.Tag = t;
+            if (entry.Active is { } a) obj.SetActive(a);
             // While this subtree is built, the paths of this prefab's files start here; two instances
             // side by side each get their own.
-            var outer = new List<(PathRoot, SceneObject?)>(spec.PathRoots.Count);
-            foreach (var root in spec.PathRoots)
+            var outer = new List<(PathRoot, SceneObject?)>(entry.PathRoots.Count);
+            foreach (var root in entry.PathRoots)
             {
                 outer.Add((root, _bound.GetValueOrDefault(root)));
                 _bound[root] = obj;
             }
-            foreach (var cs in spec.Components)
+            foreach (var cs in entry.Components)
             {
                 if (!types.TryGet(cs.Type, out var type)) throw new SceneFileException(cs.File, cs.JsonPath + ".type", types.DescribeUnknown(cs.Type));
                 var component = obj.AddComponent((Component)Activator.CreateInstance(type)!);
                 Write(component, cs);
                 foreach (var edit in cs.Edits) Write(component, edit);
             }
-            foreach (var child in spec.Children) Build(child).Transform.SetParent(obj.Transform, false);
+            foreach (var child in entry.Children) Build(child).Transform.SetParent(obj.Transform, false);
             foreach (var (root, before) in outer)
                 if (before is null) _bound.Remove(root);
                 else _bound[root] = before;

@@ -10,16 +10,16 @@ namespace Highground.Platform.Scenes;
 /// An edit only ever addresses what its base had, so a level cannot by accident edit an object it
 /// adds itself, and two new objects of one name stay two objects.
 /// </summary>
-public sealed class SpecComposer(IPrefabLibrary prefabs)
+public sealed class ContentComposer(IPrefabLibrary prefabs)
 {
     // Levels share their base scene, so it is read once; a file written since (a designer's edit
     // during a run) is read again. What a file says is never changed by composing.
-    private readonly Dictionary<string, (DateTime Written, SceneSpec Scene)> _read = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (DateTime Written, SceneFile Scene)> _read = new(StringComparer.Ordinal);
 
     /// <summary>A prefab file's root, composed; its component entries' paths start at its root.</summary>
     public ObjectSpec ComposePrefab(ObjectSpec file)
     {
-        var node = file.Inherits is { } name ? prefabs.Spec(name, file.File, file.JsonPath + ".inherits").DeepCopy() : Blank(file);
+        var node = file.Inherits is { } name ? prefabs.Composed(name, file.File, file.JsonPath + ".inherits").DeepCopy() : Blank(file);
         var root = new PathRoot(file.Name ?? node.Name!);
         Apply(node, file, root, file.Name);
         node.PathRoots.Add(root);
@@ -48,7 +48,7 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
         return node;
     }
 
-    private SceneSpec Read(string file)
+    private SceneFile Read(string file)
     {
         var written = File.GetLastWriteTimeUtc(file);
         if (_read.TryGetValue(file, out var read) && read.Written == written) return read.Scene;
@@ -62,7 +62,7 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
     /// <summary>A new object from an entry: its prefab's copy (or nothing) with the entry applied.</summary>
     private ObjectSpec Compose(ObjectSpec entry, PathRoot? root, string? name)
     {
-        var node = entry.Prefab is { } prefab ? prefabs.Spec(prefab, entry.File, entry.JsonPath + ".prefab").DeepCopy() : Blank(entry);
+        var node = entry.Prefab is { } prefab ? prefabs.Composed(prefab, entry.File, entry.JsonPath + ".prefab").DeepCopy() : Blank(entry);
         Apply(node, entry, root, name);
         return node;
     }
@@ -83,7 +83,7 @@ public sealed class SpecComposer(IPrefabLibrary prefabs)
     }
 
     /// <summary>One file's entries applied to a copy of their base; only what the base had can be addressed.</summary>
-    private sealed class Edit(SpecComposer composer, string file, PathRoot? root, HashSet<object> originals)
+    private sealed class Edit(ContentComposer composer, string file, PathRoot? root, HashSet<object> originals)
     {
         public void Apply(ObjectSpec node, ObjectSpec edit, string? name)
         {
