@@ -8,7 +8,8 @@ Reads content/scenes/Level01..05.json in their full form (every object written o
                                  new objects and the level's enemies.
 
 An edit names only what differs: transform keys, the changed fields of a component, the changed
-children by name. Where an edit cannot say it (a field or key that the level leaves at its
+children by name, and "after" where a child sits elsewhere among its siblings. Where an edit cannot
+say it (a field or key that the level leaves at its
 default, children that share a name, a different prefab) or would be longer than the object
 itself, the level replaces the town's object ("replace": true) with its own.
 
