@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Highground.Platform.Content;
 
 namespace Highground.Platform.Scenes;
 
@@ -23,7 +24,8 @@ namespace Highground.Platform.Scenes;
 /// </summary>
 public static class ObjectSpecReader
 {
-    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    // One rule for all content: a key written twice is an error, as in the configuration files.
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false };
     private static readonly HashSet<string> ObjectKeys = ["name", "prefab", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove", "replace", "after"];
     private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
     private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
@@ -35,34 +37,84 @@ public static class ObjectSpecReader
             throw new SceneFileException(file, "$", "expected an object with an \"objects\" array");
         CheckKeys(file, root, "$", SceneKeys);
         var scene = new ObjectSpec { File = file, JsonPath = "$" };
+        var budget = new ObjectBudget();
+        CheckChildCount(file, objects, "$.objects");
         int i = 0;
-        foreach (var o in objects.EnumerateArray()) scene.Children.Add(ReadObject(file, o, $"$.objects[{i++}]", ObjectKeys));
+        foreach (var o in objects.EnumerateArray()) scene.Children.Add(ReadObject(file, o, $"$.objects[{i++}]", ObjectKeys, budget));
         ReadRemovals(file, root, "$", scene.Removals);
         return new SceneFile(OptString(file, root, "base", "$"), scene);
     }
 
     public static ObjectSpec ReadPrefab(string file)
     {
-        return ReadObject(file, Parse(file), "$", PrefabRootKeys);
+        return ReadObject(file, Parse(file), "$", PrefabRootKeys, new ObjectBudget());
     }
 
     /// <summary>The file's root element. It outlives the parse, so component entries keep their fields without copying each one.</summary>
     private static JsonElement Parse(string file)
     {
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file), DocumentOptions);
-            return doc.RootElement.Clone();
+            bytes = BoundedFile.ReadAllBytes(file);
+        }
+        catch (IOException e) when (e is not FileNotFoundException)
+        {
+            throw new SceneFileException(file, "$", e.Message, e);
+        }
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, DocumentOptions);
+            root = doc.RootElement.Clone();
         }
         catch (JsonException e)
         {
             throw new SceneFileException(file, $"line {(e.LineNumber ?? 0) + 1}", "not valid JSON: " + FirstSentence(e.Message), e);
         }
+        CheckArrayLengths(file, root, "$");
+        return root;
     }
 
-    private static ObjectSpec ReadObject(string file, JsonElement e, string path, HashSet<string> keys)
+    /// <summary>Counts the objects of one file against <see cref="ContentLimits.MaxObjectsPerFile"/>.</summary>
+    private sealed class ObjectBudget
+    {
+        private int _objects;
+
+        public void Take(string file, string path)
+        {
+            if (++_objects > ContentLimits.MaxObjectsPerFile)
+                throw new SceneFileException(file, path, $"more than {ContentLimits.MaxObjectsPerFile:N0} objects in one file; no real scene or prefab has that many");
+        }
+    }
+
+    private static void CheckChildCount(string file, JsonElement list, string path)
+    {
+        if (list.ValueKind == JsonValueKind.Array && list.GetArrayLength() > ContentLimits.MaxChildrenPerObject)
+            throw new SceneFileException(file, path, $"{list.GetArrayLength():N0} entries; an object holds at most {ContentLimits.MaxChildrenPerObject:N0}");
+    }
+
+    // Walks the whole document once: cheap next to building it, and no array can make the build crawl.
+    private static void CheckArrayLengths(string file, JsonElement e, string path)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Array:
+                if (e.GetArrayLength() > ContentLimits.MaxArrayLength)
+                    throw new SceneFileException(file, path, $"an array of {e.GetArrayLength():N0} items; at most {ContentLimits.MaxArrayLength:N0} are allowed");
+                int i = 0;
+                foreach (var item in e.EnumerateArray()) CheckArrayLengths(file, item, $"{path}[{i++}]");
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject()) CheckArrayLengths(file, p.Value, $"{path}.{p.Name}");
+                break;
+        }
+    }
+
+    private static ObjectSpec ReadObject(string file, JsonElement e, string path, HashSet<string> keys, ObjectBudget budget)
     {
         if (e.ValueKind != JsonValueKind.Object) throw new SceneFileException(file, path, "expected an object");
+        budget.Take(file, path);
         CheckKeys(file, e, path, keys);
         var entry = new ObjectSpec
         {
@@ -99,8 +151,9 @@ public static class ObjectSpecReader
         if (e.TryGetProperty("children", out var children))
         {
             if (children.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path + ".children", "expected an array");
+            CheckChildCount(file, children, path + ".children");
             int i = 0;
-            foreach (var c in children.EnumerateArray()) entry.Children.Add(ReadObject(file, c, $"{path}.children[{i++}]", ObjectKeys));
+            foreach (var c in children.EnumerateArray()) entry.Children.Add(ReadObject(file, c, $"{path}.children[{i++}]", ObjectKeys, budget));
         }
         ReadRemovals(file, e, path, entry.Removals);
         return entry;
@@ -152,13 +205,14 @@ public static class ObjectSpecReader
     private static Vector3? OptVector(string file, JsonElement e, string key, string path)
     {
         if (!e.TryGetProperty(key, out var v)) return null;
-        if (v.ValueKind == JsonValueKind.Number && key == "scale") return new Vector3(v.GetSingle());
+        if (v.ValueKind == JsonValueKind.Number && key == "scale")
+            return float.IsFinite(v.GetSingle()) ? new Vector3(v.GetSingle()) : throw new SceneFileException(file, $"{path}.{key}", "expected a finite number");
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) throw new SceneFileException(file, $"{path}.{key}", "expected an array of three numbers");
         var a = new float[3];
         int i = 0;
         foreach (var n in v.EnumerateArray())
         {
-            if (n.ValueKind != JsonValueKind.Number) throw new SceneFileException(file, $"{path}.{key}[{i}]", "expected a number");
+            if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle())) throw new SceneFileException(file, $"{path}.{key}[{i}]", "expected a finite number");
             a[i++] = n.GetSingle();
         }
         return new Vector3(a[0], a[1], a[2]);
