@@ -17,6 +17,7 @@ public static class Program
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3000;
     private const int LevelLoads = 20;
+    private const int SoakChanges = 1000;
 
     public static int Main(string[] args)
     {
@@ -51,6 +52,7 @@ public static class Program
             for (int f = 0; f < 3; f++) Frame(engine);
         }
         Array.Sort(loads);
+        var soak = Soak(engine, gcLevel);
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -63,8 +65,25 @@ public static class Program
         Row("zoomed gameplay: managed bytes per frame", zoomedBytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
+        Row($"managed heap before {SoakChanges} level changes (MB)", soak.HeapBefore);
+        Row($"managed heap after {SoakChanges} level changes (MB)", soak.HeapAfter);
+        Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
+        Row($"process memory after {SoakChanges} level changes (MB)", soak.ProcessAfter);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
+    }
+
+    /// <summary>Memory around many level changes: it stays flat when nothing of an old level outlives it.</summary>
+    private static (double HeapBefore, double HeapAfter, double ProcessBefore, double ProcessAfter) Soak(Engine engine, IGcLevelVeil gcLevel)
+    {
+        const double mb = 1024 * 1024;
+        var (heapBefore, processBefore) = (GC.GetTotalMemory(forceFullCollection: true) / mb, Environment.WorkingSet / mb);
+        for (int i = 0; i < SoakChanges; i++)
+        {
+            gcLevel.GoToLevelDeltaInstant(1);
+            for (int f = 0; f < 3; f++) Frame(engine);
+        }
+        return (heapBefore, GC.GetTotalMemory(forceFullCollection: true) / mb, processBefore, Environment.WorkingSet / mb);
     }
 
     private static (double[] SortedMs, double BytesPerFrame) MeasureFrames(Engine engine)
