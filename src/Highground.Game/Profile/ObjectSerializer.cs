@@ -30,4 +30,24 @@ public sealed class ObjectSerializer : ISerializer
 
         return graph;
     }
+
+    public IReadOnlyList<string> ReadMemberNames(byte[] bytes)
+    {
+        var reader = new MessagePackReader(bytes);
+        if (reader.NextMessagePackType != MessagePackType.Map) return [];
+        int count = reader.ReadMapHeader();
+        var names = new List<string>(count);
+        for (int i = 0; i < count; i++)
+        {
+            if (reader.NextMessagePackType == MessagePackType.String) names.Add(reader.ReadString()!);
+            else
+            {
+                // A damaged key may no longer be a string at all; it still is a member this build does not know.
+                names.Add($"({reader.NextMessagePackType})");
+                reader.Skip();
+            }
+            reader.Skip();
+        }
+        return names;
+    }
 }

@@ -79,7 +79,7 @@ public class GameControllerTests
             var proxy = new LevelProxy();
             typeof(LevelProxy).GetMethod("Construct", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(proxy, [LevelState]);
             var gcLevel = new FakeLevel(Profile, Scenes, rewardsCount);
-            Controller = new GameController(new GcUnlocks(Profiles, unlocks), new GcUpgrades(Profiles, balance), gcLevel, proxy, Profile, Navigator, Scenes, Ads, balance);
+            Controller = new GameController(new GcUnlocks(Profiles, unlocks), new GcUpgrades(Profiles, balance), gcLevel, proxy, Profiles, Navigator, Scenes, Ads, balance);
         }
     }
 

@@ -110,10 +110,10 @@ public class GameSaverTests
     }
 
     [Fact]
-    public void Load_OfAFileFromANewerBuild_IgnoresExtraFieldsAndDropsUnknownEnumerationNumbers()
+    public void Load_OfAFileFromANewerBuild_UsesWhatItKnowsAndKeepsACopyOfTheWholeFile()
     {
         using var folder = new SaveFolderFixture();
-        File.WriteAllBytes(folder.SavePath, RawSaveFiles.Map(new()
+        var stored = RawSaveFiles.Map(new()
         {
             ["LevelNumber"] = 9,
             ["Money"] = 50,
@@ -121,7 +121,8 @@ public class GameSaverTests
             ["Unlocks"] = new[] { 1, 2, 7 },
             ["Gems"] = 12,
             ["Settings"] = new Dictionary<string, object> { ["Sound"] = true },
-        }));
+        });
+        File.WriteAllBytes(folder.SavePath, stored);
 
         Assert.True(new GameSaver(new ObjectSerializer(), folder.Application).Load(out var loaded));
 
@@ -131,8 +132,14 @@ public class GameSaverTests
             [(EUpgrade.Damage, 1), (EUpgrade.ReloadSpeed, 0), (EUpgrade.FireRate, 2)],
             loaded.Upgrades.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.Value)));
         Assert.Equal([EUnlock.Optics, EUnlock.Gun], loaded.Unlocks.Order());
-        Assert.Equal(2, folder.Warnings.Count);
-        Assert.Equal(["save.dat"], folder.FilesInFolder());
+        // The next save drops what this build does not know, so the file is kept as it was first.
+        var warning = Assert.Single(folder.Warnings);
+        Assert.Contains("\"Gems\", \"Settings\"", warning);
+        Assert.Contains("unknown upgrade 4", warning);
+        Assert.Contains("unknown unlock 7", warning);
+        var kept = Assert.Single(folder.FilesInFolder(), name => name != "save.dat");
+        Assert.Matches(@"^save\.dat\.damaged-\d{8}-\d{6}$", kept);
+        Assert.Equal(stored, File.ReadAllBytes(Path.Join(folder.DataFolder, kept)));
     }
 
     [Theory]
@@ -168,12 +175,15 @@ public class GameSaverTests
             [(EUpgrade.Damage, 0), (EUpgrade.ReloadSpeed, 0), (EUpgrade.FireRate, 2)],
             loaded.Upgrades.OrderBy(pair => pair.Key).Select(pair => (pair.Key, pair.Value.Value)));
         Assert.Equal([EUnlock.GunSkin2], loaded.Unlocks);
-        Assert.Equal(4, folder.Warnings.Count);
+        var warning = Assert.Single(folder.Warnings);
+        Assert.All(["unknown upgrade 0", "Damage level -3 replaced by 0", "ReloadSpeed level (none) replaced by 0", "unknown unlock 0"],
+            repair => Assert.Contains(repair, warning));
     }
 
     private sealed class ThrowingSerializer : ISerializer
     {
         public byte[] Serialize<T>(T graph) => throw new InvalidOperationException("serializer broke");
         public T? Deserialize<T>(byte[] bytes) => throw new InvalidOperationException("serializer broke");
+        public IReadOnlyList<string> ReadMemberNames(byte[] bytes) => throw new InvalidOperationException("serializer broke");
     }
 }
