@@ -31,6 +31,8 @@ public sealed class GameProfileManager : IGameProfileManager, IDisposable
         // Objects keep references to the profile for the whole run, so it is never replaced.
         if (_profile is not null) throw new InvalidOperationException("The profile is already loaded.");
         _profile = LoadOrCreateNew();
+        // A save that did not load as written (repaired, partly read, the backup instead) differs from the profile.
+        _hasUnsavedChanges = _saver.LoadProblem is not null;
         WatchForUnsavedChanges(_profile);
     }
 

@@ -22,6 +22,9 @@ public sealed class GameSaver : IGameSaver
     // Why the file at the save path has to stay as it is for this run; null while saving over it is safe.
     private string? _keepUntouched;
 
+    // Set when a damaged backup could not be moved aside: no backup is written over it this run.
+    private bool _keepBackupUntouched;
+
     public GameSaver(ISerializer serializer, IApplication application)
     {
         _serializer = serializer;
@@ -89,7 +92,7 @@ public sealed class GameSaver : IGameSaver
     /// </summary>
     private void KeepBackupOfCurrent(string path, byte[] next)
     {
-        if (!File.Exists(path)) return;
+        if (_keepBackupUntouched || !File.Exists(path)) return;
         var current = File.ReadAllBytes(path);
         if (current.AsSpan().SequenceEqual(next) || !_reader.Read(current).IsExact) return;
         SavingSystem.SaveFile(BackupPath, current);
@@ -112,7 +115,8 @@ public sealed class GameSaver : IGameSaver
             return false;
         }
 
-        if (TryLoadBackup(out profile))
+        var backup = LoadBackup(out profile);
+        if (profile is not null)
         {
             LoadProblem = "Saved progress was damaged; the backup is loaded";
             Log.Warning($"{LogModule}: cannot load {path} ({problem}); moved it to {movedTo} and loaded the backup {BackupPath}");
@@ -120,28 +124,47 @@ public sealed class GameSaver : IGameSaver
         }
 
         LoadProblem = "Saved progress was damaged; a new game starts";
-        Log.Warning($"{LogModule}: cannot load {path} ({problem}); moved it to {movedTo} and started a new profile");
+        Log.Warning($"{LogModule}: cannot load {path} ({problem}); moved it to {movedTo}{backup} and started a new profile");
         return false;
     }
 
-    private bool TryLoadBackup([NotNullWhen(true)] out GameProfile? profile)
+    /// <summary>
+    /// Loads the backup when it is exact. One that is not is moved aside like the save, or the next saves
+    /// would write a new backup over it; the result says so for the warning.
+    /// </summary>
+    private string LoadBackup(out GameProfile? profile)
     {
         profile = null;
+        var path = BackupPath;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(BackupPath);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return $"; the backup {path} cannot be read either ({OneLine(e.Message)})";
         }
 
-        // Only an exact backup is used; anything less is left on disk for a person to look at.
         var contents = _reader.Read(bytes);
-        if (!contents.IsExact) return false;
-        profile = contents.Profile!;
-        return true;
+        if (contents.IsExact)
+        {
+            profile = contents.Profile;
+            return "";
+        }
+        try
+        {
+            return $"; the backup is damaged too ({string.Join("; ", contents.Problems)}), moved it to {SaveSetAside.MoveAside(path, DateTime.Now)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepBackupUntouched = true;
+            return $"; the backup {path} is damaged too and cannot be moved aside ({OneLine(e.Message)}), so no backup is written this run";
+        }
     }
 
     private void KeepCopy(string path, byte[] bytes, IReadOnlyList<string> problems)

@@ -20,6 +20,9 @@ public interface IGameProfileManager
     /// </summary>
     void Save();
 
-    /// <summary>On a normal end of the run: saves when money or upgrades changed since the last save, or the last save failed.</summary>
+    /// <summary>
+    /// On a normal end of the run: saves when money or upgrades changed since the last save, when the save
+    /// found at start did not load as written, or when the last save failed.
+    /// </summary>
     void SaveOnExit();
 }

@@ -39,13 +39,8 @@ public sealed class ObjectSerializer : ISerializer
         var names = new List<string>(count);
         for (int i = 0; i < count; i++)
         {
-            if (reader.NextMessagePackType == MessagePackType.String) names.Add(reader.ReadString()!);
-            else
-            {
-                // A damaged key may no longer be a string at all; it still is a member this build does not know.
-                names.Add($"({reader.NextMessagePackType})");
-                reader.Skip();
-            }
+            // Bytes that decode have string keys only; the map's reader refuses any other kind.
+            names.Add(reader.ReadString() ?? "");
             reader.Skip();
         }
         return names;

@@ -16,9 +16,11 @@ internal sealed class SaveReader(ISerializer serializer)
     {
         if (bytes.Length == 0) return new SaveContents(null, ["the file is empty"]);
         GameProfile? profile;
+        IReadOnlyList<string> members;
         try
         {
             profile = serializer.Deserialize<GameProfile>(bytes);
+            members = profile is null ? [] : serializer.ReadMemberNames(bytes);
         }
         catch (Exception e)
         {
@@ -26,7 +28,7 @@ internal sealed class SaveReader(ISerializer serializer)
         }
         if (profile is null) return new SaveContents(null, ["the file holds no profile"]);
 
-        var problems = MemberProblems(serializer.ReadMemberNames(bytes));
+        var problems = MemberProblems(members);
         LoadedProfileSanitizer.Sanitize(profile, problems);
         return new SaveContents(profile, problems);
     }
