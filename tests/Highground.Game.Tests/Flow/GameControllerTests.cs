@@ -125,6 +125,18 @@ public class GameControllerTests
         Assert.Equal(131, w.Profile.Money.Value);
     }
 
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(ProfileLimits.MaxMoney - 1, ProfileLimits.MaxMoney)]
+    [InlineData(2_147_478_647, ProfileLimits.MaxMoney)] // once saved as -2,147,478,649
+    public void The_reward_never_takes_money_past_its_limit(int money, int expected)
+    {
+        var w = new World(level: 1, money: 0, unlockLevels: [50, 60]);
+        w.Profile.Money.Value = money;
+        w.Controller.WinSreen_OnNext();
+        Assert.Equal(expected, w.Profile.Money.Value);
+    }
+
     [Fact]
     public void An_interstitial_is_tried_once_per_level_change_only_when_the_next_level_is_about_to_load()
     {

@@ -180,6 +180,98 @@ public class GameSaverTests
             repair => Assert.Contains(repair, warning));
     }
 
+    [Fact]
+    public void Save_KeepsTheSaveItReplacesAsTheBackup_OnlyWhenThatOneWasGoodAndDifferent()
+    {
+        using var folder = new SaveFolderFixture();
+        var serializer = new ObjectSerializer();
+        var saver = new GameSaver(serializer, folder.Application);
+        var first = RawSaveFiles.SampleProfile();
+        var second = RawSaveFiles.SampleProfile();
+        second.Money.Value = 99;
+
+        saver.Save(first);
+        Assert.False(File.Exists(folder.SavePath + ".bak"));
+        saver.Save(second);
+        Assert.Equal(serializer.Serialize(first), File.ReadAllBytes(folder.SavePath + ".bak"));
+        saver.Save(second); // the same again must not push the older generation out
+        Assert.Equal(serializer.Serialize(first), File.ReadAllBytes(folder.SavePath + ".bak"));
+
+        var damaged = RawSaveFiles.Map(new() { ["LevelNumber"] = 2, ["Mon\x00y"] = 5 });
+        File.WriteAllBytes(folder.SavePath, damaged);
+        saver.Save(first);
+        Assert.Equal(serializer.Serialize(first), File.ReadAllBytes(folder.SavePath + ".bak"));
+        Assert.Equal(["save.dat", "save.dat.bak"], folder.FilesInFolder());
+    }
+
+    public static TheoryData<string, bool> LeftoverFiles => new()
+    {
+        { "save.dat.0123456789abcdef0123456789abcdef.tmp", true },
+        { "save.dat.bak.0123456789abcdef0123456789abcdef.tmp", true },
+        { "save.dat.damaged-20240102-030405", false },
+        { "save.dat.unreadable-20240102-030405", false },
+        { "save.dat.bak", false },
+        { "save.dat.mine.tmp", false },
+        { "other.dat.0123456789abcdef0123456789abcdef.tmp", false },
+        { "Highground.log", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverFiles))]
+    public void Load_RemovesOnlyTheTemporaryFilesOfCutOffSaves(string name, bool removed)
+    {
+        using var folder = new SaveFolderFixture();
+        File.WriteAllBytes(folder.SavePath, RawSaveFiles.ValidProfile());
+        File.WriteAllBytes(Path.Join(folder.DataFolder, name), [1, 2, 3]);
+
+        Assert.True(new GameSaver(new ObjectSerializer(), folder.Application).Load(out _));
+
+        Assert.Equal(!removed, File.Exists(Path.Join(folder.DataFolder, name)));
+        Assert.Empty(folder.Warnings);
+    }
+
+    public static TheoryData<string> DamageThatNeedsACopy => new() { "truncated", "unknown member" };
+
+    [ReadOnlyFoldersTheory]
+    [MemberData(nameof(DamageThatNeedsACopy))]
+    public void A_damaged_save_that_cannot_be_kept_aside_is_never_written_over(string damage)
+    {
+        using var folder = new SaveFolderFixture();
+        var bytes = damage == "truncated" ? RawSaveFiles.Unreadable("truncated") : RawSaveFiles.Map(new() { ["LevelNumber"] = 5, ["\roney"] = 700 });
+        File.WriteAllBytes(folder.SavePath, bytes);
+        var saver = new GameSaver(new ObjectSerializer(), folder.Application);
+
+        using (SaveFaults.Break(SaveFault.ReadOnlyFolder, folder.DataFolder)) saver.Load(out _);
+        Assert.NotNull(saver.LoadProblem);
+        Assert.Single(folder.Warnings);
+
+        // Writable again, but this run must still not replace what it could not keep.
+        var error = Assert.Throws<SaveFailedException>(() => saver.Save(RawSaveFiles.SampleProfile()));
+        Assert.Contains(folder.SavePath, error.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(folder.SavePath));
+        Assert.Equal(["save.dat"], folder.FilesInFolder());
+    }
+
+    [UnreadableFilesFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_good_save_the_game_may_not_read_is_left_in_place_told_about_and_not_written_over()
+    {
+        using var folder = new SaveFolderFixture();
+        var bytes = RawSaveFiles.ValidProfile();
+        File.WriteAllBytes(folder.SavePath, bytes);
+        File.SetUnixFileMode(folder.SavePath, UnixFileMode.None);
+        var saver = new GameSaver(new ObjectSerializer(), folder.Application);
+
+        Assert.False(saver.Load(out _));
+
+        Assert.Equal("Saved progress could not be read (permission denied)", saver.LoadProblem);
+        Assert.Contains("permission denied", Assert.Single(folder.Warnings));
+        Assert.Throws<SaveFailedException>(() => saver.Save(RawSaveFiles.SampleProfile()));
+        File.SetUnixFileMode(folder.SavePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(bytes, File.ReadAllBytes(folder.SavePath));
+        Assert.Equal(["save.dat"], folder.FilesInFolder());
+    }
+
     private sealed class ThrowingSerializer : ISerializer
     {
         public byte[] Serialize<T>(T graph) => throw new InvalidOperationException("serializer broke");
