@@ -2,6 +2,7 @@ using Highground.Game.Flow;
 using Highground.Game.Profile;
 using Highground.Game.Tests.Profile;
 using Highground.Game.Tests.Run;
+using Highground.Game.Ui;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Ui;
@@ -82,6 +83,25 @@ public class SaveFailureGameTests
         Assert.Equal(goodSave, File.ReadAllBytes(game.SavePath));
         Assert.Equal(2, SavedLevel(game));
         Assert.Equal(["save.dat"], Directory.GetFiles(dataDir, "save.dat*").Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_refused_save_of_the_reward_does_not_stop_the_way_to_the_next_level()
+    {
+        var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
+        Directory.CreateDirectory(dataDir);
+        using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
+        game.StepUntilLevelLoaded();
+        using var broken = SaveFaults.Break(SaveFault.DirectoryInPlaceOfFile, dataDir);
+
+        game.Main<IUiNavigator>().SetState(EUiState.Win);
+        game.Main<IGameController>().WinSreen_OnNext();
+        game.StepThroughLevelChange();
+
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
+        Assert.NotNull(game.Engine.Scenes.GetLoadedScene("Level02"));
+        Assert.True(game.Project<IGameProfileManager>().IsSaveFailing.CurrentValue);
+        Assert.True(Notice(game).ActiveInHierarchy);
     }
 
     private static string NoticeText(HeadlessGame game) => Notice(game).Transform.Find("Label")!.Owner.GetComponent<Text>()!.Value;
