@@ -22,6 +22,7 @@ public static class CommandLine
         var inputScript = new Option<string>("--input-script") { Description = "Feed timed input from FILE, as if a player did it.", HelpName = "FILE" };
         var report = new Option<string>("--report") { Description = "On exit, write a JSON description of the run to FILE.", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N" };
+        var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
         // Validators see the raw tokens: a value that does not even parse is reported by the parser itself.
         frames.Validators.Add(r => { if (r.Tokens.Count == 1 && long.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--frames must be at least 1."); });
         level.Validators.Add(r => { if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--level must be at least 1."); });
@@ -29,7 +30,7 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, dev,
         };
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -56,6 +57,7 @@ public static class CommandLine
             InputScript = result.GetValue(inputScript),
             Report = result.GetValue(report),
             Seed = result.GetValue(seed),
+            Dev = result.GetValue(dev),
         }, 0);
     }
 }

@@ -1,5 +1,6 @@
 using Highground.Game.Composition;
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Game.Profile;
 using Highground.Hosting;
 using Highground.Platform.Content;
@@ -51,7 +52,7 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var run = GameRun.Start(new MainGameMode(options.Level, options.Seed), new RunSettings(options.DataDir, options.ContentDir));
+        using var run = GameRun.Start(new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev)), new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         if (options.Headless)
         {

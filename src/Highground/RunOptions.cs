@@ -12,4 +12,5 @@ public sealed record RunOptions
     public string? InputScript { get; init; }
     public string? Report { get; init; }
     public int? Seed { get; init; }
+    public bool Dev { get; init; }
 }

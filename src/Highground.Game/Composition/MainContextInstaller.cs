@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Desktop;
 using Highground.Game.Dev;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
@@ -36,6 +37,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();
         scope.BindAllFound<UiAimView>().AsInterfaces();
         scope.Bind<DevCheats>().AsInterfaces();
+        scope.Bind<BackKey>().AsInterfaces();
         scope.Bind<RemoteConfig>().AsInterfaces();
         scope.Bind<AdsManager>().AsInterfaces();
     }

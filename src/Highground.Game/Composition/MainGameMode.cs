@@ -1,5 +1,6 @@
 using System.Reflection;
 using Highground.Game.Config;
+using Highground.Game.Dev;
 using Highground.Game.Foundation;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
@@ -14,7 +15,8 @@ namespace Highground.Game.Composition;
 /// </summary>
 /// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
 /// <param name="seed">Seeds the run's random source; without one a seed is picked (and reported by the source).</param>
-public sealed class MainGameMode(int? startLevel = null, int? seed = null) : IGameMode
+/// <param name="developerMode">Lets the developer keys and tools work; off when not given.</param>
+public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeveloperMode? developerMode = null) : IGameMode
 {
     private RootConfig? _config;
 
@@ -30,7 +32,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null) : IGa
         var config = _config = ConfigCatalogue.LoadRoot(content);
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config)];
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 
     public void OnProjectStarted(Scope project)

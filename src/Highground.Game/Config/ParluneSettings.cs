@@ -22,6 +22,9 @@ public sealed class ParluneSettings : IValidatable
     /// <summary>Chance in [0, 1] that an advert load finds nothing.</summary>
     public required double AdLoadFailureRate { get; init; }
 
+    /// <summary>What the house advert says.</summary>
+    public required HouseAdvertText HouseAdvert { get; init; }
+
     /// <summary>
     /// The local ad mediation's behaviour, with its adverts shown in the given scene; <paramref name="seed"/>
     /// comes from the run's random source, so the loads that fail repeat with the run.
@@ -33,6 +36,7 @@ public sealed class ParluneSettings : IValidatable
         AdvertDuration = AdvertDuration,
         LoadFailureRate = AdLoadFailureRate,
         Seed = seed,
+        Text = HouseAdvert,
     };
 
     public void Validate(ValidationContext ctx)
@@ -42,5 +46,9 @@ public sealed class ParluneSettings : IValidatable
         ctx.At(nameof(AdLoadDelay)).Require(AdLoadDelay >= 0 && double.IsFinite(AdLoadDelay), "a finite number of seconds, 0 or more");
         ctx.At(nameof(AdvertDuration)).Require(AdvertDuration > 0 && double.IsFinite(AdvertDuration), "a finite number of seconds above 0");
         ctx.At(nameof(AdLoadFailureRate)).Require(AdLoadFailureRate is >= 0 and <= 1, "a chance from 0 to 1");
+        var advert = ctx.At(nameof(HouseAdvert));
+        advert.At(nameof(HouseAdvertText.Offer)).Require(!string.IsNullOrWhiteSpace(HouseAdvert.Offer), "the advert's offer text");
+        advert.At(nameof(HouseAdvertText.InterstitialLine)).Require(!string.IsNullOrWhiteSpace(HouseAdvert.InterstitialLine), "a line under the offer");
+        advert.At(nameof(HouseAdvertText.RewardedLine)).Require(!string.IsNullOrWhiteSpace(HouseAdvert.RewardedLine), "a line under the offer");
     }
 }

@@ -7,7 +7,10 @@ using R3;
 
 namespace Highground.Game.Dev;
 
-/// <summary>Keyboard cheats for walking through levels and screens: N, P, U, W and M.</summary>
+/// <summary>
+/// Keyboard cheats for walking through levels and screens: N, P, U, W and M. They listen only in
+/// developer mode; a player's run leaves the keys alone.
+/// </summary>
 public sealed class DevCheats : IInitializable, IDisposable
 {
     public const int MoneyCheat = 10000;
@@ -16,18 +19,21 @@ public sealed class DevCheats : IInitializable, IDisposable
     private readonly GameProfile _gameProfile;
     private readonly IUiNavigator _uiNavigator;
     private readonly IInputManager _inputManager;
+    private readonly IDeveloperMode _developerMode;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
-    public DevCheats(IGcLevelVeil gcLevel, GameProfile gameProfile, IUiNavigator uiNavigator, IInputManager inputManager)
+    public DevCheats(IGcLevelVeil gcLevel, GameProfile gameProfile, IUiNavigator uiNavigator, IInputManager inputManager, IDeveloperMode developerMode)
     {
         _gcLevel = gcLevel;
         _gameProfile = gameProfile;
         _uiNavigator = uiNavigator;
         _inputManager = inputManager;
+        _developerMode = developerMode;
     }
 
     public void Initialize()
     {
+        if (!_developerMode.IsOn) return;
         var map = _inputManager.DevCheats;
         map["Next Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(1)).AddTo(_lifetimeDisposables);
         map["Prev Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(-1)).AddTo(_lifetimeDisposables);

@@ -31,7 +31,6 @@ public sealed class DevFireInput : Component
     [DataField("keySpeed")] private float _keySpeed = 0.6f;
     [DataField("wheelStep")] private float _wheelStep = 0.05f;
 
-    private readonly CompositeDisposable _lifetimeDisposables = new();
     private IInputManager _inputManager = null!;
     private IClock _clock = null!;
     private InputAction _zoomIn = null!;
@@ -49,9 +48,9 @@ public sealed class DevFireInput : Component
         var controls = _inputManager.DesktopControls;
         _zoomIn = controls[ZoomInAction];
         _zoomOut = controls[ZoomOutAction];
-        controls[FireAction].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(_lifetimeDisposables);
-        controls[FireAction].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(_lifetimeDisposables);
-        _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(_lifetimeDisposables);
+        controls[FireAction].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(Subscriptions);
+        controls[FireAction].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(Subscriptions);
+        _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(Subscriptions);
     }
 
     // After every frame: the key map is updated after components' Update, so held keys are current here.
@@ -60,8 +59,6 @@ public sealed class DevFireInput : Component
         int direction = (_zoomIn.IsPressed ? 1 : 0) - (_zoomOut.IsPressed ? 1 : 0);
         if (direction != 0) MoveSlider(direction * _keySpeed * _clock.UnscaledDeltaTime);
     }
-
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 
     private void MoveSlider(float change)
     {

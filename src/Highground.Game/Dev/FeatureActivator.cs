@@ -13,19 +13,15 @@ public sealed class FeatureActivator : Component
     [DataField("target")] private SceneObject? _target = null;
 
     private IFeatures _features = null!;
-    private IDisposable? _subscription;
-
     [Inject]
     private void Construct(IFeatures features) => _features = features;
 
     protected override void Start()
     {
-        _subscription = _features.State[_feature].Subscribe(on =>
+        _features.State[_feature].Subscribe(on =>
         {
             if (_behaviour is not null) _behaviour.Enabled = on;
             _target?.SetActive(on);
-        });
+        }).AddTo(Subscriptions);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

@@ -31,8 +31,6 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     private IInput _input = null!;
     private IRemoteConfig _remoteConfig = null!;
     private InputFrame _frame = null!;
-    private IDisposable? _subscription;
-
     [Inject]
     private void Construct(IInput input, IRemoteConfig remoteConfig, InputFrame frame)
     {
@@ -44,10 +42,10 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     protected override void Start()
     {
         if (!_extendsWithAimZone) return;
-        _subscription = _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
+        _remoteConfig.IsRemoteConfigsReady.Subscribe(this, static (ready, h) =>
         {
             if (ready && h._remoteConfig.ExtendedAimZone) h.Extend();
-        });
+        }).AddTo(Subscriptions);
     }
 
     public void OnInitializePotentialDrag(PointerEventData data) => data.UseDragThreshold = false;
@@ -67,8 +65,6 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
     public void OnPointerUp(PointerEventData data) => Release();
 
     protected override void OnDisable() => Release();
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 
     private void Release()
     {

@@ -13,13 +13,9 @@ public sealed class MobileButtonColor : Component
     [DataField("mobileButton")] private MobileButton? _mobileButton = null;
     [DataField("image")] private Image? _image = null;
 
-    private IDisposable? _subscription;
-
     protected override void Start()
     {
         if (_mobileButton is null || _image is null) return;
-        _subscription = _mobileButton.State.Subscribe(this, static (pressed, c) => c._image!.Color = pressed ? c._colorDown : c._colorNone);
+        _mobileButton.State.Subscribe(this, static (pressed, c) => c._image!.Color = pressed ? c._colorDown : c._colorNone).AddTo(Subscriptions);
     }
-
-    protected override void OnDestroy() => _subscription?.Dispose();
 }

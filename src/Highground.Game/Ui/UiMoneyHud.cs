@@ -14,15 +14,11 @@ public sealed class UiMoneyHud : Component
     [DataField("moneyText")] private Text? _moneyText = null;
 
     private GameProfile _gameProfile = null!;
-    private IDisposable? _subscription;
-
     [Inject]
     private void Construct(GameProfile gameProfile) => _gameProfile = gameProfile;
 
     protected override void Start() =>
-        _subscription = _gameProfile.Money.Subscribe(this, static (money, hud) => hud.Show(money));
-
-    protected override void OnDestroy() => _subscription?.Dispose();
+        _gameProfile.Money.Subscribe(this, static (money, hud) => hud.Show(money)).AddTo(Subscriptions);
 
     private void Show(int money)
     {

@@ -5,7 +5,7 @@ namespace Highground.Platform.Composition;
 /// <summary>One binding of a scope, as an installer described it.</summary>
 public class Binding
 {
-    private static readonly HashSet<Type> SystemInterfaces = [typeof(IDisposable), typeof(IInitializable), typeof(ITickable), typeof(IAsyncDisposable), typeof(Systems.IUpdateSystem)];
+    private static readonly HashSet<Type> SystemInterfaces = [typeof(IDisposable), typeof(IInitializable), typeof(ITickable), typeof(IAsyncDisposable), typeof(Systems.IUpdateSystem), typeof(Rendering.IRenderPass)];
 
     internal Binding(Type type) => Type = type;
 

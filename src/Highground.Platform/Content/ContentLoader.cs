@@ -9,7 +9,8 @@ namespace Highground.Platform.Content;
 /// Reads typed content from JSON files under a content root. Files may hold comments and trailing
 /// commas; enums are written by name; property names match the C# names exactly; unknown
 /// properties and missing required ones are errors. After reading, every <see cref="IValidatable"/>
-/// in the result checks itself. Every failure is a <see cref="ContentException"/> naming the file,
+/// in the result checks itself, and every <see cref="ImageRef"/> must name a picture the content
+/// has. Every failure is a <see cref="ContentException"/> naming the file,
 /// the JSON path and what was expected there.
 /// </summary>
 public sealed class ContentLoader
@@ -89,6 +90,8 @@ public sealed class ContentLoader
                 foreach (var item in items) Validate(item, ctx.At(index++));
                 break;
         }
+        if (value is ImageRef { IsEmpty: false } picture)
+            ctx.Require(Exists(ImageRef.PathOf(picture.Name)), $"a picture that exists: {DisplayName(ImageRef.PathOf(picture.Name))} was not found");
         if (value is IValidatable validatable) validatable.Validate(ctx);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Platform.Ui;
 using Raylib_cs;
 
 namespace Highground.Platform.Input;
@@ -6,8 +7,9 @@ namespace Highground.Platform.Input;
 /// <summary>Reads the window's input from raylib; only valid while a window is open.</summary>
 internal sealed class RaylibInputDevice : IRaylibInputDevice
 {
-    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Vector2 ScreenSize => WindowDrawingSize.Current;
     public Vector2 MousePosition => Raylib.GetMousePosition();
+    public bool IsCursorInWindow => Raylib.IsCursorOnScreen();
     public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
     public float WheelMove => Raylib.GetMouseWheelMove();
     public int TouchCount => Raylib.GetTouchPointCount();

@@ -31,7 +31,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
 
     public void AddHandler(ISceneLoadHandler handler) => _handlers.Add(handler);
 
-    public bool Exists(string name) => IsValidName(name) && File.Exists(PathOf(name));
+    public bool Exists(string name) => ContentName.IsValid(name) && File.Exists(PathOf(name));
 
     public Scene? GetLoadedScene(string name)
     {
@@ -41,7 +41,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
 
     public void LoadAdditive(string name)
     {
-        if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
+        if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
         _requests.Enqueue((true, name));
     }
 
@@ -67,12 +67,11 @@ public sealed class SceneManager : ISceneManager, IDisposable
     /// <summary>Loads a scene at once (start-up and tests).</summary>
     public Scene LoadNow(string name)
     {
-        if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
-        var path = PathOf(name);
-        var entries = ObjectSpecReader.ReadScene(path);
+        if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
+        var objects = _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
         var scene = _runtime.CreateScene(name);
         scene.LifecycleSuspended = true;
-        _builder.BuildScene(entries, path, scene);
+        foreach (var o in objects) scene.AddRoot(o);
         _loaded.Add(scene);
         ActiveScene ??= scene;
         foreach (var h in _handlers) h.OnSceneBuilt(scene);
@@ -105,7 +104,4 @@ public sealed class SceneManager : ISceneManager, IDisposable
     }
 
     private string PathOf(string name) => Path.Combine(_folder, name + ".json");
-
-    private static bool IsValidName(string name) =>
-        name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..");
 }

@@ -6,8 +6,9 @@ namespace Highground.Platform.Systems;
 
 /// <summary>
 /// The one place engine systems are registered. A system added here runs its update in its loop
-/// phase, hears the component types it watches (<see cref="IComponentWatcher{T}"/>), and is bound
-/// by its class and service interfaces in the project scope.
+/// phase (<see cref="IUpdateSystem"/>), hears the component types it watches
+/// (<see cref="IComponentWatcher{T}"/>), draws as a pass of the window's renderer when it is a
+/// render pass, and is bound by its class and service interfaces in the project scope.
 /// </summary>
 public sealed class EngineSystems(GameLoop loop, ComponentRuntime runtime)
 {

@@ -35,6 +35,14 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (wasPressed) _up.OnNext(data.PointerId);
     }
 
+    /// <summary>Clicks the button as a pointer would (for keys that stand in for one); false when it cannot be clicked now.</summary>
+    public bool Click()
+    {
+        if (!IsActiveAndEnabled || !IsInteractable) return false;
+        _click.OnNext(Unit.Default);
+        return true;
+    }
+
     public void OnPointerClick(PointerEventData data)
     {
         if (!_armed.Remove(data.PointerId) || !IsInteractable) return;

@@ -30,6 +30,16 @@ public interface IPointerExitHandler
     void OnPointerExit(PointerEventData data);
 }
 
+/// <summary>
+/// The mouse came to rest over this object, or left it, with or without a button held. Apart from
+/// enter and exit, which only pointers that are down send (a finger sliding onto a button presses it).
+/// </summary>
+public interface IMouseHoverHandler
+{
+    void OnMouseEnter();
+    void OnMouseExit();
+}
+
 /// <summary>A pointer that went down on this object moves; <see cref="PointerEventData.Delta"/> is the step.</summary>
 public interface IDragHandler
 {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Platform.Content;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
 using Raylib_cs;
@@ -16,20 +17,20 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private const int LargeAtlasSize = 96;
     private const int RoundedCornerSegments = 8;
 
-    private readonly string _textureFolder;
+    private readonly string _contentPath;
     private readonly FontSet _regular;
     private readonly FontSet _bold;
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
     public RaylibUiPainter(string contentPath)
     {
-        _textureFolder = Path.Combine(contentPath, "ui");
+        _contentPath = contentPath;
         string fonts = Path.Combine(contentPath, "fonts");
         _regular = new FontSet(Path.Combine(fonts, "DejaVuSans.ttf"));
         _bold = new FontSet(Path.Combine(fonts, "DejaVuSans-Bold.ttf"));
     }
 
-    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Vector2 ScreenSize => WindowDrawingSize.Current;
 
     public void FillRect(Rect rect, Rgba colour, float cornerRadius)
     {
@@ -71,7 +72,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     private Texture2D? TextureOf(string name)
     {
         if (_textures.TryGetValue(name, out var cached)) return cached;
-        string path = Path.Combine(_textureFolder, name + ".png");
+        string path = Path.Combine(_contentPath, ImageRef.PathOf(name));
         Texture2D? loaded = null;
         if (File.Exists(path))
         {

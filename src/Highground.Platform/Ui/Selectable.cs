@@ -4,14 +4,15 @@ namespace Highground.Platform.Ui;
 
 /// <summary>
 /// Shared part of buttons and sliders: whether they react, and the tint of their target graphic
-/// for the states normal, highlighted (a pointer over it), pressed and disabled.
+/// for the states normal, highlighted (the mouse or a pointer over it), pressed and disabled.
 /// </summary>
-public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IMouseHoverHandler
 {
     private readonly List<int> _pressed = new();
     private readonly List<int> _hovered = new();
 
     private bool _interactable = true;
+    private bool _mouseOver;
 
     /// <summary>Switching it off also drops the presses in progress: they end without a click.</summary>
     [DataField("interactable")]
@@ -30,7 +31,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     [DataField("targetGraphic")] public Graphic? TargetGraphic { get; set; }
 
     [DataField("normalColor")] public Rgba NormalColor { get; set; } = Rgba.White;
-    [DataField("highlightedColor")] public Rgba HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);
+    // Lighter than normal: the drawn colour is clamped, so light colours lose little and dark ones still show it.
+    [DataField("highlightedColor")] public Rgba HighlightedColor { get; set; } = new(1.25f, 1.25f, 1.25f);
     [DataField("pressedColor")] public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
     [DataField("disabledColor")] public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
@@ -53,6 +55,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         _hovered.Clear();
+        _mouseOver = false;
         CancelPresses();
         ApplyTint();
     }
@@ -85,6 +88,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
+    public void OnMouseEnter()
+    {
+        _mouseOver = true;
+        ApplyTint();
+    }
+
+    public void OnMouseExit()
+    {
+        _mouseOver = false;
+        ApplyTint();
+    }
+
+    /// <summary>The mouse, or a pointer that is down, is over it.</summary>
+    public bool IsHighlighted => _mouseOver || _hovered.Count > 0;
+
     protected bool IsPressedBy(int pointerId) => _pressed.Contains(pointerId);
 
     private void ApplyTint()
@@ -93,7 +111,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         TargetGraphic.Tint =
             !IsInteractable ? DisabledColor :
             _pressed.Count > 0 && _hovered.Count > 0 ? PressedColor :
-            _hovered.Count > 0 ? HighlightedColor :
+            IsHighlighted ? HighlightedColor :
             NormalColor;
     }
 }

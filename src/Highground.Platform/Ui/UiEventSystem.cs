@@ -11,13 +11,15 @@ namespace Highground.Platform.Ui;
 /// for on the object hit and then on its parents; the first object that has one gets the call.
 /// Each pointer is followed on its own: the object that got its down gets its up, its drag and,
 /// when it is lifted over the same object, its click. Pointers enter and leave objects while
-/// they are down (the input reports no hovering) and leave everything when lifted.
+/// they are down and leave everything when lifted. The mouse apart from its button is followed too:
+/// the object under it hears <see cref="IMouseHoverHandler"/>, so buttons light up under it.
 /// </summary>
 public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
 {
     private readonly CanvasOrder _order = new(runtime.Track<Canvas>());
     private readonly Dictionary<int, PointerState> _pointers = new();
     private IReadOnlyList<Canvas> _canvases = [];
+    private SceneObject? _mouseOver;
 
     public float DragThreshold { get; set; } = 10f;
 
@@ -37,6 +39,7 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
                 case PointerPhase.Up: Up(state, e.Position); break;
             }
         }
+        UpdateMouseOver(frame.MousePosition);
     }
 
     public bool IsPointerOverUi(int pointerId) => _pointers.TryGetValue(pointerId, out var s) && s.Data.Hovered is not null;
@@ -126,6 +129,25 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
         UpdateHover(s, null);
         // The pointer's last position stays known for IsPointerOverUi.
         data.Hovered = hit;
+    }
+
+    /// <summary>Every frame the mouse is over the window, as screens come and go under a mouse that stands still.</summary>
+    private void UpdateMouseOver(Vector2? mouse)
+    {
+        // An object switched off forgot the mouse itself; it hears an enter again when it is back under it.
+        if (_mouseOver is not null && (_mouseOver.IsDestroyed || !_mouseOver.ActiveInHierarchy)) _mouseOver = null;
+        var over = mouse is { } at ? Find<IMouseHoverHandler>(Raycast(at)) : null;
+        if (over == _mouseOver) return;
+        if (_mouseOver is not null) Notify(_mouseOver, static h => h.OnMouseExit());
+        _mouseOver = over;
+        if (over is not null) Notify(over, static h => h.OnMouseEnter());
+    }
+
+    private static void Notify(SceneObject obj, Action<IMouseHoverHandler> call)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IMouseHoverHandler h && components[i].IsActiveAndEnabled) call(h);
     }
 
     private SceneObject? Raycast(Vector2 position)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Highground.Platform.Cameras;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
@@ -12,7 +11,8 @@ namespace Highground.Hosting;
 
 /// <summary>
 /// Runs the loop in a resizable Raylib window (1280x720 to start; F11 toggles full screen, F12 saves
-/// a screenshot in the data folder). The frame rate follows the application's target.
+/// a screenshot in the data folder). The frame rate follows the application's target. F11 and F12
+/// are read from the frame's input, so input scripts can press them too.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -23,6 +23,8 @@ public sealed class WindowHost : IDisposable
     private readonly Engine _engine;
     private readonly FrameRenderer _renderer;
     private readonly RaylibUiPainter _painter;
+    private readonly ScreenshotKey _screenshotKey;
+    private readonly RaylibCaptureCleaner _captureCleaner;
     private int _appliedFrameRate = -1;
 
     public WindowHost(Engine engine)
@@ -31,10 +33,16 @@ public sealed class WindowHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(DefaultWidth, DefaultHeight, Title);
+        // The library's own F12 capture writes to the folder that is current when the window opens.
+        _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
+        _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
         SetExitKey(KeyboardKey.Null);
         engine.Loop.InputSource = new RaylibInputSource();
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
+        // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
+        foreach (var system in engine.Systems.All)
+            if (system is IRenderPass pass) _renderer.Add(pass);
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
@@ -51,19 +59,27 @@ public sealed class WindowHost : IDisposable
         while (!WindowShouldClose() && !app.QuitRequested)
         {
             ApplyFrameRate();
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            _engine.Input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+            _engine.Input.ScreenSize = WindowDrawingSize.Current;
             _engine.Loop.Simulate(_engine.Clock.FrameCount == 0 ? 0f : GetFrameTime());
+            // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
+            if (_engine.Input.WasKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
             bool last = maxFrames is { } max && _engine.Clock.FrameCount + 1 >= max;
             BeginDrawing();
             Draw();
-            if (IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(Path.Combine(app.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (_engine.Input.WasKeyPressed(KeyboardKey.F12))
+            {
+                string path = _screenshotKey.NextPath(DateTime.Now);
+                SaveScreenshot(path);
+                _screenshotKey.Saved(path, _engine.Clock.RealTime);
+            }
+            _screenshotKey.DrawNotice(_painter, _engine.Clock.RealTime);
             if (last && screenshotPath is not null)
             {
                 SaveScreenshot(screenshotPath);
                 captured = true;
             }
             EndDrawing();
+            _captureCleaner.AfterEndDrawing(IsKeyPressed(KeyboardKey.F12), IsKeyDown(KeyboardKey.LeftControl));
             _engine.Loop.EndFrame();
             if (last) break;
         }
@@ -77,7 +93,7 @@ public sealed class WindowHost : IDisposable
         }
     }
 
-    private void Draw() => _renderer.Render(_engine.MainCamera.Current, new Vector2(GetScreenWidth(), GetScreenHeight()));
+    private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);
 
     private void ApplyFrameRate()
     {

@@ -18,6 +18,11 @@ public sealed class ConfigConstraintTests : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
         }
+        // Configs name pictures, and loading checks that they exist.
+        var pictures = Path.Combine(_root, ImageRef.Folder);
+        Directory.CreateDirectory(pictures);
+        foreach (var file in Directory.GetFiles(Path.Combine(RepositoryContent.Root, ImageRef.Folder), "*.png"))
+            File.Copy(file, Path.Combine(pictures, Path.GetFileName(file)));
     }
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);

@@ -53,7 +53,7 @@ public class BetweenLevelsTests
     [Fact]
     public void The_developer_keys_add_money_and_skip_levels_without_a_fade()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(dev: true);
         game.Step(5);
         var keys = new KeyPresses();
         game.Engine.Loop.InputSource = keys;

@@ -1,4 +1,5 @@
 using Highground.Game.Composition;
+using Highground.Game.Dev;
 using Highground.Game.Flow;
 using Highground.Game.Profile;
 using Highground.Platform.Diagnostics;
@@ -16,13 +17,14 @@ internal sealed class HeadlessGame : IDisposable
     private readonly MemoryLogSink _log = new();
     private readonly IDisposable _logAttachment;
 
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = null)
+    /// <param name="dev">Starts the game as --dev does, for tests that use the developer keys.</param>
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = null, bool dev = false)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
         _logAttachment = Log.Attach(_log);
         try
         {
-            Run = GameRun.Start(new MainGameMode(startLevel, seed), new RunSettings(DataDir, contentDir ?? RepoPaths.Content));
+            Run = GameRun.Start(new MainGameMode(startLevel, seed, new DeveloperMode(dev)), new RunSettings(DataDir, contentDir ?? RepoPaths.Content));
         }
         catch
         {

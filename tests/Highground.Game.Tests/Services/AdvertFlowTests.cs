@@ -48,6 +48,19 @@ public sealed class AdvertFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_house_advert_says_the_words_of_the_game_content()
+    {
+        RunUntilReady(31);
+        _ads.TryShowInter();
+        Frame();
+
+        var texts = _main.FindAll<Text>().Select(t => t.Value).ToList();
+        Assert.Contains(_settings.HouseAdvert.Offer, texts);
+        Assert.Contains(_settings.HouseAdvert.InterstitialLine, texts);
+        Assert.DoesNotContain(texts, t => t.Contains("Elite", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void Interstitial_shows_after_the_interval_closes_by_its_button_and_the_next_one_loads()
     {
         // Slow motion must not hold the interval back.

@@ -14,11 +14,11 @@ namespace Highground.Game.Tests.Ui;
 /// <summary>The shipped HUD's controls in the whole game, played with scripted pointers.</summary>
 public class HudControlsGameTests
 {
-    private static HeadlessGame Game(string? remoteConfig = null, int? level = null)
+    private static HeadlessGame Game(string? remoteConfig = null, int? level = null, bool dev = false)
     {
         string dataDir = RepoPaths.NewTempDir();
         if (remoteConfig is not null) File.WriteAllText(Path.Combine(dataDir, "remote-config.json"), remoteConfig);
-        return new HeadlessGame(dataDir, startLevel: level);
+        return new HeadlessGame(dataDir, startLevel: level, dev: dev);
     }
 
     /// <summary>Feeds a script whose frame numbers count from the current frame.</summary>
@@ -182,7 +182,7 @@ public class HudControlsGameTests
     [Fact]
     public void Coming_to_an_automatic_rifle_level_from_a_bolt_rifle_level_zooming_in_and_out_keeps_the_fire_button()
     {
-        using var game = Game(level: 4);
+        using var game = Game(level: 4, dev: true);
         game.Step(120);
         Play(game, "2 key down W\n3 key up W\n200 click @NextButton");
         game.Step(210);

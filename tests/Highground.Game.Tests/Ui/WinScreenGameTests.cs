@@ -10,7 +10,7 @@ public class WinScreenGameTests
     [Fact]
     public void The_win_key_opens_the_win_screen_and_next_pays_the_reward_and_loads_the_next_level()
     {
-        using var game = new HeadlessGame();
+        using var game = new HeadlessGame(dev: true);
         var engine = game.Engine;
         game.Step(120); // the first level is in and the veil has lifted
         int reward = game.Main<IGameController>().GetLevelReward() + game.Main<IGameController>().GetHeadshotsBonus();

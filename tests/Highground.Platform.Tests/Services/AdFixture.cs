@@ -22,6 +22,8 @@ internal sealed class AdFixture
     public readonly List<string> Events = new();
     public double Now;
 
+    public static readonly HouseAdvertText Text = new("Offer of the test", "Interstitial line", "Rewarded line");
+
     public AdFixture(double failureRate = 0, int seed = 7, bool startRewarded = false)
     {
         Main = Runtime.CreateScene("Main");
@@ -33,6 +35,7 @@ internal sealed class AdFixture
             AdvertDuration = AdvertDuration,
             LoadFailureRate = failureRate,
             Seed = seed,
+            Text = Text,
         });
         Mediation.InterstitialReady += () => Events.Add("ready");
         Mediation.InterstitialLoadFailed += e => Events.Add($"load failed {e.Code}");

@@ -156,7 +156,8 @@ public sealed class LocalAdMediationTests
 
         Assert.Equal("HUD", painter.Texts[0]);
         Assert.Contains(HouseAdvertOverlay.Label, painter.Texts);
-        Assert.Contains(HouseAdvertOverlay.Offer, painter.Texts);
+        Assert.Contains(AdFixture.Text.Offer, painter.Texts);
+        Assert.Contains(AdFixture.Text.InterstitialLine, painter.Texts);
         Assert.Contains("Closes in 5", painter.Texts);
         Assert.Contains("Closes in 3", painter.Texts);
     }

@@ -7,7 +7,7 @@ using R3;
 namespace Highground.Platform.Services.Ads;
 
 /// <summary>
-/// The full-screen house advert: a dark backdrop over everything, the game's own offer in a
+/// The full-screen house advert: a dark backdrop over everything, the offer it is given in a
 /// coloured panel, a countdown and a close button. It catches every pointer while it is up.
 /// </summary>
 internal sealed class HouseAdvertOverlay
@@ -15,7 +15,6 @@ internal sealed class HouseAdvertOverlay
     public const string RootName = "AdvertOverlay";
     public const string CloseButtonName = "AdCloseButton";
     public const string Label = "ADVERTISEMENT";
-    public const string Offer = "HIGHGROUND — Sniper Elite Pack";
 
     // Above every screen of the game.
     private const int SortOrder = 30000;
@@ -28,7 +27,7 @@ internal sealed class HouseAdvertOverlay
     private readonly Text _countdown;
     private int _shownSeconds = -1;
 
-    public HouseAdvertOverlay(string subtitle)
+    public HouseAdvertOverlay(string offer, string subtitle)
     {
         Root = new SceneObject(RootName);
         Root.AddComponent<Canvas>().SortOrder = SortOrder;
@@ -44,7 +43,7 @@ internal sealed class HouseAdvertOverlay
         var panelImage = panel.SceneObject.AddComponent<Image>();
         panelImage.Color = PanelColour;
         panelImage.CornerRadius = 18;
-        AddText(Element("Offer", panel.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(720, 80)), Offer, 40, bold: true, Rgba.White);
+        AddText(Element("Offer", panel.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(720, 80)), offer, 40, bold: true, Rgba.White);
         AddText(Element("Subtitle", panel.SceneObject, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(720, 50)), subtitle, 26, bold: false, Rgba.White);
 
         _countdown = AddText(Element("Countdown", backdrop.SceneObject, new Vector2(1f, 1f), new Vector2(-230, -50), new Vector2(260, 40)), "", 24, bold: false, LabelColour);

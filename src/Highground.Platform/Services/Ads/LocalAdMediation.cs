@@ -79,7 +79,7 @@ public sealed class LocalAdMediation : IAdMediation, IDisposable
             return;
         }
         _interstitial.Consume();
-        Open(AdImpression.Interstitial, _interstitialUnit!, placement, "Play the whole campaign with the elite rifle");
+        Open(AdImpression.Interstitial, _interstitialUnit!, placement, _options.Text.InterstitialLine);
         InterstitialOpened?.Invoke();
         RaiseImpression();
     }
@@ -93,7 +93,7 @@ public sealed class LocalAdMediation : IAdMediation, IDisposable
         }
         _rewarded.Consume();
         RewardedVideoAvailabilityChanged?.Invoke(false);
-        Open(AdImpression.RewardedVideo, _rewardedUnit!, placement, "Watch to the end for your reward");
+        Open(AdImpression.RewardedVideo, _rewardedUnit!, placement, _options.Text.RewardedLine);
         RaiseImpression();
     }
 
@@ -139,7 +139,7 @@ public sealed class LocalAdMediation : IAdMediation, IDisposable
 
     private void Open(string format, string unitId, string placement, string subtitle)
     {
-        var overlay = new HouseAdvertOverlay(subtitle);
+        var overlay = new HouseAdvertOverlay(_options.Text.Offer, subtitle);
         var showing = new Showing(format, unitId, placement, overlay);
         _showing = showing;
         overlay.SetSecondsLeft(_options.AdvertDuration);

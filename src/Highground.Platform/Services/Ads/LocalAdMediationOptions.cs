@@ -18,11 +18,15 @@ public sealed record LocalAdMediationOptions
     /// <summary>Seed of the draws that decide which loads fail, so runs repeat.</summary>
     public required int Seed { get; init; }
 
+    /// <summary>What the house advert says; the stand-in itself has no words of a game.</summary>
+    public required HouseAdvertText Text { get; init; }
+
     internal void Validate()
     {
         if (!(LoadDelay >= 0) || double.IsInfinity(LoadDelay)) throw new ArgumentOutOfRangeException(nameof(LoadDelay), LoadDelay, "Load delay must be a finite number of 0 or more.");
         if (!(AdvertDuration > 0) || double.IsInfinity(AdvertDuration)) throw new ArgumentOutOfRangeException(nameof(AdvertDuration), AdvertDuration, "Advert duration must be a finite number above 0.");
         if (!(LoadFailureRate is >= 0 and <= 1)) throw new ArgumentOutOfRangeException(nameof(LoadFailureRate), LoadFailureRate, "Failure rate must lie in [0, 1].");
         if (string.IsNullOrWhiteSpace(MainSceneName)) throw new ArgumentException("A main scene name is needed.", nameof(MainSceneName));
+        ArgumentNullException.ThrowIfNull(Text);
     }
 }

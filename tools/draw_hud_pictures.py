@@ -1,0 +1,192 @@
+#!/usr/bin/env python3
+"""Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
+crosshairs that sit on the on-screen control, as RGBA PNGs in content/ui.
+
+    python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
+
+Only the standard library is used. Shapes are signed distance functions sampled 4x4 per pixel,
+so edges are smooth at any of the sizes the HUD scales them to. Each picture is a list of
+layers drawn back to front; white shapes get a faint dark rim so they read over a bright sky.
+"""
+import argparse
+import math
+import os
+import struct
+import zlib
+
+SAMPLES = 4
+
+
+# --- shapes: f(x, y) -> signed distance in pixels, negative inside -------------------------
+
+def circle(cx, cy, r):
+    return lambda x, y: math.hypot(x - cx, y - cy) - r
+
+
+def ring(cx, cy, r, width):
+    return lambda x, y: abs(math.hypot(x - cx, y - cy) - r) - width / 2
+
+
+def segment(x0, y0, x1, y1, width):
+    """A stroke with round ends."""
+    dx, dy = x1 - x0, y1 - y0
+    length2 = dx * dx + dy * dy
+
+    def f(x, y):
+        t = max(0.0, min(1.0, ((x - x0) * dx + (y - y0) * dy) / length2))
+        return math.hypot(x - x0 - t * dx, y - y0 - t * dy) - width / 2
+    return f
+
+
+def box(cx, cy, w, h, radius=0.0):
+    """A rectangle centred on (cx, cy) with rounded corners."""
+    def f(x, y):
+        qx = abs(x - cx) - w / 2 + radius
+        qy = abs(y - cy) - h / 2 + radius
+        outside = math.hypot(max(qx, 0.0), max(qy, 0.0))
+        return outside + min(max(qx, qy), 0.0) - radius
+    return f
+
+
+def triangle(ax, ay, bx, by, cx, cy):
+    def edge(px, py, qx, qy, x, y):
+        ex, ey = qx - px, qy - py
+        return ((x - px) * ey - (y - py) * ex) / math.hypot(ex, ey)
+
+    def f(x, y):
+        d = (edge(ax, ay, bx, by, x, y), edge(bx, by, cx, cy, x, y), edge(cx, cy, ax, ay, x, y))
+        # Winding either way: inside is where all three edge distances share a sign.
+        return min(max(d), max(-v for v in d))
+    return f
+
+
+def union(*shapes):
+    return lambda x, y: min(s(x, y) for s in shapes)
+
+
+def grown(shape, by):
+    return lambda x, y: shape(x, y) - by
+
+
+# --- colours and layers --------------------------------------------------------------------
+
+def rgba(hex_colour, alpha=1.0):
+    v = int(hex_colour.lstrip('#'), 16)
+    return ((v >> 16) & 255) / 255, ((v >> 8) & 255) / 255, (v & 255) / 255, alpha
+
+
+RIM = rgba('#000000', 0.35)
+
+
+def with_rim(shape, colour, rim=1.5):
+    """The shape over a slightly larger dark copy of itself."""
+    return [(grown(shape, rim), RIM), (shape, colour)]
+
+
+def render(size, layers):
+    w, h = size
+    pixels = bytearray(w * h * 4)
+    step = 1.0 / SAMPLES
+    offsets = [(i + 0.5) * step for i in range(SAMPLES)]
+    for py in range(h):
+        for px in range(w):
+            r = g = b = a = 0.0
+            for shape, (cr, cg, cb, ca) in layers:
+                inside = 0
+                for oy in offsets:
+                    for ox in offsets:
+                        if shape(px + ox, py + oy) < 0:
+                            inside += 1
+                if inside == 0:
+                    continue
+                sa = ca * inside / (SAMPLES * SAMPLES)
+                # "Over" with straight (not premultiplied) colour.
+                out_a = sa + a * (1 - sa)
+                if out_a > 0:
+                    r = (cr * sa + r * a * (1 - sa)) / out_a
+                    g = (cg * sa + g * a * (1 - sa)) / out_a
+                    b = (cb * sa + b * a * (1 - sa)) / out_a
+                a = out_a
+            i = (py * w + px) * 4
+            pixels[i:i + 4] = bytes(round(v * 255) for v in (r, g, b, a))
+    return w, h, pixels
+
+
+def write_png(path, w, h, pixels):
+    raw = b''.join(b'\x00' + bytes(pixels[y * w * 4:(y + 1) * w * 4]) for y in range(h))
+
+    def chunk(kind, data):
+        return struct.pack('>I', len(data)) + kind + data + struct.pack('>I', zlib.crc32(kind + data) & 0xFFFFFFFF)
+    png = b'\x89PNG\r\n\x1a\n' + chunk(b'IHDR', struct.pack('>IIBBBBB', w, h, 8, 6, 0, 0, 0))
+    png += chunk(b'IDAT', zlib.compress(raw, 9)) + chunk(b'IEND', b'')
+    with open(path, 'wb') as f:
+        f.write(png)
+
+
+# --- the pictures --------------------------------------------------------------------------
+
+def control_crosshair(colour):
+    """Ring, centre dot and four ticks: the crosshair drawn on the control the thumb rests on."""
+    c = 48
+    shape = union(
+        ring(c, c, 24, 3),
+        circle(c, c, 3),
+        segment(c, 8, c, 18, 3), segment(c, 78, c, 88, 3),
+        segment(8, c, 18, c, 3), segment(78, c, 88, c, 3))
+    return (96, 96), with_rim(shape, colour)
+
+
+def m16_control_crosshair():
+    """A wide double ring with a dot: the automatic rifle's spread, on the control."""
+    c = 48
+    shape = union(ring(c, c, 30, 3), ring(c, c, 14, 2), circle(c, c, 3))
+    return (96, 96), with_rim(shape, rgba('#FFFFFF'))
+
+
+def skull(cx, cy, s):
+    """A skull of height about 2.2 s: the cranium and jaw in one piece, then the holes to cut."""
+    head = union(circle(cx, cy - 0.25 * s, s), box(cx, cy + 0.55 * s, 1.1 * s, 0.8 * s, 0.2 * s))
+    holes = union(
+        circle(cx - 0.42 * s, cy - 0.05 * s, 0.3 * s),
+        circle(cx + 0.42 * s, cy - 0.05 * s, 0.3 * s),
+        triangle(cx, cy + 0.2 * s, cx - 0.14 * s, cy + 0.46 * s, cx + 0.14 * s, cy + 0.46 * s),
+        box(cx - 0.2 * s, cy + 0.8 * s, 0.08 * s, 0.36 * s),
+        box(cx + 0.2 * s, cy + 0.8 * s, 0.08 * s, 0.36 * s))
+    return head, holes
+
+
+def badge(disc_colour, skulls):
+    c = 64
+    disc = circle(c, c, 56)
+    layers = [(grown(disc, 2), RIM), (disc, disc_colour), (ring(c, c, 50, 4), rgba('#FFFFFF', 0.9))]
+    for cx, cy, s in skulls:
+        head, holes = skull(cx, cy, s)
+        layers += with_rim(head, rgba('#FFFFFF'))
+        layers.append((holes, disc_colour))
+    return (128, 128), layers
+
+
+PICTURES = {
+    'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
+    # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
+    'hud_aim_control_thermal': lambda: control_crosshair(rgba('#B8FFC8')),
+    'hud_aim_control_m16': m16_control_crosshair,
+    'hud_headshot': lambda: badge(rgba('#D23A2E'), [(64, 60, 24)]),
+    'hud_doublekill': lambda: badge(rgba('#E08A1E'), [(46, 62, 16), (82, 62, 16)]),
+}
+
+
+def main():
+    parser = argparse.ArgumentParser(description=__doc__.splitlines()[0])
+    parser.add_argument('--out', default=os.path.join(os.path.dirname(__file__), '..', 'content', 'ui'))
+    parser.add_argument('names', nargs='*', help='pictures to draw (default: all): ' + ', '.join(PICTURES))
+    args = parser.parse_args()
+    for name in args.names or PICTURES:
+        size, layers = PICTURES[name]()
+        path = os.path.join(args.out, name + '.png')
+        write_png(path, *render(size, layers))
+        print(path)
+
+
+if __name__ == '__main__':
+    main()
