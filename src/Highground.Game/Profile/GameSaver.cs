@@ -17,18 +17,17 @@ public sealed class GameSaver : IGameSaver
 
     private readonly ISerializer _serializer;
     private readonly SaveReader _reader;
+    private readonly SaveBackup _backup;
     private readonly IApplication _application;
 
     // Why the file at the save path has to stay as it is for this run; null while saving over it is safe.
     private string? _keepUntouched;
 
-    // Set when a damaged backup could not be moved aside: no backup is written over it this run.
-    private bool _keepBackupUntouched;
-
     public GameSaver(ISerializer serializer, IApplication application)
     {
         _serializer = serializer;
         _reader = new SaveReader(serializer);
+        _backup = new SaveBackup(_reader);
         _application = application;
     }
 
@@ -36,7 +35,7 @@ public sealed class GameSaver : IGameSaver
 
     private string SavePath => SavingSystem.MakePersistentFilePath(_application.PersistentDataPath, SaveFileName);
 
-    private string BackupPath => SavePath + BackupExtension;
+    private string BackupPath => SaveBackup.PathFor(SavePath);
 
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
@@ -77,25 +76,13 @@ public sealed class GameSaver : IGameSaver
         if (_keepUntouched is { } reason) throw new SaveFailedException(path, new IOException(reason));
         try
         {
-            KeepBackupOfCurrent(path, bytes);
+            _backup.KeepCurrent(path, bytes);
             SavingSystem.SaveFile(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SaveFailedException(path, e);
         }
-    }
-
-    /// <summary>
-    /// Makes the save about to be replaced the backup, but only a good one: a damaged save is already kept
-    /// aside and must not push out the last good save, and one equal to the new save would leave no older one.
-    /// </summary>
-    private void KeepBackupOfCurrent(string path, byte[] next)
-    {
-        if (_keepBackupUntouched || !File.Exists(path)) return;
-        var current = File.ReadAllBytes(path);
-        if (current.AsSpan().SequenceEqual(next) || !_reader.Read(current).IsExact) return;
-        SavingSystem.SaveFile(BackupPath, current);
     }
 
     private bool LoadInsteadOfUnreadable(string path, string problem, [NotNullWhen(true)] out GameProfile? profile)
@@ -115,7 +102,7 @@ public sealed class GameSaver : IGameSaver
             return false;
         }
 
-        var backup = LoadBackup(out profile);
+        var backup = _backup.Load(path, out profile);
         if (profile is not null)
         {
             LoadProblem = "Saved progress was damaged; the backup is loaded";
@@ -128,57 +115,19 @@ public sealed class GameSaver : IGameSaver
         return false;
     }
 
-    /// <summary>
-    /// Loads the backup when it is exact. One that is not is moved aside like the save, or the next saves
-    /// would write a new backup over it; the result says so for the warning.
-    /// </summary>
-    private string LoadBackup(out GameProfile? profile)
-    {
-        profile = null;
-        var path = BackupPath;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (FileNotFoundException)
-        {
-            return "";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"; the backup {path} cannot be read either ({OneLine(e.Message)})";
-        }
-
-        var contents = _reader.Read(bytes);
-        if (contents.IsExact)
-        {
-            profile = contents.Profile;
-            return "";
-        }
-        try
-        {
-            return $"; the backup is damaged too ({string.Join("; ", contents.Problems)}), moved it to {SaveSetAside.MoveAside(path, DateTime.Now)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _keepBackupUntouched = true;
-            return $"; the backup {path} is damaged too and cannot be moved aside ({OneLine(e.Message)}), so no backup is written this run";
-        }
-    }
-
     private void KeepCopy(string path, byte[] bytes, IReadOnlyList<string> problems)
     {
         var what = string.Join("; ", problems);
-        LoadProblem = "Saved progress was partly damaged; a copy is kept";
         try
         {
             var kept = SaveSetAside.CopyAside(path, bytes, DateTime.Now);
+            LoadProblem = "Saved progress was partly damaged; a copy is kept";
             Log.Warning($"{LogModule}: {path}: {what}; loaded what could be read and kept the file as it was in {kept}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _keepUntouched = $"the damaged save there could not be copied aside ({OneLine(e.Message)}), so it is left as it is";
+            LoadProblem = "Saved progress was partly damaged and is kept as it is";
             Log.Warning($"{LogModule}: {path}: {what}; loaded what could be read, but cannot keep a copy ({OneLine(e.Message)}), so it is not saved over");
         }
     }
