@@ -23,7 +23,11 @@ public static class Program
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
+        // The first start pays for the runtime's own warm-up; the second is what a player waits for.
+        GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)).Dispose();
+        long s0 = Stopwatch.GetTimestamp();
         using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
+        double startMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
         var engine = run.Engine;
 
         var main = run.MainScope!;
@@ -50,6 +54,7 @@ public static class Program
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
+        Row("start-up with the content check (ms)", startMs);
         Row("menu frame, median (ms)", times[times.Length / 2]);
         Row("menu frame, p99 (ms)", times[(int)(times.Length * 0.99)]);
         Row("menu: managed bytes per frame", bytesPerFrame);

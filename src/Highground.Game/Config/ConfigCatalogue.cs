@@ -55,6 +55,18 @@ public static class ConfigCatalogue
         return root;
     }
 
+    /// <summary>Reads and checks the files whose users come later than the start, so a designer's mistake shows at once.</summary>
+    public static void LoadLater(ContentLoader loader)
+    {
+        LoadTracking(loader);
+        LoadDestructibles(loader);
+        LoadScreenshot(loader);
+        var weapons = Path.Combine(loader.Root, EnemyWeaponsFolder);
+        if (Directory.Exists(weapons))
+            foreach (var file in Directory.EnumerateFiles(weapons, "*.json").Order(StringComparer.Ordinal))
+                LoadEnemyWeapon(loader, Path.GetFileNameWithoutExtension(file));
+    }
+
     /// <summary>The bullet camera's configurations, one per tracking type.</summary>
     public static IReadOnlyList<TrackingConfig> LoadTracking(ContentLoader loader) => loader.Load<List<TrackingConfig>>(TrackingFile);
 

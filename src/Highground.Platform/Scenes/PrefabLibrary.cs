@@ -25,6 +25,10 @@ public sealed class PrefabLibrary : IPrefabLibrary
 
     public void Register(string name, Func<SceneObject> builder) => _builders[name] = builder;
 
+    /// <summary>The names of the prefab files in the folder.</summary>
+    public IEnumerable<string> FileNames() =>
+        Directory.Exists(_folder) ? Directory.EnumerateFiles(_folder, "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)! : [];
+
     public ObjectSpec Composed(string name, string file, string jsonPath)
     {
         if (_composed.TryGetValue(name, out var composed)) return composed;

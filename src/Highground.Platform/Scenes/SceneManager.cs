@@ -64,6 +64,16 @@ public sealed class SceneManager : ISceneManager, IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads, composes and builds a scene's objects without placing them anywhere, so a broken file is
+    /// found before anything depends on it; no component runs.
+    /// </summary>
+    public void Check(string name)
+    {
+        if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
+        _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
+    }
+
     /// <summary>Loads a scene at once (start-up and tests).</summary>
     public Scene LoadNow(string name)
     {
