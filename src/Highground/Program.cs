@@ -1,6 +1,7 @@
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Game.Dev;
+using Highground.Game.Profile;
 using Highground.Hosting;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -14,7 +15,7 @@ public static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the game; 0 on a normal end, 2 for bad input (arguments, content, display).</summary>
+    /// <summary>Runs the game; 0 on a normal end, 1 when the progress could not be saved at the end, 2 for bad input (arguments, content, display).</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var (options, exitCode) = CommandLine.Parse(args, output, error);
@@ -64,9 +65,10 @@ public static class Program
             AttachScript(engine, script);
             window.Run(options.Frames, options.Screenshot);
         }
+        run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
-        return 0;
+        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue ? 1 : 0;
     }
 
     /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>

@@ -38,6 +38,8 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
 
     public void OnProjectStarted(Scope project)
     {
-        if (startLevel is { } level) project.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value = level;
+        if (startLevel is { } level) project.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(level);
     }
+
+    public void OnRunEnding(Scope project) => project.Resolve<IGameProfileManager>().SaveOnExit();
 }
