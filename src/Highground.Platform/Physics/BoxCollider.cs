@@ -1,0 +1,15 @@
+using System.Numerics;
+using Highground.Platform.Core;
+using Jitter2.Collision.Shapes;
+
+namespace Highground.Platform.Physics;
+
+/// <summary>A box volume; <see cref="Size"/> is its full extent along each local axis.</summary>
+[RegisterComponent("engine.BoxCollider")]
+public sealed class BoxCollider : Collider
+{
+    [DataField("size")] public Vector3 Size = Vector3.One;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBoxShape(this,
+        new(Positive(MathF.Abs(Size.X * scale.X), "size"), Positive(MathF.Abs(Size.Y * scale.Y), "size"), Positive(MathF.Abs(Size.Z * scale.Z), "size")));
+}

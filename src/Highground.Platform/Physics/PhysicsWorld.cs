@@ -1,0 +1,196 @@
+using System.Numerics;
+using Highground.Platform.Core;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Highground.Platform.Physics;
+
+/// <summary>
+/// The Jitter2 world of one loaded scene: a body per rigid body, a static body per collider that has
+/// none, and the poses carried between them and the transforms around each step. Stepped on one
+/// thread, so a run repeats exactly and the contact filter needs no lock.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
+{
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _statics = new();
+
+    public PhysicsWorld(Scene scene, PhysicsLayers layers, Vector3 gravity)
+    {
+        Scene = scene;
+        World = new World { Gravity = gravity };
+        Contacts = new ContactTracker(layers);
+        World.NarrowPhaseFilter = Contacts;
+    }
+
+    public Scene Scene { get; }
+    public World World { get; }
+    public ContactTracker Contacts { get; }
+
+    public void AddBody(Rigidbody rb)
+    {
+        var body = World.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = rb.Transform.Position;
+        body.Orientation = rb.Transform.Rotation;
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.UseGravity;
+        body.EnableCcd = rb.ContinuousCollision;
+        var (linear, angular) = rb.TakePendingVelocity();
+        body.Velocity = linear;
+        body.AngularVelocity = angular;
+        rb.Body = body;
+        rb.World = this;
+        rb.PoseVersion = rb.Transform.Version;
+        rb.ApplyMass();
+        _bodies.Add(rb);
+    }
+
+    /// <summary>Takes the body out of the world; the colliders that moved with it are added to <paramref name="orphans"/>, detached.</summary>
+    public void RemoveBody(Rigidbody rb, List<Collider> orphans)
+    {
+        foreach (var c in rb.Colliders)
+        {
+            Contacts.Forget(c);
+            Clear(c);
+            orphans.Add(c);
+        }
+        rb.Colliders.Clear();
+        World.Remove(rb.Body!);
+        rb.Body = null;
+        rb.World = null;
+        _bodies.Remove(rb);
+    }
+
+    /// <summary>Gives the collider a shape on <paramref name="owner"/>'s body, or a static body of its own.</summary>
+    public void Attach(Collider c, Rigidbody? owner)
+    {
+        var t = c.Transform;
+        RigidBody body;
+        Vector3 framePosition;
+        Quaternion frameRotation;
+        if (owner is null)
+        {
+            framePosition = t.Position;
+            frameRotation = t.Rotation;
+            body = World.CreateRigidBody();
+            body.Tag = c;
+            body.Position = framePosition;
+            body.Orientation = frameRotation;
+            body.MotionType = MotionType.Static;
+            c.StaticBody = body;
+            c.PoseVersion = t.Version;
+            _statics.Add(c);
+        }
+        else
+        {
+            body = owner.Body!;
+            framePosition = owner.Transform.Position;
+            frameRotation = owner.Transform.Rotation;
+            owner.Colliders.Add(c);
+        }
+        var toFrame = Quaternion.Inverse(frameRotation);
+        var offset = Vector3.Transform(t.TransformPoint(c.Center) - framePosition, toFrame);
+        var turn = Quaternion.Normalize(toFrame * t.Rotation * c.ShapeRotation);
+        var shape = c.CreateShape(t.LossyScale);
+        if (offset.LengthSquared() > 1e-10f || MathF.Abs(turn.W) < 1f - 1e-6f)
+            shape = new ColliderOffsetShape(c, shape, offset, JMatrix.CreateFromQuaternion(turn));
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+        c.Owner = owner;
+        c.World = this;
+        owner?.ApplyMass();
+    }
+
+    public void Detach(Collider c)
+    {
+        Contacts.Forget(c);
+        if (c.Owner is { } owner)
+        {
+            owner.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Remove(c);
+            owner.ApplyMass();
+        }
+        else
+        {
+            World.Remove(c.StaticBody!);
+            _statics.Remove(c);
+        }
+        Clear(c);
+    }
+
+    public void Step(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++) PullPose(_bodies[i], dt);
+        for (int i = 0; i < _statics.Count; i++) FollowTransform(_statics[i]);
+        World.Step(dt, multiThread: false);
+        for (int i = 0; i < _bodies.Count; i++) PushPose(_bodies[i]);
+        Contacts.Dispatch();
+    }
+
+    public void Dispose() => World.Dispose();
+
+    private static void Clear(Collider c)
+    {
+        c.Shape = null;
+        c.Owner = null;
+        c.World = null;
+        c.StaticBody = null;
+    }
+
+    // Kinematic bodies reach their transform by velocity, so what they meet on the way is pushed;
+    // a dynamic body whose transform was moved by code is teleported there.
+    private static void PullPose(Rigidbody rb, float dt)
+    {
+        var body = rb.Body!;
+        var t = rb.Transform;
+        body.Damping = (StepDamping(rb.Drag, dt), StepDamping(rb.AngularDrag, dt));
+        bool moved = t.Version != rb.PoseVersion;
+        rb.PoseVersion = t.Version;
+        if (body.MotionType == MotionType.Kinematic)
+        {
+            var velocity = moved ? (t.Position - (Vector3)body.Position) / dt : Vector3.Zero;
+            var angular = moved ? AngularVelocityBetween(body.Orientation, t.Rotation, dt) : Vector3.Zero;
+            // Setting a velocity wakes the body; one at rest must be left alone to fall asleep.
+            if (velocity != (Vector3)body.Velocity) body.Velocity = velocity;
+            if (angular != (Vector3)body.AngularVelocity) body.AngularVelocity = angular;
+        }
+        else if (moved)
+        {
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
+        }
+    }
+
+    private static void PushPose(Rigidbody rb)
+    {
+        var body = rb.Body!;
+        if (body.MotionType != MotionType.Dynamic || !body.IsActive) return;
+        rb.Transform.SetPositionAndRotation(body.Position, body.Orientation);
+        rb.PoseVersion = rb.Transform.Version;
+    }
+
+    private static void FollowTransform(Collider c)
+    {
+        var t = c.Transform;
+        if (t.Version == c.PoseVersion) return;
+        c.PoseVersion = t.Version;
+        c.StaticBody!.Position = t.Position;
+        c.StaticBody.Orientation = t.Rotation;
+    }
+
+    /// <summary>Jitter2 keeps (1 - damping) of the speed each step; drag per second becomes that share.</summary>
+    private static float StepDamping(float drag, float dt) => drag <= 0f ? 0f : Math.Clamp(drag * dt / (1f + drag * dt), 0f, 1f);
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));
+        if (delta.W < 0f) delta = -delta;
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        float sin = axis.Length();
+        if (sin < 1e-9f) return Vector3.Zero;
+        return axis / sin * (2f * MathF.Atan2(sin, delta.W) / dt);
+    }
+}

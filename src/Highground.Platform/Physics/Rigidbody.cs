@@ -1,0 +1,204 @@
+using System.Numerics;
+using Highground.Platform.Core;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Highground.Platform.Physics;
+
+/// <summary>
+/// Makes its object and the colliders on it and its children (up to a nearer rigid body) one moving
+/// body. A dynamic body is moved by the simulation, which writes its pose to the transform after each
+/// step; a kinematic one follows its transform and pushes what it meets. Moving the transform of a
+/// dynamic body teleports it. Angular velocity is in radians per second.
+/// </summary>
+[RegisterComponent("engine.Rigidbody")]
+public sealed class Rigidbody : Component
+{
+    private float _mass = 1f;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private bool _continuousCollision;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    internal RigidBody? Body;
+    internal PhysicsWorld? World;
+
+    /// <summary>Transform version the body was last synchronised with.</summary>
+    internal int PoseVersion;
+
+    /// <summary>The colliders that move with this body.</summary>
+    internal readonly List<Collider> Colliders = new();
+
+    [DataField("mass")]
+    public float Mass
+    {
+        get => _mass;
+        set { _mass = value; ApplyMass(); }
+    }
+
+    [DataField("isKinematic")]
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set { _isKinematic = value; ApplyMotionType(); }
+    }
+
+    [DataField("useGravity")]
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; }
+    }
+
+    /// <summary>Linear drag: the share of speed lost per second, roughly.</summary>
+    [DataField("drag")] public float Drag;
+
+    [DataField("angularDrag")] public float AngularDrag = 0.05f;
+
+    /// <summary>Sweeps fast bodies so they do not pass through thin colliders (a thrown ragdoll).</summary>
+    [DataField("continuousCollision")]
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set { _continuousCollision = value; if (Body is not null) Body.EnableCcd = value; }
+    }
+
+    public Vector3 Velocity
+    {
+        get => Body is null ? _velocity : Body.Velocity;
+        set { if (Body is null) _velocity = value; else { Body.Velocity = value; Wake(); } }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => Body is null ? _angularVelocity : Body.AngularVelocity;
+        set { if (Body is null) _angularVelocity = value; else { Body.AngularVelocity = value; Wake(); } }
+    }
+
+    public bool IsSleeping => Body is not null && !Body.IsActive;
+
+    /// <summary>Where the body is in the world: the simulation's pose while running, else the transform's.</summary>
+    public Vector3 Position => Body is null ? Transform.Position : Body.Position;
+
+    public void Sleep() => Body?.SetActivationState(false);
+
+    public void WakeUp() => Wake();
+
+    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
+    {
+        if (!CanBePushed(mode)) return;
+        if (Body is null)
+        {
+            _velocity += InstantVelocityChange(force, mode);
+            return;
+        }
+        JVector f = Scaled(force, mode);
+        if (mode is ForceMode.Force or ForceMode.Acceleration) Body.AddForce(f);
+        else Body.ApplyImpulse(f);
+    }
+
+    /// <summary>A push at a world point, which also turns the body.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        if (Body is null)
+        {
+            AddForce(force, mode);
+            return;
+        }
+        if (!CanBePushed(mode)) return;
+        JVector f = Scaled(force, mode);
+        JVector p = position;
+        if (mode is ForceMode.Force or ForceMode.Acceleration) Body.AddForce(f, p);
+        else Body.ApplyImpulse(f, p);
+    }
+
+    public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
+    {
+        if (Body is null || !CanBePushed(mode)) return;
+        ref var data = ref Body.Data;
+        JVector t = torque;
+        // Acceleration and velocity change ignore the body's inertia, so undo it before Jitter2 applies it.
+        if (mode is ForceMode.Acceleration or ForceMode.VelocityChange && JSymmetricMatrix.Inverse(data.InverseInertiaWorld, out var inertia))
+            t = JVector.Transform(t, inertia);
+        if (mode is ForceMode.Force or ForceMode.Acceleration) Body.Torque += t;
+        else Body.AngularVelocity += JVector.Transform(t, data.InverseInertiaWorld);
+        Wake();
+    }
+
+    /// <summary>
+    /// The usual radial push of a blast at <paramref name="position"/>: it acts at the body's point
+    /// nearest the centre, fades linearly to nothing at <paramref name="radius"/> (no fading when the
+    /// radius is 0), and points as if the centre were <paramref name="upwardsModifier"/> lower.
+    /// </summary>
+    public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
+    {
+        var nearest = NearestPointTo(position);
+        if (ExplosionForce.Push(force, position, radius, upwardsModifier, nearest, Position, out var push))
+            AddForceAtPosition(push, nearest, mode);
+    }
+
+    protected internal override void OnDisable()
+    {
+        // A body that stops keeps nothing of its motion, as one made again starts at rest.
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Velocity carried into the body when it is made (set before the object started running).</summary>
+    internal (Vector3 Linear, Vector3 Angular) TakePendingVelocity()
+    {
+        var v = (_velocity, _angularVelocity);
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        return v;
+    }
+
+    internal void ApplyMass()
+    {
+        if (Body is null || Body.MotionType != MotionType.Dynamic) return;
+        if (!(_mass > 0f && float.IsFinite(_mass)))
+        {
+            Diagnostics.Log.Error($"{this}: 'mass' is {_mass}; it must be a number above 0, so 1 is used.");
+            _mass = 1f;
+        }
+        Body.SetMassInertia(_mass);
+    }
+
+    private void ApplyMotionType()
+    {
+        if (Body is null) return;
+        var wanted = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (Body.MotionType == wanted) return;
+        Body.MotionType = wanted;
+        if (wanted == MotionType.Dynamic)
+        {
+            ApplyMass();
+            Body.AffectedByGravity = _useGravity;
+        }
+        PoseVersion = Transform.Version;
+        Wake();
+    }
+
+    private void Wake() => Body?.SetActivationState(true);
+
+    private bool CanBePushed(ForceMode mode) => !_isKinematic && Enum.IsDefined(mode);
+
+    private JVector Scaled(Vector3 force, ForceMode mode) =>
+        mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * (Body is null ? _mass : Body.Mass) : force;
+
+    private Vector3 InstantVelocityChange(Vector3 force, ForceMode mode) => mode switch
+    {
+        ForceMode.Impulse => force / _mass,
+        ForceMode.VelocityChange => force,
+        _ => Vector3.Zero,
+    };
+
+    private Vector3 NearestPointTo(Vector3 point)
+    {
+        if (Body is null || Body.Shapes.Count == 0) return Position;
+        var box = Body.Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < Body.Shapes.Count; i++) box = JBoundingBox.CreateMerged(box, Body.Shapes[i].WorldBoundingBox);
+        return Vector3.Clamp(point, box.Min, box.Max);
+    }
+}
