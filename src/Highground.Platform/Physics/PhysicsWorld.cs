@@ -68,37 +68,24 @@ internal sealed class PhysicsWorld : IDisposable
     public void Attach(Collider c, Rigidbody? owner)
     {
         var t = c.Transform;
-        RigidBody body;
-        Vector3 framePosition;
-        Quaternion frameRotation;
         if (owner is null)
         {
-            framePosition = t.Position;
-            frameRotation = t.Rotation;
-            body = World.CreateRigidBody();
+            var body = World.CreateRigidBody();
             body.Tag = c;
-            body.Position = framePosition;
-            body.Orientation = frameRotation;
+            body.Position = t.Position;
+            body.Orientation = t.Rotation;
             body.MotionType = MotionType.Static;
             c.StaticBody = body;
             c.PoseVersion = t.Version;
             _statics.Add(c);
+            AddShape(c, body, t);
         }
         else
         {
-            body = owner.Body!;
-            framePosition = owner.Transform.Position;
-            frameRotation = owner.Transform.Rotation;
             owner.Colliders.Add(c);
+            c.PoseVersion = RelativeVersion(c, owner);
+            AddShape(c, owner.Body!, owner.Transform);
         }
-        var toFrame = Quaternion.Inverse(frameRotation);
-        var offset = Vector3.Transform(t.TransformPoint(c.Center) - framePosition, toFrame);
-        var turn = Quaternion.Normalize(toFrame * t.Rotation * c.ShapeRotation);
-        var shape = c.CreateShape(t.LossyScale);
-        if (offset.LengthSquared() > 1e-10f || MathF.Abs(turn.W) < 1f - 1e-6f)
-            shape = new ColliderOffsetShape(c, shape, offset, JMatrix.CreateFromQuaternion(turn));
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
         c.Owner = owner;
         c.World = this;
         owner?.ApplyMass();
@@ -119,6 +106,40 @@ internal sealed class PhysicsWorld : IDisposable
             _statics.Remove(c);
         }
         Clear(c);
+    }
+
+    /// <summary>The collider's shape, placed in the frame of the body it goes on, whose pose is <paramref name="frame"/>'s.</summary>
+    private static void AddShape(Collider c, RigidBody body, Core.Transform frame)
+    {
+        var t = c.Transform;
+        var toFrame = Quaternion.Inverse(frame.Rotation);
+        var offset = Vector3.Transform(t.TransformPoint(c.Center) - frame.Position, toFrame);
+        var turn = Quaternion.Normalize(toFrame * t.Rotation * c.ShapeRotation);
+        var shape = c.CreateShape(t.LossyScale);
+        if (offset.LengthSquared() > 1e-10f || MathF.Abs(turn.W) < 1f - 1e-6f)
+            shape = new ColliderOffsetShape(c, shape, offset, JMatrix.CreateFromQuaternion(turn));
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.Shape = shape;
+    }
+
+    /// <summary>Grows when the collider moves relative to its body (a turning turret), not when the body moves.</summary>
+    private static int RelativeVersion(Collider c, Rigidbody owner) => c.Transform.Version - owner.Transform.Version;
+
+    // A child collider that moved on its body gets its shape placed again; its contacts go on.
+    private static void PlaceMovedColliders(Rigidbody rb)
+    {
+        bool reshaped = false;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+        {
+            var c = rb.Colliders[i];
+            int version = RelativeVersion(c, rb);
+            if (version == c.PoseVersion) continue;
+            c.PoseVersion = version;
+            rb.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+            AddShape(c, rb.Body, rb.Transform);
+            reshaped = true;
+        }
+        if (reshaped) rb.ApplyMass();
     }
 
     public void Step(float dt)
@@ -146,6 +167,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var body = rb.Body!;
         var t = rb.Transform;
+        PlaceMovedColliders(rb);
         body.Damping = (StepDamping(rb.Drag, dt), StepDamping(rb.AngularDrag, dt));
         bool moved = t.Version != rb.PoseVersion;
         rb.PoseVersion = t.Version;
@@ -156,12 +178,14 @@ internal sealed class PhysicsWorld : IDisposable
             // Setting a velocity wakes the body; one at rest must be left alone to fall asleep.
             if (velocity != (Vector3)body.Velocity) body.Velocity = velocity;
             if (angular != (Vector3)body.AngularVelocity) body.AngularVelocity = angular;
+            return;
         }
-        else if (moved)
+        if (moved)
         {
             body.Position = t.Position;
             body.Orientation = t.Rotation;
         }
+        rb.ApplyPendingForces(dt);
     }
 
     private static void PushPose(Rigidbody rb)

@@ -21,6 +21,10 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
+    // Continuous pushes wait for the next step, which knows its length.
+    private Vector3 _pendingForce;
+    private Vector3 _pendingTorque;
+
     internal RigidBody? Body;
     internal PhysicsWorld? World;
 
@@ -88,14 +92,9 @@ public sealed class Rigidbody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (!CanBePushed(mode)) return;
-        if (Body is null)
-        {
-            _velocity += InstantVelocityChange(force, mode);
-            return;
-        }
-        JVector f = Scaled(force, mode);
-        if (mode is ForceMode.Force or ForceMode.Acceleration) Body.AddForce(f);
-        else Body.ApplyImpulse(f);
+        if (Body is null) _velocity += InstantVelocityChange(force, mode);
+        else if (IsContinuous(mode)) Push(Scaled(force, mode), Vector3.Zero);
+        else Body.ApplyImpulse(Scaled(force, mode));
     }
 
     /// <summary>A push at a world point, which also turns the body.</summary>
@@ -107,10 +106,9 @@ public sealed class Rigidbody : Component
             return;
         }
         if (!CanBePushed(mode)) return;
-        JVector f = Scaled(force, mode);
-        JVector p = position;
-        if (mode is ForceMode.Force or ForceMode.Acceleration) Body.AddForce(f, p);
-        else Body.ApplyImpulse(f, p);
+        var f = Scaled(force, mode);
+        if (IsContinuous(mode)) Push(f, Vector3.Cross(position - (Vector3)Body.Position, f));
+        else Body.ApplyImpulse(f, position);
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
@@ -118,12 +116,15 @@ public sealed class Rigidbody : Component
         if (Body is null || !CanBePushed(mode)) return;
         ref var data = ref Body.Data;
         JVector t = torque;
-        // Acceleration and velocity change ignore the body's inertia, so undo it before Jitter2 applies it.
+        // Acceleration and velocity change ignore the body's inertia, so it is put in first and taken out below.
         if (mode is ForceMode.Acceleration or ForceMode.VelocityChange && JSymmetricMatrix.Inverse(data.InverseInertiaWorld, out var inertia))
             t = JVector.Transform(t, inertia);
-        if (mode is ForceMode.Force or ForceMode.Acceleration) Body.Torque += t;
-        else Body.AngularVelocity += JVector.Transform(t, data.InverseInertiaWorld);
-        Wake();
+        if (IsContinuous(mode)) Push(Vector3.Zero, t);
+        else
+        {
+            Body.AngularVelocity += JVector.Transform(t, data.InverseInertiaWorld);
+            Wake();
+        }
     }
 
     /// <summary>
@@ -143,6 +144,8 @@ public sealed class Rigidbody : Component
         // A body that stops keeps nothing of its motion, as one made again starts at rest.
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;
+        _pendingForce = Vector3.Zero;
+        _pendingTorque = Vector3.Zero;
     }
 
     /// <summary>Velocity carried into the body when it is made (set before the object started running).</summary>
@@ -152,6 +155,17 @@ public sealed class Rigidbody : Component
         _velocity = Vector3.Zero;
         _angularVelocity = Vector3.Zero;
         return v;
+    }
+
+    /// <summary>Turns the continuous pushes since the last step into velocity for a step of <paramref name="dt"/> seconds.</summary>
+    internal void ApplyPendingForces(float dt)
+    {
+        if (_pendingForce == Vector3.Zero && _pendingTorque == Vector3.Zero) return;
+        var body = Body!;
+        body.ApplyImpulse(_pendingForce * dt);
+        body.AngularVelocity += JVector.Transform(_pendingTorque * dt, body.Data.InverseInertiaWorld);
+        _pendingForce = Vector3.Zero;
+        _pendingTorque = Vector3.Zero;
     }
 
     internal void ApplyMass()
@@ -182,9 +196,18 @@ public sealed class Rigidbody : Component
 
     private void Wake() => Body?.SetActivationState(true);
 
+    private void Push(Vector3 force, Vector3 torque)
+    {
+        _pendingForce += force;
+        _pendingTorque += torque;
+        Wake();
+    }
+
+    private static bool IsContinuous(ForceMode mode) => mode is ForceMode.Force or ForceMode.Acceleration;
+
     private bool CanBePushed(ForceMode mode) => !_isKinematic && Enum.IsDefined(mode);
 
-    private JVector Scaled(Vector3 force, ForceMode mode) =>
+    private Vector3 Scaled(Vector3 force, ForceMode mode) =>
         mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * (Body is null ? _mass : Body.Mass) : force;
 
     private Vector3 InstantVelocityChange(Vector3 force, ForceMode mode) => mode switch
