@@ -1,0 +1,109 @@
+using System.Numerics;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Platform.Tests.Physics;
+
+public class ContactTests
+{
+    private sealed class Listener : Component, ITriggerHandler, ICollisionHandler
+    {
+        public readonly List<string> Heard = new();
+        public CollisionInfo LastCollision;
+
+        public void OnTriggerEnter(Collider collider, Collider other) => Heard.Add($"trigger enter {other.Name}");
+        public void OnTriggerExit(Collider collider, Collider other) => Heard.Add($"trigger exit {other.Name}");
+
+        public void OnCollisionEnter(in CollisionInfo collision)
+        {
+            Heard.Add($"collision enter {collision.Other.Name}");
+            LastCollision = collision;
+        }
+
+        public void OnCollisionExit(Collider collider, Collider other) => Heard.Add($"collision exit {other.Name}");
+    }
+
+    [Fact]
+    public void Triggers_report_enter_once_and_exit_when_left_even_while_the_body_sleeps_inside()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var passed = Trigger(f, "Passed", new Vector3(0f, 3f, 0f));
+        var restingIn = Trigger(f, "Resting in", new Vector3(0f, 0.5f, 0f));
+        var ball = f.Add("Ball", new Vector3(0f, 6f, 0f), o =>
+        {
+            o.AddComponent<SphereCollider>().Radius = 0.5f;
+            o.AddComponent<Rigidbody>();
+            o.AddComponent<Listener>();
+        });
+        var heard = ball.GetComponent<Listener>()!.Heard;
+
+        f.Run(400);
+
+        Assert.True(ball.GetComponent<Rigidbody>()!.IsSleeping);
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 1);
+        Assert.Equal(["trigger enter Ball", "trigger exit Ball"], passed.Heard);
+        Assert.Equal(["trigger enter Ball"], restingIn.Heard);
+        Assert.Equal(["trigger enter Passed", "trigger exit Passed", "trigger enter Resting in", "collision enter Ground"], heard);
+    }
+
+    [Fact]
+    public void A_collision_tells_both_sides_the_other_and_the_point_and_its_end()
+    {
+        using var f = new PhysicsFixture();
+        var ground = f.Ground();
+        var groundListener = ground.SceneObject.AddComponent<Listener>();
+        var crate = f.DynamicBox("Crate", new Vector3(0f, 2f, 0f), Vector3.One);
+        var crateListener = crate.SceneObject.AddComponent<Listener>();
+
+        f.Run(120);
+
+        Assert.Equal(["collision enter Crate"], groundListener.Heard);
+        Assert.Equal(["collision enter Ground"], crateListener.Heard);
+        var hit = crateListener.LastCollision;
+        Assert.Same(ground, hit.Other);
+        Assert.Equal(0f, hit.Point.Y, 1);
+        Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.99f, $"normal {hit.Normal}");
+        Assert.True(hit.RelativeVelocity.Y < -3f, $"relative velocity {hit.RelativeVelocity}");
+
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        crate.Velocity = Vector3.Zero;
+        f.Run(2);
+        Assert.Equal("collision exit Crate", groundListener.Heard[^1]);
+    }
+
+    [Fact]
+    public void A_scene_unloaded_takes_its_world_and_its_colliders_with_it()
+    {
+        using var f = new PhysicsFixture();
+        File.WriteAllText(Path.Combine(f.Folder, "scenes", "Level.json"), """{ "objects": [] }""");
+        var level = f.Engine.Scenes.LoadNow("Level");
+        f.StaticBox("Wall", new Vector3(0f, 0f, 5f), Vector3.One, scene: level);
+        f.StaticBox("Far wall", new Vector3(0f, 0f, 9f), Vector3.One);
+        Assert.Equal(2, f.Physics.WorldCount);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Equal("Wall", hit.Collider.Name);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out hit, f.Scene));
+        Assert.Equal("Far wall", hit.Collider.Name);
+
+        f.Engine.Scenes.Unload("Level");
+        f.Run(1);
+
+        Assert.Equal(1, f.Physics.WorldCount);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out hit));
+        Assert.Equal("Far wall", hit.Collider.Name);
+        Assert.False(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out _, level));
+    }
+
+    private static Listener Trigger(PhysicsFixture f, string name, Vector3 position)
+    {
+        var o = f.Add(name, position, o =>
+        {
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f, 1f, 2f);
+            box.IsTrigger = true;
+            o.AddComponent<Listener>();
+        });
+        return o.GetComponent<Listener>()!;
+    }
+}
