@@ -69,6 +69,7 @@ public static class Program
         Row($"managed heap after {SoakChanges} level changes (MB)", soak.HeapAfter);
         Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
         Row($"process memory after {SoakChanges} level changes (MB)", soak.ProcessAfter);
+        foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
     }
