@@ -34,7 +34,7 @@ public sealed class Engine : IDisposable
         Systems.Add(new TweenSystem(Tweens, Clock));
         Systems.Add(new CameraBrainSystem(Runtime, Clock));
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
-        Systems.Add(new Physics.PhysicsSystem(Clock, Scenes));
+        Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
     }
 
     public HostApplication Application { get; }

@@ -6,7 +6,7 @@ namespace Highground.Platform.Physics;
 
 /// <summary>A box volume; <see cref="Size"/> is its full extent along each local axis.</summary>
 [RegisterComponent("engine.BoxCollider")]
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PrimitiveCollider
 {
     [DataField("size")] public Vector3 Size = Vector3.One;
 

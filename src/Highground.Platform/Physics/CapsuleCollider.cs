@@ -9,7 +9,7 @@ namespace Highground.Platform.Physics;
 /// included, and never less than the diameter.
 /// </summary>
 [RegisterComponent("engine.CapsuleCollider")]
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : PrimitiveCollider
 {
     [DataField("radius")] public float Radius = 0.5f;
     [DataField("height")] public float Height = 2f;

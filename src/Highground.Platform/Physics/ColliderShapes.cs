@@ -24,6 +24,11 @@ internal sealed class ColliderCapsuleShape(Collider collider, float radius, floa
     public Collider Collider { get; } = collider;
 }
 
+internal sealed class ColliderTriangleShape(Collider collider, TriangleMesh mesh, int index) : TriangleShape(mesh, index), IColliderShape
+{
+    public Collider Collider { get; } = collider;
+}
+
 /// <summary>A collider's shape placed off its body's origin (an offset centre, a child object, a capsule on X or Z).</summary>
 internal sealed class ColliderOffsetShape(Collider collider, RigidBodyShape shape, JVector translation, JMatrix rotation)
     : TransformedShape(shape, translation, rotation), IColliderShape

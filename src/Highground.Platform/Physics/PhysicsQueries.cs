@@ -77,10 +77,27 @@ internal sealed class PhysicsQueries
         {
             if (!Accepts(_candidates[i]) || _candidates[i] is not RigidBodyShape shape) continue;
             var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, c, body.Position))
-                into.Add(((IColliderShape)shape).Collider);
+            if (!NarrowPhase.Overlap(sphere, shape, identity, body.Orientation, c, body.Position)) continue;
+            var collider = ((IColliderShape)shape).Collider;
+            // A mesh touches with many triangles but is one collider.
+            if (shape is ColliderTriangleShape && into.Contains(collider)) continue;
+            into.Add(collider);
         }
         _candidates.Clear();
+    }
+
+    // A ray crosses a mesh at several triangles; only its nearest crossing counts.
+    private bool KeepNearestOfMesh(in RaycastHit hit)
+    {
+        for (int j = 0; j < _allCount; j++)
+        {
+            if (!ReferenceEquals(_all[j].Collider, hit.Collider)) continue;
+            if (_all[j].Distance <= hit.Distance) return false;
+            Array.Copy(_all, j + 1, _all, j, _allCount - j - 1);
+            _allCount--;
+            return true;
+        }
+        return true;
     }
 
     private bool Accepts(IDynamicTreeProxy proxy) =>
@@ -90,6 +107,7 @@ internal sealed class PhysicsQueries
     {
         if (result.Lambda <= SurfaceSkin || _all.Length == 0) return false;
         var hit = new RaycastHit(_origin + _direction * result.Lambda, result.Normal, result.Lambda, ((IColliderShape)result.Entity!).Collider);
+        if (result.Entity is ColliderTriangleShape && !KeepNearestOfMesh(hit)) return false;
         // Keep the nearest ones, in order: when full, a nearer hit takes the farthest one's place.
         if (_allCount == _all.Length)
         {

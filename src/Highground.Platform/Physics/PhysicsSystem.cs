@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Hosting;
+using Highground.Platform.Rendering;
 using Highground.Platform.Scenes;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
@@ -22,12 +23,14 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
     private readonly List<Collider> _found = new();
     private readonly PhysicsQueries _queries = new();
     private readonly IDisposable? _unloads;
+    private readonly IMeshLibrary? _meshes;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextColliderId;
 
-    public PhysicsSystem(IClock clock, ISceneManager? scenes = null)
+    public PhysicsSystem(IClock clock, ISceneManager? scenes = null, IMeshLibrary? meshes = null)
     {
         _clock = clock;
+        _meshes = meshes;
         _unloads = scenes?.SceneUnloaded.Subscribe(this, static (scene, self) => self.EndWorld(scene));
     }
 
@@ -155,6 +158,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
     /// <summary>The nearest rigid body on the collider's object or a parent that has a body.</summary>
     private static Rigidbody? OwnerOf(Collider c)
     {
+        if (c is not PrimitiveCollider) return null;
         for (var o = c.SceneObject; o is not null; o = o.Parent)
             if (o.GetComponent<Rigidbody>() is { Body: not null } rb) return rb;
         return null;
@@ -165,7 +169,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         var scene = c.SceneObject.Scene!;
         foreach (var w in _worlds)
             if (ReferenceEquals(w.Scene, scene)) return w;
-        var world = new PhysicsWorld(scene, Layers, _gravity);
+        var world = new PhysicsWorld(scene, Layers, _gravity, _meshes);
         _worlds.Add(world);
         return world;
     }

@@ -17,8 +17,11 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
 
-    public PhysicsWorld(Scene scene, PhysicsLayers layers, Vector3 gravity)
+    private readonly Rendering.IMeshLibrary? _meshes;
+
+    public PhysicsWorld(Scene scene, PhysicsLayers layers, Vector3 gravity, Rendering.IMeshLibrary? meshes)
     {
+        _meshes = meshes;
         Scene = scene;
         World = new World { Gravity = gravity };
         Contacts = new ContactTracker(layers);
@@ -78,13 +81,13 @@ internal sealed class PhysicsWorld : IDisposable
             c.StaticBody = body;
             c.PoseVersion = t.Version;
             _statics.Add(c);
-            AddShape(c, body, t);
+            c.Shape = c is PrimitiveCollider primitive ? AddShape(primitive, body, t) : ((MeshCollider)c).AddTriangles(body, t.LossyScale, _meshes);
         }
         else
         {
             owner.Colliders.Add(c);
             c.PoseVersion = RelativeVersion(c, owner);
-            AddShape(c, owner.Body!, owner.Transform);
+            c.Shape = AddShape((PrimitiveCollider)c, owner.Body!, owner.Transform);
         }
         c.Owner = owner;
         c.World = this;
@@ -109,7 +112,7 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>The collider's shape, placed in the frame of the body it goes on, whose pose is <paramref name="frame"/>'s.</summary>
-    private static void AddShape(Collider c, RigidBody body, Core.Transform frame)
+    private static RigidBodyShape AddShape(PrimitiveCollider c, RigidBody body, Core.Transform frame)
     {
         var t = c.Transform;
         var toFrame = Quaternion.Inverse(frame.Rotation);
@@ -119,7 +122,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (offset.LengthSquared() > 1e-10f || MathF.Abs(turn.W) < 1f - 1e-6f)
             shape = new ColliderOffsetShape(c, shape, offset, JMatrix.CreateFromQuaternion(turn));
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        c.Shape = shape;
+        return shape;
     }
 
     /// <summary>Grows when the collider moves relative to its body (a turning turret), not when the body moves.</summary>
@@ -136,7 +139,7 @@ internal sealed class PhysicsWorld : IDisposable
             if (version == c.PoseVersion) continue;
             c.PoseVersion = version;
             rb.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            AddShape(c, rb.Body, rb.Transform);
+            c.Shape = AddShape((PrimitiveCollider)c, rb.Body, rb.Transform);
             reshaped = true;
         }
         if (reshaped) rb.ApplyMass();

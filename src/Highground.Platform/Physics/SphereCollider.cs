@@ -6,7 +6,7 @@ namespace Highground.Platform.Physics;
 
 /// <summary>A ball; a stretched object keeps it round, sized by its largest scale.</summary>
 [RegisterComponent("engine.SphereCollider")]
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : PrimitiveCollider
 {
     [DataField("radius")] public float Radius = 0.5f;
 
