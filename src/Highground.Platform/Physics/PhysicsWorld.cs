@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
 
+    /// <summary>How near its transform a kinematic body counts as there, in metres.</summary>
+    private const float KinematicRest = 1e-5f;
+
     private readonly Rendering.IMeshLibrary? _meshes;
 
     public PhysicsWorld(Scene scene, PhysicsLayers layers, Vector3 gravity, Rendering.IMeshLibrary? meshes)
@@ -48,7 +51,10 @@ internal sealed class PhysicsWorld : IDisposable
         rb.World = this;
         rb.PoseVersion = rb.Transform.Version;
         rb.ApplyMass();
-        _bodies.Add(rb);
+        // Parents before children: writing a parent's pose moves its children, whose own poses are written after.
+        int depth = Depth(rb.Transform), at = _bodies.Count;
+        while (at > 0 && Depth(_bodies[at - 1].Transform) > depth) at--;
+        _bodies.Insert(at, rb);
     }
 
     /// <summary>Takes the body out of the world; the colliders that moved with it are added to <paramref name="orphans"/>, detached.</summary>
@@ -151,6 +157,7 @@ internal sealed class PhysicsWorld : IDisposable
         for (int i = 0; i < _statics.Count; i++) FollowTransform(_statics[i]);
         World.Step(dt, multiThread: false);
         for (int i = 0; i < _bodies.Count; i++) PushPose(_bodies[i]);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PoseVersion = _bodies[i].Transform.Version;
         Contacts.Dispatch();
     }
 
@@ -165,25 +172,28 @@ internal sealed class PhysicsWorld : IDisposable
     }
 
     // Kinematic bodies reach their transform by velocity, so what they meet on the way is pushed;
-    // a dynamic body whose transform was moved by code is teleported there.
+    // a dynamic body whose transform was moved by code (or by its parent) is teleported there.
     private static void PullPose(Rigidbody rb, float dt)
     {
         var body = rb.Body!;
         var t = rb.Transform;
         PlaceMovedColliders(rb);
         body.Damping = (StepDamping(rb.Drag, dt), StepDamping(rb.AngularDrag, dt));
-        bool moved = t.Version != rb.PoseVersion;
-        rb.PoseVersion = t.Version;
         if (body.MotionType == MotionType.Kinematic)
         {
-            var velocity = moved ? (t.Position - (Vector3)body.Position) / dt : Vector3.Zero;
-            var angular = moved ? AngularVelocityBetween(body.Orientation, t.Rotation, dt) : Vector3.Zero;
+            // Compared by pose, not by version: a kinematic body under a moving parent moves with it.
+            var velocity = Vector3.Zero;
+            var angular = Vector3.Zero;
+            var toGo = t.Position - (Vector3)body.Position;
+            var rotation = t.Rotation;
+            if (toGo.LengthSquared() > KinematicRest * KinematicRest) velocity = toGo / dt;
+            if (MathF.Abs(Quaternion.Dot(rotation, body.Orientation)) < 1f - 1e-7f) angular = AngularVelocityBetween(body.Orientation, rotation, dt);
             // Setting a velocity wakes the body; one at rest must be left alone to fall asleep.
             if (velocity != (Vector3)body.Velocity) body.Velocity = velocity;
             if (angular != (Vector3)body.AngularVelocity) body.AngularVelocity = angular;
             return;
         }
-        if (moved)
+        if (t.Version != rb.PoseVersion)
         {
             body.Position = t.Position;
             body.Orientation = t.Rotation;
@@ -196,7 +206,13 @@ internal sealed class PhysicsWorld : IDisposable
         var body = rb.Body!;
         if (body.MotionType != MotionType.Dynamic || !body.IsActive) return;
         rb.Transform.SetPositionAndRotation(body.Position, body.Orientation);
-        rb.PoseVersion = rb.Transform.Version;
+    }
+
+    private static int Depth(Core.Transform t)
+    {
+        int depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
     }
 
     private static void FollowTransform(Collider c)

@@ -158,4 +158,48 @@ public class RigidbodyTests
         Assert.Equal(1f, cart.Transform.Position.Y, 1);
         Assert.Equal(0f, cart.Transform.Position.X, 1);
     }
+
+    [Fact]
+    public void A_body_under_another_body_keeps_its_own_pose_whichever_started_first()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var parent = f.Add("Pelvis", new Vector3(0f, 2f, 0f), o => o.AddComponent<BoxCollider>());
+        var child = new SceneObject("Spine");
+        child.AddComponent<BoxCollider>();
+        child.AddComponent<Rigidbody>();
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(3f, 1f, 0f);
+        parent.AddComponent<Rigidbody>();
+
+        f.Run(20);
+        // Mid-fall, each transform shows where its own body is, not where its parent's move left it.
+        Assert.True(Vector3.Distance(child.Transform.Position, child.GetComponent<Rigidbody>()!.Position) < 1e-4f);
+
+        f.Run(220);
+
+        Assert.Equal(0f, parent.Transform.Position.X, 1);
+        Assert.Equal(0.5f, parent.Transform.Position.Y, 1);
+        Assert.Equal(3f, child.Transform.Position.X, 1);
+        Assert.Equal(0.5f, child.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void A_kinematic_body_holds_its_transform_until_it_is_made_dynamic()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var bone = f.DynamicBox("Bone", new Vector3(0f, 3f, 0f), Vector3.One);
+        bone.IsKinematic = true;
+        bone.AddForce(new Vector3(0f, 100f, 0f), ForceMode.VelocityChange);
+        f.Run(60);
+        Assert.Equal(3f, bone.Transform.Position.Y, 3);
+
+        bone.IsKinematic = false;
+        bone.AddForce(new Vector3(2f, 0f, 0f), ForceMode.VelocityChange);
+        f.Run(5);
+        Assert.True(bone.Transform.Position.Y < 2.99f && bone.Velocity.X > 1.9f, $"at {bone.Transform.Position}, moving {bone.Velocity}");
+        f.Run(240);
+        Assert.Equal(0.5f, bone.Transform.Position.Y, 1);
+    }
 }
