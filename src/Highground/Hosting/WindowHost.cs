@@ -1,3 +1,4 @@
+using Highground.Platform.Audio;
 using Highground.Platform.Cameras;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
@@ -43,6 +44,7 @@ public sealed class WindowHost : IDisposable
         // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
         foreach (var system in engine.Systems.All)
             if (system is IRenderPass pass) _renderer.Add(pass);
+        engine.Audio.UseOutput(AudioDevice.Open());
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
@@ -112,6 +114,8 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        // Closes the sound device; the engine's mixer carries on silently if the run goes on.
+        _engine.Audio.UseOutput(new SilentAudio());
         _painter.Dispose();
         _renderer.Dispose();
         CloseWindow();
