@@ -78,12 +78,16 @@ public sealed class Signal
     /// <summary>One-pole high-pass: keeps what is above <paramref name="hz"/>, the crack of a shot or the hiss of debris.</summary>
     public Signal HighPass(float hz)
     {
-        float a = 1f - MathF.Exp(-2f * MathF.PI * hz / SampleRate);
-        float low = 0f;
+        // Bilinear form: exactly 0.707 at the corner and 1 towards the top of the band.
+        float k = MathF.Tan(MathF.PI * hz / SampleRate);
+        float b0 = 1f / (1f + k), a1 = (k - 1f) / (k + 1f);
+        float previousIn = 0f, y = 0f;
         for (int i = 0; i < Samples.Length; i++)
         {
-            low += a * (Samples[i] - low);
-            Samples[i] -= low;
+            float x = Samples[i];
+            y = b0 * (x - previousIn) - a1 * y;
+            previousIn = x;
+            Samples[i] = y;
         }
         return this;
     }

@@ -62,7 +62,7 @@ public static class SoundRecipes
     {
         var mix = new Signal(R, 0.45f);
         mix.Mix(Signal.Noise(R, 0.15f, 301).BandPass(1400f, 0.8f).Decay(0.0005f, 0.022f), 1f);
-        mix.Mix(Signal.Sine(R, 0.15f, 95f, 55f, 0.05f).Decay(0.001f, 0.035f), 0.55f);
+        mix.Mix(Signal.Sine(R, 0.15f, 95f, 55f, 0.05f).Decay(0.001f, 0.03f), 0.35f);
         mix.Mix(Signal.Noise(R, 0.3f, 302).HighPass(3000f).Decay(0.002f, 0.07f), 0.12f);
         AddGrains(mix, 303, count: 14, from: 0.02f, to: 0.35f, minHz: 2200f, maxHz: 5000f, gain: 0.35f);
         return mix.Normalize(0.9f).FadeOut(0.03f);
