@@ -130,14 +130,16 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
 
     private void Start(Request request, double now)
     {
+        _timesPlayed[request.Sound]++;
+        PlayCount++;
+        // Out of earshot: nobody hears it, so it takes no voice from a sound that someone does.
+        if (request.InWorld && Vector3.Distance(Listener.Position, request.Position) >= _sounds.Clips[request.Sound].MaxDistance) return;
         int voice = _voices.Claim(request.Sound, now + _sounds.Clips[request.Sound].Seconds, out int stolen);
         if (stolen >= 0) Output.Stop(stolen);
         var state = new VoiceState(request.Position, request.Volume, request.InWorld);
         (state.Gain, state.Pan) = Mix(request.Sound, state, Math.Clamp(_settings.MasterVolume, 0f, 1f));
         _voiceStates[voice] = state;
         Output.Start(voice, state.Gain, state.Pan);
-        _timesPlayed[request.Sound]++;
-        PlayCount++;
     }
 
     private (float Gain, float Pan) Mix(int sound, in VoiceState state, float master)

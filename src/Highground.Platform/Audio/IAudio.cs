@@ -15,10 +15,10 @@ public interface IAudio
     /// <summary>0..1, applied to every sound; the player's setting, kept on disk.</summary>
     float MasterVolume { get; set; }
 
-    /// <summary>Sounds started since the run began (whether or not a device plays them).</summary>
+    /// <summary>Sounds played since the run began, whether or not a device plays them; one out of earshot counts too, though it takes no voice.</summary>
     int PlayCount { get; }
 
-    /// <summary>How many times the named sound has started; 0 for a name there is no sound of.</summary>
+    /// <summary>How many times the named sound has played, counted as <see cref="PlayCount"/>; 0 for a name there is no sound of.</summary>
     int TimesPlayed(string soundName);
 
     /// <summary>Whether the named sound is playing now (by its length, device or not).</summary>

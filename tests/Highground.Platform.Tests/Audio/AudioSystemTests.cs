@@ -120,6 +120,19 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_out_of_earshot_is_counted_but_takes_no_voice_from_one_that_is_heard()
+    {
+        var explosion = Clip(SoundNames.Explosion);
+        _audio.PlayOneShot(SoundNames.ImpactWall, new Vector3(0, 0, 20));
+        RunFrame();
+        for (int i = 0; i < AudioSystem.MaxVoices; i++) _audio.PlayOneShot(SoundNames.Explosion, new Vector3(0, 0, explosion.MaxDistance + 1f));
+        RunFrame();
+        Assert.Equal(["start " + SoundRecipes.Shared.IndexOf(SoundNames.ImpactWall) * AudioSystem.VoicesPerSound], _output.Calls);
+        Assert.Equal(AudioSystem.MaxVoices, _audio.TimesPlayed(SoundNames.Explosion));
+        Assert.Equal(1, _audio.PlayingCount);
+    }
+
+    [Fact]
     public void An_unknown_sound_is_reported_once_and_plays_nothing()
     {
         var log = new MemoryLogSink();
