@@ -1,51 +1,55 @@
 using Highground.Game.Composition;
-using Highground.Game.Config;
 using Highground.Game.Dev;
 using Highground.Hosting;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Input;
-using Highground.Platform.Scenes;
 
 namespace Highground;
 
 public static class Program
 {
+    public const int BadInputExitCode = 2;
+    public const int FailureExitCode = 1;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the game; 0 on a normal end, 2 for bad input (arguments, content, display).</summary>
+    /// <summary>
+    /// Runs the game; 0 on a normal end, 2 for bad input (arguments, paths, content, display), 1 when
+    /// the game fails: one line on the console either way, and a failure's details in the log file.
+    /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var (options, exitCode) = CommandLine.Parse(args, output, error);
         if (options is null) return exitCode;
-        try
-        {
-            Directory.CreateDirectory(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"Highground: cannot use the data folder {options.DataDir}: {e.Message}");
-            return 2;
-        }
-        using var logFile = new TextLogSink(new StreamWriter(Path.Combine(options.DataDir, "Highground.log"), append: false), ownsWriter: true);
-        using var fileLog = Log.Attach(logFile);
+        if (OutputChecks.Problem(options) is { } problem) return BadInput(error, problem);
         using var consoleLog = Log.Attach(new ConsoleWarningSink(error));
+        using var logFile = RunLogFile.Open(options.DataDir);
 
         if (!options.Headless && !WindowHost.HasDisplay())
-        {
-            error.WriteLine("Highground: no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
-            return 2;
-        }
+            return BadInput(error, "no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
         try
         {
             return RunGame(options, output);
         }
-        catch (Exception e) when (e is ContentException or SceneFileException or SceneNotFoundException or InputScriptException)
+        catch (Exception e) when (BadInputMessage.Find(e, new ContentLoader(options.ContentDir)) is { } message)
         {
-            error.WriteLine("Highground: " + e.Message);
-            return 2;
+            return BadInput(error, message);
         }
+        catch (Exception e)
+        {
+            logFile.WriteFileOnly(LogLevel.Error, "The game stopped on an unexpected error: " + e);
+            var details = logFile.Path is null ? "no log file could be written" : $"the details are in {logFile.Path}";
+            error.WriteLine($"Highground: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}); {details}.");
+            return FailureExitCode;
+        }
+    }
+
+    private static int BadInput(TextWriter error, string message)
+    {
+        error.WriteLine("Highground: " + message);
+        return BadInputExitCode;
     }
 
     private static int RunGame(RunOptions options, TextWriter output)

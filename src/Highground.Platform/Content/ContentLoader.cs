@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Highground.Platform.Core;
 
 namespace Highground.Platform.Content;
 
@@ -34,6 +35,13 @@ public sealed class ContentLoader
     public string DisplayName(string relativePath) =>
         $"{Path.GetFileName(Root.TrimEnd(Path.DirectorySeparatorChar))}/{relativePath.Replace('\\', '/')}";
 
+    /// <summary>A file named for messages: one under the content folder as <see cref="DisplayName"/> does, any other by its path.</summary>
+    public string DisplayNameOfFile(string path)
+    {
+        var relative = Path.GetRelativePath(Root, Path.GetFullPath(path));
+        return relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative) ? path : DisplayName(relative);
+    }
+
     public bool Exists(string relativePath) => File.Exists(Path.Combine(Root, relativePath));
 
     public T Load<T>(string relativePath)
@@ -44,11 +52,11 @@ public sealed class ContentLoader
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = RegularFile.ReadAllText(fullPath);
         }
         catch (IOException e)
         {
-            throw new ContentException(file, "$", $"file cannot be read ({e.Message})", e);
+            throw new ContentException(file, "$", $"file cannot be read: {e.Message}", e);
         }
         return Parse<T>(text, file);
     }

@@ -1,3 +1,5 @@
+using Highground.Platform.Core;
+
 namespace Highground.Platform.Input;
 
 /// <summary>
@@ -20,5 +22,18 @@ public sealed class InputScript
     public static InputScript Parse(string text, string sourceName) =>
         new(sourceName, InputScriptParser.Parse(text, sourceName));
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <exception cref="InputScriptException">The file cannot be read as a script (a folder, a pipe, too large) or a line is malformed.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = RegularFile.ReadAllText(path);
+        }
+        catch (IOException e)
+        {
+            throw new InputScriptException(path, e.Message, e);
+        }
+        return Parse(text, path);
+    }
 }

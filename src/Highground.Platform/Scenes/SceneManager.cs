@@ -71,6 +71,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
         var path = PathOf(name);
         var entries = ObjectSpecReader.ReadScene(path);
         var scene = _runtime.CreateScene(name);
+        scene.File = path;
         scene.LifecycleSuspended = true;
         _builder.BuildScene(entries, path, scene);
         _loaded.Add(scene);
