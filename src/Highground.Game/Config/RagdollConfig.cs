@@ -1,4 +1,5 @@
 using Highground.Platform.Tweening;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -13,7 +14,7 @@ public sealed class RagdollConfig
     public required float DeathPinDuration { get; init; }
     public required Ease DeathPinEase { get; init; }
     public required float DeathPinPosition { get; init; }
-    public required float DontActiveRagdollChance { get; init; }
+    [ValueRange(0, 1)] public required float DontActiveRagdollChance { get; init; }
     public required float HitReactionForce { get; init; }
     public required float ThrowHeadForce { get; init; }
     public required float ThrowRagdollOnBulletTrackingForce { get; init; }
