@@ -1,4 +1,6 @@
+using Highground.Game.Foundation;
 using Highground.Platform.Content;
+using Highground.Platform.Scenes;
 
 namespace Highground.Game.Config;
 
@@ -74,5 +76,21 @@ public static class ConfigCatalogue
         int levels = root.Levels.Levels.Count;
         new ValidationContext(loader.DisplayName(BalanceFile)).At(nameof(BalanceConfig.LevelRewards))
             .Require(root.Balance.LevelRewards.Count >= levels, $"expected at least {levels} rewards, one per level of {LevelsFile}");
+        RequireScenes(root.Levels, new ValidationContext(loader.DisplayName(LevelsFile)), loader);
+    }
+
+    // A scene name that has no file is the level list's fault, so the message points at the name.
+    private static void RequireScenes(LevelsConfig levels, ValidationContext ctx, ContentLoader loader)
+    {
+        RequireScene(levels.Main, ctx.At(nameof(LevelsConfig.Main)), loader);
+        for (int i = 0; i < levels.Levels.Count; i++)
+            RequireScene(levels.Levels[i].Scene, ctx.At(nameof(LevelsConfig.Levels)).At(i).At(nameof(LevelData.Scene)), loader);
+        if (levels.UseOverride) RequireScene(levels.Override, ctx.At(nameof(LevelsConfig.Override)), loader);
+    }
+
+    private static void RequireScene(SceneField scene, ValidationContext ctx, ContentLoader loader)
+    {
+        var file = SceneManager.ContentPathOf(scene.SceneName);
+        ctx.Require(loader.Exists(file), $"the name of a scene: there is no scene \"{scene.SceneName}\" ({loader.DisplayName(file)} was not found)");
     }
 }

@@ -7,6 +7,12 @@ namespace Highground.Platform.Scenes;
 /// <summary>Loads scene files from a folder into the component runtime, one request at a time.</summary>
 public sealed class SceneManager : ISceneManager, IDisposable
 {
+    /// <summary>The content folder that holds the scene files, one NAME.json per scene.</summary>
+    public const string ContentFolder = "scenes";
+
+    /// <summary>A scene's file relative to the content root.</summary>
+    public static string ContentPathOf(string name) => $"{ContentFolder}/{name}.json";
+
     private readonly string _folder;
     private readonly ComponentRuntime _runtime;
     private readonly SceneObjectBuilder _builder;

@@ -105,4 +105,36 @@ public class InputScriptTests
             File.Delete(path);
         }
     }
+
+    public static TheoryData<string, string> UnreadableScripts => new()
+    {
+        { "folder", "it is a folder, not a file" },
+        { "pipe", "it is not a regular file" },
+        { "/dev/zero", "it is larger than" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableScripts))]
+    public void A_script_that_is_not_a_regular_file_of_sane_size_is_refused_without_waiting_or_filling_memory(string kind, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory("hg-script-").FullName;
+        try
+        {
+            var path = kind switch
+            {
+                "folder" => folder,
+                "pipe" => Path.Combine(folder, "input.txt"),
+                _ => kind,
+            };
+            if (kind == "pipe") Fifo.Make(path);
+
+            var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+
+            Assert.StartsWith($"{path}: {problem}", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
