@@ -39,9 +39,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            logFile.WriteFileOnly(LogLevel.Error, "The game stopped on an unexpected error: " + e);
-            var details = logFile.Path is null ? "no log file could be written" : $"the details are in {logFile.Path}";
-            error.WriteLine($"Highground: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}); {details}.");
+            UnexpectedFailure.Report(e, logFile, error);
             return FailureExitCode;
         }
     }

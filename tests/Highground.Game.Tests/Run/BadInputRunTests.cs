@@ -72,7 +72,7 @@ public class BadInputRunTests
         { "--data-dir", ["--data-dir", ""] },
         { "--content", ["--content", ""] },
         { "data folder", ["--data-dir", "{file}/data"] },
-        { "--input-script", ["--input-script", "{dir}"] },
+        { "is a folder, not a file", ["--input-script", "{dir}"] },
         { "/dev/zero", ["--input-script", "/dev/zero"] },
         { "--screenshot", ["--screenshot", "{dir}"] },
         { "--screenshot", ["--screenshot", "{dir}/shot.txt"] },
@@ -81,7 +81,7 @@ public class BadInputRunTests
 
     [Theory]
     [MemberData(nameof(BadPaths))]
-    public void A_bad_option_or_path_stops_before_the_run_with_a_line_naming_it(string named, string[] option)
+    public void A_bad_option_or_path_stops_before_the_run_with_a_line_naming_it(string said, string[] option)
     {
         var dir = RepoPaths.NewTempDir();
         var file = Path.Combine(dir, "a-file");
@@ -94,7 +94,7 @@ public class BadInputRunTests
 
         Assert.True(code == 2, err);
         var first = err.Split('\n')[0];
-        Assert.Contains(named, first);
+        Assert.Contains(said, first);
         Assert.DoesNotContain("System.", err);
         Assert.DoesNotContain("   at ", err);
     }
