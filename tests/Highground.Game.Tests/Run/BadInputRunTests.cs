@@ -11,14 +11,6 @@ namespace Highground.Game.Tests.Run;
 [Collection(DisplayCollection.Name)]
 public class BadInputRunTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var o = new StringWriter();
-        var e = new StringWriter();
-        int code = Program.Run(args, o, e);
-        return (code, o.ToString(), e.ToString());
-    }
-
     /// <summary>A broken copy of the shipped content: what to break, and what the one line must name.</summary>
     public sealed record BrokenContent(string Name, Action<string> Break, string File, string Where, bool Reported = false)
     {
@@ -53,7 +45,7 @@ public class BadInputRunTests
         // What only the report asks for is found missing at the end of the run.
         if (broken.Reported) args.AddRange(["--report", Path.Combine(data, "report.json")]);
 
-        var (code, _, err) = Run([.. args]);
+        var (code, _, err) = ProgramRun.Run([.. args]);
 
         Assert.True(code == 2, err);
         var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -90,7 +82,7 @@ public class BadInputRunTests
         given[option[0]] = option[1].Replace("{dir}", dir).Replace("{file}", file);
         string[] args = ["--headless", .. given.SelectMany(p => new[] { p.Key, p.Value })];
 
-        var (code, _, err) = Run(args);
+        var (code, _, err) = ProgramRun.Run(args);
 
         Assert.True(code == 2, err);
         var first = err.Split('\n')[0];
@@ -106,7 +98,7 @@ public class BadInputRunTests
         Directory.CreateDirectory(Path.Combine(data, "Highground.log"));
         var report = Path.Combine(data, "report.json");
 
-        var (code, _, err) = Run("--headless", "--frames", "30", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "30", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
 
         Assert.True(code == 0, err);
         var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
