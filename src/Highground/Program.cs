@@ -21,6 +21,20 @@ public static class Program
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        try
+        {
+            return ParseAndRun(args, output, error);
+        }
+        catch (Exception e)
+        {
+            // Before the log file is open (or while it closes) there is only the console for it.
+            UnexpectedFailure.Report(e, null, error);
+            return FailureExitCode;
+        }
+    }
+
+    private static int ParseAndRun(string[] args, TextWriter output, TextWriter error)
+    {
         var (options, exitCode) = CommandLine.Parse(args, output, error);
         if (options is null) return exitCode;
         if (OutputChecks.Problem(options) is { } problem) return BadInput(error, problem);

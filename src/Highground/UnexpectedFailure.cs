@@ -8,10 +8,11 @@ namespace Highground;
 /// </summary>
 public static class UnexpectedFailure
 {
-    public static void Report(Exception error, RunLogFile log, TextWriter console)
+    /// <param name="log">The run's log; null before it is open, when the trace is not kept anywhere.</param>
+    public static void Report(Exception error, RunLogFile? log, TextWriter console)
     {
-        log.WriteFileOnly(LogLevel.Error, "The game stopped on an unexpected error: " + error);
-        var details = log.Path is null ? "no log file could be written" : $"the details are in {log.Path}";
+        log?.WriteFileOnly(LogLevel.Error, "The game stopped on an unexpected error: " + error);
+        var details = log?.Path is { } path ? $"the details are in {path}" : "no log file was open to keep the details";
         console.WriteLine($"Highground: the game stopped on an unexpected error ({error.GetType().Name}: {error.Message.ReplaceLineEndings(" ")}); {details}.");
     }
 }

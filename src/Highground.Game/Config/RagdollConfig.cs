@@ -6,12 +6,12 @@ namespace Highground.Game.Config;
 /// <summary>How a dying body hands over from animation to ragdoll, and the forces that throw it.</summary>
 public sealed class RagdollConfig
 {
-    public required float DeathMappingDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DeathMappingDuration { get; init; }
     public required Ease DeathMappingEase { get; init; }
-    public required float DeathMuscleDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DeathMuscleDuration { get; init; }
     public required Ease DeathMuscleEase { get; init; }
     public required float DeathMusclePosition { get; init; }
-    public required float DeathPinDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DeathPinDuration { get; init; }
     public required Ease DeathPinEase { get; init; }
     public required float DeathPinPosition { get; init; }
     [ValueRange(0, 1)] public required float DontActiveRagdollChance { get; init; }

@@ -28,6 +28,7 @@ public class BadInputRunTests
         new("the zoomed time scale overflows a time span", c => Replace(c, "config/time.json", "\"ZoomedTimeScale\": 0.3", "\"ZoomedTimeScale\": 1e20"), "config/time.json", "$.ZoomedTimeScale"),
         new("the zoomed time scale runs backwards", c => Replace(c, "config/time.json", "\"ZoomedTimeScale\": 0.3", "\"ZoomedTimeScale\": -1"), "config/time.json", "$.ZoomedTimeScale"),
         new("the zoomed time scale is infinite", c => Replace(c, "config/time.json", "\"ZoomedTimeScale\": 0.3", "\"ZoomedTimeScale\": 1e400"), "config/time.json", "$.ZoomedTimeScale"),
+        new("a screen shows in negative time", c => Replace(c, "config/ui.json", "\"ShowDuration\": 0.25", "\"ShowDuration\": -1"), "config/ui.json", "$.ShowDuration"),
         new("a breath preset is infinite", c => Replace(c, "config/camera.json", "\"Amplitude\": 8", "\"Amplitude\": 1e400"), "config/camera.json", "$.BreathConfigs[0].Amplitude"),
         new("a camera's field of view in a scene is infinite", c => ReplaceFirstNumber(c, "scenes/Level01.json", "fieldOfView", "1e400"), "scenes/Level01.json", ".fieldOfView"),
         new("a field of view in a scene is negative", c => ReplaceFirstNumber(c, "scenes/Level01.json", "fieldOfView", "-1"), "scenes/Level01.json", ".fieldOfView"),
