@@ -17,13 +17,18 @@ public static class Program
     private const int WarmupFrames = 300;
     private const int MeasuredFrames = 3000;
     private const int LevelLoads = 20;
+    private const int SoakChanges = 1000;
 
     public static int Main(string[] args)
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
+        // The first start pays for the runtime's own warm-up; the second is what a player waits for.
+        GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)).Dispose();
+        long s0 = Stopwatch.GetTimestamp();
         using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
+        double startMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
         var engine = run.Engine;
 
         var main = run.MainScope!;
@@ -47,9 +52,11 @@ public static class Program
             for (int f = 0; f < 3; f++) Frame(engine);
         }
         Array.Sort(loads);
+        var soak = Soak(engine, gcLevel);
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
+        Row("start-up with the content check (ms)", startMs);
         Row("menu frame, median (ms)", times[times.Length / 2]);
         Row("menu frame, p99 (ms)", times[(int)(times.Length * 0.99)]);
         Row("menu: managed bytes per frame", bytesPerFrame);
@@ -58,8 +65,25 @@ public static class Program
         Row("zoomed gameplay: managed bytes per frame", zoomedBytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
+        Row($"managed heap before {SoakChanges} level changes (MB)", soak.HeapBefore);
+        Row($"managed heap after {SoakChanges} level changes (MB)", soak.HeapAfter);
+        Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
+        Row($"process memory after {SoakChanges} level changes (MB)", soak.ProcessAfter);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
+    }
+
+    /// <summary>Memory around many level changes: it stays flat when nothing of an old level outlives it.</summary>
+    private static (double HeapBefore, double HeapAfter, double ProcessBefore, double ProcessAfter) Soak(Engine engine, IGcLevelVeil gcLevel)
+    {
+        const double mb = 1024 * 1024;
+        var (heapBefore, processBefore) = (GC.GetTotalMemory(forceFullCollection: true) / mb, Environment.WorkingSet / mb);
+        for (int i = 0; i < SoakChanges; i++)
+        {
+            gcLevel.GoToLevelDeltaInstant(1);
+            for (int f = 0; f < 3; f++) Frame(engine);
+        }
+        return (heapBefore, GC.GetTotalMemory(forceFullCollection: true) / mb, processBefore, Environment.WorkingSet / mb);
     }
 
     private static (double[] SortedMs, double BytesPerFrame) MeasureFrames(Engine engine)

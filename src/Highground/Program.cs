@@ -1,5 +1,6 @@
 using Highground.Game.Composition;
 using Highground.Game.Dev;
+using Highground.Game.Profile;
 using Highground.Hosting;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -17,7 +18,8 @@ public static class Program
 
     /// <summary>
     /// Runs the game; 0 on a normal end, 2 for bad input (arguments, paths, content, display), 1 when
-    /// the game fails: one line on the console either way, and a failure's details in the log file.
+    /// the game fails or the progress could not be saved at the end: one line on the console for a
+    /// failure, and its details in the log file.
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -80,9 +82,10 @@ public static class Program
             AttachScript(engine, script);
             window.Run(options.Frames, options.Screenshot);
         }
+        run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
-        return 0;
+        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue ? FailureExitCode : 0;
     }
 
     /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>

@@ -20,7 +20,8 @@ public static class RunReport
     {
         var engine = run.Engine;
         var project = run.ProjectScope;
-        var profile = project.Resolve<IGameProfileManager>().GameProfile;
+        var profiles = project.Resolve<IGameProfileManager>();
+        var profile = profiles.GameProfile;
         var scenes = (ScenesManager)project.Resolve<IScenesManager>();
         var levels = project.Resolve<LevelsConfig>();
         var main = engine.Scenes.GetLoadedScene(levels.Main.SceneName)?.Context as Scope;
@@ -35,6 +36,7 @@ public static class RunReport
             ["levelScene"] = scenes.IsLevelLoaded ? scenes.GetLevelSceneName() : null,
             ["levelCount"] = levels.Levels.Count,
             ["money"] = profile.Money.Value,
+            ["saveFailed"] = profiles.IsSaveFailing.CurrentValue,
             ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
             ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
             ["visibleWidgets"] = engine.Ui.VisibleNames(),

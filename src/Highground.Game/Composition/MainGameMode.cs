@@ -30,6 +30,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
     public IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content)
     {
         var config = _config = ConfigCatalogue.LoadRoot(content);
+        ContentCheck.Run(engine, config, content);
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
@@ -37,6 +38,8 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
 
     public void OnProjectStarted(Scope project)
     {
-        if (startLevel is { } level) project.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value = level;
+        if (startLevel is { } level) project.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(level);
     }
+
+    public void OnRunEnding(Scope project) => project.Resolve<IGameProfileManager>().SaveOnExit();
 }

@@ -1,6 +1,4 @@
-using Highground.Game.Foundation;
 using Highground.Platform.Content;
-using Highground.Platform.Scenes;
 
 namespace Highground.Game.Config;
 
@@ -57,6 +55,18 @@ public static class ConfigCatalogue
         return root;
     }
 
+    /// <summary>Reads and checks the files whose users come later than the start, so a designer's mistake shows at once.</summary>
+    public static void LoadLater(ContentLoader loader)
+    {
+        LoadTracking(loader);
+        LoadDestructibles(loader);
+        LoadScreenshot(loader);
+        var weapons = Path.Combine(loader.Root, EnemyWeaponsFolder);
+        if (Directory.Exists(weapons))
+            foreach (var file in Directory.EnumerateFiles(weapons, "*.json").Order(StringComparer.Ordinal))
+                LoadEnemyWeapon(loader, Path.GetFileNameWithoutExtension(file));
+    }
+
     /// <summary>The bullet camera's configurations, one per tracking type.</summary>
     public static IReadOnlyList<TrackingConfig> LoadTracking(ContentLoader loader) => loader.Load<List<TrackingConfig>>(TrackingFile);
 
@@ -76,21 +86,5 @@ public static class ConfigCatalogue
         int levels = root.Levels.Levels.Count;
         new ValidationContext(loader.DisplayName(BalanceFile)).At(nameof(BalanceConfig.LevelRewards))
             .Require(root.Balance.LevelRewards.Count >= levels, $"expected at least {levels} rewards, one per level of {LevelsFile}");
-        RequireScenes(root.Levels, new ValidationContext(loader.DisplayName(LevelsFile)), loader);
-    }
-
-    // A scene name that has no file is the level list's fault, so the message points at the name.
-    private static void RequireScenes(LevelsConfig levels, ValidationContext ctx, ContentLoader loader)
-    {
-        RequireScene(levels.Main, ctx.At(nameof(LevelsConfig.Main)), loader);
-        for (int i = 0; i < levels.Levels.Count; i++)
-            RequireScene(levels.Levels[i].Scene, ctx.At(nameof(LevelsConfig.Levels)).At(i).At(nameof(LevelData.Scene)), loader);
-        if (levels.UseOverride) RequireScene(levels.Override, ctx.At(nameof(LevelsConfig.Override)), loader);
-    }
-
-    private static void RequireScene(SceneField scene, ValidationContext ctx, ContentLoader loader)
-    {
-        var file = SceneManager.ContentPathOf(scene.SceneName);
-        ctx.Require(loader.Exists(file), $"the name of a scene: there is no scene \"{scene.SceneName}\" ({loader.DisplayName(file)} was not found)");
     }
 }

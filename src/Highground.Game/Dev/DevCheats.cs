@@ -39,7 +39,7 @@ public sealed class DevCheats : IInitializable, IDisposable
         map["Prev Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(-1)).AddTo(_lifetimeDisposables);
         map["Open Upgrades"].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Upgrades)).AddTo(_lifetimeDisposables);
         map["Open Win Screen"].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Win)).AddTo(_lifetimeDisposables);
-        map["Add Money"].Performed.Subscribe(_ => _gameProfile.Money.Value += MoneyCheat).AddTo(_lifetimeDisposables);
+        map["Add Money"].Performed.Subscribe(_ => _gameProfile.AddMoney(MoneyCheat)).AddTo(_lifetimeDisposables);
     }
 
     public void Dispose() => _lifetimeDisposables.Dispose();

@@ -17,21 +17,21 @@ public sealed class GameController : IGameController, IDisposable
     private readonly IGcUpgrades _gcUpgrades;
     private readonly IGcLevel _gcLevel;
     private readonly LevelProxy _levelProxy;
-    private readonly GameProfile _gameProfile;
+    private readonly IGameProfileManager _gameProfileManager;
     private readonly IUiNavigator _uiNavigator;
     private readonly IScenesManager _scenesManager;
     private readonly IAdsManager _adsManager;
     private readonly BalanceConfig _balanceConfig;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
-    public GameController(IGcUnlocks gcUnlocks, IGcUpgrades gcUpgrades, IGcLevel gcLevel, LevelProxy levelProxy, GameProfile gameProfile,
+    public GameController(IGcUnlocks gcUnlocks, IGcUpgrades gcUpgrades, IGcLevel gcLevel, LevelProxy levelProxy, IGameProfileManager gameProfileManager,
         IUiNavigator uiNavigator, IScenesManager scenesManager, IAdsManager adsManager, BalanceConfig balanceConfig)
     {
         _gcUnlocks = gcUnlocks;
         _gcUpgrades = gcUpgrades;
         _gcLevel = gcLevel;
         _levelProxy = levelProxy;
-        _gameProfile = gameProfile;
+        _gameProfileManager = gameProfileManager;
         _uiNavigator = uiNavigator;
         _scenesManager = scenesManager;
         _adsManager = adsManager;
@@ -44,7 +44,9 @@ public sealed class GameController : IGameController, IDisposable
 
     public void WinSreen_OnNext()
     {
-        _gameProfile.Money.Value += GetLevelReward() + GetHeadshotsBonus();
+        Profile.AddMoney((long)GetLevelReward() + GetHeadshotsBonus());
+        // Paid money must survive quitting on the unlock or upgrades screen.
+        _gameProfileManager.Save();
         if (_gcUnlocks.IsNextUnlockReached())
         {
             _scenesManager.SetMainSceneActive();
@@ -75,9 +77,9 @@ public sealed class GameController : IGameController, IDisposable
 
     private bool ShouldOpenUpgrades()
     {
-        if (_gameProfile.LevelNumber.Value % 2 != 0) return false;
+        if (Profile.LevelNumber.Value % 2 != 0) return false;
         bool affordable = false;
-        foreach (var upgrade in _gameProfile.Upgrades.Keys)
+        foreach (var upgrade in Profile.Upgrades.Keys)
             if (_gcUpgrades.IsEnoughMoneyToUpgrade(upgrade)) { affordable = true; break; }
         return affordable && !_gcUpgrades.IsAllUpgradesMax();
     }
@@ -87,6 +89,8 @@ public sealed class GameController : IGameController, IDisposable
         _scenesManager.OnLevelSceneIsAboutToLoad.Take(1).Subscribe(_ => _adsManager.TryShowInter()).AddTo(_lifetimeDisposables);
         _gcLevel.GoToLevelDelta(1);
     }
+
+    private GameProfile Profile => _gameProfileManager.GameProfile;
 
     public void Dispose() => _lifetimeDisposables.Dispose();
 }

@@ -31,20 +31,21 @@ public class GcLevel : IGcLevel, IInitializable, IDisposable
     public virtual void GoToLevel(int levelNumber)
     {
         if (_scenesManager.IsLevelLoaded) _scenesManager.UnloadLevel();
-        _gameProfileManager.GameProfile.LevelNumber.Value = levelNumber;
+        _gameProfileManager.GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(levelNumber);
         _gameProfileManager.Save();
         _scenesManager.LoadLevel(true);
     }
 
     public void GoToLevelDelta(int delta)
     {
-        int target = LevelNumber + delta;
+        // Summed in 64 bits: "next" from the last level number stays there instead of wrapping round.
+        long target = (long)LevelNumber + delta;
         if (target <= 0)
         {
             int count = _levelsConfig.Levels.Count;
-            target = Utils.Mod(target - 1, count) + 1;
+            target = Utils.Mod((int)(target - 1), count) + 1;
         }
-        GoToLevel(target);
+        GoToLevel(ProfileLimits.ClampLevelNumber(target));
     }
 
     public void RestartLevel()

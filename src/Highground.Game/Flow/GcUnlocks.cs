@@ -47,7 +47,11 @@ public sealed class GcUnlocks : IGcUnlocks
         return next.LevelToReach == LevelNumber && next.Unlock != Unlocks[^1].Unlock;
     }
 
-    public void GiveNextUnlock() => _gameProfileManager.GameProfile.Unlocks.Add(GetNextUnlockData().Unlock);
+    public void GiveNextUnlock()
+    {
+        _gameProfileManager.GameProfile.Unlocks.Add(GetNextUnlockData().Unlock);
+        _gameProfileManager.Save();
+    }
 
     public bool HasUnlock(EUnlock unlock) => _gameProfileManager.GameProfile.Unlocks.Contains(unlock);
 }

@@ -50,9 +50,10 @@ public sealed class GcUpgrades : IGcUpgrades, IDisposable
 
     public void Buy(EUpgrade upgrade)
     {
-        Money.Value -= GetNextPrice(upgrade);
+        _gameProfileManager.GameProfile.AddMoney(-GetNextPrice(upgrade));
         // At the top the next index is the top itself, so the stored index never leaves the ladder.
         StoredIndex(upgrade).Value = GetNextIndex(upgrade);
+        _gameProfileManager.Save();
         OnBought.Execute(Unit.Default);
     }
 

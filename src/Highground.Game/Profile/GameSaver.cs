@@ -4,51 +4,67 @@ using Highground.Platform.Diagnostics;
 
 namespace Highground.Game.Profile;
 
+/// <summary>
+/// Reads and writes "save.dat", and makes sure no progress is lost on the way: a file that does not load as
+/// it was written is kept aside before anything writes over it, the last good save stays beside the save
+/// as "save.dat.bak", and a file that cannot even be opened is never written over.
+/// </summary>
 public sealed class GameSaver : IGameSaver
 {
     public const string SaveFileName = "save";
+    public const string BackupExtension = ".bak";
     internal const string LogModule = nameof(GameSaver);
 
     private readonly ISerializer _serializer;
+    private readonly SaveReader _reader;
+    private readonly SaveBackup _backup;
     private readonly IApplication _application;
+
+    // Why the file at the save path has to stay as it is for this run; null while saving over it is safe.
+    private string? _keepUntouched;
 
     public GameSaver(ISerializer serializer, IApplication application)
     {
         _serializer = serializer;
+        _reader = new SaveReader(serializer);
+        _backup = new SaveBackup(_reader);
         _application = application;
     }
 
+    public string? LoadProblem { get; private set; }
+
     private string SavePath => SavingSystem.MakePersistentFilePath(_application.PersistentDataPath, SaveFileName);
+
+    private string BackupPath => SaveBackup.PathFor(SavePath);
 
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
         var path = SavePath;
-        string problem;
+        RemoveStaleTemporaryFiles();
+        profile = null;
+        byte[] bytes;
         try
         {
-            var bytes = SavingSystem.LoadFile(path);
-            profile = bytes.Length == 0 ? null : _serializer.Deserialize<GameProfile>(bytes);
-            problem = bytes.Length == 0 ? "the file is empty" : "the file holds no profile";
+            bytes = SavingSystem.LoadFile(path);
         }
         catch (FileNotFoundException)
         {
-            profile = null;
             return false;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            profile = null;
-            problem = e.Message;
-        }
-
-        if (profile is null)
-        {
-            // Keep the player's bytes out of the way of the next save: they may still be recoverable by hand.
-            SetAside(path, problem);
+            // The file may be perfectly good (wrong owner, wrong mode): it is the player's progress, not damage.
+            var reason = e is UnauthorizedAccessException ? "permission denied" : OneLine(e.Message);
+            _keepUntouched = $"the save there could not be read at start ({reason}), so it is left as it is";
+            LoadProblem = $"Saved progress could not be read ({reason})";
+            Log.Warning($"{LogModule}: cannot read {path} ({reason}); it is left as it is, a new profile is played and not saved over it");
             return false;
         }
 
-        LoadedProfileSanitizer.Sanitize(profile, path);
+        var contents = _reader.Read(bytes);
+        if (contents.Profile is null) return LoadInsteadOfUnreadable(path, contents.Problems[0], out profile);
+        if (!contents.IsExact) KeepCopy(path, bytes, contents.Problems);
+        profile = contents.Profile;
         return true;
     }
 
@@ -57,8 +73,10 @@ public sealed class GameSaver : IGameSaver
     {
         var path = SavePath;
         var bytes = _serializer.Serialize(profile);
+        if (_keepUntouched is { } reason) throw new SaveFailedException(path, new IOException(reason));
         try
         {
+            _backup.KeepCurrent(path, bytes);
             SavingSystem.SaveFile(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,16 +85,66 @@ public sealed class GameSaver : IGameSaver
         }
     }
 
-    private static void SetAside(string path, string problem)
+    private bool LoadInsteadOfUnreadable(string path, string problem, [NotNullWhen(true)] out GameProfile? profile)
+    {
+        profile = null;
+        string movedTo;
+        try
+        {
+            // Out of the way of the next save: the bytes may still be recoverable by hand.
+            movedTo = SaveSetAside.MoveAside(path, DateTime.Now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepUntouched = $"the unreadable save there could not be moved aside ({OneLine(e.Message)}), so it is left as it is";
+            LoadProblem = "Saved progress is damaged and is kept as it is";
+            Log.Warning($"{LogModule}: cannot load {path} ({problem}) and cannot move it aside ({OneLine(e.Message)}); it is left as it is and a new profile is played");
+            return false;
+        }
+
+        var backup = _backup.Load(path, out profile);
+        if (profile is not null)
+        {
+            LoadProblem = "Saved progress was damaged; the backup is loaded";
+            Log.Warning($"{LogModule}: cannot load {path} ({problem}); moved it to {movedTo} and loaded the backup {BackupPath}");
+            return true;
+        }
+
+        LoadProblem = "Saved progress was damaged; a new game starts";
+        Log.Warning($"{LogModule}: cannot load {path} ({problem}); moved it to {movedTo}{backup} and started a new profile");
+        return false;
+    }
+
+    private void KeepCopy(string path, byte[] bytes, IReadOnlyList<string> problems)
+    {
+        var what = string.Join("; ", problems);
+        try
+        {
+            var kept = SaveSetAside.CopyAside(path, bytes, DateTime.Now);
+            LoadProblem = "Saved progress was partly damaged; a copy is kept";
+            Log.Warning($"{LogModule}: {path}: {what}; loaded what could be read and kept the file as it was in {kept}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepUntouched = $"the damaged save there could not be copied aside ({OneLine(e.Message)}), so it is left as it is";
+            LoadProblem = "Saved progress was partly damaged and is kept as it is";
+            Log.Warning($"{LogModule}: {path}: {what}; loaded what could be read, but cannot keep a copy ({OneLine(e.Message)}), so it is not saved over");
+        }
+    }
+
+    private void RemoveStaleTemporaryFiles()
     {
         try
         {
-            var movedTo = UnreadableSaveMover.MoveAside(path, DateTime.Now);
-            Log.Warning($"{LogModule}: cannot load {path} ({problem}); moved it to {movedTo} and started a new profile");
+            foreach (var removed in SavingSystem.RemoveStaleTemporaryFiles(SavePath).Concat(SavingSystem.RemoveStaleTemporaryFiles(BackupPath)))
+                Log.Info($"{LogModule}: removed {removed}, left by a save that was cut off");
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{LogModule}: cannot load {path} ({problem}) and cannot move it aside ({e.Message}); started a new profile");
+            Log.Warning($"{LogModule}: cannot clean up the save folder of {SavePath} ({OneLine(e.Message)})");
         }
     }
+
+    /// <summary>Exception messages may span lines; a log line about the save stays one line.</summary>
+    internal static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
 }

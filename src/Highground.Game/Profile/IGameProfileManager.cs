@@ -11,9 +11,18 @@ public interface IGameProfileManager
     /// <summary>True while the latest save could not be written; false again once a save succeeds.</summary>
     ReadOnlyReactiveProperty<bool> IsSaveFailing { get; }
 
+    /// <summary>What the player should be told about the save found at start, or null when it loaded as written or there was none.</summary>
+    string? LoadProblem { get; }
+
     /// <summary>
     /// Writes the current profile to the save file. A disk or folder that refuses the file is logged and
     /// shows in <see cref="IsSaveFailing"/>; the game goes on and the next save tries again.
     /// </summary>
     void Save();
+
+    /// <summary>
+    /// On a normal end of the run: saves when money or upgrades changed since the last save, when the save
+    /// found at start did not load as written, or when the last save failed.
+    /// </summary>
+    void SaveOnExit();
 }

@@ -13,4 +13,10 @@ public interface IGameSaver
     /// the folder as <see cref="SaveFailedException"/>. The previous file stays whole when writing fails.
     /// </summary>
     void Save(GameProfile profile);
+
+    /// <summary>
+    /// What the player should be told about the save found at start (it could not be read, was damaged, or only
+    /// partly read), or null when it loaded as written or there was none. Set by <see cref="Load"/>.
+    /// </summary>
+    string? LoadProblem { get; }
 }

@@ -30,4 +30,19 @@ public sealed class ObjectSerializer : ISerializer
 
         return graph;
     }
+
+    public IReadOnlyList<string> ReadMemberNames(byte[] bytes)
+    {
+        var reader = new MessagePackReader(bytes);
+        if (reader.NextMessagePackType != MessagePackType.Map) return [];
+        int count = reader.ReadMapHeader();
+        var names = new List<string>(count);
+        for (int i = 0; i < count; i++)
+        {
+            // Bytes that decode have string keys only; the map's reader refuses any other kind.
+            names.Add(reader.ReadString() ?? "");
+            reader.Skip();
+        }
+        return names;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Highground.Game.Profile;
 
 /// <summary>Whole-file reads and writes for files in the persistent data folder.</summary>
@@ -21,6 +23,25 @@ public static class SavingSystem
     public static void SaveFile(string path, byte[] bytes) => ReplaceFile(path, stream => stream.Write(bytes));
 
     /// <summary>
+    /// Removes the temporary files that saves into <paramref name="path"/> left behind when the game was killed
+    /// halfway through one. Only names this class makes are touched, and only at start, before any save runs.
+    /// </summary>
+    public static IReadOnlyList<string> RemoveStaleTemporaryFiles(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return [];
+        var pattern = new Regex("^" + Regex.Escape(Path.GetFileName(path)) + @"\.[0-9a-f]{32}\.tmp$", RegexOptions.CultureInvariant);
+        var removed = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*.tmp"))
+        {
+            if (!pattern.IsMatch(Path.GetFileName(file))) continue;
+            TryDelete(file);
+            if (!File.Exists(file)) removed.Add(file);
+        }
+        return removed;
+    }
+
+    /// <summary>
     /// Writes to a temporary file beside <paramref name="path"/>, flushes it to disk and only then renames it
     /// over the old file, so a failure at any point leaves the previous file whole. The temporary file is
     /// removed when anything fails.
@@ -31,7 +52,7 @@ public static class SavingSystem
         if (string.IsNullOrEmpty(folder)) throw new ArgumentException("Can't get directory from " + path);
         Directory.CreateDirectory(folder);
 
-        var tempPath = Path.Join(folder, $"{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var tempPath = Path.Join(folder, TemporaryName(path));
         try
         {
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -49,7 +70,9 @@ public static class SavingSystem
         }
     }
 
-    private static void TryDelete(string path)
+    private static string TemporaryName(string path) => $"{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp";
+
+    internal static void TryDelete(string path)
     {
         try
         {

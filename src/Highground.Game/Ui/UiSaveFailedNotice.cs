@@ -2,24 +2,28 @@ using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Time;
+using Highground.Platform.Ui;
 using R3;
 
 namespace Highground.Game.Ui;
 
 /// <summary>
 /// Tells the player for a few seconds that a save failed. Saves that keep failing do not repeat it;
-/// after a save that works, the next failure tells again. Timed in real time, so it also shows
-/// behind a paused or frozen game.
+/// after a save that works, the next failure tells again. At start it first tells, for twice as long, when
+/// the save found could not be used as it was written, so progress never starts over without a word.
+/// Timed in real time, so it also shows behind a paused or frozen game.
 /// </summary>
 [RegisterComponent("game.UiSaveFailedNotice")]
 public sealed class UiSaveFailedNotice : Component
 {
     [DataField("notice")] private SceneObject? _notice = null;
+    [DataField("label")] private Text? _label = null;
     [DataField("seconds")] private float _seconds = 4f;
 
     private IGameProfileManager _profileManager = null!;
     private IClock _clock = null!;
     private double _hideAt = double.NegativeInfinity;
+    private string _saveFailedText = "";
 
     [Inject]
     private void Construct(IGameProfileManager profileManager, IClock clock)
@@ -29,8 +33,13 @@ public sealed class UiSaveFailedNotice : Component
     }
 
     // The property publishes changes only, so a run of failures shows the notice once.
-    protected override void Start() =>
+    protected override void Start()
+    {
+        // The scene's own wording is the one for a failed save.
+        _saveFailedText = _label?.Value ?? "";
         _profileManager.IsSaveFailing.Subscribe(this, static (failing, notice) => notice.OnSaveResult(failing)).AddTo(Subscriptions);
+        if (_profileManager.LoadProblem is { } problem) Tell(problem, _seconds * 2);
+    }
 
     protected override void Update()
     {
@@ -39,8 +48,19 @@ public sealed class UiSaveFailedNotice : Component
 
     private void OnSaveResult(bool failing)
     {
-        _hideAt = failing ? _clock.RealTime + _seconds : double.NegativeInfinity;
-        Show(failing);
+        if (failing) Tell(_saveFailedText, _seconds);
+        else
+        {
+            _hideAt = double.NegativeInfinity;
+            Show(false);
+        }
+    }
+
+    private void Tell(string text, float seconds)
+    {
+        if (_label is not null) _label.Value = text;
+        _hideAt = _clock.RealTime + seconds;
+        Show(true);
     }
 
     private void Show(bool show) => _notice?.SetActive(show);

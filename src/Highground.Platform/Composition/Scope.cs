@@ -63,7 +63,7 @@ public sealed class Scope : IDisposable
         var parentLifetime = scope.Parent?._lifetime ?? RootContainer;
         foreach (var b in scope._bindings.Concat(scope.Parent?._childBindings ?? []))
             if (b.OnlyConsumer is not null)
-                foreach (var s in b.Services()) scope._restricted[(b.OnlyConsumer, s)] = b;
+                foreach (var s in b.Services()) scope._restricted[(b.OnlyConsumer, s)] = new RestrictedKey(b.OnlyConsumer);
         scope._lifetime = parentLifetime.BeginLifetimeScope(builder.Name, cb =>
         {
             cb.RegisterInstance(scope).AsSelf().ExternallyOwned();
@@ -164,7 +164,7 @@ public sealed class Scope : IDisposable
     private object ResolveBinding(Binding b)
     {
         var service = b.Services().First();
-        return b.OnlyConsumer is not null ? _lifetime.ResolveKeyed(b, service) : _lifetime.Resolve(service);
+        return b.OnlyConsumer is not null ? _lifetime.ResolveKeyed(new RestrictedKey(b.OnlyConsumer), service) : _lifetime.Resolve(service);
     }
 
     private bool TryResolveFor(Type consumer, Type service, out object? value)
@@ -206,7 +206,7 @@ public sealed class Scope : IDisposable
                 break;
             default:
                 var reg = cb.RegisterType(b.Type).SingleInstance();
-                reg = b.OnlyConsumer is null ? reg.As(services) : services.Aggregate(reg, (r, s) => r.Keyed(b, s));
+                reg = b.OnlyConsumer is null ? reg.As(services) : services.Aggregate(reg, (r, s) => r.Keyed(new RestrictedKey(b.OnlyConsumer), s));
                 foreach (var a in b.Arguments) reg = reg.WithParameter(new TypedParameter(a.GetType(), a));
                 reg = reg.WithParameter(new ResolvedParameter(
                     (p, _) => FindRestriction(b.Type, p.ParameterType) is not null,
@@ -225,7 +225,7 @@ public sealed class Scope : IDisposable
             return o;
         }).SingleInstance();
         if (b.OnlyConsumer is null) rb.As(services);
-        else foreach (var s in services) rb.Keyed(b, s);
+        else foreach (var s in services) rb.Keyed(new RestrictedKey(b.OnlyConsumer), s);
         // Instances, found components and getter results belong to someone else; the scope never disposes them.
         rb.ExternallyOwned();
         cb.RegisterComponent(rb.CreateRegistration());
@@ -235,6 +235,13 @@ public sealed class Scope : IDisposable
     {
         foreach (var cb in b.Callbacks) cb(instance);
     }
+
+    /// <summary>
+    /// The key of a binding only one consumer class receives. Equal for equal consumers, so the
+    /// container's lookup caches, which outlive every child scope, hold one entry per consumer and
+    /// service however many levels come and go.
+    /// </summary>
+    private sealed record RestrictedKey(Type Consumer);
 
     private object? FindRestriction(Type consumer, Type service)
     {

@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Highground.Platform.Core;
 
 namespace Highground.Platform.Content;
 
@@ -52,9 +51,9 @@ public sealed class ContentLoader
         string text;
         try
         {
-            text = RegularFile.ReadAllText(fullPath);
+            text = BoundedFile.ReadAllText(fullPath);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(file, "$", $"file cannot be read: {e.Message}", e);
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -12,6 +13,9 @@ namespace Highground.Platform.Content;
 /// </summary>
 public static class ContentNumbers
 {
+    // Scenes hold thousands of numbers; their members' ranges are looked up once each.
+    private static readonly ConcurrentDictionary<MemberInfo, ValueRangeAttribute?> Ranges = new();
+
     /// <summary>Fails <paramref name="ctx"/> when <paramref name="value"/> breaks the rule.</summary>
     public static void Check(object value, ValidationContext ctx, MemberInfo? member)
     {
@@ -45,7 +49,7 @@ public static class ContentNumbers
     private static void CheckNumber(double value, string shown, ValidationContext ctx, MemberInfo? member)
     {
         RequireFinite(ctx, double.IsFinite(value));
-        if (member?.GetCustomAttribute<ValueRangeAttribute>() is { } range && !range.Contains(value))
+        if (member is not null && Ranges.GetOrAdd(member, static m => m.GetCustomAttribute<ValueRangeAttribute>()) is { } range && !range.Contains(value))
             ctx.Fail($"expected a number from {Text(range.Min)} to {Text(range.Max)}, not {shown}");
     }
 

@@ -23,7 +23,7 @@ public sealed class Engine : IDisposable
         Prefabs = new PrefabLibrary(Path.Combine(application.ContentPath, "prefabs"));
         var builder = new SceneObjectBuilder(new ComponentTypeRegistry(componentAssemblies.ToArray()), new ComponentFieldWriter(contentJson), Prefabs);
         Prefabs.Builder = builder;
-        Scenes = new SceneManager(Path.Combine(application.ContentPath, SceneManager.ContentFolder), Runtime, builder);
+        Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
         Input = new InputFrame();
         Loop = new GameLoop(Clock, Runtime, Scenes, Input, new NoInput());
         Systems = new EngineSystems(Loop, Runtime);

@@ -50,6 +50,19 @@ public sealed class GameRun : IDisposable
         }
     }
 
+    private bool _ended;
+
+    /// <summary>
+    /// Ends the run normally: the mode gets its last word (saving, for the main game) before anything is
+    /// torn down. Disposing alone, as after a failure, skips it. Only the first call counts.
+    /// </summary>
+    public void End()
+    {
+        if (_ended) return;
+        _ended = true;
+        Mode.OnRunEnding(ProjectScope);
+    }
+
     public void Dispose()
     {
         Engine.Scenes.Dispose();

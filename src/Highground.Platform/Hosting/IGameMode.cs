@@ -26,4 +26,7 @@ public interface IGameMode
 
     /// <summary>After the project scope has started, before the main scene loads.</summary>
     void OnProjectStarted(Scope project) { }
+
+    /// <summary>On a normal end of the run (not on a failure), while every scope still stands.</summary>
+    void OnRunEnding(Scope project) { }
 }

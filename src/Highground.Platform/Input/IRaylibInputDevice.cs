@@ -8,6 +8,7 @@ internal interface IRaylibInputDevice
 {
     Vector2 ScreenSize { get; }
     Vector2 MousePosition { get; }
+    bool IsCursorInWindow { get; }
     bool IsLeftButtonDown { get; }
     float WheelMove { get; }
     int TouchCount { get; }

@@ -23,8 +23,11 @@ public sealed class InputFrame
     /// <summary>Wheel movement this frame (positive = away from the player).</summary>
     public float Wheel { get; private set; }
 
-    /// <summary>Where the mouse is, in window pixels, whether or not a button is held (hover).</summary>
-    public Vector2 MousePosition { get; set; }
+    /// <summary>
+    /// Where the mouse is, in window pixels, whether or not a button is held (hover); null while no
+    /// mouse is over the window (outside it, or a headless run).
+    /// </summary>
+    public Vector2? MousePosition { get; set; }
 
     /// <summary>Size of the drawing area in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

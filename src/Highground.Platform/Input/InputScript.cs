@@ -1,4 +1,4 @@
-using Highground.Platform.Core;
+using Highground.Platform.Content;
 
 namespace Highground.Platform.Input;
 
@@ -22,17 +22,18 @@ public sealed class InputScript
     public static InputScript Parse(string text, string sourceName) =>
         new(sourceName, InputScriptParser.Parse(text, sourceName));
 
-    /// <exception cref="InputScriptException">The file cannot be read as a script (a folder, a pipe, too large) or a line is malformed.</exception>
+    /// <summary>Reads the script file; a pipe or a device reads as an empty script, so it never blocks or fills memory.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read (a folder, too large, not allowed) or a line is malformed.</exception>
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = RegularFile.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InputScriptException(path, e.Message, e);
+            throw new InputScriptException(path, e);
         }
         return Parse(text, path);
     }

@@ -1,6 +1,6 @@
 namespace Highground.Platform.Input;
 
-/// <summary>An input script that cannot be used; the message reads "file:line: what was expected", or "file: why it cannot be read".</summary>
+/// <summary>An input script that cannot be used; the message reads "file:line: what was expected", or says why the file cannot be read.</summary>
 public sealed class InputScriptException : FormatException
 {
     public InputScriptException(string sourceName, int line, string expected)
@@ -11,8 +11,8 @@ public sealed class InputScriptException : FormatException
     }
 
     /// <summary>The script as a whole cannot be read.</summary>
-    public InputScriptException(string sourceName, string problem, Exception inner)
-        : base($"{sourceName}: {problem}", inner)
+    public InputScriptException(string sourceName, Exception readFailure)
+        : base($"cannot read the input script: {readFailure.Message}", readFailure)
     {
         SourceName = sourceName;
     }

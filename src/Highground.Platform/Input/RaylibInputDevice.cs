@@ -9,6 +9,7 @@ internal sealed class RaylibInputDevice : IRaylibInputDevice
 {
     public Vector2 ScreenSize => WindowDrawingSize.Current;
     public Vector2 MousePosition => Raylib.GetMousePosition();
+    public bool IsCursorInWindow => Raylib.IsCursorOnScreen();
     public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
     public float WheelMove => Raylib.GetMouseWheelMove();
     public int TouchCount => Raylib.GetTouchPointCount();

@@ -33,7 +33,7 @@ public sealed class RaylibInputSource : IInputSource
     {
         frame.ScreenSize = _device.ScreenSize;
         var mouse = _device.MousePosition;
-        frame.MousePosition = mouse;
+        frame.MousePosition = _device.IsCursorInWindow ? mouse : null;
         PollMouse(frame, mouse);
         PollTouches(frame, mouse);
         // Only the keyboard's own changes are reported, so a key held by another source (an input

@@ -12,4 +12,11 @@ public interface IPrefabLibrary
 
     /// <summary>Registers a template built by code (generated meshes and the like).</summary>
     void Register(string name, Func<SceneObject> builder);
+
+    /// <summary>
+    /// The composed description of a prefab file, which files build their instances from. A name
+    /// without a file, or a prefab that contains itself, is reported at the file and JSON path that
+    /// named it.
+    /// </summary>
+    ObjectSpec Composed(string name, string file, string jsonPath);
 }

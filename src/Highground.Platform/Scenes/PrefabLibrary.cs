@@ -2,51 +2,74 @@ using Highground.Platform.Core;
 
 namespace Highground.Platform.Scenes;
 
-/// <summary>Loads prefab files on first use and keeps the templates for the whole run.</summary>
+/// <summary>Reads and composes prefab files on first use and keeps their descriptions and templates for the whole run.</summary>
 public sealed class PrefabLibrary : IPrefabLibrary
 {
     private readonly string _folder;
+    private readonly ContentComposer _composer;
+    private readonly Dictionary<string, ObjectSpec> _composed = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SceneObject>> _builders = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _loading = new(StringComparer.Ordinal);
+    private readonly List<string> _composing = new();
 
-    public PrefabLibrary(string folder) => _folder = folder;
+    public PrefabLibrary(string folder)
+    {
+        _folder = folder;
+        _composer = new ContentComposer(this);
+    }
 
     /// <summary>Set by the owner once the object builder exists (the builder needs this library too).</summary>
     public SceneObjectBuilder? Builder { get; set; }
 
-    public bool Exists(string name) => _templates.ContainsKey(name) || _builders.ContainsKey(name) || File.Exists(PathOf(name));
+    public bool Exists(string name) => _templates.ContainsKey(name) || _builders.ContainsKey(name) || HasFile(name);
 
     public void Register(string name, Func<SceneObject> builder) => _builders[name] = builder;
+
+    /// <summary>The names of the prefab files in the folder.</summary>
+    public IEnumerable<string> FileNames() =>
+        Directory.Exists(_folder) ? Directory.EnumerateFiles(_folder, "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)! : [];
+
+    public ObjectSpec Composed(string name, string file, string jsonPath)
+    {
+        if (_composed.TryGetValue(name, out var composed)) return composed;
+        if (_composing.Contains(name))
+            throw new SceneFileException(file, jsonPath, $"prefab \"{name}\" contains itself: {string.Join(" -> ", _composing.SkipWhile(n => n != name).Append(name))}");
+        if (!HasFile(name))
+            throw new SceneFileException(file, jsonPath, _builders.ContainsKey(name) ? $"prefab \"{name}\" is built by code, so files cannot place it" : $"there is no prefab named \"{name}\"");
+        _composing.Add(name);
+        try
+        {
+            composed = _composer.ComposePrefab(ObjectSpecReader.ReadPrefab(PathOf(name)));
+        }
+        finally
+        {
+            _composing.RemoveAt(_composing.Count - 1);
+        }
+        _composed[name] = composed;
+        return composed;
+    }
 
     public SceneObject Get(string name)
     {
         if (_templates.TryGetValue(name, out var t)) return t;
-        if (!_loading.Add(name)) throw new InvalidOperationException($"Prefab \"{name}\" contains itself.");
-        try
+        if (_builders.TryGetValue(name, out var build)) t = build();
+        else
         {
-            if (_builders.TryGetValue(name, out var build)) t = build();
-            else
-            {
-                var path = PathOf(name);
-                if (!File.Exists(path)) throw new FileNotFoundException($"There is no prefab named \"{name}\" (expected the file {path}).", path);
-                var builder = Builder ?? throw new InvalidOperationException("The prefab library has no object builder.");
-                t = builder.BuildPrefab(ObjectSpecReader.ReadPrefab(path), path);
-            }
-            t.Name = string.IsNullOrEmpty(t.Name) ? name : t.Name;
-            _templates[name] = t;
-            return t;
+            var path = PathOf(name);
+            if (!File.Exists(path)) throw new FileNotFoundException($"There is no prefab named \"{name}\" (expected the file {path}).", path);
+            var builder = Builder ?? throw new InvalidOperationException("The prefab library has no object builder.");
+            t = builder.Build(Composed(name, path, "$"));
         }
-        finally
-        {
-            _loading.Remove(name);
-        }
+        t.Name = string.IsNullOrEmpty(t.Name) ? name : t.Name;
+        _templates[name] = t;
+        return t;
     }
+
+    private bool HasFile(string name) => ContentName.IsValid(name) && File.Exists(PathOf(name));
 
     private string PathOf(string name)
     {
-        if (name.Length == 0 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains(".."))
-            throw new ArgumentException($"\"{name}\" is not a prefab name.", nameof(name));
+        if (!ContentName.IsValid(name)) throw new ArgumentException($"\"{name}\" is not a prefab name.", nameof(name));
         return Path.Combine(_folder, name + ".json");
     }
 }

@@ -7,12 +7,6 @@ namespace Highground.Platform.Scenes;
 /// <summary>Loads scene files from a folder into the component runtime, one request at a time.</summary>
 public sealed class SceneManager : ISceneManager, IDisposable
 {
-    /// <summary>The content folder that holds the scene files, one NAME.json per scene.</summary>
-    public const string ContentFolder = "scenes";
-
-    /// <summary>A scene's file relative to the content root.</summary>
-    public static string ContentPathOf(string name) => $"{ContentFolder}/{name}.json";
-
     private readonly string _folder;
     private readonly ComponentRuntime _runtime;
     private readonly SceneObjectBuilder _builder;
@@ -37,7 +31,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
 
     public void AddHandler(ISceneLoadHandler handler) => _handlers.Add(handler);
 
-    public bool Exists(string name) => IsValidName(name) && File.Exists(PathOf(name));
+    public bool Exists(string name) => ContentName.IsValid(name) && File.Exists(PathOf(name));
 
     public Scene? GetLoadedScene(string name)
     {
@@ -47,7 +41,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
 
     public void LoadAdditive(string name)
     {
-        if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
+        if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
         _requests.Enqueue((true, name));
     }
 
@@ -70,16 +64,25 @@ public sealed class SceneManager : ISceneManager, IDisposable
         }
     }
 
+    /// <summary>
+    /// Reads, composes and builds a scene's objects without placing them anywhere, so a broken file is
+    /// found before anything depends on it; no component runs.
+    /// </summary>
+    public void Check(string name)
+    {
+        if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
+        _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
+    }
+
     /// <summary>Loads a scene at once (start-up and tests).</summary>
     public Scene LoadNow(string name)
     {
-        if (!Exists(name)) throw new SceneNotFoundException(name, IsValidName(name) ? PathOf(name) : name);
-        var path = PathOf(name);
-        var entries = ObjectSpecReader.ReadScene(path);
+        if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
+        var objects = _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
         var scene = _runtime.CreateScene(name);
-        scene.File = path;
+        scene.File = PathOf(name);
         scene.LifecycleSuspended = true;
-        _builder.BuildScene(entries, path, scene);
+        foreach (var o in objects) scene.AddRoot(o);
         _loaded.Add(scene);
         ActiveScene ??= scene;
         foreach (var h in _handlers) h.OnSceneBuilt(scene);
@@ -112,7 +115,4 @@ public sealed class SceneManager : ISceneManager, IDisposable
     }
 
     private string PathOf(string name) => Path.Combine(_folder, name + ".json");
-
-    private static bool IsValidName(string name) =>
-        name.Length > 0 && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..");
 }

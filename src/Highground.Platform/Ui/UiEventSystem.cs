@@ -131,12 +131,12 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
         data.Hovered = hit;
     }
 
-    /// <summary>Every frame, as screens come and go under a mouse that stands still.</summary>
-    private void UpdateMouseOver(Vector2 mouse)
+    /// <summary>Every frame the mouse is over the window, as screens come and go under a mouse that stands still.</summary>
+    private void UpdateMouseOver(Vector2? mouse)
     {
         // An object switched off forgot the mouse itself; it hears an enter again when it is back under it.
         if (_mouseOver is not null && (_mouseOver.IsDestroyed || !_mouseOver.ActiveInHierarchy)) _mouseOver = null;
-        var over = Find<IMouseHoverHandler>(Raycast(mouse));
+        var over = mouse is { } at ? Find<IMouseHoverHandler>(Raycast(at)) : null;
         if (over == _mouseOver) return;
         if (_mouseOver is not null) Notify(_mouseOver, static h => h.OnMouseExit());
         _mouseOver = over;

@@ -11,7 +11,14 @@ internal sealed class FakeProfileManager : IGameProfileManager
 
     public ReadOnlyReactiveProperty<bool> IsSaveFailing { get; } = new ReactiveProperty<bool>(false);
 
-    public void Save() { }
+    public string? LoadProblem => null;
+
+    /// <summary>How many times the profile was saved.</summary>
+    public int Saves { get; private set; }
+
+    public void Save() => Saves++;
+
+    public void SaveOnExit() => Save();
 }
 
 internal static class EconomyTables

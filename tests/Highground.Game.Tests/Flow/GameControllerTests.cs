@@ -79,7 +79,7 @@ public class GameControllerTests
             var proxy = new LevelProxy();
             typeof(LevelProxy).GetMethod("Construct", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(proxy, [LevelState]);
             var gcLevel = new FakeLevel(Profile, Scenes, rewardsCount);
-            Controller = new GameController(new GcUnlocks(Profiles, unlocks), new GcUpgrades(Profiles, balance), gcLevel, proxy, Profile, Navigator, Scenes, Ads, balance);
+            Controller = new GameController(new GcUnlocks(Profiles, unlocks), new GcUpgrades(Profiles, balance), gcLevel, proxy, Profiles, Navigator, Scenes, Ads, balance);
         }
     }
 
@@ -123,6 +123,18 @@ public class GameControllerTests
         Assert.Equal(30, w.Controller.GetHeadshotsBonus());
         w.Controller.WinSreen_OnNext();
         Assert.Equal(131, w.Profile.Money.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 100)]
+    [InlineData(ProfileLimits.MaxMoney - 1, ProfileLimits.MaxMoney)]
+    [InlineData(2_147_478_647, ProfileLimits.MaxMoney)] // once saved as -2,147,478,649
+    public void The_reward_never_takes_money_past_its_limit(int money, int expected)
+    {
+        var w = new World(level: 1, money: 0, unlockLevels: [50, 60]);
+        w.Profile.Money.Value = money;
+        w.Controller.WinSreen_OnNext();
+        Assert.Equal(expected, w.Profile.Money.Value);
     }
 
     [Fact]

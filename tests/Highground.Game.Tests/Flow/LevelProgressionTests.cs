@@ -59,6 +59,9 @@ public class LevelProgressionTests
     [InlineData(7, -1, 6)]
     [InlineData(5, 1, 6)]    // past the end is not wrapped: level 6 plays the first scene
     [InlineData(2, -7, 5)]
+    [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
+    [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
+    [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]
     public void Level_deltas_wrap_only_below_the_first_level(int from, int delta, int expected)
     {
         using var game = new HeadlessGame(startLevel: from);

@@ -2,6 +2,7 @@ using Highground.Game.Flow;
 using Highground.Game.Profile;
 using Highground.Game.Tests.Profile;
 using Highground.Game.Tests.Run;
+using Highground.Game.Ui;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Ui;
@@ -82,6 +83,58 @@ public class SaveFailureGameTests
         Assert.Equal(goodSave, File.ReadAllBytes(game.SavePath));
         Assert.Equal(2, SavedLevel(game));
         Assert.Equal(["save.dat"], Directory.GetFiles(dataDir, "save.dat*").Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_refused_save_of_the_reward_does_not_stop_the_way_to_the_next_level()
+    {
+        var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
+        Directory.CreateDirectory(dataDir);
+        using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
+        game.StepUntilLevelLoaded();
+        using var broken = SaveFaults.Break(SaveFault.DirectoryInPlaceOfFile, dataDir);
+
+        game.Main<IUiNavigator>().SetState(EUiState.Win);
+        game.Main<IGameController>().WinSreen_OnNext();
+        game.StepThroughLevelChange();
+
+        Assert.Equal(2, game.Profile.LevelNumber.Value);
+        Assert.NotNull(game.Engine.Scenes.GetLoadedScene("Level02"));
+        Assert.True(game.Project<IGameProfileManager>().IsSaveFailing.CurrentValue);
+        Assert.True(Notice(game).ActiveInHierarchy);
+    }
+
+    private static string NoticeText(HeadlessGame game) => Notice(game).Transform.Find("Label")!.Owner.GetComponent<Text>()!.Value;
+
+    public static TheoryData<string, string> SavesNotLoadedAsWritten => new()
+    {
+        { "damaged", "Saved progress was damaged; a new game starts" },
+        { "damaged, with a backup", "Saved progress was damaged; the backup is loaded" },
+        { "partly damaged", "Saved progress was partly damaged; a copy is kept" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavesNotLoadedAsWritten))]
+    public void A_save_not_loaded_as_written_is_told_at_start_and_a_later_failed_save_still_is(string save, string told)
+    {
+        var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
+        Directory.CreateDirectory(dataDir);
+        var savePath = Path.Join(dataDir, "save.dat");
+        File.WriteAllBytes(savePath, save == "partly damaged"
+            ? RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "Money", 0, '\r')
+            : RawSaveFiles.Unreadable("truncated"));
+        if (save == "damaged, with a backup") File.WriteAllBytes(savePath + ".bak", RawSaveFiles.ValidProfile());
+        using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
+        game.StepUntilLevelLoaded();
+
+        Assert.True(Notice(game).ActiveInHierarchy);
+        Assert.Equal(told, NoticeText(game));
+        for (int i = 0; i < 1200 && Notice(game).ActiveInHierarchy; i++) game.Step();
+        Assert.False(Notice(game).ActiveInHierarchy);
+
+        using (SaveFaults.Break(SaveFault.DirectoryInPlaceOfFile, dataDir)) ChangeLevel(game);
+        Assert.True(Notice(game).ActiveInHierarchy);
+        Assert.Equal("Progress could not be saved", NoticeText(game));
     }
 
     private static (LogLevel Level, string Message)[] SaveLines(HeadlessGame game, string savePath) =>

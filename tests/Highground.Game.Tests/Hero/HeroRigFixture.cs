@@ -32,7 +32,7 @@ internal sealed class HeroRigFixture : IDisposable
         var content = new ContentLoader(RepoPaths.Content);
         var builder = new SceneObjectBuilder(new ComponentTypeRegistry(typeof(CameraController).Assembly),
             new ComponentFieldWriter(content.Options), new PrefabLibrary(RepoPaths.Content));
-        Hero = builder.BuildPrefab(ObjectSpecReader.ReadPrefab(file), file);
+        Hero = builder.BuildPrefab(ObjectSpecReader.ReadPrefab(file));
         Hero.Transform.EulerAngles = new System.Numerics.Vector3(0f, startYaw, 0f);
 
         var levelBuilder = Scope.CreateRoot("Level");

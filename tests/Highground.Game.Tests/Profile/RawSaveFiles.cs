@@ -11,6 +11,35 @@ internal static class RawSaveFiles
     public static byte[] Map(Dictionary<string, object?> fields) =>
         MessagePackSerializer.Serialize<object>(fields, ContractlessStandardResolver.Options);
 
+    /// <summary>A map written member by member, so names may repeat or not be names at all.</summary>
+    public static byte[] Members(params (object Key, object? Value)[] members)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        var writer = new MessagePackWriter(buffer);
+        writer.WriteMapHeader(members.Length);
+        foreach (var (key, value) in members)
+        {
+            writer.WriteRaw(MessagePackSerializer.Serialize<object>(key, ContractlessStandardResolver.Options));
+            writer.WriteRaw(MessagePackSerializer.Serialize<object?>(value, ContractlessStandardResolver.Options));
+        }
+        writer.Flush();
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>
+    /// <paramref name="bytes"/> with one bit flipped in the first <paramref name="text"/> they hold, so that its
+    /// character at <paramref name="index"/> becomes <paramref name="to"/>.
+    /// </summary>
+    public static byte[] FlipBitIn(byte[] bytes, string text, int index, char to)
+    {
+        int at = bytes.AsSpan().IndexOf(System.Text.Encoding.ASCII.GetBytes(text)) + index;
+        int flip = bytes[at] ^ to;
+        if (at < index || System.Numerics.BitOperations.PopCount((uint)flip) != 1) throw new ArgumentException($"not one bit away: {text}[{index}] to {to}");
+        var flipped = bytes.ToArray();
+        flipped[at] = (byte)to;
+        return flipped;
+    }
+
     public static byte[] ValidProfile() => new ObjectSerializer().Serialize(SampleProfile());
 
     public static GameProfile SampleProfile() => new()

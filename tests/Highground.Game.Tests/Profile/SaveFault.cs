@@ -132,3 +132,21 @@ public sealed class ReadOnlyFoldersFactAttribute : FactAttribute
         if (!SaveFaults.CanMakeReadOnlyFolders) Skip = "This run cannot make a folder read-only.";
     }
 }
+
+/// <summary>A table of cases that needs read-only folders; skipped where the run cannot make one.</summary>
+public sealed class ReadOnlyFoldersTheoryAttribute : TheoryAttribute
+{
+    public ReadOnlyFoldersTheoryAttribute()
+    {
+        if (!SaveFaults.CanMakeReadOnlyFolders) Skip = "This run cannot make a folder read-only.";
+    }
+}
+
+/// <summary>A test that needs a file its own process may not read; root reads every file, so it is skipped there.</summary>
+public sealed class UnreadableFilesFactAttribute : FactAttribute
+{
+    public UnreadableFilesFactAttribute()
+    {
+        if (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess) Skip = "Root, or this system, reads files whatever their permissions.";
+    }
+}

@@ -65,9 +65,9 @@ public class SavingSystemTests
         var stamp = new DateTime(2024, 1, 2, 3, 4, 5);
 
         File.WriteAllBytes(folder.SavePath, [1]);
-        var first = UnreadableSaveMover.MoveAside(folder.SavePath, stamp);
+        var first = SaveSetAside.MoveAside(folder.SavePath, stamp);
         File.WriteAllBytes(folder.SavePath, [2]);
-        var second = UnreadableSaveMover.MoveAside(folder.SavePath, stamp);
+        var second = SaveSetAside.MoveAside(folder.SavePath, stamp);
 
         Assert.Equal(folder.SavePath + ".unreadable-20240102-030405", first);
         Assert.NotEqual(first, second);

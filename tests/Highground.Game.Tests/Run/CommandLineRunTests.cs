@@ -20,6 +20,7 @@ public class CommandLineRunTests
         Assert.Equal("Level01", r.GetProperty("levelScene").GetString());
         Assert.Equal(5, r.GetProperty("levelCount").GetInt32());
         Assert.Equal(0, r.GetProperty("money").GetInt32());
+        Assert.False(r.GetProperty("saveFailed").GetBoolean());
         Assert.Equal("Menu", r.GetProperty("uiState").GetString());
         Assert.Equal("None", r.GetProperty("levelState").GetString());
         var widgets = r.GetProperty("visibleWidgets").EnumerateArray().Select(w => w.GetString()!).ToArray();
@@ -41,6 +42,28 @@ public class CommandLineRunTests
         Assert.Equal(7, doc.RootElement.GetProperty("levelNumber").GetInt32());
         Assert.Equal("Level02", doc.RootElement.GetProperty("levelScene").GetString());
         Assert.False(File.Exists(Path.Combine(data, "save.dat")));
+    }
+
+    [Profile.ReadOnlyFoldersFact]
+    public void A_run_whose_last_save_failed_says_so_in_its_report_and_its_exit_code()
+    {
+        var root = RepoPaths.NewTempDir();
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        // A save that needs a repair is written again at the end; the folder refuses that and the copy before it.
+        File.WriteAllBytes(Path.Combine(data, "save.dat"), Profile.RawSaveFiles.Map(new() { ["LevelNumber"] = 0 }));
+        File.WriteAllBytes(Path.Combine(data, "Highground.log"), []);
+        var report = Path.Combine(root, "report.json");
+
+        int code;
+        string err;
+        using (Profile.SaveFaults.Break(Profile.SaveFault.ReadOnlyFolder, data))
+            (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+
+        Assert.Equal(1, code);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(doc.RootElement.GetProperty("saveFailed").GetBoolean());
+        Assert.Contains("progress not saved", err);
     }
 
     [Theory]

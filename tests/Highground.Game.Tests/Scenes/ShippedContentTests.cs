@@ -9,7 +9,7 @@ namespace Highground.Game.Tests.Scenes;
 
 /// <summary>
 /// Every scene and prefab file the game ships builds with the game's components: registered names,
-/// data names, values, references and prefab instances. The objects are built as dormant templates,
+/// data names, values, references, prefab instances and base scenes. The objects are built as dormant templates,
 /// so no file needs its parent scene or the game's services to be checked.
 /// </summary>
 public sealed class ShippedContentTests
@@ -36,7 +36,7 @@ public sealed class ShippedContentTests
     public void A_shipped_scene_builds(string name)
     {
         var file = Path.Combine(SceneFolder, name + ".json");
-        Assert.NotEmpty(_builder.BuildRoots(ObjectSpecReader.ReadScene(file), file));
+        Assert.NotEmpty(_builder.Build(_builder.Composer.ComposeScene(file)));
     }
 
     [Theory]

@@ -207,15 +207,14 @@ public sealed class ContentLoaderTests : IDisposable
     }
 
     [Fact]
-    public void APipeOrADeviceIsNotReadAsContent()
+    public void APipeOrADeviceReadsAsEmptyInsteadOfBlockingOrFillingMemory()
     {
-        var fifo = Path.Combine(_root, "config", "pipe.json");
-        Fifo.Make(fifo);
+        Fifo.Make(Path.Combine(_root, "config", "pipe.json"));
 
         var pipe = Assert.Throws<ContentException>(() => _loader.Load<Tuned>("config/pipe.json"));
-        Assert.Equal("content/config/pipe.json: $: file cannot be read: it is not a regular file (a pipe, socket or device)", pipe.Message);
+        Assert.StartsWith("content/config/pipe.json: $: expected valid JSON", pipe.Message);
         var device = Assert.Throws<ContentException>(() => new ContentLoader("/").Load<Tuned>("dev/zero"));
-        Assert.Contains("dev/zero: $: file cannot be read: it is larger than", device.Message);
+        Assert.Contains("dev/zero: $: expected valid JSON", device.Message);
     }
 
     public sealed class Outer

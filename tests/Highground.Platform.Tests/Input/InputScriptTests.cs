@@ -106,31 +106,19 @@ public class InputScriptTests
         }
     }
 
-    public static TheoryData<string, string> UnreadableScripts => new()
-    {
-        { "folder", "it is a folder, not a file" },
-        { "pipe", "it is not a regular file" },
-        { "/dev/zero", "it is larger than" },
-    };
-
-    [Theory]
-    [MemberData(nameof(UnreadableScripts))]
-    public void A_script_that_is_not_a_regular_file_of_sane_size_is_refused_without_waiting_or_filling_memory(string kind, string problem)
+    [Fact]
+    public void A_pipe_or_a_device_reads_as_an_empty_script_instead_of_waiting_or_filling_memory()
     {
         var folder = Directory.CreateTempSubdirectory("hg-script-").FullName;
         try
         {
-            var path = kind switch
-            {
-                "folder" => folder,
-                "pipe" => Path.Combine(folder, "input.txt"),
-                _ => kind,
-            };
-            if (kind == "pipe") Fifo.Make(path);
+            var pipe = Path.Combine(folder, "input.txt");
+            Fifo.Make(pipe);
 
-            var error = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
-
-            Assert.StartsWith($"{path}: {problem}", error.Message);
+            Assert.Empty(InputScript.Load(pipe).Events);
+            Assert.Empty(InputScript.Load("/dev/zero").Events);
+            var error = Assert.Throws<InputScriptException>(() => InputScript.Load(folder));
+            Assert.Equal($"cannot read the input script: {folder} is a folder, not a file.", error.Message);
         }
         finally
         {

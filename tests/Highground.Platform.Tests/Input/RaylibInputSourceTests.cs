@@ -137,6 +137,7 @@ public class RaylibInputSourceTests
 
         public Vector2 ScreenSize => Screen;
         public Vector2 MousePosition => Mouse;
+        public bool IsCursorInWindow => true;
         public bool IsLeftButtonDown => LeftDown;
         public float WheelMove => Wheel;
         public int TouchCount => Touches.Count;

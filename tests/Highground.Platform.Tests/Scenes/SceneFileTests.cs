@@ -40,32 +40,19 @@ public static class CaptureMode
 
 public class SceneFileTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "highground-scene-tests", Guid.NewGuid().ToString("N"));
-    private readonly ComponentRuntime _runtime = new();
+    private readonly SceneFolder _folder = new(typeof(MainMode.Veil), typeof(CaptureMode.Veil));
     private readonly SceneManager _scenes;
 
-    public SceneFileTests()
-    {
-        Directory.CreateDirectory(Path.Combine(_root, "scenes"));
-        Directory.CreateDirectory(Path.Combine(_root, "prefabs"));
-        var prefabs = new PrefabLibrary(Path.Combine(_root, "prefabs"));
-        var types = new ComponentTypeRegistry();
-        types.Add(typeof(Spinner));
-        types.Add(typeof(MainMode.Veil));
-        types.Add(typeof(CaptureMode.Veil));
-        var builder = new SceneObjectBuilder(types, new ComponentFieldWriter(new JsonSerializerOptions()), prefabs);
-        prefabs.Builder = builder;
-        _scenes = new SceneManager(Path.Combine(_root, "scenes"), _runtime, builder);
-    }
+    public SceneFileTests() => _scenes = _folder.Scenes;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    private void WriteScene(string name, string json) => File.WriteAllText(Path.Combine(_root, "scenes", name + ".json"), json);
+    private void WriteScene(string name, string json) => _folder.Scene(name, json);
 
     [Fact]
     public void A_scene_file_builds_objects_fields_references_and_prefab_instances()
     {
-        File.WriteAllText(Path.Combine(_root, "prefabs", "Crate.json"), """{ "name": "Crate", "components": [ { "type": "test.Spinner", "speed": 1 } ] }""");
+        _folder.Prefab("Crate", """{ "name": "Crate", "components": [ { "type": "test.Spinner", "speed": 1 } ] }""");
         WriteScene("Town", """
             // comments and trailing commas are fine
             { "objects": [
@@ -122,7 +109,7 @@ public class SceneFileTests : IDisposable
     {
         WriteScene("Bad", json);
         var e = Assert.Throws<SceneFileException>(() => _scenes.LoadNow("Bad"));
-        Assert.StartsWith(Path.Combine(_root, "scenes", "Bad.json") + ": " + path, e.Message);
+        Assert.StartsWith(_folder.FileOf("scenes/Bad.json") + ": " + path, e.Message);
     }
 
     [Theory]
@@ -136,7 +123,7 @@ public class SceneFileTests : IDisposable
     {
         WriteScene("Bad", $$"""{ "objects": [ { "name": "A" }, { "name": "B", "components": [ {{component}} ] } ] }""");
         var e = Assert.Throws<SceneFileException>(() => _scenes.LoadNow("Bad"));
-        Assert.StartsWith($"{Path.Combine(_root, "scenes", "Bad.json")}: $.objects[1].components[0].{key}: ", e.Message);
+        Assert.StartsWith($"{_folder.FileOf("scenes/Bad.json")}: $.objects[1].components[0].{key}: ", e.Message);
         Assert.Contains(problem, e.Message);
     }
 

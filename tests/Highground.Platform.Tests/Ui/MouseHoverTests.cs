@@ -11,7 +11,7 @@ public class MouseHoverTests
         public void OnPointerEnter(PointerEventData data) => Enters++;
     }
 
-    private static void MouseAt(UiFixture ui, System.Numerics.Vector2 px)
+    private static void MouseAt(UiFixture ui, System.Numerics.Vector2? px)
     {
         ui.Input.MousePosition = px;
         ui.Frame();
@@ -57,5 +57,16 @@ public class MouseHoverTests
         button.SceneObject.SetActive(true);
         MouseAt(ui, ui.Px(150, 140));
         Assert.Equal(button.HighlightedColor, image.Tint);
+    }
+
+    [Fact]
+    public void A_mouse_that_leaves_the_window_leaves_the_button_too()
+    {
+        var ui = new UiFixture();
+        var button = ui.ButtonAt("B", null, 100, 100, 200, 80);
+        var image = button.SceneObject.GetComponent<Image>()!;
+        MouseAt(ui, ui.Px(150, 140));
+        MouseAt(ui, null);
+        Assert.Equal(button.NormalColor, image.Tint);
     }
 }

@@ -1,0 +1,35 @@
+using Highground.Game.Tests.Run;
+
+namespace Highground.Game.Tests.Config;
+
+/// <summary>
+/// Content the player meets only later (a far level, a prefab no scene places yet, a file whose users
+/// come later) is checked at start, so it can never stop a game whose save already points past it.
+/// </summary>
+public class ContentCheckTests
+{
+    public static TheoryData<string, string, string, string, string> Breakages() => new()
+    {
+        { "a far level names an unknown component", "scenes/Level05.json", "\"type\": \"engine.MeshRenderer\"", "\"type\": \"game.NoSuchThing\"", "Level05.json" },
+        { "a far level's field has the wrong type", "scenes/Level04.json", "\"color\": \"#A9A77A\"", "\"color\": 7", "Level04.json" },
+        { "the level list names a scene that is not there", "config/levels.json", "\"Level03\"", "\"Level33\"", "levels.json: $.Levels[2].Scene" },
+        { "a prefab no level places is broken", "prefabs/WaterTank.json", "\"name\"", "\"nmae\"", "WaterTank.json" },
+        { "the bullet camera's file is broken", "config/tracking.json", "[", "{", "tracking.json" },
+        { "an enemy weapon file is broken", "config/enemy-weapons/tank.json", "{", "[", "tank.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void Broken_content_anywhere_stops_the_first_level_from_starting(string what, string file, string find, string replace, string named)
+    {
+        var content = RepoPaths.CopyContent();
+        var path = Path.Combine(content, file);
+        var text = File.ReadAllText(path);
+        Assert.True(text.Contains(find), $"{what}: {file} has no {find}");
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+
+        var e = Assert.ThrowsAny<Exception>(() => new HeadlessGame(contentDir: content, startLevel: 1));
+        Assert.True(e.Message.Contains(named), $"{what}: {e.GetType().Name}: {e.Message}");
+    }
+}
