@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 
 namespace Highground.Platform.Services.RemoteSettings;
@@ -76,7 +77,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         }
         try
         {
-            _values = Parse(File.ReadAllText(_path));
+            _values = Parse(BoundedFile.ReadAllText(_path));
             return true;
         }
         catch (IOException)
