@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(DefaultWidth, DefaultHeight, Title);
+        X11WindowLoss.Install();
         // The library's own F12 capture writes to the folder that is current when the window opens.
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
@@ -53,12 +54,12 @@ public sealed class WindowHost : IDisposable
 
     public RenderStats Stats => _renderer.Stats;
 
-    /// <summary>Runs until the window closes, the game quits or <paramref name="maxFrames"/> have passed.</summary>
+    /// <summary>Runs until the window closes (or is destroyed from outside), the game quits or <paramref name="maxFrames"/> have passed.</summary>
     public void Run(long? maxFrames, string? screenshotPath)
     {
         var app = _engine.Application;
         bool captured = false;
-        while (!WindowShouldClose() && !app.QuitRequested)
+        while (!WindowShouldClose() && !app.QuitRequested && !X11WindowLoss.WindowLost)
         {
             ApplyFrameRate();
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
@@ -85,7 +86,7 @@ public sealed class WindowHost : IDisposable
             _engine.Loop.EndFrame();
             if (last) break;
         }
-        if (screenshotPath is not null && !captured)
+        if (screenshotPath is not null && !captured && !X11WindowLoss.WindowLost)
         {
             // The window was closed: draw the final state once more to capture it.
             BeginDrawing();
@@ -118,6 +119,7 @@ public sealed class WindowHost : IDisposable
         _engine.Audio.UseOutput(new SilentAudio());
         _painter.Dispose();
         _renderer.Dispose();
-        CloseWindow();
+        // A window whose display connection is gone cannot be closed, and the process ends anyway.
+        if (!X11WindowLoss.WindowLost) CloseWindow();
     }
 }
