@@ -38,8 +38,8 @@ public sealed class Engine : IDisposable
         Systems.Add(new TweenSystem(Tweens, Clock));
         Systems.Add(new CameraBrainSystem(Runtime, Clock));
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
-        // Silent until a window host opens the sound device.
         Settings = Systems.Add(PlayerSettings.Load(application.PersistentDataPath, Clock));
+        // Silent until a window host opens the sound device.
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
     }
 
