@@ -53,6 +53,7 @@ public static class Program
         }
         Array.Sort(loads);
         var soak = Soak(engine, gcLevel);
+        var sound = AudioBenchmark.Run(dataDir);
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -69,6 +70,9 @@ public static class Program
         Row($"managed heap after {SoakChanges} level changes (MB)", soak.HeapAfter);
         Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
         Row($"process memory after {SoakChanges} level changes (MB)", soak.ProcessAfter);
+        Row("synthesizing every sound (ms)", sound.SynthesisMs);
+        Row("mixer frame, every voice busy (us)", sound.MixerFrameUs);
+        Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;

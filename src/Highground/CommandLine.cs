@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Numerics;
 
 namespace Highground;
 
@@ -16,17 +19,18 @@ public static class CommandLine
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save file, logs and remote-config.json (default: the per-user local application data folder + Highground).", HelpName = "DIR" };
         var content = new Option<string>("--content") { Description = "Folder with the game content (config, scenes, prefabs, fonts).", HelpName = "DIR" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time of 1/60 s." };
-        var frames = new Option<long?>("--frames") { Description = "Stop after N frames and exit with 0.", HelpName = "N" };
+        var frames = new Option<long?>("--frames") { Description = "Stop after N frames and exit with 0.", HelpName = "N", CustomParser = r => WholeNumber(r, "--frames", 1L) };
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the last drawn frame before exiting.", HelpName = "FILE" };
-        var level = new Option<int?>("--level") { Description = "Start this run at level number N without saving it.", HelpName = "N" };
+        var level = new Option<int?>("--level") { Description = "Start this run at level number N without saving it.", HelpName = "N", CustomParser = r => WholeNumber(r, "--level", 1) };
         var inputScript = new Option<string>("--input-script") { Description = "Feed timed input from FILE, as if a player did it.", HelpName = "FILE" };
         var report = new Option<string>("--report") { Description = "On exit, write a JSON description of the run to FILE.", HelpName = "FILE" };
-        var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
-        // Validators see the raw tokens: a value that does not even parse is reported by the parser itself.
-        frames.Validators.Add(r => { if (r.Tokens.Count == 1 && long.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--frames must be at least 1."); });
-        level.Validators.Add(r => { if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out var n) && n < 1) r.AddError("--level must be at least 1."); });
-        inputScript.Validators.Add(r => { if (r.Tokens.Count == 1 && !File.Exists(r.Tokens[0].Value)) r.AddError($"--input-script: the file {r.Tokens[0].Value} does not exist."); });
+        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report })
+            option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
+        inputScript.Validators.Add(r => Check(r, PathArguments.ExistingFile));
+        report.Validators.Add(r => Check(r, PathArguments.FileToWrite));
+        screenshot.Validators.Add(r => Check(r, PathArguments.PictureToWrite));
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
@@ -59,5 +63,20 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             Dev = result.GetValue(dev),
         }, 0);
+    }
+
+    /// <summary>A whole number of at least <paramref name="min"/>, said in words when it is not one (the parser's own text names .NET types).</summary>
+    private static T? WholeNumber<T>(ArgumentResult result, string option, T min) where T : struct, IBinaryInteger<T>, IMinMaxValue<T>
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (T.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min) return n;
+        result.AddError($"{option} expects a whole number from {min} to {T.MaxValue}, not \"{text}\".");
+        return null;
+    }
+
+    private static void Check(OptionResult result, Func<string, string?> problemOf)
+    {
+        if (result.Tokens.Count == 1 && problemOf(result.Tokens[0].Value) is { } problem)
+            result.AddError($"{result.Option.Name}: {problem}.");
     }
 }

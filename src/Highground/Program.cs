@@ -1,5 +1,4 @@
 using Highground.Game.Composition;
-using Highground.Game.Config;
 using Highground.Game.Dev;
 using Highground.Game.Profile;
 using Highground.Hosting;
@@ -7,46 +6,64 @@ using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Input;
-using Highground.Platform.Scenes;
 
 namespace Highground;
 
 public static class Program
 {
+    public const int BadInputExitCode = 2;
+    public const int FailureExitCode = 1;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>Runs the game; 0 on a normal end, 1 when the progress could not be saved at the end, 2 for bad input (arguments, content, display).</summary>
+    /// <summary>
+    /// Runs the game; 0 on a normal end, 2 for bad input (arguments, paths, content, display), 1 when
+    /// the game fails or the progress could not be saved at the end: one line on the console for a
+    /// failure, and its details in the log file.
+    /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            return ParseAndRun(args, output, error);
+        }
+        catch (Exception e)
+        {
+            // Before the log file is open (or while it closes) there is only the console for it.
+            UnexpectedFailure.Report(e, null, error);
+            return FailureExitCode;
+        }
+    }
+
+    private static int ParseAndRun(string[] args, TextWriter output, TextWriter error)
     {
         var (options, exitCode) = CommandLine.Parse(args, output, error);
         if (options is null) return exitCode;
-        try
-        {
-            Directory.CreateDirectory(options.DataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            error.WriteLine($"Highground: cannot use the data folder {options.DataDir}: {e.Message}");
-            return 2;
-        }
-        using var logFile = new TextLogSink(new StreamWriter(Path.Combine(options.DataDir, "Highground.log"), append: false), ownsWriter: true);
-        using var fileLog = Log.Attach(logFile);
+        if (OutputChecks.Problem(options) is { } problem) return BadInput(error, problem);
         using var consoleLog = Log.Attach(new ConsoleWarningSink(error));
+        using var logFile = RunLogFile.Open(options.DataDir);
 
         if (!options.Headless && !WindowHost.HasDisplay())
-        {
-            error.WriteLine("Highground: no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
-            return 2;
-        }
+            return BadInput(error, "no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
         try
         {
             return RunGame(options, output);
         }
-        catch (Exception e) when (e is ContentException or SceneFileException or SceneNotFoundException or InputScriptException)
+        catch (Exception e) when (BadInputMessage.Find(e, new ContentLoader(options.ContentDir)) is { } message)
         {
-            error.WriteLine("Highground: " + e.Message);
-            return 2;
+            return BadInput(error, message);
         }
+        catch (Exception e)
+        {
+            UnexpectedFailure.Report(e, logFile, error);
+            return FailureExitCode;
+        }
+    }
+
+    private static int BadInput(TextWriter error, string message)
+    {
+        error.WriteLine("Highground: " + message);
+        return BadInputExitCode;
     }
 
     private static int RunGame(RunOptions options, TextWriter output)
@@ -68,7 +85,7 @@ public static class Program
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
-        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue ? 1 : 0;
+        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue ? FailureExitCode : 0;
     }
 
     /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>

@@ -1,5 +1,6 @@
 using Highground.Platform.Content;
 using Highground.Platform.Tweening;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -13,13 +14,13 @@ public sealed class CameraConfig : ReactiveConfig, IValidatable
     public required float RotationSmoothTime { get; init; }
     public required float AutoRotationSpeedMul { get; init; }
     public required float AutoRotationWidth { get; init; }
-    public required float ZoomInDuration { get; init; }
-    public required float ZoomOutDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ZoomInDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ZoomOutDuration { get; init; }
     public required Ease ZoomInEase { get; init; }
     public required Ease ZoomOutEase { get; init; }
-    public required float RecoilTweenUpDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float RecoilTweenUpDuration { get; init; }
     public required Ease RecoilTweenUpEase { get; init; }
-    public required float RecoilTweenDownDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float RecoilTweenDownDuration { get; init; }
     public required Ease RecoilTweenDownEase { get; init; }
     public required int BreathDefaultIndex { get; init; }
     public required IReadOnlyList<BreathConfig> BreathConfigs { get; init; }

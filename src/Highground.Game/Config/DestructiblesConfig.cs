@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -8,6 +9,6 @@ public sealed class DestructiblesConfig
     public required float TorqueImpulseMax { get; init; }
     public required Vector2 VelocityImpulseRange { get; init; }
     public required float VelocityUpAddon { get; init; }
-    public required float DisappearDelay { get; init; }
-    public required float DisappearDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DisappearDelay { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DisappearDuration { get; init; }
 }

@@ -7,7 +7,7 @@ namespace Highground.Game.Config;
 public sealed class EnemyWeaponConfig
 {
     public required int Damage { get; init; }
-    public required float HitChance { get; init; }
+    [ValueRange(0, 1)] public required float HitChance { get; init; }
     public required Int2 ShotsInSquirt { get; init; }
     public required float Cooldown_1shot { get; init; }
     public required Vector2 Cooldown_Squirt { get; init; }

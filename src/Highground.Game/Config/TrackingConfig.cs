@@ -1,6 +1,7 @@
 using Highground.Game.Fx;
 using Highground.Platform.Content;
 using Highground.Platform.Tweening;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -32,16 +33,16 @@ public sealed class TrackingConfig
     public required float NoiseAmplMax { get; init; }
     public required float NoiseFreqMin { get; init; }
     public required float NoiseFreqMax { get; init; }
-    public required float SlowMoDuration { get; init; }
-    public required float SlowMoBeginDuration { get; init; }
-    public required float SlowMoEndDuration { get; init; }
-    public required float CameraDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float SlowMoDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float SlowMoBeginDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float SlowMoEndDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float CameraDuration { get; init; }
     public required float CameraAngleFrom { get; init; }
     public required float CameraAngleTo { get; init; }
     public required float CameraActivateTime { get; init; }
     public required float StopCameraFollowTime { get; init; }
     public required float BulletSpeedDistanceMpl { get; init; }
-    public required float EndOfTrackingDelay { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float EndOfTrackingDelay { get; init; }
     public required float DelayCameraFollow { get; init; }
     public required float MinBlurSize { get; init; }
     public required float MaxBlurSize { get; init; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Platform.Physics;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -26,6 +27,6 @@ public sealed class TrapsConfig
     public required float BuildingBreakForce { get; init; }
     public required float BuildingTossForce { get; init; }
     public required float BuildingAngularForce { get; init; }
-    public required float ClearShardsDelay { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ClearShardsDelay { get; init; }
     public required float BuildingBreakPower { get; init; }
 }

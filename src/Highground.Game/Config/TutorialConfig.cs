@@ -1,4 +1,5 @@
 using Highground.Platform.Tweening;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -6,12 +7,12 @@ namespace Highground.Game.Config;
 public sealed class TutorialConfig
 {
     public required float DragToAimOffset { get; init; }
-    public required float DragToAimDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DragToAimDuration { get; init; }
     public required Ease DragToAimEase { get; init; }
     public required float DragToZoomOffset { get; init; }
-    public required float DragToZoomDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DragToZoomDuration { get; init; }
     public required Ease DragToZoomEase { get; init; }
     public required float TapToShotScale { get; init; }
-    public required float TapToShotDuration { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float TapToShotDuration { get; init; }
     public required Ease TapToShotEase { get; init; }
 }

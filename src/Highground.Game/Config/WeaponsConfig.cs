@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Platform.Content;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
@@ -26,7 +27,7 @@ public sealed class WeaponsConfig
     public required float DecalLifetime { get; init; }
     public required float DecalZOffset { get; init; }
     public required float StartDecalScale { get; init; }
-    public required float DecalSpawnDelay { get; init; }
+    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float DecalSpawnDelay { get; init; }
     public required MaterialRef ProjectorBloodMaterial { get; init; }
     public required MaterialRef SimpleBloodMaterial { get; init; }
     public required MaterialRef ProjectorWallMaterial { get; init; }

@@ -4,23 +4,25 @@ using Highground.Platform.Tweening;
 namespace Highground.Game.Foundation;
 
 /// <summary>
-/// An endless random wander of a 3-vector (breath sway, helicopter shake): tween to a target, then to
-/// the next, each leg lasting √distance × the duration multiplier, on game time.
+/// An endless random wander of a 3-vector (breath sway, helicopter shake): from where it is to a
+/// target, then to the next, each leg lasting √distance × the duration multiplier, on game time.
+/// One endless tween of the service serves as its clock for the whole wander, so a new leg costs nothing.
 /// </summary>
 public sealed class Shaker
 {
     private readonly ITweenService _tweens;
-    private readonly Func<Vector3> _getCurrent;
-    private readonly Action<Vector3> _setCurrent;
-    private readonly Action _onComplete;
-    private Tween? _tween;
+    private readonly Action<float> _onClock;
+    private Tween? _clock;
+    private Vector3 _from;
+    private Vector3 _to;
+    private Ease _ease;
+    private float _legStart;
+    private float _legDuration;
 
     public Shaker(ITweenService tweens)
     {
         _tweens = tweens;
-        _getCurrent = () => Current;
-        _setCurrent = v => Current = v;
-        _onComplete = DoShake;
+        _onClock = _ => Advance();
     }
 
     public Vector3 Current { get; private set; }
@@ -28,12 +30,12 @@ public sealed class Shaker
     public Func<float> GetDurationMul { get; set; } = static () => 1f;
     public Func<Ease> GetEase { get; set; } = static () => Ease.InOutSine;
 
+    /// <summary>Starts the wander from where it is now (again from the first leg when already running).</summary>
     public void DoShake()
     {
-        var target = GetTarget();
-        float duration = MathF.Sqrt(Vector3.Distance(Current, target)) * GetDurationMul();
-        _tween?.Kill();
-        _tween = _tweens.To(_getCurrent, _setCurrent, target, duration).SetEase(GetEase()).OnComplete(_onComplete);
+        KillTween();
+        _clock = _tweens.Value(0f, 1f, 1f, _onClock).SetEase(Ease.Linear).SetLoops(-1);
+        BeginLeg(0f);
     }
 
     public void Reset()
@@ -44,7 +46,32 @@ public sealed class Shaker
 
     public void KillTween()
     {
-        _tween?.Kill();
-        _tween = null;
+        _clock?.Kill();
+        _clock = null;
+    }
+
+    private void BeginLeg(float now)
+    {
+        _from = Current;
+        _to = GetTarget();
+        _ease = GetEase();
+        _legStart = now;
+        _legDuration = MathF.Sqrt(Vector3.Distance(_from, _to)) * GetDurationMul();
+    }
+
+    private void Advance()
+    {
+        if (_clock is null) return;
+        float now = _clock.Elapsed;
+        // A long frame may finish more than one short leg.
+        while (now - _legStart >= _legDuration)
+        {
+            Current = _to;
+            float end = _legStart + _legDuration;
+            BeginLeg(end);
+            if (_legDuration <= 0f) return;
+        }
+        float t = (now - _legStart) / _legDuration;
+        Current = Vector3.Lerp(_from, _to, EaseFunctions.Evaluate(_ease, t));
     }
 }

@@ -1,3 +1,5 @@
+using Highground.Platform.Content;
+
 namespace Highground.Game.Profile;
 
 /// <summary>
@@ -18,7 +20,7 @@ internal sealed class SaveBackup(SaveReader reader)
     public void KeepCurrent(string savePath, byte[] next)
     {
         if (_keepUntouched || !File.Exists(savePath)) return;
-        var current = File.ReadAllBytes(savePath);
+        var current = BoundedFile.ReadAllBytes(savePath);
         if (current.AsSpan().SequenceEqual(next) || !reader.Read(current).IsExact) return;
         SavingSystem.SaveFile(PathFor(savePath), current);
     }
@@ -34,7 +36,7 @@ internal sealed class SaveBackup(SaveReader reader)
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path);
         }
         catch (FileNotFoundException)
         {

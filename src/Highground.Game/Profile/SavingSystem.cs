@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Highground.Platform.Content;
 
 namespace Highground.Game.Profile;
 
@@ -13,7 +14,8 @@ public static class SavingSystem
     public static byte[] LoadFile(string path)
     {
         if (!File.Exists(path)) throw new FileNotFoundException("File " + path + " not exist", path);
-        return File.ReadAllBytes(path);
+        // A pipe or device in the save's place reads as empty (an unreadable save), never blocks.
+        return BoundedFile.ReadAllBytes(path);
     }
 
     /// <summary>

@@ -17,7 +17,7 @@ public sealed class Veil : Component, IVeil, IInitializable
 {
     private const int UnveilDelayFrames = 2;
 
-    [DataField("duration")] private float _duration = 0.5f;
+    [DataField("duration"), ValueRange(0, 60)] private float _duration = 0.5f;
     [DataField("ease")] private Ease _ease = Ease.Linear;
     [DataField("veil")] private Image? _veil = null;
 

@@ -12,7 +12,7 @@ namespace Highground.Platform.Cameras;
 public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
-    [DataField("fieldOfView")] public float FieldOfView = 60f;
+    [DataField("fieldOfView"), ValueRange(1, 179)] public float FieldOfView = 60f;
     [DataField("near")] public float Near = 0.1f;
     [DataField("far")] public float Far = 1000f;
     /// <summary>Bit per object layer (0..31) this camera draws; -1 draws every layer.</summary>

@@ -12,7 +12,7 @@ namespace Highground.Platform.Cameras;
 [RegisterComponent("engine.CameraBrain")]
 public sealed class CameraBrain : Component
 {
-    [DataField("defaultBlendDuration")] public float DefaultBlendDuration = 1f;
+    [DataField("defaultBlendDuration"), ValueRange(0, 60)] public float DefaultBlendDuration = 1f;
     /// <summary>Blend on real time (ignores slow motion and pause) instead of game time.</summary>
     [DataField("useRealTime")] public bool UseRealTime;
 

@@ -15,7 +15,7 @@ public sealed class VirtualCamera : Component
     [DataField("priority")] public int Priority = 10;
     [DataField("follow")] public Transform? Follow;
     [DataField("lookAt")] public Transform? LookAt;
-    [DataField("fieldOfView")] public float FieldOfView = 60f;
+    [DataField("fieldOfView"), ValueRange(1, 179)] public float FieldOfView = 60f;
     [DataField("followOffset")] public Vector3 FollowOffset;
     /// <summary>Largest wobble of pitch and yaw in degrees; 0 for a steady view.</summary>
     [DataField("noiseAmplitude")] public float NoiseAmplitude;

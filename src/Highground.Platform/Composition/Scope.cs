@@ -2,6 +2,7 @@ using Autofac;
 using Autofac.Builder;
 using Autofac.Core;
 using Highground.Platform.Core;
+using Highground.Platform.Scenes;
 
 namespace Highground.Platform.Composition;
 
@@ -249,8 +250,11 @@ public sealed class Scope : IDisposable
         return null;
     }
 
+    // A scene file that lacks an object its scope needs is broken content, so it is reported as such.
     private object FindOne(Binding b) =>
-        FindOneOrNull(b) ?? throw new InvalidOperationException($"The {Name} scope found no {b.Type.Name} in its hierarchy.");
+        FindOneOrNull(b) ?? throw (Scene is { File: { } file } scene && ReferenceEquals(_searchRoots, scene.RootObjects)
+            ? new SceneFileException(file, "$", $"the {Name} scope needs a {b.Type.Name} and the scene has none")
+            : new InvalidOperationException($"The {Name} scope found no {b.Type.Name} in its hierarchy."));
 
     private Component? FindOneOrNull(Binding b)
     {

@@ -25,4 +25,13 @@ public static class BoundedFile
         }
         return read == buffer.Length ? buffer : buffer[..read];
     }
+
+    /// <summary>The file as text: UTF-8 unless a byte order mark says otherwise.</summary>
+    /// <exception cref="FileNotFoundException">There is no file at the path (a folder is not one).</exception>
+    /// <exception cref="IOException">The file is larger than <paramref name="maxBytes"/>, or cannot be read.</exception>
+    public static string ReadAllText(string path, long maxBytes = ContentLimits.MaxFileBytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path, maxBytes)), detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
@@ -9,8 +9,8 @@ namespace Highground.Platform.Content;
 /// Reads typed content from JSON files under a content root. Files may hold comments and trailing
 /// commas; enums are written by name; property names match the C# names exactly; unknown
 /// properties and missing required ones are errors. After reading, every <see cref="IValidatable"/>
-/// in the result checks itself, and every <see cref="ImageRef"/> must name a picture the content
-/// has. Every failure is a <see cref="ContentException"/> naming the file,
+/// in the result checks itself, every <see cref="ImageRef"/> must name a picture the content
+/// has, and numbers follow <see cref="ContentNumbers"/>. Every failure is a <see cref="ContentException"/> naming the file,
 /// the JSON path and what was expected there.
 /// </summary>
 public sealed class ContentLoader
@@ -34,6 +34,13 @@ public sealed class ContentLoader
     public string DisplayName(string relativePath) =>
         $"{Path.GetFileName(Root.TrimEnd(Path.DirectorySeparatorChar))}/{relativePath.Replace('\\', '/')}";
 
+    /// <summary>A file named for messages: one under the content folder as <see cref="DisplayName"/> does, any other by its path.</summary>
+    public string DisplayNameOfFile(string path)
+    {
+        var relative = Path.GetRelativePath(Root, Path.GetFullPath(path));
+        return relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative) ? path : DisplayName(relative);
+    }
+
     public bool Exists(string relativePath) => File.Exists(Path.Combine(Root, relativePath));
 
     public T Load<T>(string relativePath)
@@ -44,11 +51,11 @@ public sealed class ContentLoader
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = BoundedFile.ReadAllText(fullPath);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(file, "$", $"file cannot be read ({e.Message})", e);
+            throw new ContentException(file, "$", $"file cannot be read: {e.Message}", e);
         }
         return Parse<T>(text, file);
     }
@@ -70,26 +77,11 @@ public sealed class ContentLoader
         return value;
     }
 
-    private void Validate(object? value, ValidationContext ctx)
+    private void Validate(object value, ValidationContext ctx) => ContentTree.Walk(value, ctx, Options, Check);
+
+    private void Check(object value, ValidationContext ctx, MemberInfo? member)
     {
-        if (value is null) return;
-        var info = Options.GetTypeInfo(value.GetType());
-        switch (info.Kind)
-        {
-            case JsonTypeInfoKind.Object:
-                foreach (var property in info.Properties)
-                {
-                    if (property.Get is { } get) Validate(get(value), ctx.At(property.Name));
-                }
-                break;
-            case JsonTypeInfoKind.Dictionary when value is IDictionary dictionary:
-                foreach (DictionaryEntry entry in dictionary) Validate(entry.Value, ctx.At(entry.Key.ToString() ?? string.Empty));
-                break;
-            case JsonTypeInfoKind.Enumerable when value is IEnumerable items:
-                int index = 0;
-                foreach (var item in items) Validate(item, ctx.At(index++));
-                break;
-        }
+        ContentNumbers.Check(value, ctx, member);
         if (value is ImageRef { IsEmpty: false } picture)
             ctx.Require(Exists(ImageRef.PathOf(picture.Name)), $"a picture that exists: {DisplayName(ImageRef.PathOf(picture.Name))} was not found");
         if (value is IValidatable validatable) validatable.Validate(ctx);

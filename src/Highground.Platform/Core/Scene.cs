@@ -12,6 +12,9 @@ public sealed class Scene
     }
 
     public string Name { get; }
+
+    /// <summary>The file the scene was read from, for messages about what it lacks; null for a scene made in code.</summary>
+    public string? File { get; internal set; }
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> RootObjects => _roots;
 

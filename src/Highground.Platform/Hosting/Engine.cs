@@ -9,6 +9,10 @@ using Highground.Platform.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Rendering;
 using Highground.Platform.Systems;
+using Highground.Platform.Audio;
+using Highground.Platform.Audio.Synthesis;
+using Highground.Platform.Services.Haptics;
+using Highground.Platform.Settings;
 
 namespace Highground.Platform.Hosting;
 
@@ -34,6 +38,9 @@ public sealed class Engine : IDisposable
         Systems.Add(new TweenSystem(Tweens, Clock));
         Systems.Add(new CameraBrainSystem(Runtime, Clock));
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
+        Settings = Systems.Add(PlayerSettings.Load(application.PersistentDataPath, Clock));
+        // Silent until a window host opens the sound device.
+        Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
         Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
     }
 
@@ -53,8 +60,16 @@ public sealed class Engine : IDisposable
     public MaterialLibrary Materials { get; } = new();
     public UiEventSystem Ui { get; }
     public UiRenderer UiRenderer { get; }
+    public PlayerSettings Settings { get; }
+    public AudioSystem Audio { get; }
+    public HapticSwitch Haptics { get; } = new();
 
-    public void Dispose() => Scenes.Dispose();
+    public void Dispose()
+    {
+        Scenes.Dispose();
+        Settings.Flush();
+        Audio.Dispose();
+    }
 
     private sealed class NoInput : IInputSource
     {

@@ -2,6 +2,7 @@ using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Reactive;
 using Highground.Platform.Scenes;
+using Highground.Platform.Services.Haptics;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
 using Highground.Platform.Ui;
@@ -22,6 +23,7 @@ public sealed class EngineInstaller(Engine engine) : IInstaller
         scope.BindInstance(new Schedulers(engine.Loop.Frames, engine.Loop.GameTime, engine.Loop.RealTime));
         scope.BindInstance<ITweenService>(engine.Tweens);
         scope.BindInstance<IUiEventSystem>(engine.Ui);
+        scope.BindInstance<IHaptic>(engine.Haptics);
         scope.Bind<IInstantiator>().FromGetter<Scope>(project => new Instantiator(engine.Scenes, project));
         foreach (var system in engine.Systems.All) scope.BindInstanceAsInterfacesAndSelf(system);
     }

@@ -1,3 +1,5 @@
+using Highground.Platform.Content;
+
 namespace Highground.Platform.Input;
 
 /// <summary>
@@ -20,5 +22,19 @@ public sealed class InputScript
     public static InputScript Parse(string text, string sourceName) =>
         new(sourceName, InputScriptParser.Parse(text, sourceName));
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads the script file; a pipe or a device reads as an empty script, so it never blocks or fills memory.</summary>
+    /// <exception cref="InputScriptException">The file cannot be read (a folder, too large, not allowed) or a line is malformed.</exception>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException(path, e);
+        }
+        return Parse(text, path);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text.Json;
+using Highground.Platform.Content;
 using Highground.Platform.Core;
 
 namespace Highground.Platform.Scenes;
@@ -7,7 +8,7 @@ namespace Highground.Platform.Scenes;
 /// <summary>
 /// Sets a component's designer fields from a file, by their data names (<see cref="DataFieldAttribute"/>).
 /// A field that refers to a scene object, a transform or a component takes a path ("Hero/Gun") and
-/// is resolved once the whole file is built.
+/// is resolved once the whole file is built. Numbers follow <see cref="ContentNumbers"/>.
 /// </summary>
 public sealed class ComponentFieldWriter(JsonSerializerOptions options)
 {
@@ -39,7 +40,21 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
             {
                 throw new SceneFileException(file, path, $"expected {Describe(type)} ({FirstLine(e.Message)})", e);
             }
+            CheckNumbers(value, member, file, path);
             Set(component, member, value);
+        }
+    }
+
+    // The same rule as configuration files: finite numbers, within a marked field's range.
+    private void CheckNumbers(object? value, MemberInfo member, string file, string path)
+    {
+        try
+        {
+            ContentTree.Walk(value, new ValidationContext(file, path), Options, ContentNumbers.Check, member);
+        }
+        catch (ContentException e)
+        {
+            throw new SceneFileException(file, e.JsonPath, e.Problem);
         }
     }
 

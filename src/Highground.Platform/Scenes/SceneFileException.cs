@@ -6,4 +6,5 @@ public sealed class SceneFileException(string file, string jsonPath, string prob
 {
     public string File { get; } = file;
     public string JsonPath { get; } = jsonPath;
+    public string Problem { get; } = problem;
 }

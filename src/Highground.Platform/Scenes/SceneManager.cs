@@ -80,6 +80,7 @@ public sealed class SceneManager : ISceneManager, IDisposable
         if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
         var objects = _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
         var scene = _runtime.CreateScene(name);
+        scene.File = PathOf(name);
         scene.LifecycleSuspended = true;
         foreach (var o in objects) scene.AddRoot(o);
         _loaded.Add(scene);

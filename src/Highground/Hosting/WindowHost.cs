@@ -1,3 +1,4 @@
+using Highground.Platform.Audio;
 using Highground.Platform.Cameras;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
@@ -33,6 +34,7 @@ public sealed class WindowHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(DefaultWidth, DefaultHeight, Title);
+        X11WindowLoss.Install();
         // The library's own F12 capture writes to the folder that is current when the window opens.
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
@@ -43,6 +45,7 @@ public sealed class WindowHost : IDisposable
         // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
         foreach (var system in engine.Systems.All)
             if (system is IRenderPass pass) _renderer.Add(pass);
+        engine.Audio.UseOutput(AudioDevice.Open());
     }
 
     /// <summary>Raylib crashes the process when it opens a window without a display, so ask first.</summary>
@@ -51,12 +54,12 @@ public sealed class WindowHost : IDisposable
 
     public RenderStats Stats => _renderer.Stats;
 
-    /// <summary>Runs until the window closes, the game quits or <paramref name="maxFrames"/> have passed.</summary>
+    /// <summary>Runs until the window closes (or is destroyed from outside), the game quits or <paramref name="maxFrames"/> have passed.</summary>
     public void Run(long? maxFrames, string? screenshotPath)
     {
         var app = _engine.Application;
         bool captured = false;
-        while (!WindowShouldClose() && !app.QuitRequested)
+        while (!WindowShouldClose() && !app.QuitRequested && !X11WindowLoss.WindowLost)
         {
             ApplyFrameRate();
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
@@ -83,7 +86,7 @@ public sealed class WindowHost : IDisposable
             _engine.Loop.EndFrame();
             if (last) break;
         }
-        if (screenshotPath is not null && !captured)
+        if (screenshotPath is not null && !captured && !X11WindowLoss.WindowLost)
         {
             // The window was closed: draw the final state once more to capture it.
             BeginDrawing();
@@ -112,8 +115,11 @@ public sealed class WindowHost : IDisposable
 
     public void Dispose()
     {
+        // Closes the sound device; the engine's mixer carries on silently if the run goes on.
+        _engine.Audio.UseOutput(new SilentAudio());
         _painter.Dispose();
         _renderer.Dispose();
-        CloseWindow();
+        // A window whose display connection is gone cannot be closed, and the process ends anyway.
+        if (!X11WindowLoss.WindowLost) CloseWindow();
     }
 }

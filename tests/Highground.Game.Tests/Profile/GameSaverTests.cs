@@ -42,6 +42,21 @@ public class GameSaverTests
     }
 
     [Fact]
+    public async Task Load_OfAPipeInPlaceOfTheSave_DoesNotWaitForAWriterAndKeepsThePipeAside()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new SaveFolderFixture();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [folder.SavePath])) mkfifo.WaitForExit();
+
+        var load = Task.Run(() => new GameSaver(new ObjectSerializer(), folder.Application).Load(out _));
+        var finished = await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(20)));
+
+        Assert.True(finished == load, "loading the save blocked on the pipe");
+        Assert.False(await load);
+        Assert.Matches(@"^save\.dat\.unreadable-\d{8}-\d{6}$", Assert.Single(folder.FilesInFolder()));
+    }
+
+    [Fact]
     public void SaveThenLoad_GivesBackTheSameValues()
     {
         using var folder = new SaveFolderFixture();

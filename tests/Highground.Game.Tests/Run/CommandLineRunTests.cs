@@ -5,20 +5,12 @@ namespace Highground.Game.Tests.Run;
 [Collection(DisplayCollection.Name)]
 public class CommandLineRunTests
 {
-    private static (int Code, string Out, string Err) Run(params string[] args)
-    {
-        var o = new StringWriter();
-        var e = new StringWriter();
-        int code = Program.Run(args, o, e);
-        return (code, o.ToString(), e.ToString());
-    }
-
     [Fact]
     public void A_headless_run_plays_the_saved_level_for_the_asked_frames_and_reports_it()
     {
         var data = RepoPaths.NewTempDir();
         var report = Path.Combine(data, "report.json");
-        var (code, _, err) = Run("--headless", "--frames", "300", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "300", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         var r = doc.RootElement;
@@ -44,7 +36,7 @@ public class CommandLineRunTests
     {
         var data = RepoPaths.NewTempDir();
         var report = Path.Combine(data, "report.json");
-        var (code, _, err) = Run("--headless", "--frames", "10", "--level", "7", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--level", "7", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(7, doc.RootElement.GetProperty("levelNumber").GetInt32());
@@ -66,7 +58,7 @@ public class CommandLineRunTests
         int code;
         string err;
         using (Profile.SaveFaults.Break(Profile.SaveFault.ReadOnlyFolder, data))
-            (code, _, err) = Run("--headless", "--frames", "10", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+            (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
 
         Assert.Equal(1, code);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
@@ -84,7 +76,7 @@ public class CommandLineRunTests
     [InlineData("--seed", "99999999999")]
     public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
     {
-        var (code, _, err) = Run(["--headless", .. args]);
+        var (code, _, err) = ProgramRun.Run(["--headless", .. args]);
         Assert.Equal(2, code);
         Assert.Contains("Usage:", err);
     }
@@ -92,7 +84,7 @@ public class CommandLineRunTests
     [Fact]
     public void Help_lists_every_option_and_exits_with_0()
     {
-        var (code, output, _) = Run("--help");
+        var (code, output, _) = ProgramRun.Run("--help");
         Assert.Equal(0, code);
         foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed" })
             Assert.Contains(option, output);
@@ -104,7 +96,7 @@ public class CommandLineRunTests
         var content = RepoPaths.CopyContent();
         var balance = Path.Combine(content, "config", "balance.json");
         File.WriteAllText(balance, File.ReadAllText(balance).Replace("\"HeroHP\": 100", "\"HeroHP\": \"lots\""));
-        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
         Assert.Equal(2, code);
         var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("balance.json", line);
@@ -117,7 +109,7 @@ public class CommandLineRunTests
     {
         var content = RepoPaths.CopyContent();
         File.Delete(Path.Combine(content, "scenes", "Level01.json"));
-        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
         Assert.Equal(2, code);
         Assert.Contains("Level01", err);
     }
@@ -128,7 +120,7 @@ public class CommandLineRunTests
         var data = RepoPaths.NewTempDir();
         var script = Path.Combine(data, "input.txt");
         File.WriteAllText(script, "# comment\n10 key down SPACE\n20 jump now\n");
-        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", data, "--content", RepoPaths.Content, "--input-script", script);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "5", "--data-dir", data, "--content", RepoPaths.Content, "--input-script", script);
         Assert.Equal(2, code);
         Assert.Contains("input.txt:3:", err);
     }
@@ -142,7 +134,7 @@ public class CommandLineRunTests
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
-            var (code, _, err) = Run("--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", RepoPaths.Content);
+            var (code, _, err) = ProgramRun.Run("--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", RepoPaths.Content);
             Assert.Equal(2, code);
             Assert.Contains("no display", err);
         }

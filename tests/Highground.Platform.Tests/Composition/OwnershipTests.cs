@@ -99,7 +99,7 @@ public class OwnershipTests
         var enemy = new SceneObject("enemy");
         enemy.AddComponent<ObjectContext>();
         enemy.AddComponent<TickerInstaller>();
-        var instantiator = new Instantiator(new SingleScene(scene), project);
+        var instantiator = new Instantiator(new OneSceneManager(scene), project);
         var copy = instantiator.Instantiate(enemy);
         var scope = copy.GetComponent<ObjectContext>()!.Scope!;
         var ticker = scope.Resolve<Ticker>();
@@ -129,18 +129,5 @@ public class OwnershipTests
         Assert.All(scopes, s => Assert.NotNull(s));
         Assert.Equal(3, scopes.Distinct().Count());
         Assert.All(scopes, s => Assert.Same(level, s!.Parent));
-    }
-
-    private sealed class SingleScene(Scene scene) : Highground.Platform.Scenes.ISceneManager
-    {
-        public Scene? ActiveScene => scene;
-        public IReadOnlyList<Scene> LoadedScenes => [scene];
-        public Observable<Scene> SceneLoaded => Observable.Empty<Scene>();
-        public Observable<Scene> SceneUnloaded => Observable.Empty<Scene>();
-        public bool Exists(string name) => name == scene.Name;
-        public Scene? GetLoadedScene(string name) => name == scene.Name ? scene : null;
-        public void LoadAdditive(string name) { }
-        public void Unload(string name) { }
-        public void SetActiveScene(Scene s) { }
     }
 }

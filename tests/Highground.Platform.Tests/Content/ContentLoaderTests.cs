@@ -167,6 +167,56 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal("content/config/nested.json: $.Inner.Items[0].Value: expected a value above 0", e.Message);
     }
 
+    public sealed class Tuned
+    {
+        [ValueRange(0, 10)] public float Scale { get; init; } = 1f;
+        public double Seconds { get; init; }
+        [ValueRange(0, 1)] public List<float> Shares { get; init; } = [];
+        public Dictionary<string, float> Named { get; init; } = new();
+        public Vector3 Offset { get; init; }
+        public Curve? Curve { get; init; }
+        public List<Entry> Entries { get; init; } = [];
+    }
+
+    [Theory]
+    [InlineData("""{ "Scale": 1e20 }""", "$.Scale: expected a number from 0 to 10, not 1E+20")]
+    [InlineData("""{ "Scale": -1 }""", "$.Scale: expected a number from 0 to 10, not -1")]
+    [InlineData("""{ "Scale": 1e400 }""", "$.Scale: expected a finite number")]
+    [InlineData("""{ "Seconds": -1e400 }""", "$.Seconds: expected a finite number")]
+    [InlineData("""{ "Shares": [0.5, 1.5] }""", "$.Shares[1]: expected a number from 0 to 1, not 1.5")]
+    [InlineData("""{ "Named": { "far": 1e39 } }""", "$.Named.far: expected a finite number")]
+    [InlineData("""{ "Offset": [0, 1e39, 0] }""", "$.Offset: expected a finite number")]
+    [InlineData("""{ "Curve": [[0, 0], [1, 1e39]] }""", "$.Curve[1]: expected a finite number")]
+    [InlineData("""{ "Entries": [ { "Price": 1, "Value": 1e39 } ] }""", "$.Entries[0].Value: expected a finite number")]
+    public void NumbersMustBeFiniteAndWithinTheirRange(string json, string expected)
+    {
+        var path = Write("tuned.json", json);
+
+        var e = Assert.Throws<ContentException>(() => _loader.Load<Tuned>(path));
+
+        Assert.StartsWith("content/config/tuned.json: " + expected, e.Message);
+    }
+
+    [Fact]
+    public void NumbersAtTheEndsOfTheirRangeAreFine()
+    {
+        var tuned = _loader.Load<Tuned>(Write("ends.json", """{ "Scale": 10, "Shares": [0, 1], "Seconds": 1e300 }"""));
+
+        Assert.Equal(10f, tuned.Scale);
+        Assert.Equal([0f, 1f], tuned.Shares);
+    }
+
+    [Fact]
+    public void APipeOrADeviceReadsAsEmptyInsteadOfBlockingOrFillingMemory()
+    {
+        Fifo.Make(Path.Combine(_root, "config", "pipe.json"));
+
+        var pipe = Assert.Throws<ContentException>(() => _loader.Load<Tuned>("config/pipe.json"));
+        Assert.StartsWith("content/config/pipe.json: $: expected valid JSON", pipe.Message);
+        var device = Assert.Throws<ContentException>(() => new ContentLoader("/").Load<Tuned>("dev/zero"));
+        Assert.Contains("dev/zero: $: expected valid JSON", device.Message);
+    }
+
     public sealed class Outer
     {
         public required Checked Inner { get; init; }

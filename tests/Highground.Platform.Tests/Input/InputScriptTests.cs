@@ -105,4 +105,24 @@ public class InputScriptTests
             File.Delete(path);
         }
     }
+
+    [Fact]
+    public void A_pipe_or_a_device_reads_as_an_empty_script_instead_of_waiting_or_filling_memory()
+    {
+        var folder = Directory.CreateTempSubdirectory("hg-script-").FullName;
+        try
+        {
+            var pipe = Path.Combine(folder, "input.txt");
+            Fifo.Make(pipe);
+
+            Assert.Empty(InputScript.Load(pipe).Events);
+            Assert.Empty(InputScript.Load("/dev/zero").Events);
+            var error = Assert.Throws<InputScriptException>(() => InputScript.Load(folder));
+            Assert.Equal($"cannot read the input script: {folder} is a folder, not a file.", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

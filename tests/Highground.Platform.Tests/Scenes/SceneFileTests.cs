@@ -8,6 +8,7 @@ namespace Highground.Platform.Tests.Scenes;
 public sealed class Spinner : Component
 {
     [DataField("speed")] public float Speed;
+    [DataField("share"), ValueRange(0, 1)] public float Share;
     [DataField("target")] public Transform? Target;
     // Called _limit when the scenes were written; the data name kept them loading.
     [DataField("limit")] private float _maxDegreesPerSecond = 0f;
@@ -101,6 +102,9 @@ public class SceneFileTests : IDisposable
     [InlineData("""{ "objects": [ { "prefab": "Missing" } ] }""", "$.objects[0].prefab")]
     [InlineData("""{ "objects": [ { "name": "A", "colour": 1 } ] }""", "$.objects[0].colour")]
     [InlineData("""{ "objects": [ { "name": "A" """, "line")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "speed": 1e400 } ] } ] }""", "$.objects[0].components[0].speed: expected a finite number")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "share": 1.5 } ] } ] }""", "$.objects[0].components[0].share: expected a number from 0 to 1, not 1.5")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "share": -1 } ] } ] }""", "$.objects[0].components[0].share: expected a number from 0 to 1, not -1")]
     public void A_broken_scene_file_is_reported_with_the_file_and_the_json_path(string json, string path)
     {
         WriteScene("Bad", json);

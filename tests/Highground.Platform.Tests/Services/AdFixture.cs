@@ -28,7 +28,7 @@ internal sealed class AdFixture
     {
         Main = Runtime.CreateScene("Main");
         Ui = new UiEventSystem(Runtime);
-        Mediation = new LocalAdMediation(new OneScene(Main), new LocalAdMediationOptions
+        Mediation = new LocalAdMediation(new OneSceneManager(Main), new LocalAdMediationOptions
         {
             MainSceneName = "Main",
             LoadDelay = LoadDelay,
@@ -74,17 +74,4 @@ internal sealed class AdFixture
     }
 
     public SceneObject? Overlay => Main.Find(HouseAdvertOverlay.RootName);
-
-    private sealed class OneScene(Scene scene) : ISceneManager
-    {
-        public Scene? ActiveScene => scene;
-        public IReadOnlyList<Scene> LoadedScenes => [scene];
-        public Observable<Scene> SceneLoaded => Observable.Empty<Scene>();
-        public Observable<Scene> SceneUnloaded => Observable.Empty<Scene>();
-        public bool Exists(string name) => name == scene.Name;
-        public Scene? GetLoadedScene(string name) => name == scene.Name ? scene : null;
-        public void LoadAdditive(string name) => throw new NotSupportedException();
-        public void Unload(string name) => throw new NotSupportedException();
-        public void SetActiveScene(Scene s) => throw new NotSupportedException();
-    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 
 namespace Highground.Platform.Services.RemoteSettings;
@@ -28,6 +29,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
     private double? _startTime;
     private double _nextPoll;
     private FileStamp _stamp;
+    private readonly FileInfo _file;
 
     /// <param name="persistentDataPath">The folder that holds remote-config.json.</param>
     /// <param name="deliveryDelay">Real seconds from the first tick until the values arrive.</param>
@@ -35,6 +37,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
     {
         if (!(deliveryDelay >= 0)) throw new ArgumentOutOfRangeException(nameof(deliveryDelay), deliveryDelay, "Delay must be 0 or more.");
         _path = Path.Combine(persistentDataPath, FileName);
+        _file = new FileInfo(_path);
         _deliveryDelay = deliveryDelay;
     }
 
@@ -51,7 +54,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         if (!IsReady)
         {
             if (realTime - _startTime.Value < _deliveryDelay) return;
-            _stamp = FileStamp.Of(_path);
+            _stamp = FileStamp.Of(_file);
             TryRead();
             IsReady = true;
             _nextPoll = realTime + PollInterval;
@@ -60,7 +63,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         }
         if (realTime < _nextPoll) return;
         _nextPoll = realTime + PollInterval;
-        var stamp = FileStamp.Of(_path);
+        var stamp = FileStamp.Of(_file);
         if (stamp == _stamp) return;
         _stamp = stamp;
         if (TryRead()) Updated?.Invoke();
@@ -76,7 +79,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         }
         try
         {
-            _values = Parse(File.ReadAllText(_path));
+            _values = Parse(BoundedFile.ReadAllText(_path));
             return true;
         }
         catch (IOException)
@@ -111,9 +114,10 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
 
     private readonly record struct FileStamp(bool Exists, long Length, DateTime LastWriteUtc)
     {
-        public static FileStamp Of(string path)
+        // One file object, looked at again on every poll, so polling allocates nothing.
+        public static FileStamp Of(FileInfo info)
         {
-            var info = new FileInfo(path);
+            info.Refresh();
             return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : default;
         }
     }

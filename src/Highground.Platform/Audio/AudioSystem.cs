@@ -1,0 +1,165 @@
+using System.Numerics;
+using Highground.Platform.Cameras;
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Hosting;
+using Highground.Platform.Settings;
+using Highground.Platform.Systems;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Audio;
+
+/// <summary>
+/// The mixer: takes the frame's sound requests, starts them once the cameras have moved, and keeps
+/// every playing voice's loudness and pan following the listener (the main camera) and the master
+/// volume. It keeps the same books whatever the output is, so a headless run can tell what would have
+/// been heard. Voices follow real time: slow motion does not stretch a sound.
+/// </summary>
+public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
+{
+    public const int MaxVoices = 24;
+    public const int VoicesPerSound = 6;
+
+    private readonly SoundBank _sounds;
+    private readonly IClock _clock;
+    private readonly IMainCamera _mainCamera;
+    private readonly IPlayerSettings _settings;
+    private readonly VoicePool _voices;
+    private readonly VoiceState[] _voiceStates;
+    private readonly Request[] _requests = new Request[MaxVoices];
+    private readonly int[] _timesPlayed;
+    private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
+    private int _requestCount;
+
+    public AudioSystem(SoundBank sounds, IClock clock, IMainCamera mainCamera, IPlayerSettings settings)
+    {
+        _sounds = sounds;
+        _clock = clock;
+        _mainCamera = mainCamera;
+        _settings = settings;
+        _voices = new VoicePool(sounds.Clips.Count, VoicesPerSound, MaxVoices);
+        _voiceStates = new VoiceState[_voices.VoiceCount];
+        _timesPlayed = new int[sounds.Clips.Count];
+        Output = new SilentAudio();
+    }
+
+    /// <summary>After the camera rig has placed the cameras for this frame.</summary>
+    public LoopPhase Phase => LoopPhase.Cameras;
+    public int Order => 1000;
+
+    public SoundBank Sounds => _sounds;
+    public IAudioOutput Output { get; private set; }
+    public Listener Listener { get; private set; } = Listener.Origin;
+    public int PlayCount { get; private set; }
+    public int PlayingCount => _voices.PlayingCount;
+
+    public float MasterVolume
+    {
+        get => _settings.MasterVolume;
+        set => _settings.MasterVolume = value;
+    }
+
+    /// <summary>Plays through <paramref name="output"/> from now on; the previous output's voices stop and it is disposed.</summary>
+    public void UseOutput(IAudioOutput output)
+    {
+        for (int v = 0; v < _voices.VoiceCount; v++)
+            if (_voices.IsPlaying(v)) Output.Stop(v);
+        Output.Dispose();
+        Output = output;
+        output.Load(_sounds, VoicesPerSound);
+        for (int v = 0; v < _voices.VoiceCount; v++) _voices.Release(v);
+    }
+
+    public void PlayOneShot(string soundName, Vector3 position, float volume = 1f) => Enqueue(soundName, position, volume, inWorld: true);
+
+    public void PlayUi(string soundName) => Enqueue(soundName, Vector3.Zero, 1f, inWorld: false);
+
+    public int TimesPlayed(string soundName)
+    {
+        int sound = _sounds.IndexOf(soundName);
+        return sound < 0 ? 0 : _timesPlayed[sound];
+    }
+
+    public bool IsPlaying(string soundName)
+    {
+        int sound = _sounds.IndexOf(soundName);
+        if (sound < 0) return false;
+        for (int v = sound * VoicesPerSound; v < (sound + 1) * VoicesPerSound; v++)
+            if (_voices.IsPlaying(v)) return true;
+        return false;
+    }
+
+    public void Update()
+    {
+        var camera = _mainCamera.Current;
+        if (camera is not null) Listener = new Listener(camera.Transform.Position, camera.Transform.Rotation);
+        double now = _clock.RealTime;
+        _voices.ReleaseEnded(now);
+        for (int i = 0; i < _requestCount; i++) Start(_requests[i], now);
+        _requestCount = 0;
+        float master = Math.Clamp(_settings.MasterVolume, 0f, 1f);
+        for (int v = 0; v < _voices.VoiceCount; v++)
+        {
+            if (!_voices.IsPlaying(v)) continue;
+            ref var state = ref _voiceStates[v];
+            var (gain, pan) = Mix(_voices.SoundOf(v), state, master);
+            if (MathF.Abs(gain - state.Gain) < 1e-4f && MathF.Abs(pan - state.Pan) < 1e-4f) continue;
+            state.Gain = gain;
+            state.Pan = pan;
+            Output.Adjust(v, gain, pan);
+        }
+    }
+
+    public void Dispose()
+    {
+        Output.Dispose();
+        Output = new SilentAudio();
+    }
+
+    private void Enqueue(string soundName, Vector3 position, float volume, bool inWorld)
+    {
+        int sound = _sounds.IndexOf(soundName);
+        if (sound < 0)
+        {
+            if (_unknownReported.Add(soundName)) Log.Warning($"There is no sound named \"{soundName}\"; it is not played.");
+            return;
+        }
+        // More requests in one frame than there are voices would only stop each other.
+        if (_requestCount == _requests.Length) return;
+        _requests[_requestCount++] = new Request(sound, position, float.IsFinite(volume) ? Math.Max(0f, volume) : 0f, inWorld);
+    }
+
+    private void Start(Request request, double now)
+    {
+        _timesPlayed[request.Sound]++;
+        PlayCount++;
+        // Out of earshot: nobody hears it, so it takes no voice from a sound that someone does.
+        if (request.InWorld && Vector3.Distance(Listener.Position, request.Position) >= _sounds.Clips[request.Sound].MaxDistance) return;
+        int voice = _voices.Claim(request.Sound, now + _sounds.Clips[request.Sound].Seconds, out int stolen);
+        if (stolen >= 0) Output.Stop(stolen);
+        var state = new VoiceState(request.Position, request.Volume, request.InWorld);
+        (state.Gain, state.Pan) = Mix(request.Sound, state, Math.Clamp(_settings.MasterVolume, 0f, 1f));
+        _voiceStates[voice] = state;
+        Output.Start(voice, state.Gain, state.Pan);
+    }
+
+    private (float Gain, float Pan) Mix(int sound, in VoiceState state, float master)
+    {
+        var clip = _sounds.Clips[sound];
+        float gain = clip.Volume * state.Volume * master;
+        if (!state.InWorld) return (Math.Min(1f, gain), 0f);
+        float distance = Vector3.Distance(Listener.Position, state.Position);
+        gain *= SoundSpatializer.Attenuation(distance, clip.MinDistance, clip.MaxDistance);
+        return (Math.Min(1f, gain), SoundSpatializer.Pan(Listener, state.Position));
+    }
+
+    private readonly record struct Request(int Sound, Vector3 Position, float Volume, bool InWorld);
+
+    private struct VoiceState(Vector3 position, float volume, bool inWorld)
+    {
+        public readonly Vector3 Position = position;
+        public readonly float Volume = volume;
+        public readonly bool InWorld = inWorld;
+        public float Gain;
+        public float Pan;
+    }
+}

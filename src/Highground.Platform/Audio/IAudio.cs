@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Highground.Platform.Audio;
+
+/// <summary>
+/// One-shot sounds. A sound in the world fades with its distance from the main camera and is panned
+/// to the side it is on; an interface sound plays as it is. Requests made during a frame start at
+/// the end of it, once the camera has moved. Unknown names are reported once in the log and ignored.
+/// </summary>
+public interface IAudio
+{
+    void PlayOneShot(string soundName, Vector3 position, float volume = 1f);
+    void PlayUi(string soundName);
+
+    /// <summary>0..1, applied to every sound; the player's setting, kept on disk.</summary>
+    float MasterVolume { get; set; }
+
+    /// <summary>Sounds played since the run began, whether or not a device plays them; one out of earshot counts too, though it takes no voice.</summary>
+    int PlayCount { get; }
+
+    /// <summary>How many times the named sound has played, counted as <see cref="PlayCount"/>; 0 for a name there is no sound of.</summary>
+    int TimesPlayed(string soundName);
+
+    /// <summary>Whether the named sound is playing now (by its length, device or not).</summary>
+    bool IsPlaying(string soundName);
+}

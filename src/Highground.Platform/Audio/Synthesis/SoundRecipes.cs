@@ -1,0 +1,214 @@
+namespace Highground.Platform.Audio.Synthesis;
+
+/// <summary>
+/// The game's sounds, made by code at start rather than loaded from files. Each recipe layers a few
+/// shaped sources the way the real sound is built: a gunshot is a supersonic crack, the muzzle blast's
+/// thump and a tail of echoes; struck metal rings at inharmonic partials; debris is a scatter of grains.
+/// Seeds are fixed, so every run makes the same samples.
+/// </summary>
+public static class SoundRecipes
+{
+    public const int SampleRate = 22050;
+    private const int R = SampleRate;
+
+    private static readonly Lazy<SoundBank> SharedBank = new(Build);
+
+    /// <summary>One bank for the whole process: the samples never change, so every run can share them.</summary>
+    public static SoundBank Shared => SharedBank.Value;
+
+    /// <summary>Every sound the game names in <see cref="SoundNames"/>, freshly synthesized.</summary>
+    public static SoundBank Build() => new(
+    [
+        // Distances are the game's scale: a rifle is heard across the whole valley, a casing only at the hero's feet.
+        new SoundClip(SoundNames.ShotScoped, ShotScoped().Samples, R, volume: 1f, minDistance: 15f, maxDistance: 900f),
+        new SoundClip(SoundNames.ShotAuto, ShotAuto().Samples, R, volume: 0.8f, minDistance: 12f, maxDistance: 700f),
+        new SoundClip(SoundNames.ImpactWall, ImpactWall().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 350f),
+        new SoundClip(SoundNames.ImpactFlesh, ImpactFlesh().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 300f),
+        new SoundClip(SoundNames.ImpactMetal, ImpactMetal().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 450f),
+        new SoundClip(SoundNames.ImpactGlass, ImpactGlass().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 400f),
+        // The ping tells the player a helmet stopped the shot, so it carries further than other impacts.
+        new SoundClip(SoundNames.HelmetPing, HelmetPing().Samples, R, volume: 0.9f, minDistance: 40f, maxDistance: 600f),
+        new SoundClip(SoundNames.Reload, Reload().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
+        new SoundClip(SoundNames.Casing, Casing().Samples, R, volume: 0.45f, minDistance: 2f, maxDistance: 30f),
+        new SoundClip(SoundNames.Explosion, Explosion().Samples, R, volume: 1f, minDistance: 40f, maxDistance: 1200f),
+        new SoundClip(SoundNames.UiClick, UiClick().Samples, R, volume: 0.5f, minDistance: 1f, maxDistance: 2f),
+    ]);
+
+    public static Signal ShotScoped()
+    {
+        var mix = new Signal(R, 1.4f);
+        var crack = Signal.Noise(R, 0.08f, 101).HighPass(1800f).Decay(0.0004f, 0.010f);
+        var blast = Signal.Noise(R, 0.3f, 102).LowPass(1100f).LowPass(1100f).Decay(0.001f, 0.045f);
+        var thump = Signal.Sine(R, 0.5f, 115f, 42f, 0.15f).Decay(0.002f, 0.07f);
+        var tail = Signal.Noise(R, 1.35f, 103).LowPassGlide(1400f, 250f, 1.1f).LowPass(1200f).Decay(0.03f, 0.32f);
+        mix.Mix(crack, 1f).Mix(blast, 0.9f).Mix(thump, 0.5f).Mix(tail, 0.3f);
+        AddEchoes(mix, crack, blast, 104, (0.11f, 0.3f), (0.27f, 0.17f), (0.52f, 0.09f));
+        return mix.Normalize(0.95f).FadeOut(0.05f);
+    }
+
+    public static Signal ShotAuto()
+    {
+        var mix = new Signal(R, 0.5f);
+        var crack = Signal.Noise(R, 0.05f, 201).HighPass(2200f).Decay(0.0003f, 0.007f);
+        var blast = Signal.Noise(R, 0.15f, 202).LowPass(1500f).Decay(0.001f, 0.028f);
+        var thump = Signal.Sine(R, 0.2f, 165f, 70f, 0.06f).Decay(0.0015f, 0.04f);
+        var tail = Signal.Noise(R, 0.45f, 203).LowPassGlide(1000f, 300f, 0.4f).Decay(0.01f, 0.11f);
+        mix.Mix(crack, 0.9f).Mix(blast, 0.7f).Mix(thump, 0.6f).Mix(tail, 0.12f);
+        AddEchoes(mix, crack, blast, 204, (0.09f, 0.15f));
+        return mix.Normalize(0.9f).FadeOut(0.04f);
+    }
+
+    public static Signal ImpactWall()
+    {
+        var mix = new Signal(R, 0.45f);
+        mix.Mix(Signal.Noise(R, 0.15f, 301).BandPass(1400f, 0.8f).Decay(0.0005f, 0.022f), 1f);
+        mix.Mix(Signal.Sine(R, 0.15f, 95f, 55f, 0.05f).Decay(0.001f, 0.03f), 0.35f);
+        mix.Mix(Signal.Noise(R, 0.3f, 302).HighPass(3000f).Decay(0.002f, 0.07f), 0.12f);
+        AddGrains(mix, 303, count: 14, from: 0.02f, to: 0.35f, minHz: 2200f, maxHz: 5000f, gain: 0.35f);
+        return mix.Normalize(0.9f).FadeOut(0.03f);
+    }
+
+    public static Signal ImpactFlesh()
+    {
+        var mix = new Signal(R, 0.3f);
+        mix.Mix(Signal.Sine(R, 0.2f, 78f, 45f, 0.06f).Decay(0.001f, 0.045f), 0.8f);
+        mix.Mix(Signal.Noise(R, 0.2f, 401).LowPass(500f).Decay(0.001f, 0.04f), 1f);
+        mix.Mix(Signal.Noise(R, 0.1f, 402).BandPass(900f, 2f).Decay(0.0005f, 0.018f), 0.45f);
+        // A short falling squelch keeps it from being only a dull thud.
+        mix.Mix(Signal.Sine(R, 0.12f, 420f, 170f, 0.08f).Decay(0.003f, 0.04f), 0.15f, 0.005f);
+        return mix.Normalize(0.9f).FadeOut(0.03f);
+    }
+
+    public static Signal ImpactMetal()
+    {
+        var mix = new Signal(R, 1f);
+        mix.Mix(Signal.Noise(R, 0.03f, 501).HighPass(3000f).Decay(0.0002f, 0.004f), 0.7f);
+        mix.Mix(Signal.Noise(R, 0.1f, 502).LowPass(700f).Decay(0.0005f, 0.025f), 0.45f);
+        mix.Mix(Signal.Ringing(R, 1f,
+        [
+            new Partial(612f, 1f, 0.32f), new Partial(1577f, 0.7f, 0.24f), new Partial(2389f, 0.5f, 0.17f),
+            new Partial(3731f, 0.35f, 0.11f), new Partial(4952f, 0.2f, 0.07f),
+        ]), 0.6f);
+        return mix.Normalize(0.9f).FadeOut(0.05f);
+    }
+
+    public static Signal ImpactGlass()
+    {
+        var mix = new Signal(R, 0.9f);
+        mix.Mix(Signal.Noise(R, 0.05f, 601).HighPass(2500f).Decay(0.0002f, 0.009f), 0.9f);
+        mix.Mix(Signal.Noise(R, 0.4f, 602).BandPass(5200f, 1.2f).Decay(0.003f, 0.08f), 0.7f);
+        // Falling shards: many small bright pings, sparser and quieter as the pieces land.
+        var random = new NoiseGenerator(603);
+        for (int i = 0; i < 30; i++)
+        {
+            float t = 0.01f + 0.7f * MathF.Pow(random.NextUnit(), 1.6f);
+            float hz = random.Range(2800f, 8000f);
+            var shard = Signal.Ringing(R, 0.12f, [new Partial(hz, 1f, random.Range(0.015f, 0.05f)), new Partial(hz * 1.73f, 0.5f, 0.012f)]);
+            mix.Mix(shard, 0.35f * (1f - t), t);
+        }
+        return mix.Normalize(0.85f).FadeOut(0.05f);
+    }
+
+    public static Signal HelmetPing()
+    {
+        var mix = new Signal(R, 1.2f);
+        mix.Mix(Signal.Noise(R, 0.02f, 701).HighPass(4000f).Decay(0.0002f, 0.003f), 0.5f);
+        // Partials of a thin struck shell (ratios 1, 1.60, 2.37, 3.07, 3.93) and a slightly detuned twin of the lowest that beats against it.
+        mix.Mix(Signal.Ringing(R, 1.2f,
+        [
+            new Partial(1870f, 1f, 0.42f), new Partial(1877f, 0.45f, 0.5f), new Partial(2993f, 0.6f, 0.3f),
+            new Partial(4427f, 0.45f, 0.21f), new Partial(5741f, 0.3f, 0.14f), new Partial(7349f, 0.18f, 0.09f),
+        ]), 0.7f);
+        return mix.Normalize(0.9f).FadeOut(0.06f);
+    }
+
+    public static Signal Reload()
+    {
+        var mix = new Signal(R, 0.95f);
+        // Magazine out, the slide of the new one, magazine seated, bolt back, bolt forward.
+        mix.Mix(Clack(801, 2200f, 0.010f, 1300f, 2900f), 0.55f, 0.0f);
+        mix.Mix(Signal.Noise(R, 0.3f, 802).BandPass(1800f, 1f).Decay(0.06f, 0.09f), 0.18f, 0.06f);
+        mix.Mix(Signal.Sine(R, 0.1f, 190f, 120f, 0.03f).Decay(0.001f, 0.025f), 0.5f, 0.4f);
+        mix.Mix(Clack(803, 1500f, 0.015f, 900f, 2300f), 0.7f, 0.4f);
+        mix.Mix(Clack(804, 3000f, 0.009f, 2100f, 4300f), 0.6f, 0.62f);
+        mix.Mix(Clack(805, 2600f, 0.012f, 1700f, 3900f), 0.9f, 0.76f);
+        return mix.Normalize(0.85f).FadeOut(0.04f);
+    }
+
+    public static Signal Casing()
+    {
+        var mix = new Signal(R, 0.7f);
+        // A brass case bouncing: each bounce sooner and softer than the last, its pitch a little different each time it lands.
+        var random = new NoiseGenerator(901);
+        float t = 0f, interval = 0.16f, level = 1f;
+        for (int bounce = 0; bounce < 6; bounce++)
+        {
+            float shift = random.Range(0.97f, 1.03f);
+            var hit = Signal.Ringing(R, 0.15f,
+            [
+                new Partial(3520f * shift, 1f, 0.055f), new Partial(5870f * shift, 0.6f, 0.035f), new Partial(8130f * shift, 0.35f, 0.022f),
+            ]);
+            hit.Mix(Signal.Noise(R, 0.01f, 902u + (uint)bounce).HighPass(6000f).Decay(0.0001f, 0.0015f), 0.6f);
+            mix.Mix(hit, level, t);
+            t += interval;
+            interval *= 0.7f;
+            level *= 0.62f;
+        }
+        return mix.Normalize(0.8f).FadeOut(0.05f);
+    }
+
+    public static Signal Explosion()
+    {
+        var mix = new Signal(R, 2.6f);
+        // Two low-pass stages each: a single one leaves too much hiss for a deep boom.
+        mix.Mix(Signal.Noise(R, 1.5f, 1001).LowPassGlide(3000f, 200f, 0.6f).LowPassGlide(3000f, 200f, 0.6f).Decay(0.004f, 0.33f), 1.6f);
+        mix.Mix(Signal.Sine(R, 2f, 62f, 28f, 0.8f).Decay(0.005f, 0.4f), 0.45f);
+        mix.Mix(Signal.Noise(R, 2.6f, 1002).LowPass(180f).LowPass(180f).Decay(0.05f, 0.8f), 2.5f);
+        mix.Mix(Signal.Noise(R, 2.2f, 1003).BandPass(900f, 0.7f).Decay(0.1f, 0.55f), 0.15f, 0.05f);
+        AddGrains(mix, 1004, count: 40, from: 0.05f, to: 1.2f, minHz: 1800f, maxHz: 4500f, gain: 0.3f);
+        return mix.Normalize(0.95f).FadeOut(0.2f);
+    }
+
+    public static Signal UiClick()
+    {
+        var mix = new Signal(R, 0.06f);
+        mix.Mix(Signal.Sine(R, 0.06f, 1800f).Decay(0.0005f, 0.01f), 0.7f);
+        mix.Mix(Signal.Square(R, 0.06f, 900f).LowPass(3000f).Decay(0.0005f, 0.004f), 0.25f);
+        mix.Mix(Signal.Noise(R, 0.01f, 1101).HighPass(4000f).Decay(0.0001f, 0.0015f), 0.3f);
+        return mix.Normalize(0.8f).FadeOut(0.01f);
+    }
+
+    /// <summary>A hard mechanical click: a narrow noise burst with two short resonances of the part that was struck.</summary>
+    private static Signal Clack(uint seed, float burstHz, float decaySeconds, float lowHz, float highHz)
+    {
+        var clack = Signal.Noise(R, 0.12f, seed).BandPass(burstHz, 3f).Decay(0.0003f, decaySeconds);
+        clack.Mix(Signal.Ringing(R, 0.12f, [new Partial(lowHz, 0.5f, 0.02f), new Partial(highHz, 0.3f, 0.014f)]), 0.6f);
+        return clack;
+    }
+
+    /// <summary>Late, duller copies of the shot's first sound: the report coming back from hills and walls.</summary>
+    private static void AddEchoes(Signal mix, Signal crack, Signal blast, uint seed, params (float At, float Gain)[] echoes)
+    {
+        var first = new Signal(R, crack.Seconds + blast.Seconds).Mix(crack).Mix(blast, 0.75f);
+        foreach (var (at, gain) in echoes)
+        {
+            var echo = new Signal(R, first.Seconds).Mix(first).LowPass(900f - 600f * at);
+            // A little fresh noise roughens each echo, as a reflecting surface does.
+            echo.Mix(Signal.Noise(R, 0.2f, seed++).LowPass(600f).Decay(0.002f, 0.05f), 0.3f);
+            mix.Mix(echo, gain, at);
+        }
+    }
+
+    /// <summary>Tiny bright ticks scattered over a span, thinning out and fading: grit, crackle and debris.</summary>
+    private static void AddGrains(Signal mix, uint seed, int count, float from, float to, float minHz, float maxHz, float gain)
+    {
+        var random = new NoiseGenerator(seed);
+        for (int i = 0; i < count; i++)
+        {
+            float u = MathF.Pow(random.NextUnit(), 1.5f);
+            float t = from + (to - from) * u;
+            var grain = Signal.Noise(R, 0.02f, seed * 31u + (uint)i).BandPass(random.Range(minHz, maxHz), 2f).Decay(0.0002f, random.Range(0.002f, 0.006f));
+            mix.Mix(grain, gain * (1f - 0.8f * u) * random.Range(0.4f, 1f), t);
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Highground.Platform.Settings;
+
+/// <summary>The player's own settings, kept in their own file in the data folder (the save file holds progress only).</summary>
+public interface IPlayerSettings
+{
+    /// <summary>0..1; values outside are clamped. A change is written to disk shortly after it stops changing.</summary>
+    float MasterVolume { get; set; }
+}

@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Highground.Platform.Content;
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Hosting;
+using Highground.Platform.Systems;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Settings;
+
+/// <summary>
+/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8 }</c>. A file that
+/// cannot be read as settings is never overwritten: it is moved aside with a warning that names the
+/// file and the field, and the defaults are used. Fields this version does not know are kept and
+/// written back. A change is saved once it has held for <see cref="SaveDelaySeconds"/> of real time,
+/// so dragging a slider does not write the file every frame, and at the end of the run.
+/// </summary>
+public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
+{
+    public const string FileName = "settings.json";
+    public const float DefaultMasterVolume = 1f;
+    public const double SaveDelaySeconds = 0.5;
+    private const long MaxFileBytes = 64 * 1024;
+    private const string MasterVolumeField = "masterVolume";
+
+    private readonly IClock _clock;
+    private readonly Dictionary<string, JsonElement> _otherFields = new(StringComparer.Ordinal);
+    private float _masterVolume = DefaultMasterVolume;
+    private double _changedAt;
+    private bool _unsaved;
+    private bool _saveFailing;
+    // A file that could neither be read nor moved aside is the player's; it is never written over.
+    private bool _keepFile;
+
+    private PlayerSettings(string path, IClock clock)
+    {
+        Path = path;
+        _clock = clock;
+    }
+
+    public string Path { get; }
+    public LoopPhase Phase => LoopPhase.Input;
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            float volume = float.IsNaN(value) ? DefaultMasterVolume : Math.Clamp(value, 0f, 1f);
+            if (volume == _masterVolume) return;
+            _masterVolume = volume;
+            _unsaved = true;
+            _changedAt = _clock.RealTime;
+        }
+    }
+
+    /// <summary>The settings in <paramref name="dataFolder"/>; defaults when there is no file yet or it is broken (then it is kept aside).</summary>
+    public static PlayerSettings Load(string dataFolder, IClock clock)
+    {
+        var settings = new PlayerSettings(System.IO.Path.Combine(dataFolder, FileName), clock);
+        if (!File.Exists(settings.Path)) return settings;
+        string? problem;
+        try
+        {
+            problem = settings.Read(BoundedFile.ReadAllBytes(settings.Path, MaxFileBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable for now (locked, too big, a folder of that name): leave it where it is and do not write over it.
+            Log.Warning($"{settings.Path} could not be read ({e.Message}); the default settings are used and nothing is written to it.");
+            settings._keepFile = true;
+            return settings;
+        }
+        if (problem is not null) settings.SetAside(problem);
+        return settings;
+    }
+
+    public void Update()
+    {
+        if (_unsaved && _clock.RealTime - _changedAt >= SaveDelaySeconds) Save();
+    }
+
+    /// <summary>Writes a change that has not been written yet (at the end of the run).</summary>
+    public void Flush()
+    {
+        if (_unsaved) Save();
+    }
+
+    // Returns what is wrong with the file, or null once every field is taken in.
+    private string? Read(byte[] bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            return $"it is not valid JSON ({e.Message})";
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return "it must hold one JSON object";
+            float volume = DefaultMasterVolume;
+            foreach (var field in document.RootElement.EnumerateObject())
+            {
+                if (field.Name != MasterVolumeField)
+                {
+                    _otherFields[field.Name] = field.Value.Clone();
+                    continue;
+                }
+                if (field.Value.ValueKind != JsonValueKind.Number || !field.Value.TryGetSingle(out volume) || !(volume >= 0f && volume <= 1f))
+                    return $"\"{MasterVolumeField}\" must be a number from 0 to 1, not {field.Value.GetRawText()}";
+            }
+            _masterVolume = volume;
+            return null;
+        }
+    }
+
+    private void SetAside(string problem)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{Path}.broken-{stamp}";
+        for (int copy = 2; File.Exists(aside) || Directory.Exists(aside); copy++) aside = $"{Path}.broken-{stamp}-{copy}";
+        try
+        {
+            File.Move(Path, aside, overwrite: false);
+            Log.Warning($"{Path}: {problem}. It was kept as {aside} and the default settings are used.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepFile = true;
+            Log.Warning($"{Path}: {problem}. It could not be moved aside ({e.Message}), so the default settings are used and the file is left as it is.");
+        }
+        _otherFields.Clear();
+    }
+
+    private void Save()
+    {
+        _unsaved = false;
+        if (_keepFile) return;
+        var temp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            File.WriteAllBytes(temp, Serialize());
+            File.Move(temp, Path, overwrite: true);
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing) Log.Warning($"The settings could not be written to {Path}: {e.Message}");
+            _saveFailing = true;
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            writer.WriteNumber(MasterVolumeField, _masterVolume);
+            foreach (var (name, value) in _otherFields)
+            {
+                writer.WritePropertyName(name);
+                value.WriteTo(writer);
+            }
+            writer.WriteEndObject();
+        }
+        buffer.Write(Encoding.UTF8.GetBytes(Environment.NewLine));
+        return buffer.ToArray();
+    }
+}

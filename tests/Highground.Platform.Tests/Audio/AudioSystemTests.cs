@@ -1,0 +1,191 @@
+using System.Numerics;
+using Highground.Platform.Audio;
+using Highground.Platform.Audio.Synthesis;
+using Highground.Platform.Cameras;
+using Highground.Platform.Core;
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Settings;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Tests.Audio;
+
+public sealed class AudioSystemTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N"));
+    private readonly Clock _clock = new();
+    private readonly Camera _camera = new SceneObject("Listener").AddComponent<Camera>();
+    private readonly PlayerSettings _settings;
+    private readonly AudioSystem _audio;
+    private readonly RecordingOutput _output = new();
+
+    public AudioSystemTests()
+    {
+        _settings = PlayerSettings.Load(_folder, _clock);
+        _audio = new AudioSystem(SoundRecipes.Shared, _clock, new FixedCamera(_camera), _settings);
+        _audio.UseOutput(_output);
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+
+    private static SoundClip Clip(string name) => SoundRecipes.Shared.Clips[SoundRecipes.Shared.IndexOf(name)];
+
+    private void RunFrame()
+    {
+        _clock.BeginFrame(Frame);
+        _audio.Update();
+        _clock.EndFrame();
+    }
+
+    [Fact]
+    public void A_sound_starts_at_the_end_of_the_frame_faded_by_its_distance_and_panned_to_its_side()
+    {
+        var impact = Clip(SoundNames.ImpactWall);
+        _audio.PlayOneShot(SoundNames.ImpactWall, new Vector3(60, 0, 0), volume: 0.5f);
+        Assert.Empty(_output.Calls);
+
+        // The camera turns before the frame ends; the sound is placed by where it looks then.
+        _camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        RunFrame();
+
+        var (gain, pan) = Assert.Single(_output.Voices).Value;
+        Assert.Equal(impact.Volume * 0.5f * SoundSpatializer.Attenuation(60f, impact.MinDistance, impact.MaxDistance), gain, 5);
+        Assert.Equal(0f, pan, 4);
+        Assert.Equal(1, _audio.TimesPlayed(SoundNames.ImpactWall));
+    }
+
+    [Fact]
+    public void A_playing_sound_follows_the_listener_and_the_master_volume()
+    {
+        var shot = Clip(SoundNames.ShotScoped);
+        _audio.PlayOneShot(SoundNames.ShotScoped, new Vector3(40, 0, 0));
+        RunFrame();
+        var started = Assert.Single(_output.Voices).Value;
+        Assert.True(started.Pan > 0.7f, $"pan {started.Pan}");
+
+        _camera.Transform.Position = new Vector3(80, 0, 0);
+        _audio.MasterVolume = 0.5f;
+        RunFrame();
+        var now = Assert.Single(_output.Voices).Value;
+        Assert.True(now.Pan < -0.7f, $"pan {now.Pan}");
+        Assert.Equal(0.5f * shot.Volume * SoundSpatializer.Attenuation(40f, shot.MinDistance, shot.MaxDistance), now.Gain, 5);
+    }
+
+    [Fact]
+    public void An_interface_sound_plays_centred_at_its_own_volume_wherever_the_camera_is()
+    {
+        _camera.Transform.Position = new Vector3(5000, 0, 0);
+        _audio.MasterVolume = 0.8f;
+        _audio.PlayUi(SoundNames.UiClick);
+        RunFrame();
+        var (gain, pan) = Assert.Single(_output.Voices).Value;
+        Assert.Equal(Clip(SoundNames.UiClick).Volume * 0.8f, gain, 5);
+        Assert.Equal(0f, pan);
+    }
+
+    [Fact]
+    public void A_burst_overlaps_itself_and_the_oldest_shot_stops_when_the_voices_of_its_sound_run_out()
+    {
+        for (int i = 0; i <= AudioSystem.VoicesPerSound; i++)
+        {
+            _audio.PlayOneShot(SoundNames.ShotAuto, Vector3.Zero);
+            RunFrame();
+        }
+        Assert.Equal(AudioSystem.VoicesPerSound, _audio.PlayingCount);
+        int first = SoundRecipes.Shared.IndexOf(SoundNames.ShotAuto) * AudioSystem.VoicesPerSound;
+        Assert.Equal(["start " + first, "stop " + first, "start " + first], _output.Calls.Where(c => c.EndsWith(" " + first)));
+        Assert.Equal(AudioSystem.VoicesPerSound + 1, _audio.TimesPlayed(SoundNames.ShotAuto));
+    }
+
+    [Fact]
+    public void The_books_say_what_played_and_for_how_long_without_any_device()
+    {
+        var silent = new AudioSystem(SoundRecipes.Shared, _clock, new FixedCamera(_camera), _settings);
+        silent.PlayOneShot(SoundNames.HelmetPing, new Vector3(0, 0, 30));
+        silent.PlayOneShot(SoundNames.HelmetPing, new Vector3(0, 0, 30));
+        _clock.BeginFrame(Frame);
+        silent.Update();
+        Assert.True(silent.IsPlaying(SoundNames.HelmetPing));
+        Assert.Equal(2, silent.TimesPlayed(SoundNames.HelmetPing));
+        Assert.Equal(0, silent.TimesPlayed(SoundNames.Explosion));
+        Assert.Equal(2, silent.PlayCount);
+
+        _clock.BeginFrame((float)Clip(SoundNames.HelmetPing).Seconds);
+        silent.Update();
+        Assert.False(silent.IsPlaying(SoundNames.HelmetPing));
+        Assert.Equal(0, silent.PlayingCount);
+    }
+
+    [Fact]
+    public void A_sound_out_of_earshot_is_counted_but_takes_no_voice_from_one_that_is_heard()
+    {
+        var explosion = Clip(SoundNames.Explosion);
+        _audio.PlayOneShot(SoundNames.ImpactWall, new Vector3(0, 0, 20));
+        RunFrame();
+        for (int i = 0; i < AudioSystem.MaxVoices; i++) _audio.PlayOneShot(SoundNames.Explosion, new Vector3(0, 0, explosion.MaxDistance + 1f));
+        RunFrame();
+        Assert.Equal(["start " + SoundRecipes.Shared.IndexOf(SoundNames.ImpactWall) * AudioSystem.VoicesPerSound], _output.Calls);
+        Assert.Equal(AudioSystem.MaxVoices, _audio.TimesPlayed(SoundNames.Explosion));
+        Assert.Equal(1, _audio.PlayingCount);
+    }
+
+    [Fact]
+    public void An_unknown_sound_is_reported_once_and_plays_nothing()
+    {
+        var log = new MemoryLogSink();
+        using (Log.Attach(log))
+        {
+            _audio.PlayOneShot("shot_laser", Vector3.Zero);
+            _audio.PlayUi("shot_laser");
+            RunFrame();
+        }
+        Assert.Empty(_output.Calls);
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("\"shot_laser\"", line.Message);
+        Assert.Equal(0, _audio.TimesPlayed("shot_laser"));
+    }
+
+    [Fact]
+    public void A_new_output_gets_every_sound_and_the_old_one_is_stopped_and_closed()
+    {
+        _audio.PlayOneShot(SoundNames.Explosion, Vector3.Zero);
+        RunFrame();
+        var next = new RecordingOutput();
+        _audio.UseOutput(next);
+        Assert.Contains(_output.Calls, c => c.StartsWith("stop "));
+        Assert.True(_output.Disposed);
+        Assert.Equal(AudioSystem.VoicesPerSound, next.LoadedVoicesPerSound);
+        Assert.Equal(0, _audio.PlayingCount);
+    }
+
+    [Fact]
+    public void Playing_sounds_allocates_nothing_once_warm()
+    {
+        var audio = new AudioSystem(SoundRecipes.Shared, _clock, new FixedCamera(_camera), _settings);
+        string[] names = [SoundNames.ShotAuto, SoundNames.Casing, SoundNames.ImpactWall, SoundNames.UiClick];
+        void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                audio.PlayOneShot(names[i % names.Length], new Vector3(i % 50, 0, 20));
+                if (i % 7 == 0) audio.PlayUi(SoundNames.UiClick);
+                _clock.BeginFrame(Frame);
+                audio.Update();
+            }
+        }
+        Frames(100);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(1000);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(audio.PlayCount > 1000);
+    }
+
+    private sealed class FixedCamera(Camera camera) : IMainCamera
+    {
+        public Camera? Current => camera;
+    }
+}

@@ -1,0 +1,30 @@
+using Highground.Platform.Audio;
+
+namespace Highground.Platform.Tests.Audio;
+
+/// <summary>An output that writes down what the mixer told it, as a device would have heard it.</summary>
+internal sealed class RecordingOutput : IAudioOutput
+{
+    public readonly List<string> Calls = new();
+    public readonly Dictionary<int, (float Gain, float Pan)> Voices = new();
+    public int LoadedVoicesPerSound = -1;
+    public bool Disposed;
+
+    public void Load(SoundBank sounds, int voicesPerSound) => LoadedVoicesPerSound = voicesPerSound;
+
+    public void Start(int voice, float gain, float pan)
+    {
+        Calls.Add($"start {voice}");
+        Voices[voice] = (gain, pan);
+    }
+
+    public void Adjust(int voice, float gain, float pan) => Voices[voice] = (gain, pan);
+
+    public void Stop(int voice)
+    {
+        Calls.Add($"stop {voice}");
+        Voices.Remove(voice);
+    }
+
+    public void Dispose() => Disposed = true;
+}

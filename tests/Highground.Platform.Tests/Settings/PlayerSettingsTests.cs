@@ -1,0 +1,114 @@
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Settings;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Tests.Settings;
+
+public sealed class PlayerSettingsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N"));
+    private readonly Clock _clock = new();
+
+    public PlayerSettingsTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string FilePath => Path.Combine(_folder, PlayerSettings.FileName);
+
+    private void Frame(float seconds, PlayerSettings settings)
+    {
+        _clock.BeginFrame(seconds);
+        settings.Update();
+    }
+
+    [Fact]
+    public void Without_a_file_the_defaults_are_used_and_nothing_is_written()
+    {
+        var settings = PlayerSettings.Load(_folder, _clock);
+        Frame(1f, settings);
+        settings.Flush();
+        Assert.Equal(PlayerSettings.DefaultMasterVolume, settings.MasterVolume);
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void The_volume_survives_a_restart_and_fields_of_a_newer_version_are_kept()
+    {
+        File.WriteAllText(FilePath, """{ "masterVolume": 0.9, "subtitles": { "size": 2 } }""");
+        var settings = PlayerSettings.Load(_folder, _clock);
+        Assert.Equal(0.9f, settings.MasterVolume);
+        settings.MasterVolume = 0.35f;
+        settings.Flush();
+
+        var again = PlayerSettings.Load(_folder, _clock);
+        Assert.Equal(0.35f, again.MasterVolume);
+        Assert.Contains("\"subtitles\": {", File.ReadAllText(FilePath));
+        Assert.Single(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void A_change_is_written_once_it_has_held_for_a_moment()
+    {
+        var settings = PlayerSettings.Load(_folder, _clock);
+        // A slider being dragged: a new value every frame, none of them written yet.
+        for (int i = 0; i < 30; i++)
+        {
+            settings.MasterVolume = 1f - i / 60f;
+            Frame(1f / 60f, settings);
+        }
+        Assert.False(File.Exists(FilePath));
+        for (int i = 0; i < 40; i++) Frame(1f / 60f, settings);
+        Assert.Equal(settings.MasterVolume, PlayerSettings.Load(_folder, _clock).MasterVolume);
+    }
+
+    [Theory]
+    [InlineData(2f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, PlayerSettings.DefaultMasterVolume)]
+    public void A_volume_outside_zero_to_one_is_brought_inside(float given, float kept)
+    {
+        var settings = PlayerSettings.Load(_folder, _clock);
+        settings.MasterVolume = 0.5f;
+        settings.MasterVolume = given;
+        Assert.Equal(kept, settings.MasterVolume);
+    }
+
+    [Theory]
+    [InlineData("{ \"masterVolume\": ", "not valid JSON")]
+    [InlineData("[0.5]", "one JSON object")]
+    [InlineData("{ \"masterVolume\": \"loud\" }", "\"masterVolume\" must be a number from 0 to 1, not \"loud\"")]
+    [InlineData("{ \"masterVolume\": 3 }", "\"masterVolume\" must be a number from 0 to 1, not 3")]
+    public void A_broken_file_is_kept_aside_with_a_warning_naming_the_file_and_field_and_the_defaults_are_used(string text, string problem)
+    {
+        File.WriteAllText(FilePath, text);
+        var log = new MemoryLogSink();
+        PlayerSettings settings;
+        using (Log.Attach(log)) settings = PlayerSettings.Load(_folder, _clock);
+
+        Assert.Equal(PlayerSettings.DefaultMasterVolume, settings.MasterVolume);
+        var aside = Assert.Single(Directory.GetFiles(_folder));
+        Assert.StartsWith(FilePath + ".broken-", aside);
+        Assert.Equal(text, File.ReadAllText(aside));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(FilePath, line.Message);
+        Assert.Contains(problem, line.Message);
+        Assert.Contains(aside, line.Message);
+
+        // The next change writes a fresh file; the broken one stays where it was put.
+        settings.MasterVolume = 0.2f;
+        settings.Flush();
+        Assert.Equal(0.2f, PlayerSettings.Load(_folder, _clock).MasterVolume);
+        Assert.Equal(text, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Every_broken_file_is_kept_however_soon_another_follows()
+    {
+        File.WriteAllText(FilePath, "first");
+        PlayerSettings.Load(_folder, _clock);
+        File.WriteAllText(FilePath, "second");
+        PlayerSettings.Load(_folder, _clock);
+        Assert.Equal(["first", "second"], Directory.GetFiles(_folder).Select(File.ReadAllText).Order());
+    }
+}
