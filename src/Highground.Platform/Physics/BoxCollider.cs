@@ -8,7 +8,14 @@ namespace Highground.Platform.Physics;
 [RegisterComponent("engine.BoxCollider")]
 public sealed class BoxCollider : PrimitiveCollider
 {
-    [DataField("size")] public Vector3 Size = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    [DataField("size")]
+    public Vector3 Size
+    {
+        get => _size;
+        set => Reshape(ref _size, value);
+    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBoxShape(this,
         new(Positive(MathF.Abs(Size.X * scale.X), "size"), Positive(MathF.Abs(Size.Y * scale.Y), "size"), Positive(MathF.Abs(Size.Z * scale.Z), "size")));

@@ -11,9 +11,30 @@ namespace Highground.Platform.Physics;
 [RegisterComponent("engine.CapsuleCollider")]
 public sealed class CapsuleCollider : PrimitiveCollider
 {
-    [DataField("radius")] public float Radius = 0.5f;
-    [DataField("height")] public float Height = 2f;
-    [DataField("direction")] public CapsuleAxis Direction = CapsuleAxis.Y;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private CapsuleAxis _direction = CapsuleAxis.Y;
+
+    [DataField("radius")]
+    public float Radius
+    {
+        get => _radius;
+        set => Reshape(ref _radius, value);
+    }
+
+    [DataField("height")]
+    public float Height
+    {
+        get => _height;
+        set => Reshape(ref _height, value);
+    }
+
+    [DataField("direction")]
+    public CapsuleAxis Direction
+    {
+        get => _direction;
+        set => Reshape(ref _direction, value);
+    }
 
     internal override Quaternion ShapeRotation => Direction switch
     {

@@ -6,15 +6,22 @@ namespace Highground.Platform.Physics;
 
 /// <summary>
 /// A solid or trigger volume on a scene object, placed by the object's world transform and lossy
-/// scale (read when it starts). A <see cref="PrimitiveCollider"/> moves with the nearest running
+/// scale (the scale is read when it starts and whenever a field that shapes it is set). A <see cref="PrimitiveCollider"/> moves with the nearest running
 /// <see cref="Rigidbody"/> on itself or a parent; without one, or as a mesh, it is static and
 /// follows its transform. Its layer is its object's layer, read whenever it is tested, so an object that
 /// changes layer (a dead enemy) is filtered by its new one at once.
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+
     /// <summary>Centre of the volume in the object's local space.</summary>
-    [DataField("center")] public Vector3 Center;
+    [DataField("center")]
+    public Vector3 Center
+    {
+        get => _center;
+        set => Reshape(ref _center, value);
+    }
 
     /// <summary>A trigger reports what enters and leaves it and pushes nothing.</summary>
     [DataField("isTrigger")] public bool IsTrigger;
@@ -23,6 +30,13 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => Owner;
 
     public int Layer => SceneObject.Layer;
+
+    /// <summary>Sets a field that shapes the collider; a running one takes the new shape at once.</summary>
+    private protected void Reshape<T>(ref T field, T value)
+    {
+        field = value;
+        World?.Reshape(this);
+    }
 
     internal int PhysicsId;
     internal PhysicsWorld? World;

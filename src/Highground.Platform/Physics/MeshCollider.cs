@@ -16,11 +16,23 @@ namespace Highground.Platform.Physics;
 [RegisterComponent("engine.MeshCollider")]
 public sealed class MeshCollider : Collider
 {
+    private string _mesh = "";
+    private MeshData? _sharedMesh;
+
     /// <summary>A mesh of the mesh library; empty for the mesh renderer's on the same object.</summary>
-    [DataField("mesh")] public string Mesh = "";
+    [DataField("mesh")]
+    public string Mesh
+    {
+        get => _mesh;
+        set => Reshape(ref _mesh, value);
+    }
 
     /// <summary>A mesh built in code; when set it is used instead of the named one.</summary>
-    public MeshData? SharedMesh { get; set; }
+    public MeshData? SharedMesh
+    {
+        get => _sharedMesh;
+        set => Reshape(ref _sharedMesh, value);
+    }
 
     /// <summary>Adds a shape per triangle to the static body; returns the first, or null for an empty or missing mesh.</summary>
     internal RigidBodyShape? AddTriangles(RigidBody body, Vector3 scale, IMeshLibrary? library)

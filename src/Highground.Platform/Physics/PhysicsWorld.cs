@@ -87,17 +87,34 @@ internal sealed class PhysicsWorld : IDisposable
             c.StaticBody = body;
             c.PoseVersion = t.Version;
             _statics.Add(c);
-            c.Shape = c is PrimitiveCollider primitive ? AddShape(primitive, body, t) : ((MeshCollider)c).AddTriangles(body, t.LossyScale, _meshes);
         }
         else
         {
             owner.Colliders.Add(c);
             c.PoseVersion = RelativeVersion(c, owner);
-            c.Shape = AddShape((PrimitiveCollider)c, owner.Body!, owner.Transform);
         }
         c.Owner = owner;
         c.World = this;
-        owner?.ApplyMass();
+        AddShapes(c);
+    }
+
+    /// <summary>Makes the collider's shapes again after a change of its size or mesh; its contacts go on.</summary>
+    public void Reshape(Collider c)
+    {
+        if (c.Owner is { } owner) owner.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+        else c.StaticBody!.ClearShapes(MassInertiaUpdateMode.Preserve);
+        AddShapes(c);
+    }
+
+    private void AddShapes(Collider c)
+    {
+        if (c.Owner is { } owner)
+        {
+            c.Shape = AddShape((PrimitiveCollider)c, owner.Body!, owner.Transform);
+            owner.ApplyMass();
+        }
+        else if (c is PrimitiveCollider primitive) c.Shape = AddShape(primitive, c.StaticBody!, c.Transform);
+        else c.Shape = ((MeshCollider)c).AddTriangles(c.StaticBody!, c.Transform.LossyScale, _meshes);
     }
 
     public void Detach(Collider c)
@@ -135,20 +152,16 @@ internal sealed class PhysicsWorld : IDisposable
     private static int RelativeVersion(Collider c, Rigidbody owner) => c.Transform.Version - owner.Transform.Version;
 
     // A child collider that moved on its body gets its shape placed again; its contacts go on.
-    private static void PlaceMovedColliders(Rigidbody rb)
+    private void PlaceMovedColliders(Rigidbody rb)
     {
-        bool reshaped = false;
         for (int i = 0; i < rb.Colliders.Count; i++)
         {
             var c = rb.Colliders[i];
             int version = RelativeVersion(c, rb);
             if (version == c.PoseVersion) continue;
             c.PoseVersion = version;
-            rb.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
-            c.Shape = AddShape((PrimitiveCollider)c, rb.Body, rb.Transform);
-            reshaped = true;
+            Reshape(c);
         }
-        if (reshaped) rb.ApplyMass();
     }
 
     public void Step(float dt)
@@ -173,7 +186,7 @@ internal sealed class PhysicsWorld : IDisposable
 
     // Kinematic bodies reach their transform by velocity, so what they meet on the way is pushed;
     // a dynamic body whose transform was moved by code (or by its parent) is teleported there.
-    private static void PullPose(Rigidbody rb, float dt)
+    private void PullPose(Rigidbody rb, float dt)
     {
         var body = rb.Body!;
         var t = rb.Transform;

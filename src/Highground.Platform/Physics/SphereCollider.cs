@@ -8,7 +8,14 @@ namespace Highground.Platform.Physics;
 [RegisterComponent("engine.SphereCollider")]
 public sealed class SphereCollider : PrimitiveCollider
 {
-    [DataField("radius")] public float Radius = 0.5f;
+    private float _radius = 0.5f;
+
+    [DataField("radius")]
+    public float Radius
+    {
+        get => _radius;
+        set => Reshape(ref _radius, value);
+    }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
         new ColliderSphereShape(this, Positive(Radius * MaxAbs(scale.X, scale.Y, scale.Z), "radius"));

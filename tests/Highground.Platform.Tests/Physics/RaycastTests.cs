@@ -86,6 +86,25 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_running_collider_resized_or_moved_in_code_is_hit_where_it_now_is()
+    {
+        using var f = new PhysicsFixture();
+        var wall = f.StaticBox("Wall", new Vector3(0f, 0f, 10f), Vector3.One);
+        wall.Size = new Vector3(1f, 1f, 4f);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out var hit));
+        Assert.Equal(8f, hit.Distance, 3);
+
+        wall.Center = new Vector3(0f, 0f, -1f);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out hit));
+        Assert.Equal(7f, hit.Distance, 3);
+
+        wall.Transform.Position = new Vector3(0f, 0f, 20f);
+        f.Run(1);
+        Assert.True(f.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, PhysicsLayers.AllLayers, out hit));
+        Assert.Equal(17f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void Raycast_all_lists_the_nearest_hits_in_order_up_to_the_buffer()
     {
         using var f = new PhysicsFixture();
