@@ -47,8 +47,10 @@ public static class PhysicsBenchmark
             [
                 ($"ray cast, {StaticBoxes} static boxes, 300 m (us)", castMs * 1000.0 / Casts),
                 ("ray cast: managed bytes per cast", castBytes),
-                ($"physics step, {MovingBodies} boxes falling, median (ms)", falling),
-                ($"physics step, {MovingBodies} boxes at rest, median (ms)", resting),
+                ($"physics step, {MovingBodies} boxes falling, median (ms)", falling.MedianMs),
+                ("physics step falling: managed bytes per step", falling.BytesPerStep),
+                ($"physics step, {MovingBodies} boxes at rest, median (ms)", resting.MedianMs),
+                ("physics step at rest: managed bytes per step", resting.BytesPerStep),
             ];
         }
         finally
@@ -83,17 +85,19 @@ public static class PhysicsBenchmark
         return (times[Rounds / 2], bytes / (double)Casts);
     }
 
-    private static double MeasureSteps(PhysicsSystem physics, int steps)
+    private static (double MedianMs, double BytesPerStep) MeasureSteps(PhysicsSystem physics, int steps)
     {
         var times = new double[steps];
+        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             physics.Update();
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
         Array.Sort(times);
-        return times[steps / 2];
+        return (times[steps / 2], bytes);
     }
 
     private static void Box(Scene scene, Vector3 position, Vector3 size, bool dynamic)
