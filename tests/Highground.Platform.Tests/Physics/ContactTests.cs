@@ -73,6 +73,31 @@ public class ContactTests
     }
 
     [Fact]
+    public void Steps_with_bodies_at_rest_and_rolling_in_contact_allocate_nothing()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground().SceneObject.AddComponent<Listener>();
+        for (int i = 0; i < 5; i++) f.DynamicBox($"Crate {i}", new Vector3(i * 2f, 0.5f, 4f), Vector3.One);
+        f.Run(300);
+        var ball = f.Add("Ball", new Vector3(-10f, 0.5f, -4f), o =>
+        {
+            o.AddComponent<SphereCollider>();
+            o.AddComponent<Rigidbody>().AngularDrag = 0f;
+            o.AddComponent<Listener>();
+        }).GetComponent<Rigidbody>()!;
+        ball.Velocity = new Vector3(3f, 0f, 0f);
+        for (int i = 0; i < 30; i++) f.Physics.Update();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) f.Physics.Update();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.False(ball.IsSleeping);
+        Assert.True(ball.Velocity.X > 1f, $"the ball moves at {ball.Velocity}");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_scene_unloaded_takes_its_world_and_its_colliders_with_it()
     {
         using var f = new PhysicsFixture();
