@@ -89,7 +89,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         _rehome.Clear();
         world.RemoveBody(rb, _rehome);
         foreach (var c in _rehome)
-            if (c.IsActiveAndEnabled) world.Attach(c, OwnerOf(c));
+            if (c.IsActiveAndEnabled && !world.IsEnded) world.Attach(c, OwnerOf(c));
         _rehome.Clear();
     }
 

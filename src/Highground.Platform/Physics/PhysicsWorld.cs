@@ -14,12 +14,11 @@ namespace Highground.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
-    private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _statics = new();
-
     /// <summary>How near its transform a kinematic body counts as there, in metres.</summary>
     private const float KinematicRest = 1e-5f;
 
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _statics = new();
     private readonly Rendering.IMeshLibrary? _meshes;
 
     public PhysicsWorld(Scene scene, PhysicsLayers layers, Vector3 gravity, Rendering.IMeshLibrary? meshes)
@@ -67,7 +66,7 @@ internal sealed class PhysicsWorld : IDisposable
             orphans.Add(c);
         }
         rb.Colliders.Clear();
-        World.Remove(rb.Body!);
+        if (!IsEnded) World.Remove(rb.Body!);
         rb.Body = null;
         rb.World = null;
         _bodies.Remove(rb);
@@ -120,19 +119,26 @@ internal sealed class PhysicsWorld : IDisposable
     public void Detach(Collider c)
     {
         Contacts.Forget(c);
+        // A world that ended with its system has no shapes left to take out.
+        bool live = !IsEnded;
         if (c.Owner is { } owner)
         {
-            owner.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(c);
-            owner.ApplyMass();
+            if (live)
+            {
+                owner.Body!.RemoveShape(c.Shape!, MassInertiaUpdateMode.Preserve);
+                owner.ApplyMass();
+            }
         }
         else
         {
-            World.Remove(c.StaticBody!);
             _statics.Remove(c);
+            if (live) World.Remove(c.StaticBody!);
         }
         Clear(c);
     }
+
+    public bool IsEnded => World.IsDisposed;
 
     /// <summary>The collider's shape, placed in the frame of the body it goes on, whose pose is <paramref name="frame"/>'s.</summary>
     private static RigidBodyShape AddShape(PrimitiveCollider c, RigidBody body, Core.Transform frame)

@@ -60,9 +60,9 @@ internal sealed class PhysicsFixture : IDisposable
 
     public void Dispose()
     {
-        Engine.Dispose();
         // The scene made here is not one the scene manager unloads, so its world ends with the system.
         Physics.Dispose();
+        Engine.Dispose();
         Directory.Delete(Folder, recursive: true);
     }
 }
