@@ -78,8 +78,10 @@ public class RigidbodyTests
         var crate = f.DynamicBox("Crate", new Vector3(2f, 0.5f, 0f), Vector3.One);
         var pusher = f.DynamicBox("Pusher", new Vector3(0f, 0.5f, 0f), Vector3.One);
         pusher.IsKinematic = true;
-        f.Run(60);
+        f.Run(150);
         Assert.Equal(2f, crate.Transform.Position.X, 1);
+        // Both have fallen asleep; moving the transform must wake the kinematic body.
+        Assert.True(pusher.IsSleeping && crate.IsSleeping);
 
         for (int i = 0; i < 90; i++)
         {
