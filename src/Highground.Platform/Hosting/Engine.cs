@@ -2,6 +2,8 @@ using System.Reflection;
 using System.Text.Json;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Particles;
+using Highground.Platform.Rendering.Passes;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
@@ -34,6 +36,8 @@ public sealed class Engine : IDisposable
         Systems.Add(new TweenSystem(Tweens, Clock));
         Systems.Add(new CameraBrainSystem(Runtime, Clock));
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
+        var particles = Systems.Add(new ParticleSystems(Clock));
+        Systems.Add(new ParticlePass(particles));
     }
 
     public HostApplication Application { get; }
