@@ -3,6 +3,7 @@ using System.Text.Json;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
 using Highground.Platform.Particles;
+using Highground.Platform.Rendering.Decals;
 using Highground.Platform.Rendering.Passes;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
@@ -38,6 +39,7 @@ public sealed class Engine : IDisposable
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
         var particles = Systems.Add(new ParticleSystems(Clock));
         Systems.Add(new ParticlePass(particles));
+        Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));
     }
 
     public HostApplication Application { get; }
