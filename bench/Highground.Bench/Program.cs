@@ -53,6 +53,7 @@ public static class Program
         }
         Array.Sort(loads);
         var soak = Soak(engine, gcLevel);
+        var particles = ParticleBenchmark.Measure();
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -69,6 +70,8 @@ public static class Program
         Row($"managed heap after {SoakChanges} level changes (MB)", soak.HeapAfter);
         Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
         Row($"process memory after {SoakChanges} level changes (MB)", soak.ProcessAfter);
+        Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
+        Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
     }

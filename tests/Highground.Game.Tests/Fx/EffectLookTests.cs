@@ -21,11 +21,12 @@ namespace Highground.Game.Tests.Fx;
 public class EffectLookTests
 {
     private const int Width = 320, Height = 240;
+    private static readonly Vector2 Screen = new(Width, Height);
     private static readonly float[] Moments = [0.05f, 0.3f, 1f];
     private static readonly string Folder = Path.Combine(Path.GetTempPath(), "highground-fx");
 
     [Fact]
-    public unsafe void Every_effect_shows_on_screen_near_and_through_the_scope_with_one_draw_per_particle_kind()
+    public void Every_effect_shows_on_screen_near_and_through_the_scope_with_one_draw_per_particle_kind()
     {
         if (!Hosting.WindowHost.HasDisplay()) return;
         var prefabs = ConfigCatalogue.LoadRoot(new ContentLoader(RepositoryContent.Root)).Prefabs.FXs;
@@ -46,8 +47,8 @@ public class EffectLookTests
                     if (system is IRenderPass pass) renderer.Add(pass);
                 var particles = stage.Engine.Systems.Get<ParticlePass>();
 
-                var emptyNear = Shoot(renderer, near, null);
-                var emptyScope = Shoot(renderer, scope, null);
+                var emptyNear = FramePixels.Grab(renderer, near, Screen, null);
+                var emptyScope = FramePixels.Grab(renderer, scope, Screen, null);
                 var effect = stage.Place(prefab.Name, new Vector3(0f, 0.5f, 0f));
                 // Muzzle flashes fire along their forward: across the view, as from a gun held to the side.
                 if (prefab.Name.Contains("Muzzle")) effect.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
@@ -57,15 +58,15 @@ public class EffectLookTests
                 {
                     stage.Run(moment - at);
                     at = moment;
-                    var shot = Shoot(renderer, near, Path.Combine(Folder, $"{prefab.Name}-{(int)(moment * 1000):D4}ms.png"));
+                    var shot = FramePixels.Grab(renderer, near, Screen, Path.Combine(Folder, $"{prefab.Name}-{(int)(moment * 1000):D4}ms.png"));
                     if (moment == Moments[0])
                     {
-                        int changed = Changed(emptyNear, shot);
+                        int changed = FramePixels.Changed(emptyNear, shot, Width, 24);
                         if (changed < 100) faults.Add($"{prefab.Name} barely shows: {changed} pixels changed");
                         var kinds = effect.Layers.ToArray().Where(l => l.Count > 0).Select(l => (l.Emitter.Texture, l.Emitter.Blend)).Distinct().Count();
                         if (kinds != particles.Draws) faults.Add($"{prefab.Name} has {kinds} kinds of particle but took {particles.Draws} draws");
-                        var scoped = Shoot(renderer, scope, Path.Combine(Folder, $"{prefab.Name}-scope.png"));
-                        int changedInScope = Changed(emptyScope, scoped);
+                        var scoped = FramePixels.Grab(renderer, scope, Screen, Path.Combine(Folder, $"{prefab.Name}-scope.png"));
+                        int changedInScope = FramePixels.Changed(emptyScope, scoped, Width, 24);
                         if (changedInScope < 40) faults.Add($"{prefab.Name} barely shows through the scope: {changedInScope} pixels changed");
                     }
                 }
@@ -87,8 +88,8 @@ public class EffectLookTests
             sun.Transform.EulerAngles = new Vector3(40f, -35f, 0f);
             sun.AddComponent<SceneLighting>();
             stage.Scene.AddRoot(sun);
-            Block(stage, "plane", new Vector3(0f, 0f, 0f), new Vector3(300f, 1f, 300f), new Rgba(0.72f, 0.64f, 0.5f));
-            Block(stage, "box", new Vector3(0f, 2f, 5f), new Vector3(14f, 4f, 0.5f), new Rgba(0.55f, 0.5f, 0.45f));
+            FramePixels.Block(stage.Scene, "plane", new Vector3(0f, 0f, 0f), new Vector3(300f, 1f, 300f), new Rgba(0.72f, 0.64f, 0.5f));
+            FramePixels.Block(stage.Scene, "box", new Vector3(0f, 2f, 5f), new Vector3(14f, 4f, 0.5f), new Rgba(0.55f, 0.5f, 0.45f));
         }
         var obj = new SceneObject("Camera");
         obj.Transform.Position = from;
@@ -98,40 +99,5 @@ public class EffectLookTests
         camera.IsMain = false;
         stage.Scene.AddRoot(obj);
         return camera;
-    }
-
-    private static void Block(EffectStage stage, string mesh, Vector3 position, Vector3 scale, Rgba color)
-    {
-        var obj = new SceneObject(mesh);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        r.Static = true;
-        stage.Scene.AddRoot(obj);
-    }
-
-    /// <summary>The frame's pixels, written to <paramref name="path"/> when given.</summary>
-    private static unsafe Color[] Shoot(FrameRenderer renderer, Camera camera, string? path)
-    {
-        Raylib.BeginDrawing();
-        renderer.Render(camera, new Vector2(Width, Height));
-        if (path is not null) renderer.Screenshot(path);
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var colors = Raylib.LoadImageColors(image);
-        var pixels = new Span<Color>(colors, image.Width * image.Height).ToArray();
-        Raylib.UnloadImageColors(colors);
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
-
-    private static int Changed(Color[] a, Color[] b)
-    {
-        int n = 0;
-        for (int i = 0; i < a.Length; i++)
-            if (Math.Abs(a[i].R - b[i].R) + Math.Abs(a[i].G - b[i].G) + Math.Abs(a[i].B - b[i].B) > 24) n++;
-        return n;
     }
 }

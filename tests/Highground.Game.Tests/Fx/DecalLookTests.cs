@@ -8,14 +8,14 @@ using Highground.Platform.Time;
 using Raylib_cs;
 using Camera = Highground.Platform.Cameras.Camera;
 
-namespace Highground.Platform.Tests.Rendering.Decals;
+namespace Highground.Game.Tests.Fx;
 
 /// <summary>
 /// A body stands against a wall and one decal box takes in both; the pictures are kept in the
-/// temporary folder (highground/decals-*.png) to be looked at.
+/// temporary folder (highground-fx/decals-*.png) to be looked at.
 /// </summary>
-[Collection(RaylibWindowCollection.Name)]
-public class DecalRenderTests
+[Collection(Run.DisplayCollection.Name)]
+public class DecalLookTests
 {
     private const int Width = 320, Height = 240, WallLayer = 0, EnemyLayer = 8;
     private static readonly Vector2 Screen = new(Width, Height);
@@ -25,7 +25,7 @@ public class DecalRenderTests
     private readonly DecalSystem _decals = new(new Clock());
     private readonly Camera _camera;
 
-    public DecalRenderTests()
+    public DecalLookTests()
     {
         _scene = _runtime.CreateScene("Yard");
         _runtime.Watch(_decals);
@@ -33,25 +33,13 @@ public class DecalRenderTests
         sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
         sun.AddComponent<SceneLighting>();
         _scene.AddRoot(sun);
-        Block("plane", new Vector3(0f, 0f, 5f), new Vector3(40f, 1f, 40f), new Rgba(0.7f, 0.62f, 0.48f), WallLayer, isStatic: true);
-        Block("box", new Vector3(0f, 1.5f, 5f), new Vector3(6f, 3f, 0.4f), new Rgba(0.85f, 0.82f, 0.75f), WallLayer, isStatic: true);
-        Block("box", new Vector3(0.9f, 0.9f, 4.5f), new Vector3(0.6f, 1.8f, 0.6f), new Rgba(0.35f, 0.45f, 0.3f), EnemyLayer, isStatic: false);
+        FramePixels.Block(_scene, "plane", new Vector3(0f, 0f, 5f), new Vector3(40f, 1f, 40f), new Rgba(0.7f, 0.62f, 0.48f), WallLayer, isStatic: true);
+        FramePixels.Block(_scene, "box", new Vector3(0f, 1.5f, 5f), new Vector3(6f, 3f, 0.4f), new Rgba(0.85f, 0.82f, 0.75f), WallLayer, isStatic: true);
+        FramePixels.Block(_scene, "box", new Vector3(0.9f, 0.9f, 4.5f), new Vector3(0.6f, 1.8f, 0.6f), new Rgba(0.35f, 0.45f, 0.3f), EnemyLayer, isStatic: false);
         var obj = new SceneObject("Camera");
         obj.Transform.Position = new Vector3(0.3f, 1.3f, 2.2f);
         obj.Transform.LookAt(new Vector3(0.6f, 1.1f, 4.6f));
         _camera = obj.AddComponent<Camera>();
-        _scene.AddRoot(obj);
-    }
-
-    private void Block(string mesh, Vector3 position, Vector3 scale, Rgba color, int layer, bool isStatic)
-    {
-        var obj = new SceneObject(mesh) { Layer = layer };
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        r.Static = isStatic;
         _scene.AddRoot(obj);
     }
 
@@ -72,9 +60,10 @@ public class DecalRenderTests
         return decal;
     }
 
-    [DisplayFact]
-    public unsafe void Projected_decals_keep_to_their_layers_and_quad_decals_lie_on_the_ground()
+    [Fact]
+    public void Projected_decals_keep_to_their_layers_and_quad_decals_lie_on_the_ground()
     {
+        if (!Hosting.WindowHost.HasDisplay()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "decals");
@@ -118,29 +107,8 @@ public class DecalRenderTests
         return ((int)MathF.Min(pa.X, pb.X), (int)MathF.Min(pa.Y, pb.Y), (int)MathF.Max(pa.X, pb.X), (int)MathF.Max(pa.Y, pb.Y));
     }
 
-    private unsafe Color[] Shoot(FrameRenderer renderer, string name)
-    {
-        Raylib.BeginDrawing();
-        renderer.Render(_camera, Screen);
-        renderer.Screenshot(Path.Combine(Path.GetTempPath(), "highground", $"decals-{name}.png"));
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var colors = Raylib.LoadImageColors(image);
-        var pixels = new Span<Color>(colors, image.Width * image.Height).ToArray();
-        Raylib.UnloadImageColors(colors);
-        Raylib.UnloadImage(image);
-        return pixels;
-    }
+    private Color[] Shoot(FrameRenderer renderer, string name) =>
+        FramePixels.Grab(renderer, _camera, Screen, Path.Combine(Path.GetTempPath(), "highground-fx", $"decals-{name}.png"));
 
-    private static int Changed(Color[] a, Color[] b, (int X0, int Y0, int X1, int Y1) patch)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, patch.Y0); y <= Math.Min(Height - 1, patch.Y1); y++)
-        for (int x = Math.Max(0, patch.X0); x <= Math.Min(Width - 1, patch.X1); x++)
-        {
-            var (p, q) = (a[y * Width + x], b[y * Width + x]);
-            if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 12) n++;
-        }
-        return n;
-    }
+    private static int Changed(Color[] a, Color[] b, (int X0, int Y0, int X1, int Y1) patch) => FramePixels.Changed(a, b, Width, 12, patch);
 }
