@@ -19,17 +19,17 @@ public sealed class Picture
     public byte[] Pixels { get; }
 
     /// <summary>A pixel's colour and alpha, each 0..1, from its centre in -1..1 (x right, y down).</summary>
-    public delegate (float Shade, float Alpha) Shader(float x, float y);
+    public delegate (float Shade, float Alpha) PixelFunction(float x, float y);
 
-    /// <summary>A grey picture: <see cref="Shader"/> gives brightness and alpha; the colour comes from whatever draws it.</summary>
-    public static Picture Paint(int size, Shader shader)
+    /// <summary>A grey picture: <see cref="PixelFunction"/> gives brightness and alpha; the colour comes from whatever draws it.</summary>
+    public static Picture Paint(int size, PixelFunction pixel)
     {
         var pixels = new byte[size * size * 4];
         for (int py = 0; py < size; py++)
         for (int px = 0; px < size; px++)
         {
             float x = (px + 0.5f) / size * 2f - 1f, y = (py + 0.5f) / size * 2f - 1f;
-            var (shade, alpha) = shader(x, y);
+            var (shade, alpha) = pixel(x, y);
             int i = (py * size + px) * 4;
             byte s = ToByte(shade);
             pixels[i] = s;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highground.Platform.Core;
 using Highground.Platform.Rendering.Decals;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;

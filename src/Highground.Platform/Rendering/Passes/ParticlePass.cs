@@ -1,5 +1,4 @@
 using System.Numerics;
-using Highground.Platform.Core;
 using Highground.Platform.Particles;
 using Raylib_cs;
 
