@@ -54,6 +54,7 @@ public static class Program
         Array.Sort(loads);
         var soak = Soak(engine, gcLevel);
         var sound = AudioBenchmark.Run(dataDir);
+        var particles = ParticleBenchmark.Measure();
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -74,6 +75,8 @@ public static class Program
         Row("mixer frame, every voice busy (us)", sound.MixerFrameUs);
         Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
+        Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
+        Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
     }

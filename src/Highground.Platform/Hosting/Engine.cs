@@ -2,6 +2,9 @@ using System.Reflection;
 using System.Text.Json;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Particles;
+using Highground.Platform.Rendering.Decals;
+using Highground.Platform.Rendering.Passes;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
@@ -42,6 +45,9 @@ public sealed class Engine : IDisposable
         // Silent until a window host opens the sound device.
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
         Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
+        var particles = Systems.Add(new ParticleSystems(Clock));
+        Systems.Add(new ParticlePass(particles));
+        Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));
     }
 
     public HostApplication Application { get; }

@@ -1,0 +1,49 @@
+using Highground.Platform.Core;
+using Highground.Platform.Hosting;
+using Highground.Platform.Systems;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Particles;
+
+/// <summary>
+/// Moves every running particle system once a frame, after LateUpdate so an effect held by a moving
+/// gun or body lets out its particles where that thing ends the frame. Game-time systems stand still
+/// while the game is paused; real-time ones go on. One seeded random source makes runs repeatable.
+/// </summary>
+public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatcher<ParticleSystem>, IUpdateSystem
+{
+    private readonly List<ParticleSystem> _running = new();
+    private readonly List<ParticleSystem> _frame = new();
+    private readonly Random _random = new(seed);
+
+    public LoopPhase Phase => LoopPhase.Cameras;
+
+    /// <summary>After the camera rig, which nothing here depends on.</summary>
+    public int Order => 100;
+
+    /// <summary>The running systems, in the order they started.</summary>
+    public IReadOnlyList<ParticleSystem> Running => _running;
+
+    public int ParticleCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var s in _running) n += s.ParticleCount;
+            return n;
+        }
+    }
+
+    public void Update()
+    {
+        // A system's end may put other effects away (a pool taking them back), so walk a copy.
+        _frame.Clear();
+        _frame.AddRange(_running);
+        foreach (var s in _frame)
+            if (s.IsActiveAndEnabled) s.Advance(s.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime, _random);
+    }
+
+    void IComponentWatcher<ParticleSystem>.OnStarted(ParticleSystem component) => _running.Add(component);
+
+    void IComponentWatcher<ParticleSystem>.OnStopped(ParticleSystem component) => _running.Remove(component);
+}
