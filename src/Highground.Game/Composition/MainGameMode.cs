@@ -6,6 +6,7 @@ using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
+using Highground.Platform.Particles;
 
 namespace Highground.Game.Composition;
 
@@ -33,6 +34,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         ContentCheck.Run(engine, config, content);
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
+        engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 

@@ -14,7 +14,10 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
 {
     private readonly List<ParticleSystem> _running = new();
     private readonly List<ParticleSystem> _frame = new();
-    private readonly Random _random = new(seed);
+    private Random _random = new(seed);
+
+    /// <summary>Ties the particles to the run's seed; the mode gives it before the first frame.</summary>
+    public void Seed(int runSeed) => _random = new Random(runSeed);
 
     public LoopPhase Phase => LoopPhase.Cameras;
 
