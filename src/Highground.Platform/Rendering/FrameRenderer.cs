@@ -12,7 +12,7 @@ namespace Highground.Platform.Rendering;
 /// default); later looks (decals, outlines, thermal vision) add passes of their own with
 /// <see cref="Add"/>. Needs a current GL context; create it after the window.
 /// </summary>
-public sealed class FrameRenderer : IRenderer, IDisposable
+public sealed class FrameRenderer : IDisposable
 {
     private readonly List<IRenderPass> _passes = new();
     private readonly RenderList _list;
@@ -58,6 +58,7 @@ public sealed class FrameRenderer : IRenderer, IDisposable
         _passes.Insert(i, pass);
     }
 
+    /// <summary>Draws one frame into the current target, whose size in pixels is screenSize; the host has begun the frame. Without a camera only the UI is drawn.</summary>
     public void Render(Camera? camera, Vector2 screenSize)
     {
         _lit.BeginFrame();
@@ -74,6 +75,7 @@ public sealed class FrameRenderer : IRenderer, IDisposable
         Stats = new RenderStats(_lit.DrawCalls, _lit.Triangles);
     }
 
+    /// <summary>Writes what is on screen to a PNG file, making its folder if needed.</summary>
     public void Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
