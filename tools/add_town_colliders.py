@@ -1,0 +1,85 @@
+#!/usr/bin/env python3
+"""Gives the town's static scenery colliders, so bullets stop at walls and ground.
+
+Every static mesh renderer in content/scenes/Town01.json, in what the levels build afresh on it
+("replace": true or a new object) and in the scenery prefabs gets a collider
+on its own object, unless the object already has one:
+  box                   engine.BoxCollider (the box mesh fills the object's unit cube);
+  plane                 engine.BoxCollider, a thin slab just under the surface;
+  anything else         engine.MeshCollider of the renderer's mesh.
+Flat ground (planes, and the town's sidewalks and plinth-less strips lying on it) goes on the
+NavigationMesh layer that the enemies walk on; everything else keeps its layer (Default).
+Barrels and balconies are left to their own prefabs, which break and explode.
+
+Run from the repository root: python3 tools/add_town_colliders.py (again after editing the town:
+objects that have a collider are left alone).
+"""
+import json
+from pathlib import Path
+
+from compose_levels import dump
+
+TOWN = Path("content/scenes/Town01.json")
+LEVELS = Path("content/scenes")
+PREFABS = Path("content/prefabs")
+SCENERY = ["Car", "CarSand", "CarTeal", "Crate", "CrateStack", "Cypress", "MarketStall",
+           "MarketStallGreen", "Pickup", "Sandbags", "Tree", "Truck", "WaterTank"]
+NAVIGATION_MESH = 6
+COLLIDERS = {"engine.BoxCollider", "engine.MeshCollider", "engine.SphereCollider", "engine.CapsuleCollider"}
+# Ground strips the enemies walk on that are drawn as low boxes.
+GROUND_BOXES = {"Sidewalk W", "Sidewalk E"}
+PLANE_SLAB = {"type": "engine.BoxCollider", "center": [0.0, -0.05, 0.0], "size": [1.0, 0.1, 1.0]}
+
+
+def collider_for(renderer):
+    mesh = renderer.get("mesh", "box")
+    if mesh == "box":
+        return {"type": "engine.BoxCollider"}
+    if mesh == "plane":
+        return dict(PLANE_SLAB)
+    return {"type": "engine.MeshCollider"}
+
+
+def set_layer(entry, layer):
+    """Puts the layer among the transform keys, where the scene files keep it."""
+    items = [(k, v) for k, v in entry.items() if k != "layer"]
+    at = next((i for i, (k, _) in enumerate(items) if k in ("tag", "active", "remove", "components", "children")), len(items))
+    items.insert(at, ("layer", layer))
+    entry.clear()
+    entry.update(items)
+
+
+def add(entry, is_town_root=False):
+    components = entry.get("components", [])
+    renderers = [c for c in components if c["type"] == "engine.MeshRenderer" and c.get("static")]
+    if renderers and not any(c["type"] in COLLIDERS for c in components):
+        components.append(collider_for(renderers[0]))
+        flat = renderers[0].get("mesh", "box") == "plane" or entry.get("name") in GROUND_BOXES
+        if is_town_root and flat:
+            set_layer(entry, NAVIGATION_MESH)
+    for child in entry.get("children", []):
+        add(child)
+
+
+def main():
+    town = json.loads(TOWN.read_text())
+    for entry in town["objects"]:
+        add(entry, is_town_root=True)
+    TOWN.write_text(dump(town) + "\n")
+    town_names = {entry["name"] for entry in town["objects"]}
+    for path in sorted(LEVELS.glob("Level*.json")):
+        level = json.loads(path.read_text())
+        # A level's edits keep the town's colliders; what it builds afresh needs its own.
+        for entry in level.get("objects", []):
+            if entry.get("replace") or entry.get("name") not in town_names:
+                add(entry, is_town_root=True)
+        path.write_text(dump(level) + "\n")
+    for name in SCENERY:
+        path = PREFABS / f"{name}.json"
+        prefab = json.loads(path.read_text())
+        add(prefab)
+        path.write_text(json.dumps(prefab, indent=1) + "\n")
+
+
+if __name__ == "__main__":
+    main()
