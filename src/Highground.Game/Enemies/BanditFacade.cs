@@ -1,0 +1,20 @@
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Game.Enemies;
+
+/// <summary>A bandit as a unit; a bullet on any of its colliders without a receiver of its own is a body hit.</summary>
+[RegisterComponent("game.BanditFacade")]
+public sealed class BanditFacade : AgentFacade
+{
+    private IBanditController _banditController = null!;
+
+    [Inject]
+    private void Construct(IBanditController banditController) => _banditController = banditController;
+
+    public override void TakeDamage(RaycastHit hitInfo, int damage) => _banditController.TakeDamage(damage);
+
+    /// <summary>Kills the bandit without a hit.</summary>
+    public void Kill() => _banditController.Kill();
+}

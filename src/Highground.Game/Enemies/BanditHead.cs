@@ -1,0 +1,30 @@
+using Highground.Game.Ballistics;
+using Highground.Game.Config;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Game.Enemies;
+
+/// <summary>The head's collider: a head shot kills an ordinary bandit outright; a boss's head takes multiplied damage.</summary>
+[RegisterComponent("game.BanditHead")]
+public sealed class BanditHead : Component, IDamagable
+{
+    private EEnemyType _enemyType;
+    private IBanditController _banditController = null!;
+    private BalanceConfig _balanceConfig = null!;
+
+    [Inject]
+    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig)
+    {
+        _enemyType = enemy.EnemyType;
+        _banditController = banditController;
+        _balanceConfig = balanceConfig;
+    }
+
+    public void TakeDamage(RaycastHit hitInfo, int damage)
+    {
+        if (_enemyType == EEnemyType.Boss) _banditController.TakeHeadshot((int)(_balanceConfig.BossHeadDamageMultiplier * damage));
+        else _banditController.TakeHeadshot();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Highground.Game.Ballistics;
+using Highground.Game.Config;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Game.Enemies;
+
+/// <summary>
+/// A helmet, worn only by bandits set to wear one. Its first hit knocks it off and hurts the bandit by a fraction of the damage; it flies on along the bullet's way; the loose helmet takes no more hits.
+/// </summary>
+[RegisterComponent("game.BanditHelmet")]
+public sealed class BanditHelmet : Component, IDamagable
+{
+    private IBanditController _banditController = null!;
+    private AgentConfig _agentConfig = null!;
+    private BanditAi _banditAi = null!;
+    private bool _hit;
+
+    [Inject]
+    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi)
+    {
+        _banditController = banditController;
+        _agentConfig = agentConfig;
+        _banditAi = banditAi;
+    }
+
+    protected override void Start() => SceneObject.SetActive(_banditAi.Helmet);
+
+    public void TakeDamage(RaycastHit hitInfo, int damage)
+    {
+        if (_hit) return;
+        _hit = true;
+        // Off the bandit but still in the level, so it falls and lies where it lands.
+        SceneObject.Scene?.AddRoot(SceneObject);
+        _banditController.TakeDamage((int)(_agentConfig.HelmetDamageMultiplier * damage));
+        Throw(hitInfo);
+    }
+
+    private void Throw(RaycastHit hitInfo)
+    {
+        if (GetComponent<Rigidbody>() is not { } body) return;
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        // Into the struck surface is the bullet's way, away from the shooter.
+        var away = -hitInfo.Normal;
+        body.AddForce(away * _agentConfig.ThrowForce + Vector3.UnitY * _agentConfig.ThrowUpForce, ForceMode.VelocityChange);
+        body.AddTorque((away + Vector3.UnitY) * _agentConfig.ThrowAngularForce, ForceMode.VelocityChange);
+    }
+}

@@ -1,0 +1,28 @@
+using Highground.Game.Ballistics;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Game.Enemies;
+
+/// <summary>The root of a unit: what the level counts and what a hit on its body reaches.</summary>
+public abstract class UnitFacade : Component, IUnitFacade, IDamagable
+{
+    [DataField("dontCountMe")] private bool _dontCountMe = false;
+
+    private UnitHealth _unitHealth = null!;
+    private UnitSettings _unitSettings = null!;
+
+    [Inject]
+    private void Construct(UnitHealth unitHealth, UnitSettings unitSettings)
+    {
+        _unitHealth = unitHealth;
+        _unitSettings = unitSettings;
+    }
+
+    public virtual int MissionGoalIndex => _unitSettings.MissionGoalIndex;
+    public virtual bool DontCountMe => _dontCountMe;
+    public virtual UnitHealth Health => _unitHealth;
+
+    public abstract void TakeDamage(RaycastHit hitInfo, int damage);
+}
