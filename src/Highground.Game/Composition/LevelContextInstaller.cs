@@ -1,3 +1,4 @@
+using Highground.Game.Ballistics;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
@@ -6,6 +7,7 @@ using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Scenes;
 
 namespace Highground.Game.Composition;
 
@@ -13,16 +15,21 @@ namespace Highground.Game.Composition;
 [RegisterComponent("game.LevelContextInstaller")]
 public sealed class LevelContextInstaller : Installer
 {
+    // Enough bullets in flight for a level's shooting; a pool that runs empty grows by one.
+    private const int BulletsPoolSize = 100;
+
     [DataField("levelSettingsOverride")] private LevelSettings? _levelSettingsOverride = null;
 
     private IGcLevel _gcLevel = null!;
     private LevelsConfig _levelsConfig = null!;
     private WeaponsConfig _weaponsConfig = null!;
     private LevelProxy _levelProxy = null!;
+    private IPrefabLibrary _prefabs = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy)
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy, IPrefabLibrary prefabs)
     {
+        _prefabs = prefabs;
         _gcLevel = gcLevel;
         _levelsConfig = levelsConfig;
         _weaponsConfig = weaponsConfig;
@@ -41,6 +48,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<HeroState>().AsInterfacesAndSelf();
         scope.Bind<LevelController>().FromNewComponent().Eager();
         scope.Bind<LevelEvents>().AsSelf();
+        scope.BindPool<HeroBulletsPool, Bullet>(_prefabs.Get(_weaponsConfig.HeroBullet.Name), BulletsPoolSize, "Hero Bullets Pool");
 
         scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<CameraController>().AsInterfaces().FromFound();

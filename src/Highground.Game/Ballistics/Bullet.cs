@@ -1,0 +1,129 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Game.Enemies;
+using Highground.Game.Foundation;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+using Highground.Platform.Time;
+
+namespace Highground.Game.Ballistics;
+
+/// <summary>
+/// A pooled projectile flying straight at constant speed. Each frame it casts a ray over the distance it
+/// travels, so a fast bullet cannot tunnel through a thin wall; it resolves at most the nearest hit of the
+/// frame, hands it to the struck collider's receiver, and either stops there or flies on through enemies
+/// (each enemy it passes is hurt once). Hero bullets fly on real time, so they keep going through slow
+/// motion and pause; enemy bullets stop with the game clock.
+/// </summary>
+[RegisterComponent("game.Bullet")]
+public sealed class Bullet : Component
+{
+    private WeaponsConfig _weaponsConfig = null!;
+    private IPhysics _physics = null!;
+    private IClock _clock = null!;
+
+    private Pool _pool = null!;
+    private Vector3 _dir = Vector3.UnitZ;
+    private int _layerMask;
+    private int _damage;
+    private float _speed;
+    private EBulletType _type;
+    private IAgentFacade? _lastHit;
+
+    [Inject]
+    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock)
+    {
+        _weaponsConfig = weaponsConfig;
+        _physics = physics;
+        _clock = clock;
+    }
+
+    /// <summary>When set, the bullet stops at the first collider of an enemy it touches (the final shot).</summary>
+    public bool ForceEnemyIsConsumed { get; set; }
+
+    public float Speed { get => _speed; set => _speed = value; }
+
+    public EBulletType Type => _type;
+
+    public int Damage => _damage;
+
+    /// <summary>Unit length; setting it also turns the bullet to face it.</summary>
+    public Vector3 Direction
+    {
+        get => _dir;
+        set
+        {
+            _dir = Vector3.Normalize(value);
+            Transform.Rotation = EulerMath.LookRotation(_dir, Vector3.UnitY);
+        }
+    }
+
+    public void SetPosition(Vector3 position) => Transform.Position = position;
+
+    public void ResetSpeed() => _speed = _weaponsConfig.Speed;
+
+    protected override void Update()
+    {
+        float dt = _type == EBulletType.AntiEnemy ? _clock.UnscaledDeltaTime : _clock.DeltaTime;
+        float step = dt * _speed;
+        if (step <= 0f) return;
+        var position = Transform.Position;
+        if (!_physics.Raycast(position, _dir, step, _layerMask, out var hit))
+        {
+            Transform.Position = position + _dir * step;
+            return;
+        }
+        bool consumed = IsConsumed(hit);
+        Deliver(hit);
+        Transform.Position = position + _dir * hit.Distance;
+        if (consumed) _pool.Despawn(this);
+    }
+
+    private void Deliver(RaycastHit hit)
+    {
+        var struck = hit.Collider.SceneObject;
+        if (struck.GetComponentInParent<IDamagable>() is not { } receiver) return;
+        var agent = struck.GetComponentInParent<IAgentFacade>();
+        if (agent is null) receiver.TakeDamage(hit, _damage);
+        else if (!ReferenceEquals(agent, _lastHit))
+        {
+            _lastHit = agent;
+            receiver.TakeDamage(hit, _damage);
+        }
+    }
+
+    private bool IsConsumed(RaycastHit hit)
+    {
+        int m = 1 << hit.Collider.Layer;
+        if ((m & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) == 0) return true;
+        return ForceEnemyIsConsumed && hit.Collider.SceneObject.GetComponentInParent<IAgentFacade>() is not null;
+    }
+
+    private void Reinitialize(Pool pool, Vector3 position, Vector3 direction, EBulletType type, int damage)
+    {
+        _pool = pool;
+        SetPosition(position);
+        Direction = direction;
+        _layerMask = Layers.BulletMask(type);
+        _damage = damage;
+        _type = type;
+        ForceEnemyIsConsumed = false;
+        _lastHit = null;
+        ResetSpeed();
+    }
+
+    /// <summary>Bullets of one kind; the only way a bullet is fired.</summary>
+    public class Pool : MemoryPool<Bullet>
+    {
+        public Bullet Spawn(Vector3 position, Vector3 direction, EBulletType type, int damage)
+        {
+            var bullet = Spawn();
+            bullet.Reinitialize(this, position, direction, type, damage);
+            return bullet;
+        }
+    }
+}
+
+/// <summary>The hero's bullets.</summary>
+public sealed class HeroBulletsPool : Bullet.Pool;

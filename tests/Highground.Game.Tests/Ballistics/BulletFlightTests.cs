@@ -1,0 +1,97 @@
+using System.Numerics;
+using Highground.Game.Ballistics;
+using Highground.Game.Enemies;
+using Highground.Game.Foundation;
+using Highground.Game.Hero;
+using Highground.Game.Tests.Run;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Game.Tests.Ballistics;
+
+/// <summary>Hero bullets fired from the level's pool through the shipped level 1 and its bandits.</summary>
+public class BulletFlightTests
+{
+    private const int Damage = 50;
+
+    private static HeadlessGame Level1()
+    {
+        var game = new HeadlessGame();
+        game.StepUntilLevelLoaded();
+        game.Step(2);
+        return game;
+    }
+
+    private static Scene Scene(HeadlessGame game) => game.Engine.Scenes.GetLoadedScene("Level01")!;
+    private static Scope LevelScope(HeadlessGame game) => (Scope)Scene(game).Context!;
+    private static SceneObject Bandit(HeadlessGame game, string name) => Scene(game).Find(name)!;
+    private static UnitHealth Health(SceneObject bandit) => bandit.GetComponent<IUnitFacade>()!.Health;
+
+    private static Bullet Fire(HeadlessGame game, Vector3 from, Vector3 direction) =>
+        LevelScope(game).Resolve<HeroBulletsPool>().Spawn(from, direction, EBulletType.AntiEnemy, Damage);
+
+    [Fact]
+    public void A_bullet_through_two_bandits_in_line_hurts_each_once_and_stops_at_the_wall_behind()
+    {
+        using var game = Level1();
+        var first = Bandit(game, "Bandit 1");
+        var second = Bandit(game, "Bandit 2");
+        second.Transform.Position = first.Transform.Position + new Vector3(0, 0, 2f);
+        game.Step(2);
+        var from = first.Transform.Position + new Vector3(0, 1.3f, -6f);
+        var bullet = Fire(game, from, Vector3.UnitZ);
+        var physics = game.Project<IPhysics>();
+        Assert.True(physics.Raycast(from, Vector3.UnitZ, 1000f, Layers.Mask(Layers.Default, Layers.NavigationMesh), out var wall));
+        game.Step(60);
+        Assert.Equal(100 - Damage, Health(first).HpCur.Value);
+        Assert.Equal(100 - Damage, Health(second).HpCur.Value);
+        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.True(Vector3.Distance(wall.Point, bullet.Transform.Position) < 0.01f, $"stopped at {bullet.Transform.Position}, the wall is at {wall.Point}");
+    }
+
+    [Fact]
+    public void A_bullet_across_a_bandit_through_arm_body_and_arm_hurts_him_once()
+    {
+        using var game = Level1();
+        var bandit = Bandit(game, "Bandit 1");
+        var torso = bandit.GetComponentsInChildren<Collider>().Single(c => c.SceneObject.Name == "Torso").Transform;
+        var right = Vector3.Transform(Vector3.UnitX, torso.Rotation);
+        var from = torso.Position + new Vector3(0, 0.06f, 0) - right * 3f;
+        var physics = game.Project<IPhysics>();
+        var hits = new RaycastHit[8];
+        int n = physics.RaycastAll(from, right, 6f, Layers.Mask(Layers.Enemies), hits);
+        Assert.True(n >= 3, $"the line should cross at least three of his colliders, it crosses {n}");
+        Fire(game, from, right);
+        game.Step(30);
+        Assert.Equal(100 - Damage, Health(bandit).HpCur.Value);
+    }
+
+    [Fact]
+    public void Hero_bullets_fly_on_while_the_game_is_paused()
+    {
+        using var game = Level1();
+        game.Main<ITimeController>().Pause();
+        game.Step(2);
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+        var from = new Vector3(0, 40f, 0);
+        var bullet = Fire(game, from, Vector3.UnitY);
+        game.Step(10);
+        Assert.True(bullet.SceneObject.ActiveSelf);
+        Assert.True(bullet.Transform.Position.Y - from.Y > 50f, $"the bullet only reached {bullet.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_bullet_into_a_dead_bandit_flies_through_his_body()
+    {
+        using var game = Level1();
+        var first = Bandit(game, "Bandit 1");
+        var second = Bandit(game, "Bandit 2");
+        second.Transform.Position = first.Transform.Position + new Vector3(0, 0, 2f);
+        ((BanditFacade)first.GetComponent<IUnitFacade>()!).Kill();
+        game.Step(1);
+        Fire(game, first.Transform.Position + new Vector3(0, 1.3f, -6f), Vector3.UnitZ);
+        game.Step(30);
+        Assert.Equal(100 - Damage, Health(second).HpCur.Value);
+    }
+}
