@@ -6,6 +6,7 @@ using Highground.Game.Hero;
 using Highground.Game.Input;
 using Highground.Game.Services;
 using Highground.Game.Ui;
+using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using GameInput = Highground.Game.Input.Input;
@@ -35,6 +36,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();
         scope.Bind<UiBulletsView>().FromFound().AsInterfaces();
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();
+        scope.Bind<CameraBrain>().FromFound();
         scope.BindAllFound<UiAimView>().AsInterfaces();
         scope.Bind<DevCheats>().AsInterfaces();
         scope.Bind<BackKey>().AsInterfaces();

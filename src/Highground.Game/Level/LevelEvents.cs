@@ -1,3 +1,4 @@
+using Highground.Game.Ballistics;
 using Highground.Game.Enemies;
 using R3;
 
@@ -6,6 +7,9 @@ namespace Highground.Game.Level;
 /// <summary>The level's event hub.</summary>
 public sealed class LevelEvents
 {
+    /// <summary>The hero fired; carries the bullet in flight.</summary>
+    public ReactiveCommand<Bullet> OnHeroShot { get; } = new();
+
     /// <summary>A counted unit's hit points first reached 0.</summary>
     public ReactiveCommand<IUnitFacade> OnEnemyDied { get; } = new();
 

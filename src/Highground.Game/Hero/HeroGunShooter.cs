@@ -1,0 +1,142 @@
+using System.Numerics;
+using Highground.Game.Ballistics;
+using Highground.Game.Config;
+using Highground.Game.Flow;
+using Highground.Game.Foundation;
+using Highground.Game.Level;
+using Highground.Game.Ui;
+using Highground.Platform.Audio;
+using Highground.Platform.Cameras;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Input;
+using Highground.Platform.Physics;
+using Highground.Platform.Tweening;
+using R3;
+
+namespace Highground.Game.Hero;
+
+/// <summary>
+/// Fires the hero's rifle: a shot spends a cartridge, sends a bullet along the line of sight and kicks
+/// the rifle. The kick's length is the rate of fire: no shot leaves while the rifle is still recoiling,
+/// nor while the player is not zoomed or the cameras are blending. Scoped rifles fire once per release of
+/// the fire key; the automatic rifle fires while it is held.
+/// </summary>
+[RegisterComponent("game.HeroGunShooter")]
+public sealed class HeroGunShooter : Component
+{
+    /// <summary>Where the automatic rifle's bullets leave; the shooter's own object when unset.</summary>
+    [DataField("muzzle")] private Transform? _muzzle = null;
+
+    private IZoomController _zoomController = null!;
+    private HeroState _heroState = null!;
+    private LevelEvents _levelEvents = null!;
+    private IGcWeapon _gcWeapon = null!;
+    private IGameplayInput _gameplayInput = null!;
+    private IUiAimScreenView _uiAimScreen = null!;
+    private LevelSettings _levelSettings = null!;
+    private CameraConfig _cameraConfig = null!;
+    private HeroBulletsPool _bulletsPool = null!;
+    private IMainCamera _mainCamera = null!;
+    private InputFrame _inputFrame = null!;
+    private IPhysics _physics = null!;
+    private ITweenService _tweens = null!;
+    private IAudio _audio = null!;
+    private CameraBrain? _cameraBrain;
+    private Sequence? _recoilTween;
+
+    /// <param name="cameraBrain">Absent in scenes without a camera rig; shots then never wait for a blend.</param>
+    [Inject]
+    private void Construct(IZoomController zoomController, HeroState heroState, LevelEvents levelEvents, IGcWeapon gcWeapon,
+        IGameplayInput gameplayInput, IUiAimScreenView uiAimScreen, LevelSettings levelSettings, CameraConfig cameraConfig,
+        HeroBulletsPool bulletsPool, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics, ITweenService tweens,
+        IAudio audio, CameraBrain? cameraBrain = null)
+    {
+        _zoomController = zoomController;
+        _heroState = heroState;
+        _levelEvents = levelEvents;
+        _gcWeapon = gcWeapon;
+        _gameplayInput = gameplayInput;
+        _uiAimScreen = uiAimScreen;
+        _levelSettings = levelSettings;
+        _cameraConfig = cameraConfig;
+        _bulletsPool = bulletsPool;
+        _mainCamera = mainCamera;
+        _inputFrame = inputFrame;
+        _physics = physics;
+        _tweens = tweens;
+        _audio = audio;
+        _cameraBrain = cameraBrain;
+    }
+
+    public bool IsM16 => _levelSettings.M16;
+
+    protected override void Start()
+    {
+        if (!IsM16) _gameplayInput.OnFire.Where(_ => CanShoot()).Subscribe(_ => Shot()).AddTo(Subscriptions);
+    }
+
+    protected override void Update()
+    {
+        if (!_gcWeapon.IsLateUpdateShots()) TryAutomaticShot();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_gcWeapon.IsLateUpdateShots()) TryAutomaticShot();
+    }
+
+    protected override void OnDestroy() => _recoilTween?.Kill();
+
+    private void TryAutomaticShot()
+    {
+        if (IsM16 && _gameplayInput.IsFire.CurrentValue && CanShoot()) Shot();
+    }
+
+    private bool CanShoot() => !(_cameraBrain?.IsBlending ?? false) && _zoomController.IsZoom.CurrentValue && _recoilTween is null;
+
+    private void Shot()
+    {
+        _heroState.BulletsCur.Value -= 1;
+        var bullet = SpawnBullet();
+        StartRecoil();
+        _audio.PlayOneShot(IsM16 ? SoundNames.ShotAuto : SoundNames.ShotScoped, Transform.Position);
+        _levelEvents.OnHeroShot.Execute(bullet);
+    }
+
+    private Bullet SpawnBullet()
+    {
+        var aim = AimRay();
+        var origin = aim.Origin;
+        var direction = aim.Direction;
+        if (IsM16)
+        {
+            // The bullet leaves the visible muzzle yet converges on what the crosshair covers.
+            origin = (_muzzle ?? Transform).Position;
+            if (_physics.Raycast(aim.Origin, aim.Direction, float.PositiveInfinity, Layers.BulletMask(EBulletType.AntiEnemy), out var hit))
+                direction = Vector3.Normalize(hit.Point - origin);
+        }
+        return _bulletsPool.Spawn(origin, direction, EBulletType.AntiEnemy, _gcWeapon.GetDamage());
+    }
+
+    private Ray AimRay()
+    {
+        var camera = _mainCamera.Current;
+        if (camera is null) return new Ray(Transform.Position, Transform.Forward);
+        return camera.ScreenPointToRay(_uiAimScreen.ScopeCenterPos, _inputFrame.ScreenSize);
+    }
+
+    // Muzzle up, then back down; the two halves share one firing period in the designer's proportions.
+    private void StartRecoil()
+    {
+        float period = 60f / _gcWeapon.GetFireRate();
+        float up = _cameraConfig.RecoilTweenUpDuration;
+        float down = _cameraConfig.RecoilTweenDownDuration;
+        var rest = Transform.LocalRotation;
+        var kicked = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_gcWeapon.GetRecoilAngle() * MathF.PI / 180f);
+        _recoilTween = _tweens.Sequence()
+            .Append(_tweens.To(() => Transform.LocalRotation, r => Transform.LocalRotation = r, kicked, period * up / (up + down)).SetEase(_cameraConfig.RecoilTweenUpEase))
+            .Append(_tweens.To(() => Transform.LocalRotation, r => Transform.LocalRotation = r, rest, period * down / (up + down)).SetEase(_cameraConfig.RecoilTweenDownEase))
+            .AppendCallback(() => _recoilTween = null);
+    }
+}
