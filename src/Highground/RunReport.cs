@@ -2,6 +2,7 @@ using System.Text.Json;
 using Highground.Game.Profile;
 using Highground.Platform.Hosting;
 using Highground.Game.Config;
+using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Foundation;
 using Highground.Game.Hero;
@@ -43,7 +44,23 @@ public static class RunReport
         };
         var levelScene = scenes.IsLevelLoaded ? engine.Scenes.GetLoadedScene(scenes.GetLevelSceneName()) : null;
         AddAim(report, engine, main, levelScene);
+        AddPlay(report, project.Resolve<PlayStats>(), levelScene?.Context as Scope);
         return report;
+    }
+
+    /// <summary>The run's shooting record and the current level's enemies, hero and magazine.</summary>
+    private static void AddPlay(Dictionary<string, object?> report, PlayStats stats, Scope? level)
+    {
+        report["shotsFired"] = stats.ShotsFired;
+        report["hits"] = stats.Hits;
+        report["kills"] = stats.Kills;
+        report["headShots"] = stats.HeadShots;
+        report["levelsWon"] = stats.LevelsWon;
+        report["enemiesTotal"] = level is not null && level.TryResolve<IReadOnlyList<IAgentFacade>>(out var agents) ? agents.Count : null;
+        report["enemiesAlive"] = level is not null && level.TryResolve<LevelState>(out var state) ? state.EnemiesCount : null;
+        HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;
+        report["heroHp"] = hero?.HpCur.Value;
+        report["bulletsCur"] = hero?.BulletsCur.Value;
     }
 
     /// <summary>What the player sees and aims at: zoom, field of view, time scale, rifle angles, camera.</summary>

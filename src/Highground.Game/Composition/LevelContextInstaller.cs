@@ -47,6 +47,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<LevelState>().AsInterfacesAndSelf();
         scope.Bind<HeroState>().AsInterfacesAndSelf();
         scope.Bind<LevelController>().FromNewComponent().Eager();
+        scope.Bind<PlayStatsRecorder>().FromNewComponent().Eager();
         scope.Bind<LevelEvents>().AsSelf();
         scope.BindPool<HeroBulletsPool, Bullet>(_prefabs.Get(_weaponsConfig.HeroBullet.Name), BulletsPoolSize, "Hero Bullets Pool");
 

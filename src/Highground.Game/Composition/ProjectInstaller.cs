@@ -24,6 +24,7 @@ public sealed class ProjectInstaller(RandomSource random) : IInstaller
         scope.Bind<GameProfile>().FromGetter<IGameProfileManager>(m => m.GameProfile).InChildScopes();
         scope.Bind<ScenesManager>().AsInterfaces();
         scope.Bind<LevelProxy>().AsSelf();
+        scope.Bind<PlayStats>().AsSelf();
         scope.Bind<GcUpgrades>().AsInterfaces();
         scope.Bind<GcUnlocks>().AsInterfaces();
         scope.Bind<Features>().AsInterfacesAndSelf();

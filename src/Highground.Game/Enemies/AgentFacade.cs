@@ -11,5 +11,6 @@ public abstract class AgentFacade : UnitFacade, IAgentFacade
     [Inject]
     private void Construct(AgentState agentState) => _agentState = agentState;
 
+    public ReactiveCommand OnHit => _agentState.OnHit;
     public ReactiveCommand OnHeadshot => _agentState.OnHeadshot;
 }

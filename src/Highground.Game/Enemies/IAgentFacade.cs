@@ -5,6 +5,9 @@ namespace Highground.Game.Enemies;
 /// <summary>An enemy body: a unit with a skeleton, animation and ragdoll.</summary>
 public interface IAgentFacade : IUnitFacade
 {
+    /// <summary>Raised by every hit on this body but a head shot (also the one that killed it).</summary>
+    ReactiveCommand OnHit { get; }
+
     /// <summary>Raised by every head shot on this body.</summary>
     ReactiveCommand OnHeadshot { get; }
 }

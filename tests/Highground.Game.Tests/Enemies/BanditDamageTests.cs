@@ -120,5 +120,7 @@ public class BanditDamageTests
         ((BanditFacade)units[^1]).Kill();
         game.Step(2);
         Assert.Equal(ELevelState.Win, level.Resolve<LevelState>().State.Value);
+        var stats = game.Project<PlayStats>();
+        Assert.Equal((units.Count, 1, 0), (stats.Kills, stats.LevelsWon, stats.HeadShots));
     }
 }

@@ -65,5 +65,6 @@ internal class TestUnit : Component, IUnitFacade
 /// <summary>A unit with a body, like a bandit.</summary>
 internal sealed class TestAgent : TestUnit, IAgentFacade
 {
+    public ReactiveCommand OnHit { get; } = new();
     public ReactiveCommand OnHeadshot { get; } = new();
 }

@@ -32,6 +32,27 @@ public class CommandLineRunTests
     }
 
     [Fact]
+    public void A_report_counts_the_shots_fired_and_tells_the_level_s_enemies_hero_and_magazine()
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var script = Path.Combine(data, "fire.txt");
+        File.WriteAllText(script, "60 click @StartButton\n200 key down LEFT_SHIFT\n300 key up LEFT_SHIFT\n310 key down SPACE\n312 key up SPACE\n");
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "400", "--data-dir", data, "--content", RepoPaths.Content,
+            "--input-script", script, "--report", report);
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.Equal(1, r.GetProperty("shotsFired").GetInt32());
+        Assert.Equal(4, r.GetProperty("bulletsCur").GetInt32());
+        Assert.Equal(8, r.GetProperty("enemiesTotal").GetInt32());
+        Assert.Equal(8 - r.GetProperty("kills").GetInt32(), r.GetProperty("enemiesAlive").GetInt32());
+        Assert.Equal(100, r.GetProperty("heroHp").GetInt32());
+        Assert.Equal(0, r.GetProperty("levelsWon").GetInt32());
+        Assert.True(r.GetProperty("hits").GetInt32() >= r.GetProperty("headShots").GetInt32());
+    }
+
+    [Fact]
     public void The_level_option_plays_another_level_without_writing_the_save()
     {
         var data = RepoPaths.NewTempDir();

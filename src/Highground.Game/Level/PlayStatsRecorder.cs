@@ -1,0 +1,38 @@
+using Highground.Game.Enemies;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using R3;
+
+namespace Highground.Game.Level;
+
+/// <summary>Adds this level's shots, hits, kills, head shots and win to the run's play statistics.</summary>
+[RegisterComponent("game.PlayStatsRecorder")]
+public sealed class PlayStatsRecorder : Component
+{
+    private PlayStats _stats = null!;
+    private LevelEvents _levelEvents = null!;
+    private LevelState _levelState = null!;
+    private IReadOnlyList<IAgentFacade> _agents = null!;
+
+    [Inject]
+    private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents)
+    {
+        _stats = stats;
+        _levelEvents = levelEvents;
+        _levelState = levelState;
+        _agents = agents;
+    }
+
+    // On the first frame, when every enemy's own scope has been built.
+    protected override void Start()
+    {
+        _levelEvents.OnHeroShot.Subscribe(_ => _stats.ShotsFired++).AddTo(Subscriptions);
+        _levelEvents.OnEnemyDied.Subscribe(_ => _stats.Kills++).AddTo(Subscriptions);
+        _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
+        foreach (var agent in _agents)
+        {
+            agent.OnHit.Subscribe(_ => _stats.Hits++).AddTo(Subscriptions);
+            agent.OnHeadshot.Subscribe(_ => { _stats.Hits++; _stats.HeadShots++; }).AddTo(Subscriptions);
+        }
+    }
+}
