@@ -4,15 +4,18 @@
 Every static mesh renderer in content/scenes/Town01.json, in what the levels build afresh on it
 ("replace": true or a new object) and in the scenery prefabs gets a collider
 on its own object, unless the object already has one:
-  box                   engine.BoxCollider (the box mesh fills the object's unit cube);
+  box, cylinder         engine.BoxCollider (the mesh fills, or nearly fills, the object's unit cube);
   plane                 engine.BoxCollider, a thin slab just under the surface;
-  anything else         engine.MeshCollider of the renderer's mesh.
+  sphere                engine.SphereCollider (canopies and domes are nearly round);
+  wedge, cone           engine.MeshCollider of the renderer's mesh (few triangles).
+The far hills get none: a shot into them flies on, and their triangles would slow every level load.
+A collider this script made before is replaced, so a change of these rules is applied by running it again.
 Flat ground (planes, and the town's sidewalks and plinth-less strips lying on it) goes on the
 NavigationMesh layer that the enemies walk on; everything else keeps its layer (Default).
 Barrels and balconies are left to their own prefabs, which break and explode.
 
-Run from the repository root: python3 tools/add_town_colliders.py (again after editing the town:
-objects that have a collider are left alone).
+Run from the repository root: python3 tools/add_town_colliders.py (again after editing the town;
+colliders written by hand are left alone).
 """
 import json
 from pathlib import Path
@@ -31,13 +34,22 @@ GROUND_BOXES = {"Sidewalk W", "Sidewalk E"}
 PLANE_SLAB = {"type": "engine.BoxCollider", "center": [0.0, -0.05, 0.0], "size": [1.0, 0.1, 1.0]}
 
 
+BOX = {"type": "engine.BoxCollider"}
+SPHERE = {"type": "engine.SphereCollider", "radius": 0.5}
+MESH = {"type": "engine.MeshCollider"}
+GENERATED = [BOX, PLANE_SLAB, SPHERE, MESH]
+NO_COLLIDER_PREFIX = "Hill "
+
+
 def collider_for(renderer):
     mesh = renderer.get("mesh", "box")
-    if mesh == "box":
-        return {"type": "engine.BoxCollider"}
+    if mesh in ("box", "cylinder"):
+        return dict(BOX)
     if mesh == "plane":
         return dict(PLANE_SLAB)
-    return {"type": "engine.MeshCollider"}
+    if mesh == "sphere":
+        return dict(SPHERE)
+    return dict(MESH)
 
 
 def set_layer(entry, layer):
@@ -52,7 +64,9 @@ def set_layer(entry, layer):
 def add(entry, is_town_root=False):
     components = entry.get("components", [])
     renderers = [c for c in components if c["type"] == "engine.MeshRenderer" and c.get("static")]
-    if renderers and not any(c["type"] in COLLIDERS for c in components):
+    if renderers:
+        components[:] = [c for c in components if c not in GENERATED]
+    if renderers and not entry.get("name", "").startswith(NO_COLLIDER_PREFIX) and not any(c["type"] in COLLIDERS for c in components):
         components.append(collider_for(renderers[0]))
         flat = renderers[0].get("mesh", "box") == "plane" or entry.get("name") in GROUND_BOXES
         if is_town_root and flat:

@@ -143,12 +143,14 @@ public class HeroGunShooterTests
         game.Step(40);
         Play(game, "2 key down LEFT_SHIFT\n100 key up LEFT_SHIFT\n");
         game.Step(110);
+        double period = 60.0 / shots.Level.Resolve<IGcWeapon>().GetFireRate();
         for (int attempt = 0; attempt < 4 && !health.IsDead.Value; attempt++)
         {
             DragToward(game, camera, chest, 2); // a fine correction through the scope
             game.Step(60);
+            while (shots.Times.Count > 0 && game.Engine.Clock.Time < shots.Times[^1] + period) game.Step();
             Play(game, Release(2));
-            game.Step(100); // the bullet's flight, and the firing cycle before the next shot
+            game.Step(40); // the bullet's flight
         }
         Assert.NotEmpty(shots.Times);
         Assert.True(health.IsDead.Value, $"{shots.Times.Count} shots left him with {health.HpCur.Value} hit points");
