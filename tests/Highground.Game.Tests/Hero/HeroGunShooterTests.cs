@@ -4,11 +4,11 @@ using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
 using Highground.Game.Level;
+using Highground.Game.Tests.Play;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
-using Highground.Platform.Input;
 using R3;
 
 namespace Highground.Game.Tests.Hero;
@@ -32,21 +32,21 @@ public class HeroGunShooterTests
         public void Dispose() => _watch.Dispose();
     }
 
+    // Frame numbers in the script count from now.
     private static void Play(HeadlessGame game, string script)
     {
-        var clock = game.Engine.Clock;
-        var ui = game.Engine.Ui;
-        long f = clock.FrameCount;
-        // Frame numbers in the script count from now.
+        long f = game.Engine.Clock.FrameCount;
         var lines = script.Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => { var p = l.Split(' ', 2); return $"{f + long.Parse(p[0])} {p[1]}"; });
-        game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse(string.Join('\n', lines) + "\n", "play.txt"), null,
-            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+        PlayInput.Play(game, string.Join('\n', lines) + "\n");
     }
+
+    // The breath sway is random; a fixed seed makes each run aim the same.
+    private const int Seed = 7;
 
     private static HeadlessGame StartedGame(int level)
     {
-        var game = new HeadlessGame(startLevel: level);
+        var game = new HeadlessGame(startLevel: level, seed: Seed);
         Play(game, "60 click @StartButton\n");
         game.Step(130);
         Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
@@ -112,24 +112,6 @@ public class HeroGunShooterTests
         Assert.False(hero.IsReload.Value);
     }
 
-    private static void DragToward(HeadlessGame game, Camera camera, Vector3 target, int at)
-    {
-        var to = Vector3.Normalize(target - camera.Transform.Position);
-        var forward = camera.Transform.Forward;
-        float yaw = (MathF.Atan2(to.X, to.Z) - MathF.Atan2(forward.X, forward.Z)) * 180f / MathF.PI;
-        float pitch = -(MathF.Asin(to.Y) - MathF.Asin(forward.Y)) * 180f / MathF.PI;
-        float degreesPerWidth = game.Project<Highground.Game.Config.CameraConfig>().DefaultSensitivity * camera.FieldOfView;
-        var screen = game.Engine.Input.ScreenSize;
-        float dx = yaw / degreesPerWidth;
-        float dy = pitch / degreesPerWidth * screen.X / screen.Y;
-        var script = new System.Text.StringBuilder();
-        script.AppendLine($"{at} pointer down 0.45 0.2");
-        for (int i = 1; i <= 10; i++)
-            script.AppendLine(FormattableString.Invariant($"{at + i} pointer move {0.45 + dx * i / 10:0.######} {0.2 + dy * i / 10:0.######}"));
-        script.AppendLine($"{at + 12} pointer up");
-        Play(game, script.ToString());
-    }
-
     [Fact]
     public void A_player_aims_at_a_bandit_through_the_scope_fires_and_kills_him()
     {
@@ -139,16 +121,18 @@ public class HeroGunShooterTests
         var bandit = game.Engine.Scenes.GetLoadedScene("Level01")!.Find("Bandit 1")!;
         var health = bandit.GetComponent<IUnitFacade>()!.Health;
         var chest = bandit.Transform.Position + new Vector3(0, 1.3f, 0);
-        DragToward(game, camera, chest, 2);
+        PlayInput.Play(game, PlayInput.DragToward(game, camera, chest, game.Engine.Clock.FrameCount + 2));
         game.Step(40);
         Play(game, "2 key down LEFT_SHIFT\n100 key up LEFT_SHIFT\n");
         game.Step(110);
         double period = 60.0 / shots.Level.Resolve<IGcWeapon>().GetFireRate();
-        for (int attempt = 0; attempt < 4 && !health.IsDead.Value; attempt++)
+        var hero = shots.Level.Resolve<HeroState>();
+        // The breath sway scatters shots by about a body's width at this range, so some miss.
+        for (int attempt = 0; attempt < 12 && !health.IsDead.Value; attempt++)
         {
-            DragToward(game, camera, chest, 2); // a fine correction through the scope
+            PlayInput.Play(game, PlayInput.DragToward(game, camera, chest, game.Engine.Clock.FrameCount + 2)); // a fine correction through the scope
             game.Step(60);
-            while (shots.Times.Count > 0 && game.Engine.Clock.Time < shots.Times[^1] + period) game.Step();
+            while (shots.Times.Count > 0 && game.Engine.Clock.Time < shots.Times[^1] + period || hero.IsReload.Value) game.Step();
             Play(game, Release(2));
             game.Step(40); // the bullet's flight
         }
