@@ -94,4 +94,22 @@ public class BulletFlightTests
         game.Step(30);
         Assert.Equal(100 - Damage, Health(second).HpCur.Value);
     }
+
+    [Fact]
+    public void Frames_with_bullets_flying_and_passing_through_a_bandit_allocate_nothing()
+    {
+        using var game = Level1();
+        var bandit = Bandit(game, "Bandit 1");
+        var from = bandit.Transform.Position + new Vector3(0, 1.3f, -6f);
+        Fire(game, from, Vector3.UnitZ);
+        Fire(game, new Vector3(0, 40f, 0), Vector3.UnitY);
+        game.Step(30); // the first hits and frames grow every buffer
+        Health(bandit).HpCur.Value = 1000;
+        Fire(game, from, Vector3.UnitZ);
+        Fire(game, new Vector3(0, 40f, 0), Vector3.UnitY);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1000 - Damage, Health(bandit).HpCur.Value);
+    }
 }
