@@ -39,15 +39,6 @@ public sealed class Bullet : Component
         _clock = clock;
     }
 
-    /// <summary>When set, the bullet stops at the first collider of an enemy it touches (the final shot).</summary>
-    public bool ForceEnemyIsConsumed { get; set; }
-
-    public float Speed { get => _speed; set => _speed = value; }
-
-    public EBulletType Type => _type;
-
-    public int Damage => _damage;
-
     /// <summary>Unit length; setting it also turns the bullet to face it.</summary>
     public Vector3 Direction
     {
@@ -93,11 +84,11 @@ public sealed class Bullet : Component
         }
     }
 
+    // Walls, ground, tanks and explosive objects stop a bullet; enemies, their armour and breakable parts let it through.
     private bool IsConsumed(RaycastHit hit)
     {
         int m = 1 << hit.Collider.Layer;
-        if ((m & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) == 0) return true;
-        return ForceEnemyIsConsumed && hit.Collider.SceneObject.GetComponentInParent<IAgentFacade>() is not null;
+        return (m & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) == 0;
     }
 
     private void Reinitialize(Pool pool, Vector3 position, Vector3 direction, EBulletType type, int damage)
@@ -108,7 +99,6 @@ public sealed class Bullet : Component
         _layerMask = Layers.BulletMask(type);
         _damage = damage;
         _type = type;
-        ForceEnemyIsConsumed = false;
         _lastHit = null;
         ResetSpeed();
     }

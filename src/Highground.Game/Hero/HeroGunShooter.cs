@@ -69,7 +69,7 @@ public sealed class HeroGunShooter : Component
         _cameraBrain = cameraBrain;
     }
 
-    public bool IsM16 => _levelSettings.M16;
+    private bool IsM16 => _levelSettings.M16;
 
     protected override void Start()
     {
