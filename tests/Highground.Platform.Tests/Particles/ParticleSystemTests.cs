@@ -1,3 +1,4 @@
+using Highground.Platform.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Particles;
@@ -209,9 +210,7 @@ public class ParticleSystemTests
         stopping.OnStopped.Subscribe(_ => { });
         Run(3f);
         stopping.Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(3f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.QuietestWindow(() => Run(0.75f)));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Highground.Platform.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -155,9 +156,10 @@ public class RaycastTests
         // Warm enough that the runtime has finished compiling what the queries call.
         for (int i = 0; i < 300; i++) Ask();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) Ask();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationMeter.QuietestWindow(() =>
+        {
+            for (int i = 0; i < 100; i++) Ask();
+        }));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

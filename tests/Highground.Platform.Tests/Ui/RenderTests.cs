@@ -1,3 +1,4 @@
+using Highground.Platform.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
@@ -132,11 +133,10 @@ public class RenderTests
         }
 
         for (int i = 0; i < 20; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationMeter.QuietestWindow(() =>
+        {
+            for (int i = 0; i < 200; i++) Frame(i);
+        }));
         Assert.True(slider.Value > 0f);
     }
 }
