@@ -1,11 +1,13 @@
 using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
+using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Scenes;
 
 namespace Highground.Game.Composition;
 
@@ -19,10 +21,14 @@ public sealed class LevelContextInstaller : Installer
     private LevelsConfig _levelsConfig = null!;
     private WeaponsConfig _weaponsConfig = null!;
     private LevelProxy _levelProxy = null!;
+    private IPrefabLibrary _prefabs = null!;
+    private PrefabsConfig _prefabsConfig = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy)
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig)
     {
+        _prefabs = prefabs;
+        _prefabsConfig = prefabsConfig;
         _gcLevel = gcLevel;
         _levelsConfig = levelsConfig;
         _weaponsConfig = weaponsConfig;
@@ -58,5 +64,8 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiLevelController>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();
+
+        // Effects, decals, casings, haptics and thermal vision.
+        FxBindings.Install(scope, Transform, _prefabs, _prefabsConfig);
     }
 }

@@ -1,0 +1,25 @@
+using Highground.Game.Config;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Scenes;
+
+namespace Highground.Game.Fx;
+
+/// <summary>
+/// The level's pooled effects and their spawners. Every pool hangs under one "Pools" object of the
+/// level, so a level's leftovers go when its scene unloads.
+/// </summary>
+public static class FxBindings
+{
+    public const int EffectPoolSize = 20;
+
+    public static void Install(ScopeBuilder scope, Transform host, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig)
+    {
+        var pools = new SceneObject("Pools");
+        pools.Transform.SetParent(host, false);
+        foreach (var (type, template) in prefabsConfig.FXs)
+            scope.BindPool<PooledParticleFx.Pool, PooledParticleFx>(prefabs.Get(template.Name), EffectPoolSize, type.ToString(), pools.Transform, type);
+        // Eager, so the pools are full before the first shot rather than filled by it.
+        scope.Bind<EffectsSpawner>().AsInterfaces().Eager();
+    }
+}
