@@ -21,5 +21,6 @@ public static class FxBindings
             scope.BindPool<PooledParticleFx.Pool, PooledParticleFx>(prefabs.Get(template.Name), EffectPoolSize, type.ToString(), pools.Transform, type);
         // Eager, so the pools are full before the first shot rather than filled by it.
         scope.Bind<EffectsSpawner>().AsInterfaces().Eager();
+        scope.Bind<HapticController>().AsSelf();
     }
 }
