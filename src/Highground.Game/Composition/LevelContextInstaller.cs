@@ -66,6 +66,6 @@ public sealed class LevelContextInstaller : Installer
         scope.BindAllFound<IAgentFacade>();
 
         // Effects, decals, casings, haptics and thermal vision.
-        FxBindings.Install(scope, Transform, _prefabs, _prefabsConfig);
+        FxBindings.Install(scope, Transform, _prefabs, _prefabsConfig, _weaponsConfig, settings);
     }
 }

@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Decals;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Scenes;
@@ -13,7 +14,7 @@ public static class FxBindings
 {
     public const int EffectPoolSize = 20;
 
-    public static void Install(ScopeBuilder scope, Transform host, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig)
+    public static void Install(ScopeBuilder scope, Transform host, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig, WeaponsConfig weapons, LevelSettings settings)
     {
         var pools = new SceneObject("Pools");
         pools.Transform.SetParent(host, false);
@@ -22,5 +23,11 @@ public static class FxBindings
         // Eager, so the pools are full before the first shot rather than filled by it.
         scope.Bind<EffectsSpawner>().AsInterfaces().Eager();
         scope.Bind<HapticController>().AsSelf();
+
+        // Quad decals are cheap enough for automatic fire; the scoped rifle's few shots get projected ones.
+        var decals = settings.M16 ? weapons.SimpleDecalsPrefab : weapons.ProjectorDecalsPrefab;
+        var maxDecals = settings.M16 ? weapons.SimpleMaxDecalsCount : weapons.ProjectorMaxDecalsCount;
+        scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), maxDecals, "Decals Pool", pools.Transform);
+        scope.Bind<DecalSpawner>().AsInterfaces();
     }
 }

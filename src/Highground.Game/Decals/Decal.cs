@@ -1,0 +1,99 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Game.Foundation;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Reactive;
+using Highground.Platform.Rendering.Decals;
+using R3;
+using Mark = Highground.Platform.Rendering.Decals.Decal;
+
+namespace Highground.Game.Decals;
+
+/// <summary>
+/// A pooled bullet hole or blood splash stuck to what was hit. The drawing is the engine decal on the
+/// same object; this component gives it the kind's look and layers and puts it away when it expires.
+/// </summary>
+[RegisterComponent("game.Decal")]
+public sealed class Decal : Component
+{
+    private static readonly int WallReceivers = Layers.Mask(Layers.Default, Layers.NavigationMesh, Layers.BreakablePart, Layers.BrokenPart);
+    private static readonly int BloodReceivers = Layers.Mask(Layers.Enemies, Layers.EnemiesDead);
+
+    private readonly CompositeDisposable _lifetimeDisposables = new();
+    private Mark? _mark;
+
+    public EDecal Type { get; private set; }
+
+    public Mark Mark => _mark ??= GetComponent<Mark>()
+        ?? throw new InvalidOperationException($"The decal \"{Name}\" has no engine.Decal to draw it.");
+
+    /// <summary>The layers a decal of the kind may draw on: holes on walls and ground, blood on bodies.</summary>
+    public static int ReceiversOf(EDecal type) => type == EDecal.Blood ? BloodReceivers : WallReceivers;
+
+    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
+
+    /// <summary>Every decal it made, oldest first, so a full pool recycles the oldest still showing.</summary>
+    public sealed class Pool : MemoryPool<Decal>
+    {
+        private readonly List<Decal> _decals = new();
+        private readonly WeaponsConfig _weaponsConfig;
+        private readonly Schedulers _schedulers;
+        private readonly (DecalTexture Texture, Rgba Color) _wall;
+        private readonly (DecalTexture Texture, Rgba Color) _blood;
+
+        // The looks are read when the level starts, so a misnamed one fails there and not at the first hit.
+        public Pool(WeaponsConfig weaponsConfig, LevelSettings levelSettings, Schedulers schedulers)
+        {
+            _weaponsConfig = weaponsConfig;
+            _schedulers = schedulers;
+            _wall = levelSettings.M16
+                ? DecalMaterials.Of(weaponsConfig.SimpleWallMaterial, nameof(WeaponsConfig.SimpleWallMaterial))
+                : DecalMaterials.Of(weaponsConfig.ProjectorWallMaterial, nameof(WeaponsConfig.ProjectorWallMaterial));
+            _blood = levelSettings.M16
+                ? DecalMaterials.Of(weaponsConfig.SimpleBloodMaterial, nameof(WeaponsConfig.SimpleBloodMaterial))
+                : DecalMaterials.Of(weaponsConfig.ProjectorBloodMaterial, nameof(WeaponsConfig.ProjectorBloodMaterial));
+        }
+
+        public IReadOnlyList<Decal> Decals => _decals;
+
+        public Decal Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type)
+        {
+            var decal = Spawn();
+            var t = decal.Transform;
+            t.LocalScale = new Vector3(_weaponsConfig.StartDecalScale);
+            t.SetPositionAndRotation(pos - Vector3.Transform(Vector3.UnitZ, rot) * _weaponsConfig.DecalZOffset, rot);
+            if (parent is not null) t.SetParent(parent, true);
+            decal.Type = type;
+            var mark = decal.Mark;
+            mark.ReceiverLayers = ReceiversOf(type);
+            (mark.Texture, mark.Color) = type == EDecal.Blood ? _blood : _wall;
+            Observable.Timer(TimeSpan.FromSeconds(_weaponsConfig.DecalLifetime), _schedulers.GameTime)
+                .Subscribe(decal, (_, d) => Despawn(d))
+                .AddTo(decal._lifetimeDisposables);
+            return decal;
+        }
+
+        /// <summary>The first-made decal still showing, if any.</summary>
+        public Decal? OldestShowing()
+        {
+            foreach (var d in _decals)
+                if (!d.IsDestroyed && d.SceneObject.ActiveSelf) return d;
+            return null;
+        }
+
+        protected override void OnCreated(Decal item)
+        {
+            base.OnCreated(item);
+            _decals.Add(item);
+        }
+
+        protected override void OnDespawned(Decal item)
+        {
+            base.OnDespawned(item);
+            item._lifetimeDisposables.Clear();
+            // Back under the pool's group, so it does not go with the body it was on.
+            item.Transform.SetParent(Group, false);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Game.Decals;
+using Highground.Game.Foundation;
+using Highground.Game.Tests.Run;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Rendering.Decals;
+using Highground.Platform.Time;
+using Decal = Highground.Game.Decals.Decal;
+
+namespace Highground.Game.Tests.Decals;
+
+public sealed class DecalSpawnerTests : IDisposable
+{
+    private readonly HeadlessGame _game = new(startLevel: 1);
+    private readonly Scope _level;
+
+    public DecalSpawnerTests()
+    {
+        _game.StepUntilLevelLoaded();
+        _level = (Scope)_game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+    }
+
+    private WeaponsConfig Weapons => _game.Project<WeaponsConfig>();
+    private Decal.Pool Pool => _level.Resolve<Decal.Pool>();
+    private IDecalSpawner Spawner => _level.Resolve<IDecalSpawner>();
+    private int FramesOf(float seconds) => (int)MathF.Ceiling(seconds * 60f) + 1;
+    private List<Decal> Showing() => Pool.Decals.Where(d => d.SceneObject.ActiveSelf).ToList();
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(0, 1)]       // the second hit in the same frame is dropped
+    [InlineData(1, 1)]       // one frame later is still within the delay
+    [InlineData(4, 2)]       // past the delay both leave a mark
+    public void Hits_closer_than_the_spawn_delay_leave_one_decal(int framesBetween, int decals)
+    {
+        Spawner.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
+        _game.Step(framesBetween);
+        Spawner.SpawnBlood(Vector3.One, Quaternion.Identity, null);
+        Assert.Equal(decals, Showing().Count);
+    }
+
+    [Fact]
+    public void With_decals_switched_off_no_decal_is_ever_shown()
+    {
+        var off = new DecalSpawner(Pool, Weapons, new FeatureFlags { Tutorial = false, Decals = false }, _game.Project<IClock>());
+        off.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
+        off.SpawnBlood(Vector3.Zero, Quaternion.Identity, null);
+        Assert.Empty(Showing());
+    }
+
+    [Fact]
+    public void A_full_pool_recycles_its_first_made_decal_while_that_one_is_still_showing()
+    {
+        int size = Weapons.ProjectorMaxDecalsCount;
+        int gap = FramesOf(Weapons.DecalSpawnDelay);
+        for (int i = 0; i < size; i++)
+        {
+            Spawner.SpawnWall(new Vector3(i, 0, 0), Quaternion.Identity, null);
+            _game.Step(gap);
+        }
+        Assert.Equal(size, Showing().Count);
+        var first = Pool.Decals[0];
+        for (int i = 0; i < 3; i++)
+        {
+            Spawner.SpawnWall(new Vector3(100 + i, 0, 0), Quaternion.Identity, null);
+            _game.Step(gap);
+            Assert.Equal(100 + i, first.Transform.Position.X, 3);
+        }
+        Assert.Equal(size, Pool.NumTotal);
+        Assert.Equal(size, Showing().Count);
+    }
+
+    [Fact]
+    public void A_decal_expires_after_its_lifetime_of_game_time_and_not_while_time_stands_still()
+    {
+        Spawner.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
+        var decal = Assert.Single(Showing());
+        var clock = _game.Project<IClock>();
+        _game.Step(FramesOf(Weapons.DecalLifetime / 2));
+        clock.TimeScale = 0f;
+        _game.Step(FramesOf(Weapons.DecalLifetime * 2));
+        Assert.True(decal.SceneObject.ActiveSelf);
+        clock.TimeScale = 1f;
+        _game.Step(FramesOf(Weapons.DecalLifetime / 2) - 4);
+        Assert.True(decal.SceneObject.ActiveSelf);
+        _game.Step(8);
+        Assert.False(decal.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_decal_sits_just_out_of_the_surface_at_its_scale_and_moves_with_what_it_struck()
+    {
+        var target = new SceneObject("target");
+        _game.Engine.Scenes.GetLoadedScene("Level01")!.AddRoot(target);
+        // Forward (+Z) points into the surface, so the decal stands off it towards -Z.
+        Spawner.SpawnBlood(new Vector3(0, 1, 5), Quaternion.Identity, target.Transform);
+        var decal = Assert.Single(Showing());
+        Assert.Equal(5 - Weapons.DecalZOffset, decal.Transform.Position.Z, 4);
+        Assert.Equal(Weapons.StartDecalScale, decal.Transform.LossyScale.X, 4);
+        target.Transform.Position = new Vector3(2, 0, 0);
+        Assert.Equal(2f, decal.Transform.Position.X, 4);
+    }
+
+    public static TheoryData<EDecal, int, bool> Receivers() => new()
+    {
+        { EDecal.Wall, Layers.Default, true },
+        { EDecal.Wall, Layers.NavigationMesh, true },
+        { EDecal.Wall, Layers.BreakablePart, true },
+        { EDecal.Wall, Layers.BrokenPart, true },
+        { EDecal.Wall, Layers.Enemies, false },
+        { EDecal.Wall, Layers.EnemiesDead, false },
+        { EDecal.Blood, Layers.Enemies, true },
+        { EDecal.Blood, Layers.EnemiesDead, true },
+        { EDecal.Blood, Layers.Default, false },
+        { EDecal.Blood, Layers.NavigationMesh, false },
+        { EDecal.Blood, Layers.Hero, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Receivers))]
+    public void Holes_draw_only_on_walls_and_ground_and_blood_only_on_bodies(EDecal type, int layer, bool draws)
+    {
+        if (type == EDecal.Blood) Spawner.SpawnBlood(Vector3.Zero, Quaternion.Identity, null);
+        else Spawner.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
+        var mark = Assert.Single(Showing()).Mark;
+        Assert.Equal(draws, mark.Receives(layer));
+        Assert.Equal(type == EDecal.Blood ? DecalTexture.Blood : DecalTexture.BulletHole, mark.Texture);
+    }
+}
