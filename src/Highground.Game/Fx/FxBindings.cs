@@ -2,6 +2,7 @@ using Highground.Game.Config;
 using Highground.Game.Decals;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Physics;
 using Highground.Platform.Scenes;
 
 namespace Highground.Game.Fx;
@@ -29,5 +30,8 @@ public static class FxBindings
         var maxDecals = settings.M16 ? weapons.SimpleMaxDecalsCount : weapons.ProjectorMaxDecalsCount;
         scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), maxDecals, "Decals Pool", pools.Transform);
         scope.Bind<DecalSpawner>().AsInterfaces();
+
+        scope.BindPool<CasingPool, Rigidbody>(prefabs.Get(weapons.CasingPrefab.Name), CasingPool.InitialSize, "Casings Pool", pools.Transform);
+        scope.Bind<CasingEjector>().AsInterfaces();
     }
 }
