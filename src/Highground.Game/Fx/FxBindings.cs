@@ -33,5 +33,8 @@ public static class FxBindings
 
         scope.BindPool<CasingPool, Rigidbody>(prefabs.Get(weapons.CasingPrefab.Name), CasingPool.InitialSize, "Casings Pool", pools.Transform);
         scope.Bind<CasingEjector>().AsInterfaces();
+
+        scope.Bind<ThermalView>().AsInterfaces();
+        scope.Bind<ThermalController>().AsInterfaces();
     }
 }

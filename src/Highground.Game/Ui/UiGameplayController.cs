@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Input;
 using Highground.Game.Level;
@@ -25,6 +26,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private readonly Subject<Unit> _onResetZoom = new();
 
     private IUiGameplayView _view = null!;
+    private IThermalController _thermalController = null!;
     private IUiNavigator _uiNavigator = null!;
     private IInput _input = null!;
     private IZoomController _zoomController = null!;
@@ -38,10 +40,11 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
     [Inject]
-    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
+    private void Construct(IUiGameplayView view, IThermalController thermalController, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
         IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
     {
         _view = view;
+        _thermalController = thermalController;
         _uiNavigator = uiNavigator;
         _input = input;
         _zoomController = zoomController;
@@ -67,6 +70,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
             if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
         }).AddTo(Subscriptions);
+        // Thermal vision is offered only through the scope, on the levels that have it.
+        bool thermal = _levelSettings.ThermalFX;
+        _view.ShowHideThermalButton(false);
+        if (thermal) _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideThermalButton(zoomed)).AddTo(Subscriptions);
+        _view.OnThermal.Subscribe(_thermalController, static (_, t) => t.SwitchThermal()).AddTo(Subscriptions);
+        _thermalController.IsThermal.Subscribe(_view, static (on, v) => v.SetThermalButtonSprite(on)).AddTo(Subscriptions);
         _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(Subscriptions);
         // The scope's zoom-out button lowers the slider, so the slider, its label and the zoom agree.
         _input.OnZoomOut.Subscribe(this, static (_, c) => c.ResetZoomSlider()).AddTo(Subscriptions);
