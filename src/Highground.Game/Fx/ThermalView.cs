@@ -9,8 +9,8 @@ namespace Highground.Game.Fx;
 /// </summary>
 public sealed class ThermalView(ThermalPass pass, ITweenService tweens) : IThermalView, IDisposable
 {
-    private static readonly Rgba VisionOnCol = Rgba.FromBytes(12, 24, 70, 190);
-    private static readonly Rgba VisionOffCol = Rgba.FromBytes(12, 24, 70, 0);
+    private static readonly Rgba VisionOnCol = Rgba.FromBytes(20, 40, 96, 175);
+    private static readonly Rgba VisionOffCol = Rgba.FromBytes(20, 40, 96, 0);
     private const float VisionOnEnemy = 1f;
     private const float VisionOffEnemy = 0f;
     private const Ease VisionEaseCam = Ease.OutQuad;
