@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Decals;
+using Highground.Game.Tests.Fx;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -9,16 +10,12 @@ namespace Highground.Game.Tests.Decals;
 
 public sealed class CasingEjectorTests : IDisposable
 {
-    private readonly HeadlessGame _game = new(startLevel: 5);
-    private readonly Scope _level;
+    private readonly LevelStage _stage = new(5);   // an automatic-rifle level
 
-    public CasingEjectorTests()
-    {
-        _game.StepUntilLevelLoaded();
-        _level = (Scope)_game.Engine.Scenes.GetLoadedScene("Level05")!.Context!;
-    }
+    private HeadlessGame Game => _stage.Game;
+    private Scope Level => _stage.Scope;
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -26,10 +23,10 @@ public sealed class CasingEjectorTests : IDisposable
     [InlineData(30f, -60f)]
     public void Each_case_leaves_the_port_with_a_velocity_and_spin_within_the_configured_ranges(float yaw, float pitch)
     {
-        var weapons = _game.Project<WeaponsConfig>();
+        var weapons = Game.Project<WeaponsConfig>();
         var port = new SceneObject("port");
         port.Transform.SetPositionAndRotation(new Vector3(1, 2, 3), Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, 0f));
-        var ejector = _level.Resolve<ICasingEjector>();
+        var ejector = Level.Resolve<ICasingEjector>();
         var spins = new List<Vector3>();
         for (int i = 0; i < 50; i++)
         {
@@ -49,12 +46,12 @@ public sealed class CasingEjectorTests : IDisposable
     {
         var port = new SceneObject("port");
         port.Transform.Position = new Vector3(0, 50, 0);
-        var ejector = _level.Resolve<ICasingEjector>();
+        var ejector = Level.Resolve<ICasingEjector>();
         var first = ejector.Eject(port.Transform);
         for (int i = 1; i < CasingPool.InitialSize + 3; i++) ejector.Eject(port.Transform);
-        _game.Step(60);
+        Game.Step(60);
         Assert.True(first.Transform.Position.Y < 50 - 1, "a thrown case does not fall");
-        var pool = _level.Resolve<CasingPool>();
+        var pool = Level.Resolve<CasingPool>();
         Assert.Equal(CasingPool.InitialSize + 3, pool.NumTotal);
         Assert.Equal(0, pool.NumInactive);
         Assert.Equal("Casings Pool", pool.Group.Owner.Name);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Decals;
 using Highground.Game.Foundation;
+using Highground.Game.Tests.Fx;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -13,22 +14,18 @@ namespace Highground.Game.Tests.Decals;
 
 public sealed class DecalSpawnerTests : IDisposable
 {
-    private readonly HeadlessGame _game = new(startLevel: 1);
-    private readonly Scope _level;
+    private readonly LevelStage _stage = new(1);
 
-    public DecalSpawnerTests()
-    {
-        _game.StepUntilLevelLoaded();
-        _level = (Scope)_game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
-    }
+    private HeadlessGame Game => _stage.Game;
+    private Scope Level => _stage.Scope;
 
-    private WeaponsConfig Weapons => _game.Project<WeaponsConfig>();
-    private Decal.Pool Pool => _level.Resolve<Decal.Pool>();
-    private IDecalSpawner Spawner => _level.Resolve<IDecalSpawner>();
+    private WeaponsConfig Weapons => Game.Project<WeaponsConfig>();
+    private Decal.Pool Pool => Level.Resolve<Decal.Pool>();
+    private IDecalSpawner Spawner => Level.Resolve<IDecalSpawner>();
     private int FramesOf(float seconds) => (int)MathF.Ceiling(seconds * 60f) + 1;
     private List<Decal> Showing() => Pool.Decals.Where(d => d.SceneObject.ActiveSelf).ToList();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     [Theory]
     [InlineData(0, 1)]       // the second hit in the same frame is dropped
@@ -37,7 +34,7 @@ public sealed class DecalSpawnerTests : IDisposable
     public void Hits_closer_than_the_spawn_delay_leave_one_decal(int framesBetween, int decals)
     {
         Spawner.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
-        _game.Step(framesBetween);
+        Game.Step(framesBetween);
         Spawner.SpawnBlood(Vector3.One, Quaternion.Identity, null);
         Assert.Equal(decals, Showing().Count);
     }
@@ -45,7 +42,7 @@ public sealed class DecalSpawnerTests : IDisposable
     [Fact]
     public void With_decals_switched_off_no_decal_is_ever_shown()
     {
-        var off = new DecalSpawner(Pool, Weapons, new FeatureFlags { Tutorial = false, Decals = false }, _game.Project<IClock>());
+        var off = new DecalSpawner(Pool, Weapons, new FeatureFlags { Tutorial = false, Decals = false }, Game.Project<IClock>());
         off.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
         off.SpawnBlood(Vector3.Zero, Quaternion.Identity, null);
         Assert.Empty(Showing());
@@ -59,14 +56,14 @@ public sealed class DecalSpawnerTests : IDisposable
         for (int i = 0; i < size; i++)
         {
             Spawner.SpawnWall(new Vector3(i, 0, 0), Quaternion.Identity, null);
-            _game.Step(gap);
+            Game.Step(gap);
         }
         Assert.Equal(size, Showing().Count);
         var first = Pool.Decals[0];
         for (int i = 0; i < 3; i++)
         {
             Spawner.SpawnWall(new Vector3(100 + i, 0, 0), Quaternion.Identity, null);
-            _game.Step(gap);
+            Game.Step(gap);
             Assert.Equal(100 + i, first.Transform.Position.X, 3);
         }
         Assert.Equal(size, Pool.NumTotal);
@@ -78,15 +75,15 @@ public sealed class DecalSpawnerTests : IDisposable
     {
         Spawner.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
         var decal = Assert.Single(Showing());
-        var clock = _game.Project<IClock>();
-        _game.Step(FramesOf(Weapons.DecalLifetime / 2));
+        var clock = Game.Project<IClock>();
+        Game.Step(FramesOf(Weapons.DecalLifetime / 2));
         clock.TimeScale = 0f;
-        _game.Step(FramesOf(Weapons.DecalLifetime * 2));
+        Game.Step(FramesOf(Weapons.DecalLifetime * 2));
         Assert.True(decal.SceneObject.ActiveSelf);
         clock.TimeScale = 1f;
-        _game.Step(FramesOf(Weapons.DecalLifetime / 2) - 4);
+        Game.Step(FramesOf(Weapons.DecalLifetime / 2) - 4);
         Assert.True(decal.SceneObject.ActiveSelf);
-        _game.Step(8);
+        Game.Step(8);
         Assert.False(decal.SceneObject.ActiveSelf);
     }
 
@@ -94,7 +91,7 @@ public sealed class DecalSpawnerTests : IDisposable
     public void A_decal_sits_just_out_of_the_surface_at_its_scale_and_moves_with_what_it_struck()
     {
         var target = new SceneObject("target");
-        _game.Engine.Scenes.GetLoadedScene("Level01")!.AddRoot(target);
+        _stage.Scene.AddRoot(target);
         // Forward (+Z) points into the surface, so the decal stands off it towards -Z.
         Spawner.SpawnBlood(new Vector3(0, 1, 5), Quaternion.Identity, target.Transform);
         var decal = Assert.Single(Showing());

@@ -1,23 +1,20 @@
 using System.Numerics;
 using Highground.Game.Fx;
-using Highground.Game.Tests.Run;
 using Highground.Platform.Composition;
 
 namespace Highground.Game.Tests.Fx;
 
 public class EffectPoolTests
 {
-    private static Scope LevelScope(HeadlessGame game) => (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
-
     private static PooledParticleFx.Pool PoolOf(Scope level, EEffect type) =>
         level.Resolve<IEnumerable<PooledParticleFx.Pool>>().Single(p => p.Type == type);
 
     [Fact]
     public void A_spawned_effect_plays_where_asked_then_goes_back_to_its_pool_and_is_reused()
     {
-        using var game = new HeadlessGame(startLevel: 1);
-        game.StepUntilLevelLoaded();
-        var level = LevelScope(game);
+        using var stage = new LevelStage(1);
+        var game = stage.Game;
+        var level = stage.Scope;
         var pool = PoolOf(level, EEffect.BulletHit);
         Assert.Equal("BulletHit", pool.Group.Owner.Name);
         Assert.Equal("Pools", pool.Group.Parent!.Owner.Name);
@@ -40,9 +37,8 @@ public class EffectPoolTests
     [Fact]
     public void More_effects_of_a_kind_at_once_than_its_pool_holds_grow_it_by_one_each()
     {
-        using var game = new HeadlessGame(startLevel: 1);
-        game.StepUntilLevelLoaded();
-        var level = LevelScope(game);
+        using var stage = new LevelStage(1);
+        var level = stage.Scope;
         var spawner = level.Resolve<IEffectsSpawner>();
         for (int i = 0; i < FxBindings.EffectPoolSize + 2; i++) spawner.Spawn(Vector3.Zero, EEffect.Explosion);
         Assert.Equal(FxBindings.EffectPoolSize + 2, PoolOf(level, EEffect.Explosion).NumTotal);

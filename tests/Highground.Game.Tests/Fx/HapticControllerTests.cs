@@ -2,7 +2,6 @@ using Highground.Game.Flow;
 using Highground.Game.Level;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
-using Highground.Platform.Composition;
 using Highground.Platform.Services.Haptics;
 
 namespace Highground.Game.Tests.Fx;
@@ -16,11 +15,9 @@ public class HapticControllerTests
     [InlineData(new[] { 1, 0, 30, 29 }, 3)]
     public void Every_drop_in_the_bullet_count_taps_once_and_a_refill_never_does(int[] counts, int taps)
     {
-        using var game = new HeadlessGame(startLevel: 1);
-        game.StepUntilLevelLoaded();
-        var level = (Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
-        var haptic = game.Engine.Haptics;
-        var hero = level.Resolve<HeroState>();
+        using var stage = new LevelStage(1);
+        var haptic = stage.Game.Engine.Haptics;
+        var hero = stage.Scope.Resolve<HeroState>();
         hero.BulletsCur.Value = 5;
         int before = haptic.LightCount;
         foreach (var c in counts) hero.BulletsCur.Value = c;

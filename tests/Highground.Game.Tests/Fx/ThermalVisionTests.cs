@@ -1,6 +1,4 @@
 using Highground.Game.Fx;
-using Highground.Game.Tests.Run;
-using Highground.Platform.Composition;
 
 namespace Highground.Game.Tests.Fx;
 
@@ -9,10 +7,9 @@ public class ThermalVisionTests
     [Fact]
     public void Thermal_vision_fades_in_over_real_time_and_stays_drawn_until_it_has_faded_out()
     {
-        using var game = new HeadlessGame(startLevel: 4);
-        game.StepUntilLevelLoaded();
-        var level = (Scope)game.Engine.Scenes.GetLoadedScene("Level04")!.Context!;
-        var thermal = level.Resolve<IThermalController>();
+        using var stage = new LevelStage(4);
+        var game = stage.Game;
+        var thermal = stage.Scope.Resolve<IThermalController>();
         var pass = game.Project<ThermalPass>();
         Assert.False(pass.IsOn);
 
@@ -35,10 +32,9 @@ public class ThermalVisionTests
     [Fact]
     public void A_second_switch_during_a_fade_finishes_the_first_then_fades_back()
     {
-        using var game = new HeadlessGame(startLevel: 4);
-        game.StepUntilLevelLoaded();
-        var level = (Scope)game.Engine.Scenes.GetLoadedScene("Level04")!.Context!;
-        var thermal = level.Resolve<IThermalController>();
+        using var stage = new LevelStage(4);
+        var game = stage.Game;
+        var thermal = stage.Scope.Resolve<IThermalController>();
         var pass = game.Project<ThermalPass>();
         thermal.SwitchThermal();
         game.Step(5);
