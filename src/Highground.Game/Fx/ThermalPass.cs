@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highground.Game.Foundation;
 using Highground.Platform.Core;
 using Highground.Platform.Rendering;
@@ -15,6 +16,7 @@ public sealed class ThermalPass : IRenderPass
 {
     private static readonly int HotLayers = Layers.EnemyMask();
     private static readonly Rgba HotColor = Rgba.FromBytes(255, 236, 170);
+    private const float EyeShrink = 0.995f;
 
     private readonly Material _glow = new() { Name = "ThermalGlow", Shading = MaterialShading.Unlit };
 
@@ -37,15 +39,25 @@ public sealed class ThermalPass : IRenderPass
         if (EnemyGlow <= 0f) return;
         Rlgl.DrawRenderBatchActive();
         LitPipeline.BeginView(ctx.View, ctx.Projection);
+        // The view mirrors Z, as in the opaque pass: the front faces are the clockwise ones.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
         var glow = HotColor.WithAlpha(EnemyGlow);
+        var towardEye = TowardEye(ctx.Camera!.Transform.Position);
         var items = ctx.List.Dynamic;
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if ((HotLayers & (1 << d.Layer)) != 0 && ctx.Sees(d.Layer, d.WorldBounds)) ctx.Lit.DrawLit(d.Mesh, d.World, _glow, glow);
+            if ((HotLayers & (1 << d.Layer)) != 0 && ctx.Sees(d.Layer, d.WorldBounds)) ctx.Lit.DrawLit(d.Mesh, d.World * towardEye, _glow, glow);
         }
+        Rlgl.SetCullFace(1);
         LitPipeline.EndView();
     }
+
+    // Shrinking a body about the eye leaves its outline on screen exactly where it was but brings it a
+    // hair nearer, so it wins the depth test against its own surface and still loses to a wall in front.
+    private static Matrix4x4 TowardEye(Vector3 eye) =>
+        Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateScale(EyeShrink) * Matrix4x4.CreateTranslation(eye);
 
     private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
