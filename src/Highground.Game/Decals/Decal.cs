@@ -42,17 +42,13 @@ public sealed class Decal : Component
         private readonly (DecalTexture Texture, Rgba Color) _wall;
         private readonly (DecalTexture Texture, Rgba Color) _blood;
 
-        // The looks are read when the level starts, so a misnamed one fails there and not at the first hit.
         public Pool(WeaponsConfig weaponsConfig, LevelSettings levelSettings, Schedulers schedulers)
         {
             _weaponsConfig = weaponsConfig;
             _schedulers = schedulers;
-            _wall = levelSettings.M16
-                ? DecalMaterials.Of(weaponsConfig.SimpleWallMaterial, nameof(WeaponsConfig.SimpleWallMaterial))
-                : DecalMaterials.Of(weaponsConfig.ProjectorWallMaterial, nameof(WeaponsConfig.ProjectorWallMaterial));
-            _blood = levelSettings.M16
-                ? DecalMaterials.Of(weaponsConfig.SimpleBloodMaterial, nameof(WeaponsConfig.SimpleBloodMaterial))
-                : DecalMaterials.Of(weaponsConfig.ProjectorBloodMaterial, nameof(WeaponsConfig.ProjectorBloodMaterial));
+            bool simple = levelSettings.M16;
+            _wall = DecalMaterials.Of(simple ? weaponsConfig.SimpleWallMaterial : weaponsConfig.ProjectorWallMaterial);
+            _blood = DecalMaterials.Of(simple ? weaponsConfig.SimpleBloodMaterial : weaponsConfig.ProjectorBloodMaterial);
         }
 
         public IReadOnlyList<Decal> Decals => _decals;

@@ -13,8 +13,10 @@ public static class DecalMaterials
         ["Blood"] = (DecalTexture.Blood, Rgba.FromBytes(120, 8, 10)),
     };
 
-    public static (DecalTexture Texture, Rgba Color) Of(MaterialRef material, string field) =>
-        Looks.TryGetValue(material.Name, out var look)
-            ? look
-            : throw new InvalidOperationException($"content/config/weapons.json: {field} names the decal material \"{material.Name}\"; the known ones are {string.Join(", ", Looks.Keys)}.");
+    public static string KnownNames => string.Join(", ", Looks.Keys);
+
+    public static bool IsKnown(MaterialRef material) => Looks.ContainsKey(material.Name);
+
+    /// <summary>The look of a material the start-up content check has already accepted.</summary>
+    public static (DecalTexture Texture, Rgba Color) Of(MaterialRef material) => Looks[material.Name];
 }

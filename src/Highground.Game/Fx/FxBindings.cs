@@ -8,8 +8,8 @@ using Highground.Platform.Scenes;
 namespace Highground.Game.Fx;
 
 /// <summary>
-/// The level's pooled effects and their spawners. Every pool hangs under one "Pools" object of the
-/// level, so a level's leftovers go when its scene unloads.
+/// The level's effects, decals, casings, haptics and thermal vision. Every pool hangs under one
+/// "Pools" object of the level, so a level's leftovers go when its scene unloads.
 /// </summary>
 public static class FxBindings
 {
@@ -31,8 +31,12 @@ public static class FxBindings
         scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), maxDecals, "Decals Pool", pools.Transform);
         scope.Bind<DecalSpawner>().AsInterfaces();
 
-        scope.BindPool<CasingPool, Rigidbody>(prefabs.Get(weapons.CasingPrefab.Name), CasingPool.InitialSize, "Casings Pool", pools.Transform);
-        scope.Bind<CasingEjector>().AsInterfaces();
+        // Only the automatic rifle throws out cases; a hundred idle bodies would only slow the other levels' loading.
+        if (settings.M16)
+        {
+            scope.BindPool<CasingPool, Rigidbody>(prefabs.Get(weapons.CasingPrefab.Name), CasingPool.InitialSize, "Casings Pool", pools.Transform);
+            scope.Bind<CasingEjector>().AsInterfaces();
+        }
 
         scope.Bind<ThermalView>().AsInterfaces();
         scope.Bind<ThermalController>().AsInterfaces();

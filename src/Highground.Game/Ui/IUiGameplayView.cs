@@ -16,6 +16,9 @@ public interface IUiGameplayView
     void ShowHideFireButton(bool show);
     void ShowHideThermalButton(bool show);
 
+    /// <summary>Draws the eye to the thermal button on the level that first offers it.</summary>
+    void SetThermalButtonPulsation(bool on);
+
     /// <summary>The button's hot face while thermal vision is on, its cold one otherwise.</summary>
     void SetThermalButtonSprite(bool isThermal);
     void SetZoomText(string text);

@@ -35,14 +35,19 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private LevelSettings _levelSettings = null!;
     private CameraConfig _cameraConfig = null!;
     private HeroState _heroState = null!;
+    private LevelsConfig _levelsConfig = null!;
+    private GameProfile _gameProfile = null!;
     private Routine? _tempReset;
 
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
     [Inject]
     private void Construct(IUiGameplayView view, IThermalController thermalController, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
-        IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
+        IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState,
+        LevelsConfig levelsConfig, GameProfile gameProfile)
     {
+        _levelsConfig = levelsConfig;
+        _gameProfile = gameProfile;
         _view = view;
         _thermalController = thermalController;
         _uiNavigator = uiNavigator;
@@ -74,7 +79,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         bool thermal = _levelSettings.ThermalFX;
         _view.ShowHideThermalButton(false);
         if (thermal) _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideThermalButton(zoomed)).AddTo(Subscriptions);
-        _view.OnThermal.Subscribe(_thermalController, static (_, t) => t.SwitchThermal()).AddTo(Subscriptions);
+        _view.SetThermalButtonPulsation(thermal && _gameProfile.LevelNumber.Value == FirstThermalLevelNumber());
+        _view.OnThermal.Subscribe(this, static (_, c) =>
+        {
+            c._thermalController.SwitchThermal();
+            c._view.SetThermalButtonPulsation(false);
+        }).AddTo(Subscriptions);
         _thermalController.IsThermal.Subscribe(_view, static (on, v) => v.SetThermalButtonSprite(on)).AddTo(Subscriptions);
         _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(Subscriptions);
         // The scope's zoom-out button lowers the slider, so the slider, its label and the zoom agree.
@@ -118,6 +128,15 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         float top = _gcUnlocks.HasUnlock(EUnlock.Optics) ? _cameraConfig.MaxZoomNewOptics : _cameraConfig.MaxZoomDefaultOptics;
         float factor = s < m || m >= 1f ? 1f : 2f + (top - 2f) * ((s - m) / (1f - m));
         return string.Format(CultureInfo.InvariantCulture, "{0}X", MathF.Round(factor, MidpointRounding.ToEven));
+    }
+
+    // The level number is one more than the index of the first level whose settings offer thermal vision.
+    private int FirstThermalLevelNumber()
+    {
+        var levels = _levelsConfig.Levels;
+        for (int i = 0; i < levels.Count; i++)
+            if (levels[i].Settings is { ThermalFX: true }) return i + 1;
+        return 0;
     }
 
     private float BloodAlpha()

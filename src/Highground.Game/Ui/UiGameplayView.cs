@@ -11,6 +11,7 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
     [DataField("fireButton")] private SceneObject? _fireButton = null;
     [DataField("pauseButton")] private Button? _pauseButton = null;
     [DataField("thermalButton")] private Button? _thermalButton = null;
+    [DataField("thermalButtonPulsator")] private UiButtonPulsator? _thermalButtonPulsator = null;
     [DataField("thermalOn")] private SceneObject? _thermalOn = null;
     [DataField("thermalOff")] private SceneObject? _thermalOff = null;
     [DataField("zoomSlider")] private Slider? _zoomSlider = null;
@@ -46,6 +47,8 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
     public void ShowHideFireButton(bool show) => _fireButton?.SetActive(show);
 
     public void ShowHideThermalButton(bool show) => _thermalButton?.SceneObject.SetActive(show);
+
+    public void SetThermalButtonPulsation(bool on) => _thermalButtonPulsator?.PlayStop(on);
 
     public void SetThermalButtonSprite(bool isThermal)
     {

@@ -57,6 +57,13 @@ public sealed class CasingEjectorTests : IDisposable
         Assert.Equal("Casings Pool", pool.Group.Owner.Name);
     }
 
+    [Fact]
+    public void The_scoped_rifle_levels_have_no_cases_to_throw()
+    {
+        using var scoped = new LevelStage(1);
+        Assert.False(scoped.Scope.TryResolve<ICasingEjector>(out _));
+    }
+
     private static void AssertWithin(Vector3 v, Vector3 min, Vector3 max)
     {
         const float slack = 1e-4f;

@@ -141,6 +141,7 @@ internal sealed class FakeUiGameplayView : IUiGameplayView
     public void ShowHideZoomSlider(bool show) { }
     public void ShowHideFireButton(bool show) { }
     public void ShowHideThermalButton(bool show) { }
+    public void SetThermalButtonPulsation(bool on) { }
     public void SetThermalButtonSprite(bool isThermal) { }
     public void SetZoomText(string text) { }
     public void SetZoomSliderBlock(bool isBlock) { }

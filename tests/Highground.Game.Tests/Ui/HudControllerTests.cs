@@ -41,6 +41,21 @@ public class HudControllerTests
         return hero;
     }
 
+    // Level 2 is the first to offer thermal vision.
+    private static LevelsConfig ThermalOnSecondLevel() => new()
+    {
+        Main = new Highground.Game.Foundation.SceneField("Main"),
+        Levels =
+        [
+            new LevelData(new Highground.Game.Foundation.SceneField("Level01"), []),
+            new LevelData(new Highground.Game.Foundation.SceneField("Level02"), [], new LevelSettings { ThermalFX = true }),
+            new LevelData(new Highground.Game.Foundation.SceneField("Level03"), [], new LevelSettings { ThermalFX = true }),
+        ],
+        LevelsWIP = [],
+        UseOverride = false,
+        Override = new Highground.Game.Foundation.SceneField(""),
+    };
+
     private sealed class Hud
     {
         public readonly UiScene Ui = new();
@@ -52,8 +67,13 @@ public class HudControllerTests
         public readonly Highground.Game.Fx.ThermalController Thermal;
         public readonly UiGameplayController Controller;
 
-        public Hud(bool optics = false, bool m16 = false, bool thermal = false)
+        public readonly Highground.Game.Profile.GameProfile Profile = new();
+
+        public Hud(bool optics = false, bool m16 = false, bool thermal = false, int levelNumber = 1)
         {
+            Profile.LevelNumber.Value = levelNumber;
+            Ui.Bind(Profile);
+            Ui.Bind(ThermalOnSecondLevel());
             var settings = new LevelSettings { M16 = m16, ThermalFX = thermal };
             Thermal = new Highground.Game.Fx.ThermalController(ThermalView, Zoom, settings);
             Thermal.Initialize();
@@ -250,5 +270,16 @@ public class HudControllerTests
         hud.Zoom.SetSlider(0f);
         Assert.Equal(stillOn, hud.Thermal.IsThermal.CurrentValue);
         Assert.Equal(!stillOn, hud.ThermalView.Calls[^1] == (false, 0.5f));
+    }
+    [Theory]
+    [InlineData(true, 2, true)]     // the first level that offers thermal vision
+    [InlineData(true, 3, false)]
+    [InlineData(false, 2, false)]
+    public void The_thermal_button_pulses_on_the_first_thermal_level_until_pressed(bool thermalLevel, int levelNumber, bool pulsing)
+    {
+        var hud = new Hud(thermal: thermalLevel, levelNumber: levelNumber);
+        Assert.Equal(pulsing, hud.View.ThermalPulsing);
+        hud.View.Thermal.OnNext(Unit.Default);
+        Assert.Equal(false, hud.View.ThermalPulsing);
     }
 }

@@ -19,6 +19,7 @@ internal sealed class FakeGameplayView : IUiGameplayView
     public bool? SliderShown;
     public bool? ThermalShown;
     public bool? ThermalSprite;
+    public bool? ThermalPulsing;
 
     public Observable<Unit> OnPause => Pause;
     public Observable<Unit> OnThermal => Thermal;
@@ -27,6 +28,7 @@ internal sealed class FakeGameplayView : IUiGameplayView
     public void ShowHideZoomSlider(bool show) => SliderShown = show;
     public void ShowHideFireButton(bool show) => FireShown = show;
     public void ShowHideThermalButton(bool show) => ThermalShown = show;
+    public void SetThermalButtonPulsation(bool on) => ThermalPulsing = on;
     public void SetThermalButtonSprite(bool isThermal) => ThermalSprite = isThermal;
     public void SetZoomText(string text) => ZoomText = text;
     public void SetZoomSliderBlock(bool isBlock) { }
