@@ -9,6 +9,8 @@ namespace Highground.Game.Fx;
 [RegisterComponent("game.PooledParticleFx")]
 public sealed class PooledParticleFx : ParticleFX
 {
+    private Quaternion _restRotation = Quaternion.Identity;
+
     /// <summary>The effects of one kind; a spawn places an effect and starts it.</summary>
     public sealed class Pool(EEffect type) : MemoryPool<PooledParticleFx>
     {
@@ -26,7 +28,16 @@ public sealed class PooledParticleFx : ParticleFX
         protected override void OnCreated(PooledParticleFx item)
         {
             base.OnCreated(item);
+            item._restRotation = item.Transform.LocalRotation;
             item.Subscriptions.Add(item.PS.OnStopped.Subscribe(_ => Despawn(item)));
+        }
+
+        // A caller may have turned the effect or hung it on a moving gun; the next use starts from the template's pose.
+        protected override void OnDespawned(PooledParticleFx item)
+        {
+            base.OnDespawned(item);
+            item.Transform.SetParent(Group, false);
+            item.Transform.LocalRotation = item._restRotation;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Fx;
 using Highground.Platform.Composition;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Tests.Fx;
 
@@ -23,6 +24,12 @@ public class EffectPoolTests
         var spawner = level.Resolve<IEffectsSpawner>();
         var first = spawner.Spawn(new Vector3(1, 2, 3), EEffect.BulletHit);
         Assert.Equal(new Vector3(1, 2, 3), first.Transform.Position);
+        var rest = first.Transform.Rotation;
+        // A muzzle flash, say, is turned and hung on the gun that fired it.
+        var gun = new SceneObject("gun");
+        stage.Scene.AddRoot(gun);
+        first.Transform.SetParent(gun.Transform, true);
+        first.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         game.Step();
         Assert.True(first.PS.ParticleCount > 0);
         Assert.Equal(1, pool.NumActive);
@@ -30,8 +37,10 @@ public class EffectPoolTests
         game.Step(600);
         Assert.False(first.SceneObject.ActiveSelf);
         Assert.Equal(0, pool.NumActive);
+        Assert.Same(pool.Group, first.Transform.Parent);
         Assert.Same(first, spawner.Spawn(Vector3.Zero, EEffect.BulletHit));
         Assert.Equal(FxBindings.EffectPoolSize, pool.NumTotal);
+        Assert.True(Quaternion.Dot(rest, first.Transform.Rotation) > 0.9999f, "the reused effect kept the turn of its last use");
     }
 
     [Fact]
