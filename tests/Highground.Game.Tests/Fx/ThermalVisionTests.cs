@@ -1,4 +1,7 @@
 using Highground.Game.Fx;
+using Highground.Game.Hero;
+using Highground.Game.Tests.Run;
+using Highground.Platform.Input;
 
 namespace Highground.Game.Tests.Fx;
 
@@ -43,5 +46,27 @@ public class ThermalVisionTests
         Assert.Equal(1f, pass.EnemyGlow, 3);
         game.Step(40);
         Assert.False(pass.IsOn);
+    }
+
+    [Fact]
+    public void A_player_zooms_in_on_a_thermal_level_presses_the_thermal_button_and_zooming_out_ends_it()
+    {
+        using var game = new HeadlessGame(startLevel: 4);
+        var clock = game.Engine.Clock;
+        var ui = game.Engine.Ui;
+        const string script = "60 click @StartButton\n100 key down LEFT_SHIFT\n190 key up LEFT_SHIFT\n200 click @ThermalButton\n240 click @ZoomOutButton\n";
+        game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse(script, "thermal.txt"), null,
+            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+        game.Step(230);
+        var level = (Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level04")!.Context!;
+        var thermal = level.Resolve<IThermalController>();
+        Assert.True(game.Main<IZoomController>().IsZoom.CurrentValue);
+        Assert.True(thermal.IsThermal.CurrentValue);
+        Assert.True(game.Project<ThermalPass>().IsOn);
+
+        game.Step(60);
+        Assert.False(game.Main<IZoomController>().IsZoom.CurrentValue);
+        Assert.False(thermal.IsThermal.CurrentValue);
+        Assert.False(game.Project<ThermalPass>().IsOn);
     }
 }
