@@ -29,7 +29,7 @@ public sealed class Decal : Component
         ?? throw new InvalidOperationException($"The decal \"{Name}\" has no engine.Decal to draw it.");
 
     /// <summary>The layers a decal of the kind may draw on: holes on walls and ground, blood on bodies.</summary>
-    public static int ReceiversOf(EDecal type) => type == EDecal.Blood ? BloodReceivers : WallReceivers;
+    private static int ReceiversOf(EDecal type) => type == EDecal.Blood ? BloodReceivers : WallReceivers;
 
     protected override void OnDestroy() => _lifetimeDisposables.Dispose();
 

@@ -122,7 +122,9 @@ public sealed class DecalSpawnerTests : IDisposable
     {
         if (type == EDecal.Blood) Spawner.SpawnBlood(Vector3.Zero, Quaternion.Identity, null);
         else Spawner.SpawnWall(Vector3.Zero, Quaternion.Identity, null);
-        var mark = Assert.Single(Showing()).Mark;
+        var decal = Assert.Single(Showing());
+        Assert.Equal(type, decal.Type);
+        var mark = decal.Mark;
         Assert.Equal(draws, mark.Receives(layer));
         Assert.Equal(type == EDecal.Blood ? DecalTexture.Blood : DecalTexture.BulletHole, mark.Texture);
     }
