@@ -22,6 +22,7 @@ public sealed class Decal : Component
 
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private Mark? _mark;
+    private Pool? _pool;
 
     public EDecal Type { get; private set; }
 
@@ -31,7 +32,12 @@ public sealed class Decal : Component
     /// <summary>The layers a decal of the kind may draw on: holes on walls and ground, blood on bodies.</summary>
     private static int ReceiversOf(EDecal type) => type == EDecal.Blood ? BloodReceivers : WallReceivers;
 
-    protected override void OnDestroy() => _lifetimeDisposables.Dispose();
+    // A decal can go with the body it was stuck to; its pool then stops counting it.
+    protected override void OnDestroy()
+    {
+        _lifetimeDisposables.Dispose();
+        _pool?.Forget(this);
+    }
 
     /// <summary>Every decal it made, oldest first, so a full pool recycles the oldest still showing.</summary>
     public sealed class Pool : MemoryPool<Decal>
@@ -41,17 +47,26 @@ public sealed class Decal : Component
         private readonly Schedulers _schedulers;
         private readonly (DecalTexture Texture, Rgba Color) _wall;
         private readonly (DecalTexture Texture, Rgba Color) _blood;
+        private readonly int _capacity;
 
         public Pool(WeaponsConfig weaponsConfig, LevelSettings levelSettings, Schedulers schedulers)
         {
             _weaponsConfig = weaponsConfig;
             _schedulers = schedulers;
             bool simple = levelSettings.M16;
+            _capacity = SizeFor(weaponsConfig, levelSettings);
             _wall = DecalMaterials.Of(simple ? weaponsConfig.SimpleWallMaterial : weaponsConfig.ProjectorWallMaterial);
             _blood = DecalMaterials.Of(simple ? weaponsConfig.SimpleBloodMaterial : weaponsConfig.ProjectorBloodMaterial);
         }
 
+        /// <summary>How many decals a level keeps: more of the cheap quads with the automatic rifle.</summary>
+        public static int SizeFor(WeaponsConfig weaponsConfig, LevelSettings levelSettings) =>
+            levelSettings.M16 ? weaponsConfig.SimpleMaxDecalsCount : weaponsConfig.ProjectorMaxDecalsCount;
+
         public IReadOnlyList<Decal> Decals => _decals;
+
+        /// <summary>Every decal it may keep is showing; one lost with a destroyed body is made anew.</summary>
+        public bool IsFull => NumInactive == 0 && _decals.Count >= _capacity;
 
         public Decal Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type)
         {
@@ -74,13 +89,16 @@ public sealed class Decal : Component
         public Decal? OldestShowing()
         {
             foreach (var d in _decals)
-                if (!d.IsDestroyed && d.SceneObject.ActiveSelf) return d;
+                if (d.SceneObject.ActiveSelf) return d;
             return null;
         }
+
+        internal void Forget(Decal decal) => _decals.Remove(decal);
 
         protected override void OnCreated(Decal item)
         {
             base.OnCreated(item);
+            item._pool = this;
             _decals.Add(item);
         }
 

@@ -8,7 +8,7 @@ namespace Highground.Game.Decals;
 /// <summary>
 /// At most one decal per spawn delay of game time, of either kind; requests in between are dropped
 /// rather than queued, so automatic fire costs no more than single shots. A full pool gives up its
-/// oldest mark still showing, so the pool never grows past its first size.
+/// oldest mark still showing, so no more decals show than the pool's first size.
 /// </summary>
 public sealed class DecalSpawner(Decal.Pool decalPool, WeaponsConfig weaponsConfig, FeatureFlags featureFlags, IClock clock) : IDecalSpawner
 {
@@ -22,7 +22,7 @@ public sealed class DecalSpawner(Decal.Pool decalPool, WeaponsConfig weaponsConf
     {
         if (!_spawnTimer.IsReady || !featureFlags.Decals) return;
         _spawnTimer.Set(weaponsConfig.DecalSpawnDelay);
-        if (decalPool.NumInactive == 0 && decalPool.OldestShowing() is { } oldest) decalPool.Despawn(oldest);
+        if (decalPool.IsFull && decalPool.OldestShowing() is { } oldest) decalPool.Despawn(oldest);
         decalPool.Spawn(pos, rot, parent, type);
     }
 }

@@ -27,8 +27,7 @@ public static class FxBindings
 
         // Quad decals are cheap enough for automatic fire; the scoped rifle's few shots get projected ones.
         var decals = settings.M16 ? weapons.SimpleDecalsPrefab : weapons.ProjectorDecalsPrefab;
-        var maxDecals = settings.M16 ? weapons.SimpleMaxDecalsCount : weapons.ProjectorMaxDecalsCount;
-        scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), maxDecals, "Decals Pool", pools.Transform);
+        scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), Decal.Pool.SizeFor(weapons, settings), "Decals Pool", pools.Transform);
         scope.Bind<DecalSpawner>().AsInterfaces();
 
         // Only the automatic rifle throws out cases; a hundred idle bodies would only slow the other levels' loading.

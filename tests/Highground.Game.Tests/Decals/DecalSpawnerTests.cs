@@ -101,6 +101,29 @@ public sealed class DecalSpawnerTests : IDisposable
         Assert.Equal(2f, decal.Transform.Position.X, 4);
     }
 
+    [Fact]
+    public void A_decal_goes_with_a_body_that_is_destroyed_and_the_pool_makes_up_for_it()
+    {
+        int size = Weapons.ProjectorMaxDecalsCount;
+        int gap = FramesOf(Weapons.DecalSpawnDelay);
+        var body = new SceneObject("body");
+        _stage.Scene.AddRoot(body);
+        Spawner.SpawnBlood(Vector3.Zero, Quaternion.Identity, body.Transform);
+        var lost = Assert.Single(Showing());
+        Game.Step(gap);
+        body.Destroy();
+        Game.Step();
+        Assert.True(lost.IsDestroyed);
+        Assert.DoesNotContain(lost, Pool.Decals);
+        for (int i = 0; i < size + 2; i++)
+        {
+            Spawner.SpawnWall(new Vector3(i, 0, 0), Quaternion.Identity, null);
+            Game.Step(gap);
+        }
+        Assert.Equal(size, Showing().Count);
+        Assert.All(Showing(), d => Assert.False(d.IsDestroyed));
+    }
+
     public static TheoryData<EDecal, int, bool> Receivers() => new()
     {
         { EDecal.Wall, Layers.Default, true },
