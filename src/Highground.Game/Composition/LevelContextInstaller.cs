@@ -2,6 +2,7 @@ using Highground.Game.Ballistics;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
+using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Ui;
@@ -25,11 +26,13 @@ public sealed class LevelContextInstaller : Installer
     private WeaponsConfig _weaponsConfig = null!;
     private LevelProxy _levelProxy = null!;
     private IPrefabLibrary _prefabs = null!;
+    private PrefabsConfig _prefabsConfig = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy, IPrefabLibrary prefabs)
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig)
     {
         _prefabs = prefabs;
+        _prefabsConfig = prefabsConfig;
         _gcLevel = gcLevel;
         _levelsConfig = levelsConfig;
         _weaponsConfig = weaponsConfig;
@@ -64,8 +67,12 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiHeroHpController>().AsInterfaces();
         scope.Bind<UiBulletsController>().AsInterfaces();
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();
+        scope.Bind<UiHeadshotController>().AsInterfaces();
         scope.Bind<UiLevelController>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();
+
+        // Effects, decals, casings, haptics and thermal vision.
+        FxBindings.Install(scope, Transform, _prefabs, _prefabsConfig, _weaponsConfig, settings);
     }
 }

@@ -31,6 +31,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<UiMenuView>().FromFound().AsInterfaces();
         scope.BindAllFound<UiMenuGoalView>().AsInterfaces();
         scope.Bind<UiDamageIndicatorView>().FromFound().AsInterfaces();
+        scope.Bind<UiHeadshotView>().FromFound().AsInterfaces();
         scope.Bind<IUiGameplayView>().FromFound();
         scope.BindAllFound<UiGameplayGoalView>().AsInterfaces();
         scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();

@@ -2,6 +2,7 @@ using System.Reflection;
 using Highground.Game.Config;
 using Highground.Game.Dev;
 using Highground.Game.Foundation;
+using Highground.Game.Fx;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
@@ -35,6 +36,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
+        engine.Systems.Add(new ThermalPass());
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 

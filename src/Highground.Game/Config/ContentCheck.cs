@@ -14,6 +14,7 @@ public static class ContentCheck
     {
         ConfigCatalogue.LoadLater(content);
         foreach (var name in engine.Prefabs.FileNames()) engine.Prefabs.Get(name);
+        Fx.FxContentCheck.Run(engine.Prefabs, config, content);
         var levels = config.Levels;
         CheckScene(engine, content, levels.Main, $"$.{nameof(LevelsConfig.Main)}");
         for (int i = 0; i < levels.Levels.Count; i++)

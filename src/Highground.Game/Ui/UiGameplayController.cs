@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Input;
 using Highground.Game.Level;
@@ -25,6 +26,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private readonly Subject<Unit> _onResetZoom = new();
 
     private IUiGameplayView _view = null!;
+    private IThermalController _thermalController = null!;
     private IUiNavigator _uiNavigator = null!;
     private IInput _input = null!;
     private IZoomController _zoomController = null!;
@@ -33,15 +35,21 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private LevelSettings _levelSettings = null!;
     private CameraConfig _cameraConfig = null!;
     private HeroState _heroState = null!;
+    private LevelsConfig _levelsConfig = null!;
+    private GameProfile _gameProfile = null!;
     private Routine? _tempReset;
 
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
     [Inject]
-    private void Construct(IUiGameplayView view, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
-        IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState)
+    private void Construct(IUiGameplayView view, IThermalController thermalController, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
+        IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState,
+        LevelsConfig levelsConfig, GameProfile gameProfile)
     {
+        _levelsConfig = levelsConfig;
+        _gameProfile = gameProfile;
         _view = view;
+        _thermalController = thermalController;
         _uiNavigator = uiNavigator;
         _input = input;
         _zoomController = zoomController;
@@ -67,6 +75,17 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
             if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
         }).AddTo(Subscriptions);
+        // Thermal vision is offered only through the scope, on the levels that have it.
+        bool thermal = _levelSettings.ThermalFX;
+        _view.ShowHideThermalButton(false);
+        if (thermal) _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideThermalButton(zoomed)).AddTo(Subscriptions);
+        _view.SetThermalButtonPulsation(thermal && _gameProfile.LevelNumber.Value == FirstThermalLevelNumber());
+        _view.OnThermal.Subscribe(this, static (_, c) =>
+        {
+            c._thermalController.SwitchThermal();
+            c._view.SetThermalButtonPulsation(false);
+        }).AddTo(Subscriptions);
+        _thermalController.IsThermal.Subscribe(_view, static (on, v) => v.SetThermalButtonSprite(on)).AddTo(Subscriptions);
         _heroState.HpCur.Subscribe(this, static (_, c) => c._view.SetBloodAlpha(c.BloodAlpha())).AddTo(Subscriptions);
         // The scope's zoom-out button lowers the slider, so the slider, its label and the zoom agree.
         _input.OnZoomOut.Subscribe(this, static (_, c) => c.ResetZoomSlider()).AddTo(Subscriptions);
@@ -109,6 +128,15 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         float top = _gcUnlocks.HasUnlock(EUnlock.Optics) ? _cameraConfig.MaxZoomNewOptics : _cameraConfig.MaxZoomDefaultOptics;
         float factor = s < m || m >= 1f ? 1f : 2f + (top - 2f) * ((s - m) / (1f - m));
         return string.Format(CultureInfo.InvariantCulture, "{0}X", MathF.Round(factor, MidpointRounding.ToEven));
+    }
+
+    // The level number is one more than the index of the first level whose settings offer thermal vision.
+    private int FirstThermalLevelNumber()
+    {
+        var levels = _levelsConfig.Levels;
+        for (int i = 0; i < levels.Count; i++)
+            if (levels[i].Settings is { ThermalFX: true }) return i + 1;
+        return 0;
     }
 
     private float BloodAlpha()

@@ -10,20 +10,27 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
 {
     [DataField("fireButton")] private SceneObject? _fireButton = null;
     [DataField("pauseButton")] private Button? _pauseButton = null;
+    [DataField("thermalButton")] private Button? _thermalButton = null;
+    [DataField("thermalButtonPulsator")] private UiButtonPulsator? _thermalButtonPulsator = null;
+    [DataField("thermalOn")] private SceneObject? _thermalOn = null;
+    [DataField("thermalOff")] private SceneObject? _thermalOff = null;
     [DataField("zoomSlider")] private Slider? _zoomSlider = null;
     [DataField("zoomText")] private Text? _zoomText = null;
     [DataField("blood")] private Image? _blood = null;
 
     private readonly Subject<Unit> _onPause = new();
+    private readonly Subject<Unit> _onThermal = new();
     private readonly ReactiveProperty<float> _zoomSliderValue = new(0f);
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
     public Observable<Unit> OnPause => _onPause;
+    public Observable<Unit> OnThermal => _onThermal;
     public ReadOnlyReactiveProperty<float> ZoomSlider => _zoomSliderValue;
 
     protected override void Start()
     {
         _pauseButton?.OnClick.Subscribe(_onPause, static (_, pause) => pause.OnNext(Unit.Default)).AddTo(_lifetimeDisposables);
+        _thermalButton?.OnClick.Subscribe(_onThermal, static (_, thermal) => thermal.OnNext(Unit.Default)).AddTo(_lifetimeDisposables);
         _zoomSlider?.OnValueChanged.Subscribe(_zoomSliderValue, static (v, mirror) => mirror.Value = v).AddTo(_lifetimeDisposables);
     }
 
@@ -38,6 +45,16 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
     public void ShowHideZoomSlider(bool show) => _zoomSlider?.SceneObject.SetActive(show);
 
     public void ShowHideFireButton(bool show) => _fireButton?.SetActive(show);
+
+    public void ShowHideThermalButton(bool show) => _thermalButton?.SceneObject.SetActive(show);
+
+    public void SetThermalButtonPulsation(bool on) => _thermalButtonPulsator?.PlayStop(on);
+
+    public void SetThermalButtonSprite(bool isThermal)
+    {
+        _thermalOn?.SetActive(isThermal);
+        _thermalOff?.SetActive(!isThermal);
+    }
 
     public void SetZoomText(string text)
     {
@@ -59,6 +76,7 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
         base.OnDestroy();
         _lifetimeDisposables.Dispose();
         _onPause.Dispose();
+        _onThermal.Dispose();
         _zoomSliderValue.Dispose();
     }
 }

@@ -16,6 +16,11 @@ public class ContentCheckTests
         { "a prefab no level places is broken", "prefabs/WaterTank.json", "\"name\"", "\"nmae\"", "WaterTank.json" },
         { "the bullet camera's file is broken", "config/tracking.json", "[", "{", "tracking.json" },
         { "an enemy weapon file is broken", "config/enemy-weapons/tank.json", "{", "[", "tank.json" },
+        { "an effect kind names a prefab that is not there", "config/prefabs.json", "\"FxDust\"", "\"FxDusty\"", "prefabs.json: $.FXs.Dust" },
+        { "an effect prefab that cannot go back to its pool", "config/prefabs.json", "\"FxDust\"", "\"Crate\"", "prefabs.json: $.FXs.Dust" },
+        { "the decal template is no decal", "config/weapons.json", "\"SimpleDecal\"", "\"Crate\"", "weapons.json: $.SimpleDecalsPrefab" },
+        { "the casing is no rigid body", "config/weapons.json", "\"Casing\"", "\"Crate\"", "weapons.json: $.CasingPrefab" },
+        { "a decal material that is not there", "config/weapons.json", "\"SimpleWallMaterial\": \"BulletHole\"", "\"SimpleWallMaterial\": \"Hole\"", "weapons.json: $.SimpleWallMaterial" },
     };
 
     [Theory]

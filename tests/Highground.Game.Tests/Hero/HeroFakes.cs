@@ -136,9 +136,13 @@ internal sealed class FakeUiGameplayView : IUiGameplayView
     public ReactiveProperty<float> Slider { get; } = new(0f);
     public ReadOnlyReactiveProperty<float> ZoomSlider => Slider;
     public Observable<Unit> OnPause => Observable.Empty<Unit>();
+    public Observable<Unit> OnThermal => Observable.Empty<Unit>();
     public void SetZoomSlider(float value) => Slider.Value = value;
     public void ShowHideZoomSlider(bool show) { }
     public void ShowHideFireButton(bool show) { }
+    public void ShowHideThermalButton(bool show) { }
+    public void SetThermalButtonPulsation(bool on) { }
+    public void SetThermalButtonSprite(bool isThermal) { }
     public void SetZoomText(string text) { }
     public void SetZoomSliderBlock(bool isBlock) { }
     public void SetBloodAlpha(float alpha) { }

@@ -41,6 +41,21 @@ public class HudControllerTests
         return hero;
     }
 
+    // Level 2 is the first to offer thermal vision.
+    private static LevelsConfig ThermalOnSecondLevel() => new()
+    {
+        Main = new Highground.Game.Foundation.SceneField("Main"),
+        Levels =
+        [
+            new LevelData(new Highground.Game.Foundation.SceneField("Level01"), []),
+            new LevelData(new Highground.Game.Foundation.SceneField("Level02"), [], new LevelSettings { ThermalFX = true }),
+            new LevelData(new Highground.Game.Foundation.SceneField("Level03"), [], new LevelSettings { ThermalFX = true }),
+        ],
+        LevelsWIP = [],
+        UseOverride = false,
+        Override = new Highground.Game.Foundation.SceneField(""),
+    };
+
     private sealed class Hud
     {
         public readonly UiScene Ui = new();
@@ -48,17 +63,28 @@ public class HudControllerTests
         public readonly FakeZoom Zoom = new();
         public readonly HeroState Hero = HudControllerTests.Hero();
         public readonly Highground.Game.Input.Input Input = new([]);
+        public readonly RecordingThermalView ThermalView = new();
+        public readonly Highground.Game.Fx.ThermalController Thermal;
         public readonly UiGameplayController Controller;
 
-        public Hud(bool optics = false, bool m16 = false)
+        public readonly Highground.Game.Profile.GameProfile Profile = new();
+
+        public Hud(bool optics = false, bool m16 = false, bool thermal = false, int levelNumber = 1)
         {
+            Profile.LevelNumber.Value = levelNumber;
+            Ui.Bind(Profile);
+            Ui.Bind(ThermalOnSecondLevel());
+            var settings = new LevelSettings { M16 = m16, ThermalFX = thermal };
+            Thermal = new Highground.Game.Fx.ThermalController(ThermalView, Zoom, settings);
+            Thermal.Initialize();
+            Ui.Bind<Highground.Game.Fx.IThermalController>(Thermal);
             Ui.Bind<IUiGameplayView>(View);
             Input.Initialize();
             Ui.Bind<Highground.Game.Input.IInput>(Input);
             Ui.Bind<Highground.Game.Hero.IZoomController>(Zoom);
             Ui.Bind<Highground.Game.Flow.IGcUnlocks>(new FakeUnlocks(optics));
             Ui.Bind(new LevelState());
-            Ui.Bind(new LevelSettings { M16 = m16 });
+            Ui.Bind(settings);
             Ui.Bind(Camera());
             Ui.Bind(Hero);
             Controller = Ui.Add<UiGameplayController>("Gameplay Controller");
@@ -207,4 +233,53 @@ public class HudControllerTests
     }
 
     private static float NormalisedDegrees(float degrees) => ((degrees + 180f) % 360f + 360f) % 360f - 180f;
+    [Theory]
+    [InlineData(true, false, false)]   // not zoomed: no thermal vision on offer
+    [InlineData(true, true, true)]
+    [InlineData(false, true, false)]   // a level without thermal vision never offers it
+    public void The_thermal_button_shows_only_while_zoomed_on_a_thermal_level(bool thermalLevel, bool zoomed, bool shown)
+    {
+        var hud = new Hud(thermal: thermalLevel);
+        hud.Zoom.SetSlider(zoomed ? 0.5f : 0f);
+        Assert.Equal(shown, hud.View.ThermalShown);
+    }
+
+    [Fact]
+    public void The_thermal_button_switches_thermal_vision_and_its_face_follows()
+    {
+        var hud = new Hud(thermal: true);
+        hud.Zoom.SetSlider(0.5f);
+        Assert.Equal(false, hud.View.ThermalSprite);
+        hud.View.Thermal.OnNext(Unit.Default);
+        Assert.True(hud.Thermal.IsThermal.CurrentValue);
+        Assert.Equal(true, hud.View.ThermalSprite);
+        hud.View.Thermal.OnNext(Unit.Default);
+        Assert.False(hud.Thermal.IsThermal.CurrentValue);
+        Assert.Equal(false, hud.View.ThermalSprite);
+        Assert.Equal([(false, 0.5f), (true, 0.5f), (false, 0.5f)], hud.ThermalView.Calls);
+    }
+
+    [Theory]
+    [InlineData(true, false)]    // zooming out ends thermal vision on a thermal level
+    [InlineData(false, true)]    // elsewhere nothing listens to the zoom
+    public void Zooming_out_ends_thermal_vision(bool thermalLevel, bool stillOn)
+    {
+        var hud = new Hud(thermal: thermalLevel);
+        hud.Zoom.SetSlider(0.5f);
+        hud.Thermal.SetThermal(true);
+        hud.Zoom.SetSlider(0f);
+        Assert.Equal(stillOn, hud.Thermal.IsThermal.CurrentValue);
+        Assert.Equal(!stillOn, hud.ThermalView.Calls[^1] == (false, 0.5f));
+    }
+    [Theory]
+    [InlineData(true, 2, true)]     // the first level that offers thermal vision
+    [InlineData(true, 3, false)]
+    [InlineData(false, 2, false)]
+    public void The_thermal_button_pulses_on_the_first_thermal_level_until_pressed(bool thermalLevel, int levelNumber, bool pulsing)
+    {
+        var hud = new Hud(thermal: thermalLevel, levelNumber: levelNumber);
+        Assert.Equal(pulsing, hud.View.ThermalPulsing);
+        hud.View.Thermal.OnNext(Unit.Default);
+        Assert.Equal(false, hud.View.ThermalPulsing);
+    }
 }

@@ -11,20 +11,35 @@ namespace Highground.Game.Tests.Ui;
 internal sealed class FakeGameplayView : IUiGameplayView
 {
     public readonly Subject<Unit> Pause = new();
+    public readonly Subject<Unit> Thermal = new();
     public readonly ReactiveProperty<float> Slider = new(0f);
     public string ZoomText = "";
     public float BloodAlpha = float.NaN;
     public bool? FireShown;
     public bool? SliderShown;
+    public bool? ThermalShown;
+    public bool? ThermalSprite;
+    public bool? ThermalPulsing;
 
     public Observable<Unit> OnPause => Pause;
+    public Observable<Unit> OnThermal => Thermal;
     public ReadOnlyReactiveProperty<float> ZoomSlider => Slider;
     public void SetZoomSlider(float value) => Slider.Value = value;
     public void ShowHideZoomSlider(bool show) => SliderShown = show;
     public void ShowHideFireButton(bool show) => FireShown = show;
+    public void ShowHideThermalButton(bool show) => ThermalShown = show;
+    public void SetThermalButtonPulsation(bool on) => ThermalPulsing = on;
+    public void SetThermalButtonSprite(bool isThermal) => ThermalSprite = isThermal;
     public void SetZoomText(string text) => ZoomText = text;
     public void SetZoomSliderBlock(bool isBlock) { }
     public void SetBloodAlpha(float alpha) => BloodAlpha = alpha;
+}
+
+/// <summary>Records each fade of thermal vision asked for.</summary>
+internal sealed class RecordingThermalView : Highground.Game.Fx.IThermalView
+{
+    public readonly List<(bool State, float Duration)> Calls = new();
+    public void SetThermal(bool state, float duration) => Calls.Add((state, duration));
 }
 
 internal sealed class FakeUnlocks(bool optics) : IGcUnlocks

@@ -1,0 +1,9 @@
+namespace Highground.Game.Decals;
+
+/// <summary>What a decal marks.</summary>
+public enum EDecal
+{
+    None = 0,
+    Blood = 1,
+    Wall = 2,
+}

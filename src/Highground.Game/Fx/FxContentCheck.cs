@@ -1,0 +1,45 @@
+using Highground.Game.Config;
+using Highground.Game.Decals;
+using Highground.Platform.Content;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+using Highground.Platform.Scenes;
+
+namespace Highground.Game.Fx;
+
+/// <summary>
+/// The effect, decal and casing templates the levels pool and the decals' looks, checked at start so a misnamed one is
+/// reported at its configuration field rather than when a level first loads.
+/// </summary>
+public static class FxContentCheck
+{
+    public static void Run(IPrefabLibrary prefabs, RootConfig config, ContentLoader content)
+    {
+        var prefabsFile = content.DisplayName(ConfigCatalogue.PrefabsFile);
+        foreach (var (kind, prefab) in config.Prefabs.FXs)
+            Require<PooledParticleFx>(prefabs, prefab, prefabsFile, $"$.{nameof(PrefabsConfig.FXs)}.{kind}");
+        var weapons = config.Weapons;
+        var weaponsFile = content.DisplayName(ConfigCatalogue.WeaponsFile);
+        Require<Decal>(prefabs, weapons.ProjectorDecalsPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.ProjectorDecalsPrefab)}");
+        Require<Decal>(prefabs, weapons.SimpleDecalsPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.SimpleDecalsPrefab)}");
+        Require<Rigidbody>(prefabs, weapons.CasingPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.CasingPrefab)}");
+        RequireLook(weapons.ProjectorWallMaterial, weaponsFile, nameof(WeaponsConfig.ProjectorWallMaterial));
+        RequireLook(weapons.SimpleWallMaterial, weaponsFile, nameof(WeaponsConfig.SimpleWallMaterial));
+        RequireLook(weapons.ProjectorBloodMaterial, weaponsFile, nameof(WeaponsConfig.ProjectorBloodMaterial));
+        RequireLook(weapons.SimpleBloodMaterial, weaponsFile, nameof(WeaponsConfig.SimpleBloodMaterial));
+    }
+
+    private static void RequireLook(MaterialRef material, string file, string field)
+    {
+        if (!DecalMaterials.IsKnown(material))
+            throw new ContentException(file, $"$.{field}", $"there is no decal material named \"{material.Name}\"; the known ones are {DecalMaterials.KnownNames}");
+    }
+
+    private static void Require<T>(IPrefabLibrary prefabs, PrefabRef prefab, string file, string jsonPath) where T : Component
+    {
+        if (!prefabs.Exists(prefab.Name))
+            throw new ContentException(file, jsonPath, $"there is no prefab named \"{prefab.Name}\"");
+        if (prefabs.Get(prefab.Name).GetComponent<T>() is null)
+            throw new ContentException(file, jsonPath, $"the prefab \"{prefab.Name}\" has no {typeof(T).Name} on its root");
+    }
+}

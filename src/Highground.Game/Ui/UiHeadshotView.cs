@@ -1,0 +1,94 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Tweening;
+using Highground.Platform.Ui;
+
+namespace Highground.Game.Ui;
+
+/// <summary>
+/// The badge pops out sideways, rises and fades, all on real time so slow motion after the kill does
+/// not hold it. A second head shot while it plays does not restart it.
+/// </summary>
+[RegisterComponent("game.UiHeadshotView")]
+public sealed class UiHeadshotView : Component, IUiHeadshotView
+{
+    [DataField("upHeight")] private float _upHeight = 60f;
+    [DataField("upDuration")] private float _upDuration = 0.8f;
+    [DataField("upDelay")] private float _upDelay = 0.3f;
+    [DataField("upEase")] private Ease _upEase = Ease.OutQuad;
+    [DataField("fadeDuration")] private float _fadeDuration = 0.4f;
+    [DataField("fadeDelay")] private float _fadeDelay = 0.8f;
+    [DataField("fadeEase")] private Ease _fadeEase = Ease.InQuad;
+    [DataField("scaleFrom")] private float _scaleFrom = 0.2f;
+    [DataField("scaleTarget")] private float _scaleTarget = 1f;
+    [DataField("scaleDuration")] private float _scaleDuration = 0.35f;
+    [DataField("scaleEase")] private Ease _scaleEase = Ease.OutBack;
+    [DataField("image")] private Image? _image = null;
+
+    private ITweenService _tweens = null!;
+    private UiConfig _uiConfig = null!;
+    private Vector2 _startPosition;
+    private Vector3 _startScale = Vector3.One;
+    private bool _started;
+    private ValueTween? _scale;
+    private ValueTween? _rise;
+    private ValueTween? _fade;
+
+    [Inject]
+    private void Construct(ITweenService tweens, UiConfig uiConfig)
+    {
+        _tweens = tweens;
+        _uiConfig = uiConfig;
+    }
+
+    /// <summary>From a play until the badge has faded out.</summary>
+    public bool IsPlaying => _fade is { IsActive: true };
+
+    protected override void Start() => Remember();
+
+    public void PlayHeadshot() => Play(_uiConfig.Headshot.Name);
+
+    public void PlayDoubleKill() => Play(_uiConfig.Doublekill.Name);
+
+    private void Play(string sprite)
+    {
+        if (_image is null || IsPlaying) return;
+        Remember();
+        var image = _image;
+        var rect = image.GetComponent<RectTransform>();
+        image.Sprite = sprite;
+        image.Color = Rgba.White;
+        image.SceneObject.SetActive(true);
+        if (rect is not null) rect.AnchoredPosition = _startPosition;
+        var t = image.Transform;
+        t.LocalScale = _startScale with { X = _startScale.X * _scaleFrom };
+        _scale = _tweens.To(() => t.LocalScale.X, x => t.LocalScale = t.LocalScale with { X = x }, _startScale.X * _scaleTarget, _scaleDuration)
+            .SetEase(_scaleEase).SetUpdate(unscaled: true);
+        if (rect is not null)
+            _rise = _tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, _startPosition + new Vector2(0f, _upHeight), _upDuration)
+                .SetDelay(_upDelay).SetEase(_upEase).SetUpdate(unscaled: true);
+        _fade = _tweens.To(() => image.Color, c => image.Color = c, Rgba.White.WithAlpha(0f), _fadeDuration)
+            .SetDelay(_fadeDelay).SetEase(_fadeEase).SetUpdate(unscaled: true)
+            .OnComplete(() => image.SceneObject.SetActive(false));
+    }
+
+    // The resting pose is taken once, before the first play moves anything.
+    private void Remember()
+    {
+        if (_started || _image is null) return;
+        _started = true;
+        _startPosition = _image.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+        _startScale = _image.Transform.LocalScale;
+        _image.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        _scale?.Kill();
+        _rise?.Kill();
+        _fade?.Kill();
+        if (_image?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = _startPosition;
+    }
+}
