@@ -1,3 +1,4 @@
+using Highground.Game.Fx;
 using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
@@ -31,12 +32,16 @@ public sealed class Bullet : Component
     private EBulletType _type;
     private IAgentFacade? _lastHit;
 
+    private HitMarks? _hitMarks;
+
+    /// <param name="hitMarks">Absent where a level has no effects (some tests); hits then leave no marks.</param>
     [Inject]
-    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock)
+    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock, HitMarks? hitMarks = null)
     {
         _weaponsConfig = weaponsConfig;
         _physics = physics;
         _clock = clock;
+        _hitMarks = hitMarks;
     }
 
     /// <summary>Unit length; setting it also turns the bullet to face it.</summary>
@@ -74,7 +79,11 @@ public sealed class Bullet : Component
     private void Deliver(RaycastHit hit)
     {
         var struck = hit.Collider.SceneObject;
-        if (struck.GetComponentInParent<IDamagable>() is not { } receiver) return;
+        if (struck.GetComponentInParent<IDamagable>() is not { } receiver)
+        {
+            _hitMarks?.Wall(hit, leaveHole: _type == EBulletType.AntiEnemy);
+            return;
+        }
         var agent = struck.GetComponentInParent<IAgentFacade>();
         if (agent is null) receiver.TakeDamage(hit, _damage);
         else if (!ReferenceEquals(agent, _lastHit))

@@ -1,3 +1,4 @@
+using Highground.Game.Fx;
 using Highground.Game.Ballistics;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -13,10 +14,12 @@ public sealed class BanditArmor : Component, IDamagable
     private IBanditController _banditController = null!;
     private BanditAi _banditAi = null!;
     private UnitHealth _unitHealth = null!;
+    private HitMarks? _hitMarks;
 
     [Inject]
-    private void Construct(IBanditController banditController, BanditAi banditAi, UnitHealth unitHealth)
+    private void Construct(IBanditController banditController, BanditAi banditAi, UnitHealth unitHealth, HitMarks? hitMarks = null)
     {
+        _hitMarks = hitMarks;
         _banditController = banditController;
         _banditAi = banditAi;
         _unitHealth = unitHealth;
@@ -28,5 +31,9 @@ public sealed class BanditArmor : Component, IDamagable
         _unitHealth.IsDead.Where(dead => dead).Take(1).Subscribe(_ => SceneObject.SetActive(false)).AddTo(Subscriptions);
     }
 
-    public void TakeDamage(RaycastHit hitInfo, int damage) => _banditController.TakeDamage(damage);
+    public void TakeDamage(RaycastHit hitInfo, int damage)
+    {
+        _banditController.TakeDamage(damage);
+        _hitMarks?.Armor(hitInfo);
+    }
 }

@@ -1,3 +1,4 @@
+using Highground.Game.Fx;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -9,11 +10,20 @@ namespace Highground.Game.Enemies;
 public sealed class BanditFacade : AgentFacade
 {
     private IBanditController _banditController = null!;
+    private HitMarks? _hitMarks;
 
     [Inject]
-    private void Construct(IBanditController banditController) => _banditController = banditController;
+    private void Construct(IBanditController banditController, HitMarks? hitMarks = null)
+    {
+        _banditController = banditController;
+        _hitMarks = hitMarks;
+    }
 
-    public override void TakeDamage(RaycastHit hitInfo, int damage) => _banditController.TakeDamage(damage);
+    public override void TakeDamage(RaycastHit hitInfo, int damage)
+    {
+        _banditController.TakeDamage(damage);
+        _hitMarks?.Body(hitInfo);
+    }
 
     /// <summary>Kills the bandit without a hit.</summary>
     public void Kill() => _banditController.Kill();

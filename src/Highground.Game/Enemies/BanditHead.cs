@@ -1,3 +1,4 @@
+using Highground.Game.Fx;
 using Highground.Game.Ballistics;
 using Highground.Game.Config;
 using Highground.Platform.Composition;
@@ -13,10 +14,12 @@ public sealed class BanditHead : Component, IDamagable
     private EEnemyType _enemyType;
     private IBanditController _banditController = null!;
     private BalanceConfig _balanceConfig = null!;
+    private HitMarks? _hitMarks;
 
     [Inject]
-    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig)
+    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig, HitMarks? hitMarks = null)
     {
+        _hitMarks = hitMarks;
         _enemyType = enemy.EnemyType;
         _banditController = banditController;
         _balanceConfig = balanceConfig;
@@ -26,5 +29,6 @@ public sealed class BanditHead : Component, IDamagable
     {
         if (_enemyType == EEnemyType.Boss) _banditController.TakeHeadshot((int)(_balanceConfig.BossHeadDamageMultiplier * damage));
         else _banditController.TakeHeadshot();
+        _hitMarks?.Head(hitInfo);
     }
 }

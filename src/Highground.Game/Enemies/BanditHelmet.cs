@@ -1,3 +1,4 @@
+using Highground.Game.Fx;
 using System.Numerics;
 using Highground.Game.Ballistics;
 using Highground.Game.Config;
@@ -17,10 +18,12 @@ public sealed class BanditHelmet : Component, IDamagable
     private AgentConfig _agentConfig = null!;
     private BanditAi _banditAi = null!;
     private bool _hit;
+    private HitMarks? _hitMarks;
 
     [Inject]
-    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi)
+    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks? hitMarks = null)
     {
+        _hitMarks = hitMarks;
         _banditController = banditController;
         _agentConfig = agentConfig;
         _banditAi = banditAi;
@@ -35,6 +38,7 @@ public sealed class BanditHelmet : Component, IDamagable
         // Off the bandit but still in the level, so it falls and lies where it lands.
         SceneObject.Scene?.AddRoot(SceneObject);
         _banditController.TakeDamage((int)(_agentConfig.HelmetDamageMultiplier * damage));
+        _hitMarks?.Helmet(hitInfo);
         Throw(hitInfo);
     }
 

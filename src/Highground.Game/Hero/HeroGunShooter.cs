@@ -1,3 +1,5 @@
+using Highground.Game.Decals;
+using Highground.Game.Fx;
 using System.Numerics;
 using Highground.Game.Ballistics;
 using Highground.Game.Config;
@@ -27,6 +29,8 @@ public sealed class HeroGunShooter : Component
 {
     /// <summary>Where the automatic rifle's bullets leave; the shooter's own object when unset.</summary>
     [DataField("muzzle")] private Transform? _muzzle = null;
+    // Where the automatic rifle throws out its spent cases, and the frame their launch is given in.
+    [DataField("casingPort")] private Transform? _casingPort = null;
 
     private IZoomController _zoomController = null!;
     private HeroState _heroState = null!;
@@ -44,14 +48,20 @@ public sealed class HeroGunShooter : Component
     private IAudio _audio = null!;
     private CameraBrain? _cameraBrain;
     private Sequence? _recoilTween;
+    private IEffectsSpawner? _effects;
+    private ICasingEjector? _casings;
 
     /// <param name="cameraBrain">Absent in scenes without a camera rig; shots then never wait for a blend.</param>
+    /// <param name="effects">Absent where a level has no effects (some tests); shots then show no flash.</param>
+    /// <param name="casings">Only automatic-rifle levels throw out cases.</param>
     [Inject]
     private void Construct(IZoomController zoomController, HeroState heroState, LevelEvents levelEvents, IGcWeapon gcWeapon,
         IGameplayInput gameplayInput, IUiAimScreenView uiAimScreen, LevelSettings levelSettings, CameraConfig cameraConfig,
         HeroBulletsPool bulletsPool, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics, ITweenService tweens,
-        IAudio audio, CameraBrain? cameraBrain = null)
+        IAudio audio, CameraBrain? cameraBrain = null, IEffectsSpawner? effects = null, ICasingEjector? casings = null)
     {
+        _effects = effects;
+        _casings = casings;
         _zoomController = zoomController;
         _heroState = heroState;
         _levelEvents = levelEvents;
@@ -101,7 +111,20 @@ public sealed class HeroGunShooter : Component
         var bullet = SpawnBullet();
         StartRecoil();
         _audio.PlayOneShot(IsM16 ? SoundNames.ShotAuto : SoundNames.ShotScoped, Transform.Position);
+        if (IsM16) AutomaticRifleShotLooks();
         _levelEvents.OnHeroShot.Execute(bullet);
+    }
+
+    // The flash rides on the muzzle as the gun moves; the case tumbles away from the port.
+    private void AutomaticRifleShotLooks()
+    {
+        var muzzle = _muzzle ?? Transform;
+        if (_effects?.Spawn(muzzle.Position, EEffect.MuzzleFlashM16) is { } flash)
+        {
+            flash.Transform.SetParent(muzzle, worldPositionStays: true);
+            flash.Transform.Rotation = muzzle.Rotation;
+        }
+        if (_casingPort is not null) _casings?.Eject(_casingPort);
     }
 
     private Bullet SpawnBullet()

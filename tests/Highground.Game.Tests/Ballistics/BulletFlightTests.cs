@@ -52,6 +52,24 @@ public class BulletFlightTests
     }
 
     [Fact]
+    public void A_hit_leaves_its_mark_where_it_lands_blood_on_the_bandit_and_a_hole_in_the_wall()
+    {
+        using var game = Level1();
+        var bandit = Bandit(game, "Bandit 1");
+        var from = bandit.Transform.Position + new Vector3(0, 1.3f, -6f);
+        var bullet = Fire(game, from, Vector3.UnitZ);
+        // Until the bullet has stopped at the wall, while the marks still show.
+        for (int i = 0; i < 60 && bullet.SceneObject.ActiveSelf; i++) game.Step();
+        var pools = Scene(game).Find("LevelContext/Pools")!.Transform;
+        Assert.True(ActiveUnder(pools.Find("EnemyBlood")!) > 0, "no blood where the bullet went through the bandit");
+        Assert.True(ActiveUnder(pools.Find("BulletHit")!) > 0, "no dust where the bullet met the wall");
+        Assert.Contains(Scene(game).FindAll<Highground.Game.Decals.Decal>(),
+            d => d.SceneObject.ActiveInHierarchy && d.Transform.Parent?.Owner.GetComponentInParent<IUnitFacade>() is not null);
+    }
+
+    private static int ActiveUnder(Transform group) => group.Children.Count(c => c.Owner.ActiveSelf);
+
+    [Fact]
     public void A_bullet_across_a_bandit_through_arm_body_and_arm_hurts_him_once()
     {
         using var game = Level1();
