@@ -25,6 +25,7 @@ public static class CommandLine
         var inputScript = new Option<string>("--input-script") { Description = "Feed timed input from FILE, as if a player did it.", HelpName = "FILE" };
         var report = new Option<string>("--report") { Description = "On exit, write a JSON description of the run to FILE.", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the player's own input: it aims, zooms, fires and moves on from level to level." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
         foreach (var option in new[] { dataDir, content, screenshot, inputScript, report })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
@@ -34,7 +35,7 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, dev,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev,
         };
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -61,6 +62,7 @@ public static class CommandLine
             InputScript = result.GetValue(inputScript),
             Report = result.GetValue(report),
             Seed = result.GetValue(seed),
+            Autoplay = result.GetValue(autoplay),
             Dev = result.GetValue(dev),
         }, 0);
     }

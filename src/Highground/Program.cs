@@ -1,3 +1,4 @@
+using Highground.AutoPlay;
 using Highground.Game.Composition;
 using Highground.Game.Dev;
 using Highground.Game.Profile;
@@ -74,12 +75,14 @@ public static class Program
         if (options.Headless)
         {
             AttachScript(engine, script);
+            if (options.Autoplay) AutoPlaying.Attach(run);
             new HeadlessHost(engine).Run(options.Frames);
         }
         else
         {
             using var window = new WindowHost(engine);
             AttachScript(engine, script);
+            if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);
         }
         run.End();

@@ -12,5 +12,6 @@ public sealed record RunOptions
     public string? InputScript { get; init; }
     public string? Report { get; init; }
     public int? Seed { get; init; }
+    public bool Autoplay { get; init; }
     public bool Dev { get; init; }
 }

@@ -1,0 +1,238 @@
+using System.Numerics;
+using Highground.Game.Enemies;
+using Highground.Platform.Cameras;
+using Highground.Platform.Input;
+using Highground.Platform.Ui;
+using Raylib_cs;
+
+namespace Highground.AutoPlay;
+
+/// <summary>
+/// Plays the game the way a person does, on top of another input source: it presses the screens' buttons,
+/// drags the view onto an enemy it can see, zooms in with Left Shift, waits until the target sits still in
+/// the crosshair through the breath sway, and fires with Space. It only looks at the screen (the camera,
+/// where enemies show, which buttons are up) and only acts through the input frame.
+/// </summary>
+public sealed class AutoPlayer : IInputSource
+{
+    /// <summary>The buttons that move past a screen that is not play, in the order they are tried.</summary>
+    private static readonly string[] ScreenButtons =
+        ["UnlockGetButton", "UpgradesExitButton", "NextButton", "CaseFailRestartButton", "RestartButton", "StartButton"];
+
+    private const int PointerId = PointerEvent.MouseId;
+    private const int ScreenLookInterval = 20;
+    private const float DragGain = 0.5f;
+    private const float MaxDragStep = 60f;
+    private const int SteadyFramesToFire = 4;
+    private const int FramesBetweenShots = 45;
+    private const int FramesPerTarget = 900;
+
+    private readonly IInputSource? _inner;
+    private readonly IUiEventSystem _ui;
+    private readonly IMainCamera _mainCamera;
+    private readonly EnemySight _sight;
+    private readonly Random _random;
+    private readonly Func<float> _sensitivity;
+    private readonly List<IUnitFacade> _candidates = new();
+
+    private long _frame;
+    private bool _inPlay;
+    private bool _liftClick;
+    private bool _releaseFire;
+    private Vector2 _pointer;
+    private IUnitFacade? _target;
+    private bool _aimAtHead;
+    private long _targetSince;
+    private int _steadyFrames;
+    private long _nextShotFrame;
+    private float _wideFov;
+    private float _lastFov;
+    private int _panDirection = 1;
+    private Vector3 _lastForward;
+    private int _stuckFrames;
+
+    public AutoPlayer(IInputSource? inner, IUiEventSystem ui, IMainCamera mainCamera, EnemySight sight, Random random, Func<float> sensitivity)
+    {
+        _inner = inner;
+        _ui = ui;
+        _mainCamera = mainCamera;
+        _sight = sight;
+        _random = random;
+        _sensitivity = sensitivity;
+    }
+
+    public void Poll(InputFrame frame)
+    {
+        _inner?.Poll(frame);
+        _frame++;
+        if (_liftClick) Lift(frame);
+        _liftClick = false;
+        if (_releaseFire) frame.SetKey(KeyboardKey.Space, false);
+        _releaseFire = false;
+
+        if (_frame % ScreenLookInterval == 0) LookAtScreen(frame);
+        if (!_inPlay || _mainCamera.Current is not { } camera) return;
+        Play(frame, camera);
+    }
+
+    /// <summary>Tells play from the other screens, and presses on through those.</summary>
+    private void LookAtScreen(InputFrame frame)
+    {
+        var visible = _ui.VisibleNames();
+        bool inPlay = Contains(visible, "AimArea");
+        if (!inPlay && _inPlay) StopPlaying(frame);
+        _inPlay = inPlay;
+        if (inPlay) return;
+        foreach (var name in ScreenButtons)
+        {
+            if (!Contains(visible, name)) continue;
+            Press(frame, _ui.ScreenCentreOf(name));
+            _liftClick = true;
+            return;
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<string> sorted, string name)
+    {
+        for (int i = 0; i < sorted.Count; i++)
+            if (sorted[i] == name) return true;
+        return false;
+    }
+
+    private void StopPlaying(InputFrame frame)
+    {
+        Lift(frame);
+        frame.SetKey(KeyboardKey.LeftShift, false);
+        frame.SetKey(KeyboardKey.LeftControl, false);
+        frame.SetKey(KeyboardKey.Space, false);
+        _target = null;
+        _wideFov = 0f;
+    }
+
+    private void Play(InputFrame frame, Camera camera)
+    {
+        float fov = camera.FieldOfView;
+        _wideFov = MathF.Max(_wideFov, fov);
+        bool zoomed = fov < _wideFov * 0.5f;
+        bool zoomSettled = zoomed && MathF.Abs(fov - _lastFov) < 0.01f;
+        _lastFov = fov;
+
+        if (_target is not null && (_target.Health.IsDead.Value || _frame - _targetSince > FramesPerTarget)) _target = null;
+        if (_target is null && !ChooseTarget(camera, frame.ScreenSize))
+        {
+            // Nothing in sight: widen the view, then look around.
+            frame.SetKey(KeyboardKey.LeftShift, false);
+            frame.SetKey(KeyboardKey.LeftControl, fov < _wideFov * 0.95f);
+            if (fov >= _wideFov * 0.95f) LookAround(frame, camera);
+            return;
+        }
+        frame.SetKey(KeyboardKey.LeftControl, false);
+
+        if (_sight.SpotOf(_target!, camera, _aimAtHead) is not { } spot)
+        {
+            _target = null;
+            return;
+        }
+        var (point, spotRadius) = spot;
+        var screen = frame.ScreenSize;
+        var onScreen = camera.WorldToScreenPoint(point, screen);
+        var offset = new Vector2(onScreen.X, onScreen.Y) - screen / 2f;
+        if (onScreen.Z <= 0f || MathF.Abs(offset.X) > screen.X / 2f || MathF.Abs(offset.Y) > screen.Y / 2f)
+        {
+            // Lost from the scope: back out to find it again.
+            frame.SetKey(KeyboardKey.LeftShift, false);
+            frame.SetKey(KeyboardKey.LeftControl, true);
+            _target = null;
+            return;
+        }
+
+        // A drag of one pixel turns the view by about the same angle as one pixel of the screen shows, over the sensitivity.
+        float sensitivity = MathF.Max(_sensitivity(), 0.01f);
+        Drag(frame, ClampLength(offset * (DragGain * Camera.Aspect(screen) / sensitivity), MaxDragStep));
+
+        float radius = spotRadius / MathF.Max(onScreen.Z, 0.1f);
+        float tolerance = radius / MathF.Tan(fov * MathF.PI / 360f) * screen.Y / 2f;
+        bool covered = offset.Length() < tolerance;
+        _steadyFrames = covered ? _steadyFrames + 1 : 0;
+
+        frame.SetKey(KeyboardKey.LeftShift, !zoomSettled && offset.Length() < tolerance * 6f + 40f);
+        if (zoomSettled && _steadyFrames >= SteadyFramesToFire && _frame >= _nextShotFrame)
+        {
+            frame.SetKey(KeyboardKey.Space, true);
+            _releaseFire = true;
+            _nextShotFrame = _frame + FramesBetweenShots;
+        }
+    }
+
+    /// <summary>Turns the view one way until it will turn no further, then the other way.</summary>
+    private void LookAround(InputFrame frame, Camera camera)
+    {
+        var forward = camera.Transform.Forward;
+        _stuckFrames = Vector3.Dot(forward, _lastForward) > 0.999999f ? _stuckFrames + 1 : 0;
+        _lastForward = forward;
+        if (_stuckFrames > 30)
+        {
+            _panDirection = -_panDirection;
+            _stuckFrames = 0;
+        }
+        Drag(frame, new Vector2(_panDirection * 20f, 0f));
+    }
+
+    private bool ChooseTarget(Camera camera, Vector2 screen)
+    {
+        _candidates.Clear();
+        for (int i = 0; i < _sight.UnitCount; i++)
+        {
+            var unit = _sight.Unit(i);
+            if (_sight.SpotOf(unit, camera, false) is not { } spot) continue;
+            var p = camera.WorldToScreenPoint(spot.Point, screen);
+            if (p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y) _candidates.Add(unit);
+        }
+        if (_candidates.Count == 0) return false;
+        _target = _candidates[_random.Next(_candidates.Count)];
+        _aimAtHead = _random.Next(4) == 0;
+        _targetSince = _frame;
+        _steadyFrames = 0;
+        _panDirection = _random.Next(2) == 0 ? -1 : 1;
+        return true;
+    }
+
+    /// <summary>Moves the held pointer by <paramref name="delta"/>; a pointer far from its start is lifted and put down again next frame.</summary>
+    private void Drag(InputFrame frame, Vector2 delta)
+    {
+        var screen = frame.ScreenSize;
+        var anchor = new Vector2(screen.X * 0.5f, screen.Y * 0.3f);
+        if (!frame.PointersDown.ContainsKey(PointerId))
+        {
+            Press(frame, anchor);
+            return;
+        }
+        if (Vector2.Distance(_pointer, anchor) > screen.Y * 0.25f)
+        {
+            Lift(frame);
+            return;
+        }
+        if (delta.LengthSquared() < 0.25f) return;
+        _pointer += delta;
+        frame.MousePosition = _pointer;
+        frame.AddPointer(new PointerEvent(PointerId, PointerPhase.Move, _pointer));
+    }
+
+    private void Press(InputFrame frame, Vector2 at)
+    {
+        _pointer = at;
+        frame.MousePosition = at;
+        frame.AddPointer(new PointerEvent(PointerId, PointerPhase.Down, at));
+    }
+
+    private void Lift(InputFrame frame)
+    {
+        if (frame.PointersDown.ContainsKey(PointerId)) frame.AddPointer(new PointerEvent(PointerId, PointerPhase.Up, _pointer));
+    }
+
+    private static Vector2 ClampLength(Vector2 v, float max)
+    {
+        float length = v.Length();
+        return length > max ? v * (max / length) : v;
+    }
+}

@@ -1,0 +1,21 @@
+using Highground.Game.Config;
+using Highground.Game.Foundation;
+using Highground.Platform.Hosting;
+using Highground.Platform.Physics;
+
+namespace Highground.AutoPlay;
+
+/// <summary>Puts an <see cref="AutoPlayer"/> in front of a run's input, drawing its choices from the run's seeded random.</summary>
+public static class AutoPlaying
+{
+    public static AutoPlayer Attach(GameRun run)
+    {
+        var engine = run.Engine;
+        var project = run.ProjectScope;
+        var player = new AutoPlayer(engine.Loop.InputSource, engine.Ui, engine.MainCamera,
+            new EnemySight(engine.Runtime, project.Resolve<IPhysics>()), project.Resolve<RandomSource>(),
+            () => run.MainScope?.Resolve<IRemoteConfig>().Sensitivity ?? 1f);
+        engine.Loop.InputSource = player;
+        return player;
+    }
+}

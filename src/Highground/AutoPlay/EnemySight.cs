@@ -1,0 +1,63 @@
+using System.Numerics;
+using Highground.Game.Enemies;
+using Highground.Game.Foundation;
+using Highground.Platform.Cameras;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.AutoPlay;
+
+/// <summary>
+/// The enemies a player could pick out from the rifle: living, counted toward the mission, in front of the
+/// camera and not hidden behind scenery. It knows where a body and a head show, nothing of how hurt they are.
+/// </summary>
+public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
+{
+    /// <summary>What hides an enemy from the rifle: the ground, walls and scenery, not other bodies.</summary>
+    private static readonly int SceneryMask = Layers.Mask(Layers.Default, Layers.NavigationMesh, Layers.BreakablePart, Layers.Tank);
+
+    private const float BodyRadius = 0.18f;
+    private const float HeadRadius = 0.08f;
+
+    private readonly IReadOnlyList<IUnitFacade> _units = runtime.Track<IUnitFacade>();
+    private readonly IReadOnlyList<BanditHead> _heads = runtime.Track<BanditHead>();
+
+    public int UnitCount => _units.Count;
+
+    public IUnitFacade Unit(int index) => _units[index];
+
+    /// <summary>A spot on an enemy a player would go for: alive, counted, and that spot seen from <paramref name="camera"/>.</summary>
+    /// <param name="headFirst">Tries the head before the body.</param>
+    /// <returns>The spot and the radius it covers, or null when nothing of the enemy shows.</returns>
+    public (Vector3 Point, float Radius)? SpotOf(IUnitFacade unit, Camera camera, bool headFirst)
+    {
+        if (unit.DontCountMe || unit.Health.IsDead.Value) return null;
+        var feet = ((Component)unit).Transform.Position;
+        if (HeadOf(unit) is not { } head) return IsSeen(camera, feet) ? (feet, BodyRadius) : null;
+        var body = Vector3.Lerp(feet, head, 0.72f);
+        if (!headFirst && IsSeen(camera, body)) return (body, BodyRadius);
+        if (IsSeen(camera, head)) return (head, HeadRadius);
+        if (headFirst && IsSeen(camera, body)) return (body, BodyRadius);
+        // Over a wall often only the crown of the head shows.
+        var crown = head + new Vector3(0f, HeadRadius, 0f);
+        return IsSeen(camera, crown) ? (crown, HeadRadius * 0.5f) : null;
+    }
+
+    private bool IsSeen(Camera camera, Vector3 point)
+    {
+        var origin = camera.Transform.Position;
+        var toPoint = point - origin;
+        float distance = toPoint.Length();
+        if (distance < 0.5f || Vector3.Dot(toPoint, camera.Transform.Forward) <= 0f) return false;
+        return !physics.Raycast(origin, toPoint / distance, distance - 0.3f, SceneryMask, out _);
+    }
+
+    private Vector3? HeadOf(IUnitFacade unit)
+    {
+        var root = ((Component)unit).Transform;
+        foreach (var head in _heads)
+            for (var t = head.Transform.Parent; t is not null; t = t.Parent)
+                if (t == root) return head.Transform.Position;
+        return null;
+    }
+}
