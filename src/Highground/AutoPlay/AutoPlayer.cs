@@ -37,6 +37,7 @@ public sealed class AutoPlayer : IInputSource
 
     private long _frame;
     private bool _inPlay;
+    private bool _automatic;
     private bool _liftClick;
     private bool _releaseFire;
     private Vector2 _pointer;
@@ -82,6 +83,8 @@ public sealed class AutoPlayer : IInputSource
         bool inPlay = Contains(visible, "AimArea");
         if (!inPlay && _inPlay) StopPlaying(frame);
         _inPlay = inPlay;
+        // The automatic rifle has no zoom slider: holding fire zooms it in and fires.
+        _automatic = inPlay && !Contains(visible, "ZoomSlider");
         if (inPlay) return;
         foreach (var name in ScreenButtons)
         {
@@ -122,6 +125,7 @@ public sealed class AutoPlayer : IInputSource
         {
             // Nothing in sight: widen the view, then look around.
             frame.SetKey(KeyboardKey.LeftShift, false);
+            frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, fov < _wideFov * 0.95f);
             if (fov >= _wideFov * 0.95f) LookAround(frame, camera);
             return;
@@ -141,6 +145,7 @@ public sealed class AutoPlayer : IInputSource
         {
             // Lost from the scope: back out to find it again.
             frame.SetKey(KeyboardKey.LeftShift, false);
+            frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, true);
             _target = null;
             return;
@@ -155,6 +160,12 @@ public sealed class AutoPlayer : IInputSource
         bool covered = offset.Length() < tolerance;
         _steadyFrames = covered ? _steadyFrames + 1 : 0;
 
+        if (_automatic)
+        {
+            // Held fire keeps firing while the sway stays near the target.
+            frame.SetKey(KeyboardKey.Space, _steadyFrames >= SteadyFramesToFire || frame.IsKeyDown(KeyboardKey.Space) && offset.Length() < tolerance * 4f);
+            return;
+        }
         frame.SetKey(KeyboardKey.LeftShift, !zoomSettled && offset.Length() < tolerance * 6f + 40f);
         if (zoomSettled && _steadyFrames >= SteadyFramesToFire && _frame >= _nextShotFrame)
         {
