@@ -1,0 +1,84 @@
+using System.Text.Json;
+using Highground.AutoPlay;
+using Highground.Game.Tests.Run;
+using Highground.Game.Ui;
+using Highground.Platform.Cameras;
+using Highground.Platform.Input;
+
+namespace Highground.Game.Tests.Play;
+
+[Collection(DisplayCollection.Name)]
+public class AutoPlayTests
+{
+    /// <summary>One minute of play at the headless loop's 60 frames a second.</summary>
+    private const int OneMinute = 3600;
+
+    [Fact]
+    public void Autoplay_starts_the_mission_and_kills_every_bandit_of_level_1_that_the_rifle_can_see()
+    {
+        using var game = new HeadlessGame(seed: 11);
+        AutoPlaying.Attach(game.Run);
+        game.Step(OneMinute);
+
+        Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
+        var stats = game.Project<Highground.Game.Level.PlayStats>();
+        Assert.True(stats.Kills >= 1, $"{stats.ShotsFired} shots, {stats.Hits} hits, no kill");
+        var camera = Camera.FindMain(game.Engine.Runtime.Track<Camera>())!;
+        var sight = new EnemySight(game.Engine.Runtime, game.Project<Highground.Platform.Physics.IPhysics>());
+        for (int i = 0; i < sight.UnitCount; i++)
+        {
+            var unit = sight.Unit(i);
+            if (unit.DontCountMe || unit.Health.IsDead.Value) continue;
+            Assert.True(sight.SpotOf(unit, camera, false) is null && sight.SpotOf(unit, camera, true) is null,
+                $"{((Platform.Core.Component)unit).Name} is alive and in sight after a minute");
+        }
+    }
+
+    private static string AutoplayReport(int seed)
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--frames", "1500", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, error);
+        return File.ReadAllText(report);
+    }
+
+    [Fact]
+    public void Autoplay_with_one_seed_plays_the_same_game_twice()
+    {
+        string first = AutoplayReport(5);
+
+        Assert.Equal(first, AutoplayReport(5));
+        using var doc = JsonDocument.Parse(first);
+        Assert.True(doc.RootElement.GetProperty("shotsFired").GetInt32() > 0, first);
+    }
+
+    [Fact]
+    public void On_the_win_screen_autoplay_presses_on_to_the_next_level_which_is_saved_with_the_reward()
+    {
+        string dataDir;
+        int money;
+        using (var game = new HeadlessGame(dev: true))
+        {
+            dataDir = game.DataDir;
+            var clock = game.Engine.Clock;
+            // The developer's key stands in for the last kill: this test is about the screens after it.
+            game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse("200 key down W\n201 key up W\n", "win.txt"), null,
+                () => clock.FrameCount, () => clock.RealTime, _ => null);
+            AutoPlaying.Attach(game.Run);
+            game.Step(210);
+            Assert.Equal(EUiState.Win, game.Main<IUiNavigator>().State.CurrentValue);
+            for (int i = 0; i < 1200 && game.Engine.Scenes.GetLoadedScene("Level02") is null; i++) game.Step();
+            game.Step(300);
+
+            Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
+            Assert.Equal(2, game.Profile.LevelNumber.Value);
+            money = game.Profile.Money.Value;
+            Assert.True(money > 0, "the win paid nothing");
+        }
+        using var again = new HeadlessGame(dataDir);
+        Assert.Equal(2, again.Profile.LevelNumber.Value);
+        Assert.Equal(money, again.Profile.Money.Value);
+    }
+}
