@@ -81,4 +81,24 @@ public class AutoPlayTests
         Assert.Equal(2, again.Profile.LevelNumber.Value);
         Assert.Equal(money, again.Profile.Money.Value);
     }
+
+    [Fact]
+    public void On_the_fail_screen_autoplay_restarts_the_level_and_plays_it_again()
+    {
+        using var game = new HeadlessGame(seed: 3);
+        AutoPlaying.Attach(game.Run);
+        var navigator = game.Main<IUiNavigator>();
+        for (int i = 0; i < 600 && navigator.State.CurrentValue != EUiState.Gameplay; i++) game.Step();
+        var level = (Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+        level.Resolve<Highground.Game.Level.HeroState>().HpCur.Value = 0;
+        for (int i = 0; i < 300 && navigator.State.CurrentValue != EUiState.Fail; i++) game.Step();
+        Assert.Equal(EUiState.Fail, navigator.State.CurrentValue);
+        int killsBefore = game.Project<Highground.Game.Level.PlayStats>().Kills;
+
+        game.StepThroughLevelChange();
+        game.Step(OneMinute / 2);
+
+        Assert.Equal(EUiState.Gameplay, navigator.State.CurrentValue);
+        Assert.True(game.Project<Highground.Game.Level.PlayStats>().Kills > killsBefore, "no kill after the restart");
+    }
 }
