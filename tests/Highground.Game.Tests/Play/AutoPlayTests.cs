@@ -2,7 +2,6 @@ using System.Text.Json;
 using Highground.AutoPlay;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
-using Highground.Platform.Cameras;
 using Highground.Platform.Input;
 
 namespace Highground.Game.Tests.Play;
@@ -14,24 +13,21 @@ public class AutoPlayTests
     private const int OneMinute = 3600;
 
     [Fact]
-    public void Autoplay_starts_the_mission_and_kills_every_bandit_of_level_1_that_the_rifle_can_see()
+    public void Autoplay_wins_level_1_through_the_players_input_and_the_win_is_paid_and_saved()
     {
-        using var game = new HeadlessGame(seed: 11);
-        AutoPlaying.Attach(game.Run);
-        game.Step(OneMinute);
-
-        Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
-        var stats = game.Project<Highground.Game.Level.PlayStats>();
-        Assert.True(stats.Kills >= 1, $"{stats.ShotsFired} shots, {stats.Hits} hits, no kill");
-        var camera = Camera.FindMain(game.Engine.Runtime.Track<Camera>())!;
-        var sight = new EnemySight(game.Engine.Runtime, game.Project<Highground.Platform.Physics.IPhysics>());
-        for (int i = 0; i < sight.UnitCount; i++)
-        {
-            var unit = sight.Unit(i);
-            if (unit.DontCountMe || unit.Health.IsDead.Value) continue;
-            Assert.True(sight.SpotOf(unit, camera, false) is null && sight.SpotOf(unit, camera, true) is null,
-                $"{((Platform.Core.Component)unit).Name} is alive and in sight after a minute");
-        }
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", "1", "--frames", "6000",
+            "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.True(r.GetProperty("levelsWon").GetInt32() >= 1, r.ToString());
+        Assert.True(r.GetProperty("kills").GetInt32() >= 8, r.ToString());
+        Assert.True(r.GetProperty("levelNumber").GetInt32() >= 2, r.ToString());
+        Assert.True(r.GetProperty("money").GetInt32() > 0, r.ToString());
+        Assert.True(new Highground.Game.Profile.GameSaver(new Highground.Game.Profile.ObjectSerializer(), new Highground.Platform.Hosting.HostApplication(data, RepoPaths.Content))
+            .Load(out var saved) && saved.LevelNumber.Value >= 2);
     }
 
     private static string AutoplayReport(int seed)
