@@ -55,6 +55,7 @@ public static class Program
         var soak = Soak(engine, gcLevel);
         var sound = AudioBenchmark.Run(dataDir);
         var particles = ParticleBenchmark.Measure();
+        var fight = FightBenchmark.Measure(contentDir);
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -75,6 +76,9 @@ public static class Program
         Row("mixer frame, every voice busy (us)", sound.MixerFrameUs);
         Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
+        Row("level 1 fighting: frame, median (ms)", fight.MedianMs);
+        Row("level 1 fighting: frame, p99 (ms)", fight.P99Ms);
+        Row("level 1 fighting: managed bytes per frame", fight.BytesPerFrame);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);

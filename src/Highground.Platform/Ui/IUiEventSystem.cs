@@ -25,4 +25,7 @@ public interface IUiEventSystem
     /// and not faded out by a group at zero alpha.
     /// </summary>
     IReadOnlyList<string> VisibleNames();
+
+    /// <summary>Whether an element of that name is on screen by the rule of <see cref="VisibleNames"/>; allocates nothing.</summary>
+    bool IsVisible(string name);
 }

@@ -67,6 +67,18 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
         return [.. collector.Names];
     }
 
+    public bool IsVisible(string name)
+    {
+        var canvases = _order.Sorted(null);
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var seeker = new VisibleSeeker(name);
+            UiTreeWalker.Walk(canvases[i], ref seeker);
+            if (seeker.Seen) return true;
+        }
+        return false;
+    }
+
     private PointerState StateOf(int id)
     {
         if (!_pointers.TryGetValue(id, out var state)) _pointers[id] = state = new PointerState(id);
@@ -266,6 +278,18 @@ public sealed class UiEventSystem(ComponentRuntime runtime) : IUiEventSystem
             if (group.Alpha <= 0f) return false;
             if (obj.GetComponent<RectTransform>() is not null) names.Add(obj.Name);
             return true;
+        }
+    }
+
+    private struct VisibleSeeker(string name) : IUiVisitor
+    {
+        public bool Seen;
+
+        public bool Visit(SceneObject obj, in UiPlacement placement, in UiGroupState group)
+        {
+            if (Seen || group.Alpha <= 0f) return false;
+            Seen = obj.Name == name && obj.GetComponent<RectTransform>() is not null;
+            return !Seen;
         }
     }
 

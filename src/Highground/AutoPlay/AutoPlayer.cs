@@ -79,27 +79,19 @@ public sealed class AutoPlayer : IInputSource
     /// <summary>Tells play from the other screens, and presses on through those.</summary>
     private void LookAtScreen(InputFrame frame)
     {
-        var visible = _ui.VisibleNames();
-        bool inPlay = Contains(visible, "AimArea");
+        bool inPlay = _ui.IsVisible("AimArea");
         if (!inPlay && _inPlay) StopPlaying(frame);
         _inPlay = inPlay;
         // The automatic rifle has no zoom slider: holding fire zooms it in and fires.
-        _automatic = inPlay && !Contains(visible, "ZoomSlider");
+        _automatic = inPlay && !_ui.IsVisible("ZoomSlider");
         if (inPlay) return;
         foreach (var name in ScreenButtons)
         {
-            if (!Contains(visible, name)) continue;
+            if (!_ui.IsVisible(name)) continue;
             Press(frame, _ui.ScreenCentreOf(name));
             _liftClick = true;
             return;
         }
-    }
-
-    private static bool Contains(IReadOnlyList<string> sorted, string name)
-    {
-        for (int i = 0; i < sorted.Count; i++)
-            if (sorted[i] == name) return true;
-        return false;
     }
 
     private void StopPlaying(InputFrame frame)

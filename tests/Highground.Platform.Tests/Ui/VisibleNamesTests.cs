@@ -33,5 +33,7 @@ public class VisibleNamesTests
         ui.Frame();
 
         Assert.Equal(["FireButton", "Hud", "Label", "Menu", "StartButton", "Veil"], ui.Events.VisibleNames());
+        foreach (var name in new[] { "FireButton", "Hud", "Label", "Menu", "StartButton", "Veil", "Pause", "ResumeButton", "Win", "NextButton", "Advert" })
+            Assert.Equal(ui.Events.VisibleNames().Contains(name), ui.Events.IsVisible(name));
     }
 }
