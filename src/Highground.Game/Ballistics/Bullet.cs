@@ -32,11 +32,10 @@ public sealed class Bullet : Component
     private EBulletType _type;
     private IAgentFacade? _lastHit;
 
-    private HitMarks? _hitMarks;
+    private HitMarks _hitMarks = null!;
 
-    /// <param name="hitMarks">Absent where a level has no effects (some tests); hits then leave no marks.</param>
     [Inject]
-    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock, HitMarks? hitMarks = null)
+    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock, HitMarks hitMarks)
     {
         _weaponsConfig = weaponsConfig;
         _physics = physics;
@@ -81,7 +80,7 @@ public sealed class Bullet : Component
         var struck = hit.Collider.SceneObject;
         if (struck.GetComponentInParent<IDamagable>() is not { } receiver)
         {
-            _hitMarks?.Wall(hit, leaveHole: _type == EBulletType.AntiEnemy);
+            _hitMarks.Wall(hit, leaveHole: _type == EBulletType.AntiEnemy);
             return;
         }
         var agent = struck.GetComponentInParent<IAgentFacade>();

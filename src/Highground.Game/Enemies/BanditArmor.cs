@@ -14,10 +14,10 @@ public sealed class BanditArmor : Component, IDamagable
     private IBanditController _banditController = null!;
     private BanditAi _banditAi = null!;
     private UnitHealth _unitHealth = null!;
-    private HitMarks? _hitMarks;
+    private HitMarks _hitMarks = null!;
 
     [Inject]
-    private void Construct(IBanditController banditController, BanditAi banditAi, UnitHealth unitHealth, HitMarks? hitMarks = null)
+    private void Construct(IBanditController banditController, BanditAi banditAi, UnitHealth unitHealth, HitMarks hitMarks)
     {
         _hitMarks = hitMarks;
         _banditController = banditController;
@@ -34,6 +34,6 @@ public sealed class BanditArmor : Component, IDamagable
     public void TakeDamage(RaycastHit hitInfo, int damage)
     {
         _banditController.TakeDamage(damage);
-        _hitMarks?.Armor(hitInfo);
+        _hitMarks.Armor(hitInfo);
     }
 }

@@ -10,10 +10,10 @@ namespace Highground.Game.Enemies;
 public sealed class BanditFacade : AgentFacade
 {
     private IBanditController _banditController = null!;
-    private HitMarks? _hitMarks;
+    private HitMarks _hitMarks = null!;
 
     [Inject]
-    private void Construct(IBanditController banditController, HitMarks? hitMarks = null)
+    private void Construct(IBanditController banditController, HitMarks hitMarks)
     {
         _banditController = banditController;
         _hitMarks = hitMarks;
@@ -22,7 +22,7 @@ public sealed class BanditFacade : AgentFacade
     public override void TakeDamage(RaycastHit hitInfo, int damage)
     {
         _banditController.TakeDamage(damage);
-        _hitMarks?.Body(hitInfo);
+        _hitMarks.Body(hitInfo);
     }
 
     /// <summary>Kills the bandit without a hit.</summary>

@@ -14,10 +14,10 @@ public sealed class BanditHead : Component, IDamagable
     private EEnemyType _enemyType;
     private IBanditController _banditController = null!;
     private BalanceConfig _balanceConfig = null!;
-    private HitMarks? _hitMarks;
+    private HitMarks _hitMarks = null!;
 
     [Inject]
-    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig, HitMarks? hitMarks = null)
+    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig, HitMarks hitMarks)
     {
         _hitMarks = hitMarks;
         _enemyType = enemy.EnemyType;
@@ -29,6 +29,6 @@ public sealed class BanditHead : Component, IDamagable
     {
         if (_enemyType == EEnemyType.Boss) _banditController.TakeHeadshot((int)(_balanceConfig.BossHeadDamageMultiplier * damage));
         else _banditController.TakeHeadshot();
-        _hitMarks?.Head(hitInfo);
+        _hitMarks.Head(hitInfo);
     }
 }

@@ -18,10 +18,10 @@ public sealed class BanditHelmet : Component, IDamagable
     private AgentConfig _agentConfig = null!;
     private BanditAi _banditAi = null!;
     private bool _hit;
-    private HitMarks? _hitMarks;
+    private HitMarks _hitMarks = null!;
 
     [Inject]
-    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks? hitMarks = null)
+    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks hitMarks)
     {
         _hitMarks = hitMarks;
         _banditController = banditController;
@@ -38,7 +38,7 @@ public sealed class BanditHelmet : Component, IDamagable
         // Off the bandit but still in the level, so it falls and lies where it lands.
         SceneObject.Scene?.AddRoot(SceneObject);
         _banditController.TakeDamage((int)(_agentConfig.HelmetDamageMultiplier * damage));
-        _hitMarks?.Helmet(hitInfo);
+        _hitMarks.Helmet(hitInfo);
         Throw(hitInfo);
     }
 

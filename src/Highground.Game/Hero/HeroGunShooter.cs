@@ -48,17 +48,16 @@ public sealed class HeroGunShooter : Component
     private IAudio _audio = null!;
     private CameraBrain? _cameraBrain;
     private Sequence? _recoilTween;
-    private IEffectsSpawner? _effects;
+    private IEffectsSpawner _effects = null!;
     private ICasingEjector? _casings;
 
     /// <param name="cameraBrain">Absent in scenes without a camera rig; shots then never wait for a blend.</param>
-    /// <param name="effects">Absent where a level has no effects (some tests); shots then show no flash.</param>
     /// <param name="casings">Only automatic-rifle levels throw out cases.</param>
     [Inject]
     private void Construct(IZoomController zoomController, HeroState heroState, LevelEvents levelEvents, IGcWeapon gcWeapon,
         IGameplayInput gameplayInput, IUiAimScreenView uiAimScreen, LevelSettings levelSettings, CameraConfig cameraConfig,
         HeroBulletsPool bulletsPool, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics, ITweenService tweens,
-        IAudio audio, CameraBrain? cameraBrain = null, IEffectsSpawner? effects = null, ICasingEjector? casings = null)
+        IAudio audio, IEffectsSpawner effects, CameraBrain? cameraBrain = null, ICasingEjector? casings = null)
     {
         _effects = effects;
         _casings = casings;
@@ -119,11 +118,9 @@ public sealed class HeroGunShooter : Component
     private void AutomaticRifleShotLooks()
     {
         var muzzle = _muzzle ?? Transform;
-        if (_effects?.Spawn(muzzle.Position, EEffect.MuzzleFlashM16) is { } flash)
-        {
-            flash.Transform.SetParent(muzzle, worldPositionStays: true);
-            flash.Transform.Rotation = muzzle.Rotation;
-        }
+        var flash = _effects.Spawn(muzzle.Position, EEffect.MuzzleFlashM16);
+        flash.Transform.SetParent(muzzle, worldPositionStays: true);
+        flash.Transform.Rotation = muzzle.Rotation;
         if (_casingPort is not null) _casings?.Eject(_casingPort);
     }
 
