@@ -12,9 +12,11 @@ public static class AutoPlaying
     {
         var engine = run.Engine;
         var project = run.ProjectScope;
+        // Asked once: resolving from the container every frame would allocate every frame.
+        IRemoteConfig? remote = null;
         var player = new AutoPlayer(engine.Loop.InputSource, engine.Ui, engine.MainCamera,
             new EnemySight(engine.Runtime, project.Resolve<IPhysics>()), project.Resolve<RandomSource>(),
-            () => run.MainScope?.Resolve<IRemoteConfig>().Sensitivity ?? 1f);
+            () => (remote ??= run.MainScope?.Resolve<IRemoteConfig>())?.Sensitivity ?? 1f);
         engine.Loop.InputSource = player;
         return player;
     }

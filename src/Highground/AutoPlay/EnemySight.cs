@@ -55,9 +55,10 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     private Vector3? HeadOf(IUnitFacade unit)
     {
         var root = ((Component)unit).Transform;
-        foreach (var head in _heads)
-            for (var t = head.Transform.Parent; t is not null; t = t.Parent)
-                if (t == root) return head.Transform.Position;
+        // An index loop: an enumerator over the read-only list would be boxed on every look.
+        for (int i = 0; i < _heads.Count; i++)
+            for (var t = _heads[i].Transform.Parent; t is not null; t = t.Parent)
+                if (t == root) return _heads[i].Transform.Position;
         return null;
     }
 }
