@@ -117,6 +117,8 @@ public sealed class HitReaction : Component, IHitReaction
         {
             // Turn about the axis the blow's torque has about the bone, kept in the parent's space so the animation does not carry it round.
             var axis = Vector3.Cross(point - Bone.Position, force);
+            // A blow right on the joint turns the bone about its parent's joint instead.
+            if (axis.LengthSquared() < 1e-10f && Bone.Parent is { } above) axis = Vector3.Cross(point - above.Position, force);
             if (axis.LengthSquared() < 1e-10f || degrees <= 0f) return;
             var parent = Bone.Parent?.Rotation ?? Quaternion.Identity;
             _axis = Vector3.Normalize(Vector3.Transform(axis, Quaternion.Inverse(parent)));
