@@ -49,27 +49,14 @@ public sealed class AnimationClip
         {
             if (track.Rotations.Length > 0)
             {
-                Locate(track.RotationTimes, time, out int a, out int b, out float f);
+                SortedKeys.Locate(track.RotationTimes, time, out int a, out int b, out float f);
                 pose.SetRotation(track.Bone, Quaternion.Slerp(track.Rotations[a], track.Rotations[b], f));
             }
             if (track.Positions.Length > 0)
             {
-                Locate(track.PositionTimes, time, out int a, out int b, out float f);
+                SortedKeys.Locate(track.PositionTimes, time, out int a, out int b, out float f);
                 pose.SetPosition(track.Bone, Vector3.Lerp(track.Positions[a], track.Positions[b], f));
             }
         }
-    }
-
-    // Keys are few per track, so a straight walk beats a search.
-    private static void Locate(float[] times, float time, out int a, out int b, out float f)
-    {
-        int last = times.Length - 1;
-        if (time <= times[0] || last == 0) { a = b = 0; f = 0f; return; }
-        if (time >= times[last]) { a = b = last; f = 0f; return; }
-        int i = 1;
-        while (times[i] < time) i++;
-        a = i - 1;
-        b = i;
-        f = (time - times[a]) / (times[b] - times[a]);
     }
 }

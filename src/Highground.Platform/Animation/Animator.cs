@@ -222,19 +222,8 @@ public sealed class Animator : Component, IAnimationController
         return clips[_clipMap[state.Clips[a]]].Length * (1f - w) + clips[_clipMap[state.Clips[b]]].Length * w;
     }
 
-    private void BlendBetween(AnimationSet.State state, out int a, out int b, out float w)
-    {
-        var th = state.Thresholds;
-        float x = state.BlendParameter < 0 ? 0f : _values[state.BlendParameter];
-        int last = th.Length - 1;
-        if (last == 0 || x <= th[0]) { a = b = 0; w = 0f; return; }
-        if (x >= th[last]) { a = b = last; w = 0f; return; }
-        int i = 1;
-        while (th[i] < x) i++;
-        a = i - 1;
-        b = i;
-        w = (x - th[a]) / (th[b] - th[a]);
-    }
+    private void BlendBetween(AnimationSet.State state, out int a, out int b, out float w) =>
+        SortedKeys.Locate(state.Thresholds, state.BlendParameter < 0 ? 0f : _values[state.BlendParameter], out a, out b, out w);
 
     private void Evaluate(int layer, LayerRun run)
     {

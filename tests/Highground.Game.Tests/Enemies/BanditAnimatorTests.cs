@@ -65,4 +65,22 @@ public class BanditAnimatorTests
         Assert.Contains(animator.CurrentState(), new[] { "Die", "Die 1", "Die 2" });
         Assert.Equal(0f, root.Transform.Find("Hips/Spine/Chest/Upper Arm L")!.Owner.GetComponent<LimbIk>()!.PositionWeight);
     }
+
+    [Fact]
+    public void A_frozen_bandit_holds_his_pose_and_catches_up_with_his_state_when_he_thaws()
+    {
+        using var game = new HeadlessGame();
+        game.StepUntilLevelLoaded();
+        var (root, state, animator) = Bandit(game);
+        var bandit = root.GetComponent<BanditAnimator>()!;
+        bandit.SetActive(false);
+        state.IsAiming.Value = true;
+        game.Step(10);
+        Assert.Equal(0f, animator.Speed);
+        Assert.Equal("Rifle Idle", animator.CurrentState());
+        bandit.SetActive(true);
+        game.Step(2);
+        Assert.Equal(1f, animator.Speed);
+        Assert.Equal("Firing Rifle 0", animator.CurrentState());
+    }
 }
