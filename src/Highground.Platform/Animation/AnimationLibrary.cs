@@ -13,6 +13,14 @@ public sealed class AnimationLibrary(ContentLoader content)
 
     public static string PathOf(string name) => $"animation/{name}.json";
 
+    /// <summary>Reads every animation file the content has, so a broken one stops the game at start.</summary>
+    public void LoadAll()
+    {
+        var folder = Path.Combine(content.Root, "animation");
+        if (!Directory.Exists(folder)) return;
+        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal)) Get(Path.GetFileNameWithoutExtension(file));
+    }
+
     public AnimationSet Get(string name)
     {
         if (_sets.TryGetValue(name, out var set)) return set;
