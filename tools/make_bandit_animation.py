@@ -147,7 +147,7 @@ def solve_arm(pose, side, hand_pos, hand_rot, hint):
     side_v = norm(side_v)
     elbow = add(a, mul(add(mul(di, cos_a), mul(side_v, math.sqrt(max(0.0, 1 - cos_a * cos_a)))), l1))
     upper_w = qmul(from_to((0, -1, 0), sub(elbow, a)), chest_q)
-    # Keep the upper arm's twist so that its forward stays near the chest's forward.
+    # The shortest turns from the hanging arm: the upper arm onto the elbow, then the forearm onto the wrist.
     tip = add(a, mul(di, d))
     fore_w = qmul(from_to(rot(upper_w, (0, -1, 0)), sub(tip, elbow)), upper_w)
     pose[upper] = tuple(to_euler(qmul(qinv(chest_q), upper_w)))
