@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the hero's rifle models as prefabs (content/prefabs/Rifle*.json).
+"""Writes the hero's rifle models as prefabs (content/prefabs/Rifle*.json) and their motions
+(content/animation/Rifle.json for the bolt rifles, RifleAuto.json for the automatic rifle).
 
 Each model is built from the engine's primitives in the rifle's own frame: +Z is the muzzle's way,
 +Y up, metres before the rifle object's scale. A model's root carries game.HeroWeapon; its child
@@ -13,7 +14,9 @@ import json
 import sys
 from pathlib import Path
 
-PREFABS = Path(__file__).resolve().parent.parent / "content" / "prefabs"
+CONTENT = Path(__file__).resolve().parent.parent / "content"
+PREFABS = CONTENT / "prefabs"
+ANIMATION = CONTENT / "animation"
 HERO_LAYER = 7
 
 # Along Z; the engine's cylinder stands along Y.
@@ -38,21 +41,55 @@ def marker(name, position):
     return {"name": name, "position": position, "layer": HERO_LAYER}
 
 
-def model(name, children, comment):
+# The bones the rifle's motions move, all pivoting on the model's origin so that one clip fits every
+# model: the whole rifle, the magazine (dropped and put back) and the bolt or charging handle.
+BODY = "Body"
+MAGAZINE_PIVOT = "Magazine Pivot"
+BOLT_PIVOT = "Bolt Pivot"
+PIVOT_OF = {"Magazine": MAGAZINE_PIVOT, "Bolt Handle": BOLT_PIVOT, "Bolt Knob": BOLT_PIVOT, "Charging Handle": BOLT_PIVOT}
+
+
+def path(part_name):
+    """Where a part hangs in a model: under its pivot, under the body."""
+    pivot = PIVOT_OF.get(part_name)
+    return f"{BODY}/{pivot}/{part_name}" if pivot else f"{BODY}/{part_name}"
+
+
+def bone(name, children):
+    return {"name": name, "layer": HERO_LAYER, "children": children}
+
+
+def model(name, parts, comment, controller="Rifle"):
+    body = [p for p in parts if p["name"] not in PIVOT_OF]
+    body.append(bone(MAGAZINE_PIVOT, [p for p in parts if PIVOT_OF.get(p["name"]) == MAGAZINE_PIVOT]))
+    body.append(bone(BOLT_PIVOT, [p for p in parts if PIVOT_OF.get(p["name"]) == BOLT_PIVOT]))
     return comment, {
         "name": name,
         "layer": HERO_LAYER,
-        "components": [{"type": "game.HeroWeapon"}],
-        "children": children,
+        "components": [{"type": "game.HeroWeapon"}, {"type": "engine.Animator", "controller": controller}],
+        "children": [bone(BODY, body)],
     }
+
+
+def under_body(entries):
+    """Edits and additions of a variant, named by part, nested where those parts hang."""
+    pivots = {}
+    body = []
+    for e in entries:
+        pivot = PIVOT_OF.get(e["name"])
+        if pivot:
+            pivots.setdefault(pivot, []).append(e)
+        else:
+            body.append(e)
+    body += [{"name": pivot, "children": children} for pivot, children in pivots.items()]
+    return [{"name": BODY, "children": body}]
 
 
 def recolour(name, base, colours, comment, extra=None):
     """A variant: the base model with some parts repainted (and maybe parts added)."""
     children = [{"name": part_name, "components": [{"type": "engine.MeshRenderer", "color": colour}]}
                 for part_name, colour in colours.items()]
-    children += extra or []
-    return comment, {"name": name, "inherits": base, "children": children}
+    return comment, {"name": name, "inherits": base, "children": under_body(children + (extra or []))}
 
 
 WOOD = "#6B4428"
@@ -89,13 +126,13 @@ def bolt_rifle_optics():
     return "// The hunting rifle with the new optics: a longer, wider scope with a sunshade.", {
         "name": "RifleBoltOptics",
         "inherits": "RifleBolt",
-        "children": [
+        "children": under_body([
             {"name": "Scope", "scale": [0.055, 0.42, 0.055]},
             {"name": "Scope Bell", "position": [0, 0.085, 0.25], "scale": [0.07, 0.08, 0.07]},
             {"name": "Scope Lens", "position": [0, 0.085, 0.292], "scale": [0.062, 0.01, 0.062]},
             tube("Sunshade", 0.33, 0.08, 0.072, BLACK, y=0.085),
             part("Parallax Knob", "cylinder", [0.035, 0.085, 0.04], [0.022, 0.02, 0.022], BLACK, [0, 0, 90]),
-        ],
+        ]),
     }
 
 
@@ -146,12 +183,12 @@ def marksman_silenced():
     return "// The marksman rifle with a silencer in place of the muzzle brake.", {
         "name": "RifleMarksmanSilenced",
         "inherits": "RifleMarksmanDesert",
-        "remove": ["Muzzle Brake"],
-        "children": [
+        "remove": [path("Muzzle Brake")],
+        "children": under_body([
             tube("Silencer", 1.35, 0.3, 0.055, BLACK),
             tube("Silencer Cap", 1.505, 0.012, 0.06, STEEL),
             {"name": "Muzzle", "position": [0, 0.01, 1.52]},
-        ],
+        ]),
     }
 
 
@@ -184,8 +221,9 @@ def m16():
         tube("Flash Hider", 0.7, 0.05, 0.026, M16_BLACK, y=0.02),
         part("Magazine", "box", [0, -0.11, 0.06], [0.035, 0.15, 0.07], M16_GREY, [12, 0, 0]),
         part("Trigger Guard", "box", [0, -0.055, -0.04], [0.01, 0.015, 0.06], M16_BLACK),
+        part("Charging Handle", "box", [0, 0.045, -0.1], [0.03, 0.012, 0.03], M16_BLACK),
         marker("Muzzle", [0, 0.02, 0.73]),
-    ], "// The automatic rifle: carry handle, curved magazine and a flash hider.")
+    ], "// The automatic rifle: carry handle, curved magazine and a flash hider.", controller="RifleAuto")
 
 
 def m16_desert():
@@ -193,6 +231,70 @@ def m16_desert():
         "Stock": DESERT, "Grip": DESERT_DARK, "Handguard": DESERT, "Magazine": OLIVE,
     }, "// The automatic rifle in desert paint.")
 
+
+# --- motions. Rotations are Euler degrees (x lowers the muzzle, z rolls it right), positions metres
+# in the model's frame; every bone rests at the origin, unturned.
+REST = [0, 0, 0]
+
+
+def keys(*pairs):
+    return [{"t": t, "v": v} for t, v in pairs]
+
+
+def track(bone_name, rotation=None, position=None):
+    t = {"bone": bone_name}
+    if rotation:
+        t["rotation"] = keys(*rotation)
+    if position:
+        t["position"] = keys(*position)
+    return t
+
+
+def draw(length):
+    """The rifle comes up from below, muzzle low and rolled, and settles."""
+    a, b = round(length * 0.65, 3), length
+    return {"name": None, "length": length, "tracks": [
+        track(BODY, rotation=[(0, [35, 0, -20]), (a, [-3, 0, 0]), (b, REST)],
+              position=[(0, [0, -0.35, -0.1]), (a, [0, -0.02, 0]), (b, REST)])]}
+
+
+def reload(auto):
+    """Rolled over to the right: magazine out and a fresh one in, then the bolt (or the charging handle) worked."""
+    tilt = [-8, 10, 25]
+    bolt_turn = REST if auto else [0, 0, 60]
+    bolt_back = [0, 0, -0.06] if auto else [0, 0, -0.08]
+    return {"name": "Reload", "length": 2.0, "tracks": [
+        track(BODY, rotation=[(0, REST), (0.25, tilt), (1.75, tilt), (2.0, REST)],
+              position=[(0, REST), (0.25, [0, -0.04, 0]), (1.75, [0, -0.04, 0]), (2.0, REST)]),
+        track(MAGAZINE_PIVOT, position=[(0, REST), (0.5, REST), (0.8, [0, -0.35, -0.05]), (1.15, [0, -0.35, 0.04]),
+                                        (1.45, REST), (2.0, REST)]),
+        track(BOLT_PIVOT, rotation=[(0, REST), (1.45, REST), (1.52, bolt_turn), (1.75, bolt_turn), (1.82, REST), (2.0, REST)],
+              position=[(0, REST), (1.52, REST), (1.6, bolt_back), (1.68, REST), (2.0, REST)]),
+    ]}
+
+
+def idle():
+    return {"name": "Idle", "length": 1.0, "tracks": [track(BODY, rotation=[(0, REST), (1.0, REST)], position=[(0, REST), (1.0, REST)])]}
+
+
+def motions(auto):
+    """States: the draw (a slower one for the tutorial), idle, and the reload at the weapon's speed."""
+    get_weapon, get_weapon_tutor = draw(0.6), draw(1.2)
+    get_weapon["name"], get_weapon_tutor["name"] = "Get_Weapon", "Get_Weapon Tutor"
+    back_to_idle = [{"to": "Idle", "exitTime": 1.0, "duration": 0.1}]
+    return {
+        "parameters": [{"name": "Reload Speed", "type": "Float", "default": 1.0}],
+        "layers": [{"name": "Base", "defaultState": "Idle", "states": [
+            {"name": "Idle", "clip": "Idle", "loop": True},
+            {"name": "Get_Weapon", "clip": "Get_Weapon", "transitions": back_to_idle},
+            {"name": "Get_Weapon Tutor", "clip": "Get_Weapon Tutor", "transitions": back_to_idle},
+            {"name": "Reload", "clip": "Reload", "speedParameter": "Reload Speed", "transitions": back_to_idle},
+        ]}],
+        "clips": [idle(), get_weapon, get_weapon_tutor, reload(auto)],
+    }
+
+
+ANIMATIONS = {"Rifle": False, "RifleAuto": True}
 
 MODELS = [bolt_rifle, bolt_rifle_optics, marksman_rifle, marksman_desert, marksman_silenced, marksman_gold, m16, m16_desert]
 
@@ -204,15 +306,18 @@ def render(comment, obj):
 def main():
     check = "--check" in sys.argv[1:]
     stale = []
+
+    def emit(path, text):
+        if not check:
+            path.write_text(text)
+        elif not path.exists() or path.read_text() != text:
+            stale.append(path.name)
+
     for build in MODELS:
         comment, obj = build()
-        path = PREFABS / f"{obj['name']}.json"
-        text = render(comment, obj)
-        if check:
-            if not path.exists() or path.read_text() != text:
-                stale.append(path.name)
-        else:
-            path.write_text(text)
+        emit(PREFABS / f"{obj['name']}.json", render(comment, obj))
+    for name, auto in ANIMATIONS.items():
+        emit(ANIMATION / f"{name}.json", render("// Written by tools/build_rifle_models.py; edit the script and run it again.", motions(auto)))
     if stale:
         print("out of date (run tools/build_rifle_models.py):", ", ".join(stale))
         return 1

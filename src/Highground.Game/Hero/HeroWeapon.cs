@@ -5,8 +5,8 @@ using Highground.Platform.Rendering;
 namespace Highground.Game.Hero;
 
 /// <summary>
-/// One rifle model the hero can hold: its animations, its muzzle (the child named "Muzzle", where
-/// automatic-rifle bullets and the flash leave) and its renderers.
+/// One rifle model the hero can hold: its animations, its muzzle (the object named "Muzzle" in its
+/// hierarchy, where automatic-rifle bullets and the flash leave) and its renderers.
 /// </summary>
 [RegisterComponent("game.HeroWeapon")]
 public sealed class HeroWeapon : Component
@@ -44,13 +44,21 @@ public sealed class HeroWeapon : Component
         foreach (var r in _renderers) r.Enabled = state;
     }
 
+    private static Transform? Named(Transform t, string name)
+    {
+        if (t.Owner.Name == name) return t;
+        foreach (var child in t.Children)
+            if (Named(child, name) is { } found) return found;
+        return null;
+    }
+
     // Asked for before the model's first frame (the model shown is chosen on the rifle's first frame).
     private void Find()
     {
         if (_found) return;
         _found = true;
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
-        _muzzle = Transform.Find(MuzzleName);
+        _muzzle = Named(Transform, MuzzleName);
         _animator = SceneObject.GetComponentInChildren<IAnimationController>(includeInactive: true);
     }
 }

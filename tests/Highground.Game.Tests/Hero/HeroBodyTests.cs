@@ -75,4 +75,29 @@ public class HeroBodyTests
         game.Step();
         Assert.True(Visible(models));
     }
+
+    [Fact]
+    public void An_empty_magazine_plays_the_reload_motion_stretched_to_the_weapons_reload_time()
+    {
+        using var game = new HeadlessGame(startLevel: 1, seed: 1);
+        game.StepUntilLevelLoaded();
+        game.Step(2);
+        var level = (Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+        var hero = level.Resolve<Highground.Game.Level.HeroState>();
+        var reloadTime = level.Resolve<Highground.Game.Flow.IGcWeapon>().GetReloadTime();
+        var animator = Models(game, "Level01").Transform.Children.Single(c => c.Owner.ActiveSelf).Owner
+            .GetComponent<Platform.Animation.IAnimationController>()!;
+
+        hero.BulletsCur.Value = 0;
+        Assert.True(hero.IsReload.Value);
+        game.Step();
+        Assert.Equal(HeroAnimator.AN_Reload, animator.CurrentState());
+        Assert.Equal(animator.GetClipLength(HeroAnimator.AN_Reload) / reloadTime, animator.GetFloat(HeroAnimator.PN_ReloadSpeed), 4);
+        Assert.True(hero.ReloadEndTime - hero.ReloadBgnTime >= reloadTime);
+
+        game.StepUntil(() => !hero.IsReload.Value, "reloaded");
+        game.Step(10);
+        Assert.Equal(HeroAnimator.AN_Idle, animator.CurrentState());
+        Assert.Equal(level.Resolve<Highground.Game.Flow.IGcWeapon>().GetAmmo(), hero.BulletsCur.Value);
+    }
 }
