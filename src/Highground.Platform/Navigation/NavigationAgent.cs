@@ -37,7 +37,8 @@ public sealed class NavigationAgent : Component, INavigationAgent
     public Vector3 Velocity { get; private set; }
     public Vector3 Destination { get; private set; }
     public bool HasPath { get; private set; }
-    public bool PathPending { get; private set; }
+    /// <summary>Always false: a path is planned as soon as it is asked for.</summary>
+    public bool PathPending => false;
     public NavPathStatus PathStatus { get; private set; } = NavPathStatus.Invalid;
 
     /// <summary>The corners still ahead, the next one first; for drawing and tests.</summary>
@@ -62,18 +63,14 @@ public sealed class NavigationAgent : Component, INavigationAgent
     {
         if (!IsActiveAndEnabled || System is null) return false;
         Destination = target;
-        if (System.SurfaceOf(SceneObject.Scene) is not { } surface)
-        {
-            // The scene is still loading: the path is planned once its surface is baked.
-            PathPending = true;
-            return true;
-        }
-        return Plan(surface);
+        if (System.SurfaceOf(SceneObject.Scene) is { } surface) return Plan(surface);
+        HasPath = false;
+        PathStatus = NavPathStatus.Invalid;
+        return false;
     }
 
     public void ResetPath()
     {
-        PathPending = false;
         if (!HasPath) return;
         HasPath = false;
         // The corners stay for the body to brake along.
@@ -86,9 +83,8 @@ public sealed class NavigationAgent : Component, INavigationAgent
         int floor = surface?.Grid!.Nearest(position, surface.SampleDistance) ?? -1;
         if (floor < 0) return false;
         Transform.Position = surface!.Grid!.ClosestInColumn(floor, position);
-        Stand();
         HasPath = false;
-        PathPending = false;
+        Stand();
         return true;
     }
 
@@ -101,11 +97,6 @@ public sealed class NavigationAgent : Component, INavigationAgent
     /// <summary>One frame of walking, <paramref name="dt"/> seconds of game time.</summary>
     internal void Step(float dt, NavigationSurface? surface)
     {
-        if (PathPending && surface is not null)
-        {
-            PathPending = false;
-            Plan(surface);
-        }
         if (!(dt > 0f)) return;
         if (surface?.Grid is not { } grid || (!HasPath && !_braking) || _next >= _corners.Count)
         {
@@ -127,16 +118,13 @@ public sealed class NavigationAgent : Component, INavigationAgent
         if (HasPath && RemainingDistance - StoppingDistance <= Arrived)
         {
             HasPath = false;
-            _braking = false;
-            _corners.Clear();
-            _speed = 0f;
+            Stand();
         }
         else if (_braking && _speed <= 0f) Stand();
     }
 
     private bool Plan(NavigationSurface surface)
     {
-        PathPending = false;
         var status = surface.Grid!.PathFinder.Find(Transform.Position, Destination, surface.SampleDistance, _corners);
         PathStatus = status;
         _braking = false;

@@ -12,7 +12,7 @@ namespace Highground.Platform.Navigation;
 
 /// <summary>
 /// Bakes each scene's walkable surface when the scene has loaded (its colliders are all in place by
-/// then; a scene made in code bakes on its first frame or question) and drops it with the scene. Every
+/// then), or at the first question asked of it before that, and drops it with the scene. Every
 /// frame, after the scopes' ticks have chosen where agents go, it walks the agents on game time.
 /// </summary>
 public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<NavigationSurface>, IComponentWatcher<NavigationAgent>,
@@ -45,11 +45,16 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
         }
     }
 
-    /// <summary>The baked surface of a scene; null when it has none (yet).</summary>
+    /// <summary>The surface of a scene, baked now if it was not yet; null when the scene has none.</summary>
     public NavigationSurface? SurfaceOf(Scene? scene)
     {
         for (int i = 0; i < _surfaces.Count; i++)
-            if (ReferenceEquals(_surfaces[i].SceneObject.Scene, scene) && _surfaces[i].Grid is not null) return _surfaces[i];
+        {
+            var surface = _surfaces[i];
+            if (!ReferenceEquals(surface.SceneObject.Scene, scene)) continue;
+            surface.Grid ??= BakeOne(surface);
+            return surface;
+        }
         return null;
     }
 
