@@ -3,12 +3,20 @@ using System.Numerics;
 namespace Highground.Platform.Navigation;
 
 /// <summary>
-/// Paths over a walkable grid: A* over the floors (eight ways, a diagonal only where both squares
-/// beside it are open), then pulled straight by keeping only the corners the path cannot see past.
-/// Its buffers are made once for the grid and reused, so a query allocates nothing.
+/// Paths over a walkable grid by lazy Theta*: an A* over the floors (eight ways, a diagonal only
+/// where both squares beside it are open) in which a floor takes its predecessor's predecessor as its
+/// own whenever it can see it in a straight line, so the way comes out as straight legs between
+/// corners instead of grid steps. Its buffers are made once for the grid and reused, so a query
+/// allocates nothing.
 /// </summary>
 internal sealed class GridPathFinder
 {
+    /// <summary>
+    /// Leans the search toward the goal among ways of equal length; a path may come out this share
+    /// longer than the shortest.
+    /// </summary>
+    private const float Greed = 1.02f;
+
     private readonly WalkableGrid _grid;
     private readonly float[] _cost;
     private readonly int[] _parent;
@@ -16,7 +24,8 @@ internal sealed class GridPathFinder
     private readonly int[] _heapIndex;
     private readonly int[] _heap;
     private readonly float[] _heapKey;
-    private int[] _path = new int[256];
+    private readonly int[] _around = new int[8];
+    private int[] _path = new int[64];
     private int _search;
     private int _heapCount;
 
@@ -54,7 +63,9 @@ internal sealed class GridPathFinder
         }
         int length = Search(start, goal);
         if (length == 0) return NavPathStatus.Invalid;
-        Pull(length, startPoint, goalPoint, corners);
+        corners.Add(startPoint);
+        for (int i = 1; i < length - 1; i++) corners.Add(_grid.PositionOf(_path[i]));
+        corners.Add(goalPoint);
         return status;
     }
 
@@ -74,59 +85,96 @@ internal sealed class GridPathFinder
         return best;
     }
 
-    /// <summary>A* from start to goal (same area); leaves the floors of the way in <see cref="_path"/>, start first, and returns how many.</summary>
+    /// <summary>Leaves the corners of the way in <see cref="_path"/>, start first, and returns how many; 0 when there is none.</summary>
     private int Search(int start, int goal)
     {
         _search++;
         _heapCount = 0;
         var goalAt = _grid.PositionOf(goal);
-        Open(start, -1, 0f, goalAt);
+        Open(start, start, 0f, goalAt);
         while (_heapCount > 0)
         {
             int at = Pop();
-            if (at == goal) return Trace(goal);
             var here = _grid.PositionOf(at);
-            float cost = _cost[at];
-            for (int d = 0; d < 4; d++)
+            int parent = _parent[at];
+            // Opened on the guess that the predecessor's predecessor is in sight; if not, the best settled neighbour leads here.
+            if (parent != at && !_grid.LineOfSight(parent, _grid.PositionOf(parent), at, here)) Settle(at, here);
+            if (at == goal) return Trace(goal);
+            parent = _parent[at];
+            var parentAt = _grid.PositionOf(parent);
+            float parentCost = _cost[parent];
+            int count = Around(at);
+            for (int i = 0; i < count; i++)
             {
-                int side = _grid.Links[at * 4 + d];
-                if (side < 0) continue;
-                Consider(side, at, cost, here, goalAt);
-                int turn = (d + 1) & 3;
-                int other = _grid.Links[at * 4 + turn];
-                if (other < 0) continue;
-                int corner = _grid.Links[side * 4 + turn];
-                if (corner >= 0 && corner == _grid.Links[other * 4 + d]) Consider(corner, at, cost, here, goalAt);
+                int next = _around[i];
+                if (IsSettled(next)) continue;
+                var nextAt = _grid.PositionOf(next);
+                float cost = parentCost + Vector3.Distance(parentAt, nextAt);
+                if (_seen[next] != _search) Open(next, parent, cost, goalAt);
+                else if (cost < _cost[next])
+                {
+                    _cost[next] = cost;
+                    _parent[next] = parent;
+                    _heapKey[_heapIndex[next]] = cost + Greed * Flat(nextAt, goalAt);
+                    Up(_heapIndex[next]);
+                }
             }
         }
         return 0;
     }
 
-    private void Consider(int floor, int from, float fromCost, Vector3 fromAt, Vector3 goalAt)
+    private bool IsSettled(int floor) => _seen[floor] == _search && _heapIndex[floor] < 0;
+
+    private void Settle(int floor, Vector3 at)
     {
-        var at = _grid.PositionOf(floor);
-        float cost = fromCost + Vector3.Distance(fromAt, at);
-        if (_seen[floor] == _search)
+        float best = float.PositiveInfinity;
+        int count = Around(floor);
+        for (int i = 0; i < count; i++)
         {
-            // Already settled, or open by a way at least as short.
-            if (_heapIndex[floor] < 0 || cost >= _cost[floor]) return;
-            _cost[floor] = cost;
-            _parent[floor] = from;
-            _heapKey[_heapIndex[floor]] = cost + Vector3.Distance(at, goalAt);
-            Up(_heapIndex[floor]);
-            return;
+            int n = _around[i];
+            if (!IsSettled(n)) continue;
+            float cost = _cost[n] + Vector3.Distance(_grid.PositionOf(n), at);
+            if (cost >= best) continue;
+            best = cost;
+            _parent[floor] = n;
         }
-        Open(floor, from, cost, goalAt);
+        _cost[floor] = best;
     }
 
-    private void Open(int floor, int from, float cost, Vector3 goalAt)
+    /// <summary>Fills <see cref="_around"/> with the floors one step away, straight or diagonal; returns how many.</summary>
+    private int Around(int floor)
+    {
+        int count = 0;
+        var links = _grid.Links;
+        for (int d = 0; d < 4; d++)
+        {
+            int side = links[floor * 4 + d];
+            if (side < 0) continue;
+            _around[count++] = side;
+            int turn = (d + 1) & 3;
+            int other = links[floor * 4 + turn];
+            if (other < 0) continue;
+            int corner = links[side * 4 + turn];
+            if (corner >= 0 && corner == links[other * 4 + d]) _around[count++] = corner;
+        }
+        return count;
+    }
+
+    /// <summary>The distance across the ground, never more than the real way.</summary>
+    private static float Flat(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private void Open(int floor, int parent, float cost, Vector3 goalAt)
     {
         _seen[floor] = _search;
         _cost[floor] = cost;
-        _parent[floor] = from;
+        _parent[floor] = parent;
         int i = _heapCount++;
         _heap[i] = floor;
-        _heapKey[i] = cost + Vector3.Distance(_grid.PositionOf(floor), goalAt);
+        _heapKey[i] = cost + Greed * Flat(_grid.PositionOf(floor), goalAt);
         _heapIndex[floor] = i;
         Up(i);
     }
@@ -180,56 +228,17 @@ internal sealed class GridPathFinder
 
     private int Trace(int goal)
     {
-        int length = 0;
-        for (int f = goal; f >= 0; f = _parent[f]) length++;
+        int length = 1;
+        for (int f = goal; _parent[f] != f; f = _parent[f]) length++;
         if (_path.Length < length) _path = new int[Math.Max(length, _path.Length * 2)];
         int i = length;
-        for (int f = goal; f >= 0; f = _parent[f]) _path[--i] = f;
+        int g = goal;
+        while (true)
+        {
+            _path[--i] = g;
+            if (_parent[g] == g) break;
+            g = _parent[g];
+        }
         return length;
     }
-
-    /// <summary>
-    /// Keeps the start, then each time the farthest floor of the way still seen in a straight line, then
-    /// the end. The farthest is found by doubling the look-ahead and then halving back.
-    /// </summary>
-    private void Pull(int length, Vector3 startPoint, Vector3 goalPoint, List<Vector3> corners)
-    {
-        corners.Add(startPoint);
-        int anchor = 0, last = length - 1;
-        var anchorPoint = startPoint;
-        while (anchor < last)
-        {
-            // seen: the farthest known to be in sight; blind: the nearest known not to be (or past the end).
-            int seen = anchor + 1, blind = last + 1;
-            for (int probe = 2; anchor + probe <= last; probe *= 2)
-            {
-                if (!Sees(anchor, anchorPoint, anchor + probe, length, goalPoint))
-                {
-                    blind = anchor + probe;
-                    break;
-                }
-                seen = anchor + probe;
-            }
-            if (blind > last && seen < last)
-            {
-                if (Sees(anchor, anchorPoint, last, length, goalPoint)) seen = last;
-                else blind = last;
-            }
-            while (blind - seen > 1)
-            {
-                int mid = (seen + blind) / 2;
-                if (Sees(anchor, anchorPoint, mid, length, goalPoint)) seen = mid;
-                else blind = mid;
-            }
-            anchor = seen;
-            anchorPoint = PointOf(seen, length, goalPoint);
-            corners.Add(anchorPoint);
-        }
-        if (length == 1) corners.Add(goalPoint);
-    }
-
-    private bool Sees(int from, Vector3 fromPoint, int to, int length, Vector3 goalPoint) =>
-        _grid.LineOfSight(_path[from], fromPoint, _path[to], PointOf(to, length, goalPoint));
-
-    private Vector3 PointOf(int index, int length, Vector3 goalPoint) => index == length - 1 ? goalPoint : _grid.PositionOf(_path[index]);
 }

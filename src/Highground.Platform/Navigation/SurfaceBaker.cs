@@ -63,6 +63,12 @@ internal sealed class SurfaceBaker
         _high.Clear();
         _walkable.Clear();
         _next.Clear();
+        // Most columns hold the ground and a street or a building on it.
+        int expected = width * depth * 2;
+        _low.Capacity = Math.Max(_low.Capacity, expected);
+        _high.Capacity = Math.Max(_high.Capacity, expected);
+        _walkable.Capacity = Math.Max(_walkable.Capacity, expected);
+        _next.Capacity = Math.Max(_next.Capacity, expected);
         float levelEnough = MathF.Cos(Math.Clamp(MaxSlope, 0f, 90f) * MathF.PI / 180f) - 1e-4f;
         foreach (var solid in solids)
         {
@@ -92,8 +98,8 @@ internal sealed class SurfaceBaker
     private (int[] ColumnStart, float[] FloorY, float[] Ceiling) Floors(int[] heads, int columns)
     {
         var columnStart = new int[columns + 1];
-        var floorY = new List<float>();
-        var ceiling = new List<float>();
+        var floorY = new List<float>(columns);
+        var ceiling = new List<float>(columns);
         var order = new List<int>();
         for (int column = 0; column < columns; column++)
         {
@@ -101,7 +107,7 @@ internal sealed class SurfaceBaker
             order.Clear();
             for (int s = heads[column]; s >= 0; s = _next[s]) order.Add(s);
             if (order.Count == 0) continue;
-            order.Sort((a, b) => _low[a].CompareTo(_low[b]));
+            SortByLow(order);
             float low = _low[order[0]], high = _high[order[0]];
             bool walkable = _walkable[order[0]];
             for (int i = 1; i <= order.Count; i++)
@@ -129,6 +135,23 @@ internal sealed class SurfaceBaker
         }
         columnStart[columns] = floorY.Count;
         return (columnStart, floorY.ToArray(), ceiling.ToArray());
+    }
+
+    /// <summary>A column holds a handful of stretches, so an insertion sort is quickest.</summary>
+    private void SortByLow(List<int> order)
+    {
+        for (int i = 1; i < order.Count; i++)
+        {
+            int s = order[i];
+            float low = _low[s];
+            int j = i - 1;
+            while (j >= 0 && _low[order[j]] > low)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = s;
+        }
     }
 
     private int[] Link(int[] columnStart, float[] floorY, float[] ceiling, int[] floorColumn, int width, int depth)
