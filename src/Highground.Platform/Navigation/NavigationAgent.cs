@@ -31,7 +31,7 @@ public sealed class NavigationAgent : Component, INavigationAgent
 
     [DataField("updateRotation")] public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>How wide the body is; the surface keeps bodies this far from walls when it is baked for them.</summary>
+    /// <summary>How wide the body is: walking agents keep this far plus the other's radius from each other.</summary>
     [DataField("radius")] public float Radius { get; set; } = 0.35f;
 
     public Vector3 Velocity { get; private set; }

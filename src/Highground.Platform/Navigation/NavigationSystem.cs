@@ -43,6 +43,7 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
             var agent = _agents[i];
             agent.Step(dt, SurfaceOf(agent.SceneObject.Scene));
         }
+        AgentSeparation.Apply(_agents, this, dt);
     }
 
     /// <summary>The surface of a scene, baked now if it was not yet; null when the scene has none.</summary>

@@ -171,4 +171,47 @@ public sealed class NavigationAgentTests
         f.Run(10);
         Assert.Equal(West, agent.Transform.Position);
     }
+
+    [Fact]
+    public void Two_agents_meeting_head_on_step_aside_and_pass()
+    {
+        using var f = new NavigationFixture();
+        f.Ground(Vector3.Zero, 20f, 20f);
+        f.Surface();
+        var west = f.Agent(new Vector3(-6f, 0f, 0f));
+        var east = f.Agent(new Vector3(6f, 0f, 0f));
+        west.SetDestination(new Vector3(6f, 0f, 0f));
+        east.SetDestination(new Vector3(-6f, 0f, 0f));
+        float closest = float.PositiveInfinity;
+        for (int i = 0; i < 600 && (west.HasPath || east.HasPath); i++)
+        {
+            f.Run(1);
+            closest = MathF.Min(closest, Vector3.Distance(west.Transform.Position, east.Transform.Position));
+        }
+
+        Assert.True(closest > 0.5f * (west.Radius + east.Radius), $"came within {closest}");
+        PathFindingTests.Near(new Vector3(6f, 0f, 0f), west.Transform.Position, 0.05f);
+        PathFindingTests.Near(new Vector3(-6f, 0f, 0f), east.Transform.Position, 0.05f);
+    }
+
+    [Fact]
+    public void A_walking_agent_is_not_pushed_back_and_a_standing_one_not_at_all()
+    {
+        using var f = new NavigationFixture();
+        f.Ground(Vector3.Zero, 20f, 20f);
+        f.Surface();
+        var walker = f.Agent(new Vector3(-6f, 0f, 0f));
+        var stander = f.Agent(new Vector3(0f, 0f, 0f));
+        walker.SetDestination(new Vector3(6f, 0f, 0f));
+        float lastX = walker.Transform.Position.X;
+        for (int i = 0; i < 600 && walker.HasPath; i++)
+        {
+            f.Run(1);
+            Assert.True(walker.Transform.Position.X >= lastX - 1e-4f, "never pushed back");
+            lastX = walker.Transform.Position.X;
+        }
+
+        Assert.Equal(Vector3.Zero, stander.Transform.Position);
+        PathFindingTests.Near(new Vector3(6f, 0f, 0f), walker.Transform.Position, 0.05f);
+    }
 }
