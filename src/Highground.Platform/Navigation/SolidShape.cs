@@ -11,8 +11,10 @@ internal abstract class SolidShape(bool walkable)
     /// <summary>Whether its top is ground to walk on, as opposed to something in the way.</summary>
     public bool Walkable { get; } = walkable;
 
-    public abstract Vector3 Min { get; }
-    public abstract Vector3 Max { get; }
+    /// <summary>Lowest corner of the box around it, in world space.</summary>
+    public Vector3 Min { get; protected init; }
+
+    public Vector3 Max { get; protected init; }
 
     /// <summary>
     /// The heights a vertical line at (<paramref name="x"/>, <paramref name="z"/>) is inside the shape
@@ -37,9 +39,6 @@ internal sealed class BoxSolid : SolidShape
         Min = center - reach;
         Max = center + reach;
     }
-
-    public override Vector3 Min { get; }
-    public override Vector3 Max { get; }
 
     public override bool Interval(float x, float z, out float low, out float high, out float upNormal)
     {
@@ -72,19 +71,27 @@ internal sealed class BoxSolid : SolidShape
 }
 
 /// <summary>A ball.</summary>
-internal sealed class SphereSolid(Vector3 center, float radius, bool walkable) : SolidShape(walkable)
+internal sealed class SphereSolid : SolidShape
 {
-    public override Vector3 Min { get; } = center - new Vector3(radius);
-    public override Vector3 Max { get; } = center + new Vector3(radius);
+    private readonly Vector3 _center;
+    private readonly float _radius;
+
+    public SphereSolid(Vector3 center, float radius, bool walkable) : base(walkable)
+    {
+        _center = center;
+        _radius = radius;
+        Min = center - new Vector3(radius);
+        Max = center + new Vector3(radius);
+    }
 
     public override bool Interval(float x, float z, out float low, out float high, out float upNormal)
     {
-        float across = (x - center.X) * (x - center.X) + (z - center.Z) * (z - center.Z);
-        float rise = MathF.Sqrt(MathF.Max(0f, radius * radius - across));
-        low = center.Y - rise;
-        high = center.Y + rise;
-        upNormal = radius > 0f ? rise / radius : 1f;
-        return across <= radius * radius;
+        float across = (x - _center.X) * (x - _center.X) + (z - _center.Z) * (z - _center.Z);
+        float rise = MathF.Sqrt(MathF.Max(0f, _radius * _radius - across));
+        low = _center.Y - rise;
+        high = _center.Y + rise;
+        upNormal = _radius > 0f ? rise / _radius : 1f;
+        return across <= _radius * _radius;
     }
 }
 
@@ -104,9 +111,6 @@ internal sealed class CapsuleSolid : SolidShape
         Min = Vector3.Min(a, b) - new Vector3(radius);
         Max = Vector3.Max(a, b) + new Vector3(radius);
     }
-
-    public override Vector3 Min { get; }
-    public override Vector3 Max { get; }
 
     // The distance from a point climbing the vertical line to the segment falls and then rises, so the
     // line is inside over one stretch: found by narrowing in on its lowest point and then on each end.
@@ -173,9 +177,6 @@ internal sealed class TriangleSolid : SolidShape
         Min = min;
         Max = max;
     }
-
-    public override Vector3 Min { get; }
-    public override Vector3 Max { get; }
 
     public override bool Interval(float x, float z, out float low, out float high, out float upNormal)
     {

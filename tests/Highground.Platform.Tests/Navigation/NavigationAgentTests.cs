@@ -8,21 +8,10 @@ public sealed class NavigationAgentTests
     private static readonly Vector3 West = new(-5f, 0f, -5f);
     private static readonly Vector3 East = new(5f, 0f, -5f);
 
-    /// <summary>Ground 20 m square, cut by a wall along x = 0 with a gap from z = 3 to z = 5.</summary>
-    private static NavigationFixture WallWithGap()
-    {
-        var f = new NavigationFixture();
-        f.Ground(Vector3.Zero, 20f, 20f);
-        f.Wall(-0.25f, -10f, 0.25f, 3f);
-        f.Wall(-0.25f, 5f, 0.25f, 10f);
-        f.Surface();
-        return f;
-    }
-
     [Fact]
     public void An_agent_walks_through_the_gap_and_arrives()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(West);
         Assert.True(agent.SetDestination(East));
         Assert.True(agent.HasPath);
@@ -56,7 +45,7 @@ public sealed class NavigationAgentTests
     [InlineData(1.5f)]
     public void An_agent_comes_to_rest_at_its_stopping_distance(float stoppingDistance)
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(new Vector3(-8f, 0f, -8f));
         agent.StoppingDistance = stoppingDistance;
         agent.SetDestination(new Vector3(-8f, 0f, 2f));
@@ -69,7 +58,7 @@ public sealed class NavigationAgentTests
     [Fact]
     public void Speed_zero_holds_an_agent_on_its_path()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(West, speed: 0f);
         agent.SetDestination(East);
         float remaining = agent.RemainingDistance;
@@ -84,7 +73,7 @@ public sealed class NavigationAgentTests
     [Fact]
     public void A_disabled_agent_neither_plans_nor_moves_and_walks_on_when_enabled()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(West);
         agent.Enabled = false;
         Assert.False(agent.SetDestination(East));
@@ -108,7 +97,7 @@ public sealed class NavigationAgentTests
     [Fact]
     public void An_agent_walks_on_game_time()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(West);
         agent.SetDestination(new Vector3(-5f, 0f, 5f));
         f.Engine.Clock.TimeScale = 0f;
@@ -124,7 +113,7 @@ public sealed class NavigationAgentTests
     [Fact]
     public void A_reset_path_brakes_the_agent_to_a_stop()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(new Vector3(-5f, 0f, -8f));
         agent.SetDestination(new Vector3(-5f, 0f, 8f));
         f.Run(30);
@@ -145,7 +134,7 @@ public sealed class NavigationAgentTests
     [InlineData(40f, 0f, float.NaN)]
     public void Warp_puts_the_agent_at_the_nearest_walkable_point_or_refuses(float x, float z, float landsAtX)
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(West);
         agent.SetDestination(East);
         f.Run(1);
@@ -162,7 +151,7 @@ public sealed class NavigationAgentTests
     [Fact]
     public void A_destination_off_the_surface_gives_no_path()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var agent = f.Agent(West);
 
         Assert.False(agent.SetDestination(new Vector3(60f, 0f, 0f)));

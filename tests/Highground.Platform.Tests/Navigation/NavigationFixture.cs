@@ -26,6 +26,17 @@ internal sealed class NavigationFixture : IDisposable
         Scene = Engine.Runtime.CreateScene("test");
     }
 
+    /// <summary>Ground 20 m square, cut by a wall along x = 0 with a gap from z = 3 to z = 5.</summary>
+    public static NavigationFixture WallWithGap()
+    {
+        var f = new NavigationFixture();
+        f.Ground(Vector3.Zero, 20f, 20f);
+        f.Wall(-0.25f, -10f, 0.25f, 3f);
+        f.Wall(-0.25f, 5f, 0.25f, 10f);
+        f.Surface();
+        return f;
+    }
+
     public string Folder { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "highground-navigation-tests", Guid.NewGuid().ToString("N"));
     public Engine Engine { get; }
     public NavigationSystem Navigation { get; }

@@ -5,21 +5,10 @@ namespace Highground.Platform.Tests.Navigation;
 
 public sealed class PathFindingTests
 {
-    /// <summary>Ground 20 m square, cut by a wall along x = 0 with a gap from z = 3 to z = 5.</summary>
-    private static NavigationFixture WallWithGap()
-    {
-        var f = new NavigationFixture();
-        f.Ground(Vector3.Zero, 20f, 20f);
-        f.Wall(-0.25f, -10f, 0.25f, 3f);
-        f.Wall(-0.25f, 5f, 0.25f, 10f);
-        f.Surface();
-        return f;
-    }
-
     [Fact]
     public void A_path_through_a_wall_goes_through_its_gap()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var corners = f.Path(new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, -5f), out var status);
 
         Assert.Equal(NavPathStatus.Complete, status);
@@ -39,7 +28,7 @@ public sealed class PathFindingTests
     [Fact]
     public void Open_ground_gives_one_straight_line()
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         var corners = f.Path(new Vector3(-8f, 0f, -8f), new Vector3(-2f, 0f, 8f), out var status);
 
         Assert.Equal(NavPathStatus.Complete, status);
@@ -68,7 +57,7 @@ public sealed class PathFindingTests
     [InlineData(0f, 40f, 0f)]
     public void A_point_far_off_the_surface_gives_no_path(float x, float y, float z)
     {
-        using var f = WallWithGap();
+        using var f = NavigationFixture.WallWithGap();
         f.Path(new Vector3(-5f, 0f, -5f), new Vector3(x, y, z), out var status);
         Assert.Equal(NavPathStatus.Invalid, status);
     }
