@@ -43,14 +43,15 @@ internal sealed class GridPathFinder
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the way from <paramref name="from"/> to <paramref name="to"/>
-    /// (both taken to their nearest walkable points within <paramref name="sampleDistance"/>): the start,
-    /// the turns, and the end. When the end is cut off, the way leads to the reachable point nearest it.
+    /// (taken to their nearest walkable points within <paramref name="startDistance"/> and
+    /// <paramref name="goalDistance"/>): the start, the turns, and the end. When the end is cut off, the
+    /// way leads to the reachable point nearest it.
     /// </summary>
-    public NavPathStatus Find(Vector3 from, Vector3 to, float sampleDistance, List<Vector3> corners)
+    public NavPathStatus Find(Vector3 from, Vector3 to, float startDistance, float goalDistance, List<Vector3> corners)
     {
         corners.Clear();
-        int start = _grid.Nearest(from, sampleDistance);
-        int goal = _grid.Nearest(to, sampleDistance);
+        int start = _grid.Nearest(from, startDistance);
+        int goal = _grid.Nearest(to, goalDistance);
         if (start < 0 || goal < 0) return NavPathStatus.Invalid;
         var startPoint = _grid.ClosestInColumn(start, from);
         var goalPoint = _grid.ClosestInColumn(goal, to);

@@ -16,7 +16,8 @@ public interface INavigation
     /// <summary>
     /// Replaces <paramref name="corners"/> with the way from <paramref name="from"/> to <paramref name="to"/>:
     /// the start, each turn and the end, on the surface. A cut-off end gives the way to the reachable
-    /// point nearest it (<see cref="NavPathStatus.Partial"/>); a point off the surface gives none.
+    /// point nearest it (<see cref="NavPathStatus.Partial"/>); an end off the surface, or a start farther
+    /// from it than a body's feet may be, gives none.
     /// </summary>
     NavPathStatus CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners, Scene? scene = null);
 }

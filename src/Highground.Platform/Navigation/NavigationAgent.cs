@@ -125,7 +125,7 @@ public sealed class NavigationAgent : Component, INavigationAgent
 
     private bool Plan(NavigationSurface surface)
     {
-        var status = surface.Grid!.PathFinder.Find(Transform.Position, Destination, surface.SampleDistance, _corners);
+        var status = surface.Grid!.PathFinder.Find(Transform.Position, Destination, surface.StandingDistance, surface.SampleDistance, _corners);
         PathStatus = status;
         _braking = false;
         HasPath = status != NavPathStatus.Invalid;

@@ -41,6 +41,12 @@ public sealed class NavigationSurface : Component
     /// <summary>How far a point may lie from the surface and still be taken to its nearest walkable point.</summary>
     [DataField("sampleDistance")] public float SampleDistance = 3f;
 
+    /// <summary>
+    /// How far a body's feet may be from the surface and still stand on it, so that one on a ledge
+    /// off the surface stays there instead of sliding through the air to the street below.
+    /// </summary>
+    internal float StandingDistance => MathF.Min(SampleDistance, AgentHeight * 0.5f);
+
     /// <summary>The baked surface; null until its scene has loaded.</summary>
     public WalkableGrid? Grid { get; internal set; }
 }

@@ -94,7 +94,7 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
         foreach (var surface in _surfaces)
         {
             if (surface.Grid is not { } grid || (scene is not null && !ReferenceEquals(surface.SceneObject.Scene, scene))) continue;
-            var status = grid.PathFinder.Find(from, to, surface.SampleDistance, corners);
+            var status = grid.PathFinder.Find(from, to, surface.StandingDistance, surface.SampleDistance, corners);
             if (status != NavPathStatus.Invalid) return status;
         }
         return NavPathStatus.Invalid;

@@ -162,6 +162,19 @@ public sealed class NavigationAgentTests
     }
 
     [Fact]
+    public void An_agent_on_a_ledge_off_the_surface_stays_there()
+    {
+        using var f = NavigationFixture.WallWithGap();
+        // A balcony 2.8 m up that is not ground; the street below is within the sample distance.
+        f.Box("Balcony", new Vector3(-5f, 2.7f, -5f), new Vector3(2f, 0.2f, 1.2f), NavigationFixture.Scenery);
+        var agent = f.Agent(new Vector3(-5f, 2.8f, -5f));
+
+        Assert.False(agent.SetDestination(East));
+        f.Run(30);
+        Assert.Equal(new Vector3(-5f, 2.8f, -5f), agent.Transform.Position);
+    }
+
+    [Fact]
     public void Two_agents_meeting_head_on_step_aside_and_pass()
     {
         using var f = new NavigationFixture();
