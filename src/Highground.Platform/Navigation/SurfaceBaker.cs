@@ -49,7 +49,7 @@ internal sealed class SurfaceBaker
         var floorColumn = new int[floorY.Length];
         for (int column = 0; column < width * depth; column++)
             for (int f = columnStart[column]; f < columnStart[column + 1]; f++) floorColumn[f] = column;
-        var links = Link(columnStart, floorY, ceiling, floorColumn, width, depth);
+        var links = Link(columnStart, floorY, ceiling, width, depth);
         var area = Erode(links, columnStart, width, depth, cell);
         return new WalkableGrid(origin, cell, width, depth, columnStart, floorY, floorColumn, links, area, MaxStep);
     }
@@ -154,32 +154,39 @@ internal sealed class SurfaceBaker
         }
     }
 
-    private int[] Link(int[] columnStart, float[] floorY, float[] ceiling, int[] floorColumn, int width, int depth)
+    private int[] Link(int[] columnStart, float[] floorY, float[] ceiling, int width, int depth)
     {
         var links = new int[floorY.Length * 4];
         Array.Fill(links, -1);
-        for (int f = 0; f < floorY.Length; f++)
-        {
-            int column = floorColumn[f];
-            int cx = column % width, cz = column / width;
-            for (int d = 0; d < 4; d++)
+        for (int cz = 0; cz < depth; cz++)
+            for (int cx = 0; cx < width; cx++)
             {
-                int nx = cx + WalkableGrid.StepX[d], nz = cz + WalkableGrid.StepZ[d];
-                if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth) continue;
-                int other = nz * width + nx, best = -1;
-                float bestRise = float.PositiveInfinity;
-                for (int g = columnStart[other]; g < columnStart[other + 1]; g++)
-                {
-                    float rise = MathF.Abs(floorY[g] - floorY[f]);
-                    float room = MathF.Min(ceiling[f], ceiling[g]) - MathF.Max(floorY[f], floorY[g]);
-                    if (rise > MaxStep || room < AgentHeight || rise >= bestRise) continue;
-                    bestRise = rise;
-                    best = g;
-                }
-                links[f * 4 + d] = best;
+                int column = cz * width + cx;
+                for (int f = columnStart[column]; f < columnStart[column + 1]; f++)
+                    for (int d = 0; d < 4; d++)
+                    {
+                        int nx = cx + WalkableGrid.StepX[d], nz = cz + WalkableGrid.StepZ[d];
+                        if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth) continue;
+                        links[f * 4 + d] = StepTo(f, nz * width + nx, columnStart, floorY, ceiling);
+                    }
             }
-        }
         return links;
+    }
+
+    /// <summary>The floor of a neighbouring column that <paramref name="floor"/> steps to: the nearest in height within a step, with head room over both.</summary>
+    private int StepTo(int floor, int column, int[] columnStart, float[] floorY, float[] ceiling)
+    {
+        int best = -1;
+        float bestRise = float.PositiveInfinity;
+        for (int g = columnStart[column]; g < columnStart[column + 1]; g++)
+        {
+            float rise = MathF.Abs(floorY[g] - floorY[floor]);
+            float room = MathF.Min(ceiling[floor], ceiling[g]) - MathF.Max(floorY[floor], floorY[g]);
+            if (rise > MaxStep || room < AgentHeight || rise >= bestRise) continue;
+            bestRise = rise;
+            best = g;
+        }
+        return best;
     }
 
     /// <summary>
@@ -219,21 +226,23 @@ internal sealed class SurfaceBaker
                 if (area[f] == -1 || (g >= 0 && area[g] == -1)) links[f * 4 + d] = -1;
             }
         int next = 0;
-        var queue = new Queue<int>();
+        // Each floor is queued once, so the distances' array serves as the queue.
+        var queue = distance;
         for (int f = 0; f < count; f++)
         {
             if (area[f] != -2) continue;
             area[f] = next;
-            queue.Enqueue(f);
-            while (queue.Count > 0)
+            int head = 0, tail = 0;
+            queue[tail++] = f;
+            while (head < tail)
             {
-                int at = queue.Dequeue();
+                int at = queue[head++];
                 for (int d = 0; d < 4; d++)
                 {
                     int g = links[at * 4 + d];
                     if (g < 0 || area[g] != -2) continue;
                     area[g] = next;
-                    queue.Enqueue(g);
+                    queue[tail++] = g;
                 }
             }
             next++;
