@@ -18,19 +18,19 @@ public sealed class NavigationSurface : Component
     [DataField("obstacleLayers")] public int ObstacleLayers = -1;
 
     /// <summary>Side of one square of the surface's grid, in metres.</summary>
-    [DataField("cellSize")] public float CellSize = 0.4f;
+    [DataField("cellSize"), ValueRange(0.05, 5)] public float CellSize = 0.4f;
 
     /// <summary>How far from walls and edges the walking bodies keep their centre.</summary>
-    [DataField("agentRadius")] public float AgentRadius = 0.35f;
+    [DataField("agentRadius"), ValueRange(0, 5)] public float AgentRadius = 0.35f;
 
     /// <summary>Head room a body needs: a floor with less free space above it is left out.</summary>
-    [DataField("agentHeight")] public float AgentHeight = 1.8f;
+    [DataField("agentHeight"), ValueRange(0.1, 10)] public float AgentHeight = 1.8f;
 
     /// <summary>The highest step (kerb, stair) a body climbs from one square to the next.</summary>
-    [DataField("maxStep")] public float MaxStep = 0.45f;
+    [DataField("maxStep"), ValueRange(0, 5)] public float MaxStep = 0.45f;
 
     /// <summary>The steepest ground, in degrees from level, that still counts as a floor.</summary>
-    [DataField("maxSlope")] public float MaxSlope = 40f;
+    [DataField("maxSlope"), ValueRange(0, 90)] public float MaxSlope = 40f;
 
     /// <summary>Centre of the baked area, relative to this object's position.</summary>
     [DataField("boundsCenter")] public Vector3 BoundsCenter;
@@ -39,7 +39,7 @@ public sealed class NavigationSurface : Component
     [DataField("boundsSize")] public Vector3 BoundsSize;
 
     /// <summary>How far a point may lie from the surface and still be taken to its nearest walkable point.</summary>
-    [DataField("sampleDistance")] public float SampleDistance = 3f;
+    [DataField("sampleDistance"), ValueRange(0, 100)] public float SampleDistance = 3f;
 
     /// <summary>
     /// How far a body's feet may be from the surface and still stand on it, so that one on a ledge
