@@ -37,6 +37,7 @@ public sealed class NavigationAgent : Component, INavigationAgent
     public Vector3 Velocity { get; private set; }
     public Vector3 Destination { get; private set; }
     public bool HasPath { get; private set; }
+
     /// <summary>Always false: a path is planned as soon as it is asked for.</summary>
     public bool PathPending => false;
     public NavPathStatus PathStatus { get; private set; } = NavPathStatus.Invalid;
@@ -79,10 +80,10 @@ public sealed class NavigationAgent : Component, INavigationAgent
 
     public bool Warp(Vector3 position)
     {
-        var surface = System?.SurfaceOf(SceneObject.Scene);
-        int floor = surface?.Grid!.Nearest(position, surface.SampleDistance) ?? -1;
+        if (System?.SurfaceOf(SceneObject.Scene) is not { Grid: { } grid } surface) return false;
+        int floor = grid.Nearest(position, surface.SampleDistance);
         if (floor < 0) return false;
-        Transform.Position = surface!.Grid!.ClosestInColumn(floor, position);
+        Transform.Position = grid.ClosestInColumn(floor, position);
         HasPath = false;
         Stand();
         return true;

@@ -36,7 +36,6 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
 
     public void Update()
     {
-        BakeUnbaked(null);
         float dt = _clock.DeltaTime;
         for (int i = 0; i < _agents.Count; i++)
         {
@@ -118,7 +117,7 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
 
     public void Dispose() => _loads?.Dispose();
 
-    /// <summary>Bakes the surfaces not baked yet, of one scene or of all.</summary>
+    /// <summary>Bakes the surfaces not baked yet, of one scene or (null) of all.</summary>
     private void BakeUnbaked(Scene? scene)
     {
         for (int i = 0; i < _surfaces.Count; i++)

@@ -108,6 +108,21 @@ public sealed class PathFindingTests
     }
 
     [Fact]
+    public void A_surface_that_goes_takes_its_floors_with_it()
+    {
+        using var f = new NavigationFixture();
+        f.Ground(Vector3.Zero, 10f, 10f);
+        var surface = f.Surface();
+        Assert.True(f.Navigation.SamplePosition(Vector3.Zero, 1f, out _, f.Scene));
+
+        surface.SceneObject.Destroy();
+        f.Run(1);
+
+        Assert.Null(surface.Grid);
+        Assert.False(f.Navigation.SamplePosition(Vector3.Zero, 1f, out _, f.Scene));
+    }
+
+    [Fact]
     public void A_roof_over_the_street_is_a_floor_of_its_own()
     {
         using var f = new NavigationFixture();
