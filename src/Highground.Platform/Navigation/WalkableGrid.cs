@@ -69,8 +69,9 @@ public sealed class WalkableGrid
     {
         if (!float.IsFinite(point.X) || !float.IsFinite(point.Z) || !(maxDistance >= 0f)) return -1;
         float gx = (point.X - Origin.X) / CellSize, gz = (point.Z - Origin.Y) / CellSize;
-        int cx = (int)MathF.Floor(gx), cz = (int)MathF.Floor(gz);
         int reach = (int)MathF.Ceiling(MathF.Min(maxDistance, (Width + Depth) * CellSize) / CellSize);
+        if (gx < -reach || gz < -reach || gx > Width + reach || gz > Depth + reach) return -1;
+        int cx = (int)MathF.Floor(gx), cz = (int)MathF.Floor(gz);
         int best = -1;
         float bestSq = maxDistance * maxDistance;
         for (int ring = 0; ring <= reach; ring++)
@@ -83,7 +84,7 @@ public sealed class WalkableGrid
                 bool edgeRow = z == cz - ring || z == cz + ring;
                 for (int x = cx - ring; x <= cx + ring; x += edgeRow ? 1 : 2 * ring)
                 {
-                    if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth) { if (ring == 0) break; continue; }
+                    if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth) continue;
                     int column = z * Width + x;
                     for (int f = _columnStart[column]; f < _columnStart[column + 1]; f++)
                     {
@@ -93,7 +94,6 @@ public sealed class WalkableGrid
                         bestSq = sq;
                         best = f;
                     }
-                    if (ring == 0) break;
                 }
             }
         }
