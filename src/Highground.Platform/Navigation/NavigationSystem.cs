@@ -141,6 +141,7 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
             AgentHeight = surface.AgentHeight,
             MaxStep = surface.MaxStep,
             MaxSlope = surface.MaxSlope,
+            Owner = $"{scene.File ?? scene.Name}: {surface}",
         };
         var grid = baker.Bake(solids, min, max);
         Log.Info($"Navigation: {scene.Name} baked in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, {grid.WalkableCount} walkable squares of {grid.Width} x {grid.Depth}.");

@@ -29,6 +29,9 @@ internal sealed class SurfaceBaker
     public required float MaxStep { get; init; }
     public required float MaxSlope { get; init; }
 
+    /// <summary>Whose surface this is, for messages: the scene file and the component.</summary>
+    public required string Owner { get; init; }
+
     public WalkableGrid Bake(IReadOnlyList<SolidShape> solids, Vector3 boundsMin, Vector3 boundsMax)
     {
         float cell = CellSize > 0.01f ? CellSize : 0.01f;
@@ -36,7 +39,7 @@ internal sealed class SurfaceBaker
         int depth = Math.Max(1, (int)MathF.Ceiling((boundsMax.Z - boundsMin.Z) / cell));
         if ((long)width * depth > MaxColumns)
         {
-            Log.Warning($"Navigation: a walkable surface of {width} x {depth} squares is too big; only {MaxColumns} squares around its centre are baked.");
+            Log.Warning($"{Owner}: 'boundsSize' at 'cellSize' {cell} makes {width} x {depth} squares, more than {MaxColumns}; only that many around its centre are baked.");
             float shrink = MathF.Sqrt(MaxColumns / (float)((long)width * depth));
             var center = (boundsMin + boundsMax) * 0.5f;
             width = Math.Max(1, (int)(width * shrink));
