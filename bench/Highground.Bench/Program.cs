@@ -57,6 +57,7 @@ public static class Program
         var sound = AudioBenchmark.Run(dataDir);
         var particles = ParticleBenchmark.Measure();
         var fight = FightBenchmark.Measure(contentDir);
+        var animation = AnimationBenchmark.Measure(contentDir);
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -83,6 +84,8 @@ public static class Program
         Row("level 1 fighting: managed bytes per frame", fight.BytesPerFrame);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
+        Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
+        Row($"{AnimationBenchmark.Bandits} animated bandits: bytes per frame", animation.BytesPerFrame);
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
     }

@@ -4,7 +4,7 @@ using Highground.Platform.Hosting;
 namespace Highground.Game.Config;
 
 /// <summary>
-/// Everything the main game may load later is checked at start: every prefab, the main scene and
+/// Everything the main game may load later is checked at start: every prefab and animation, the main scene and
 /// every level scene, and the configuration files whose users come later. Broken content then stops
 /// the game before a level number that needs it can reach the player's save.
 /// </summary>
@@ -14,6 +14,7 @@ public static class ContentCheck
     {
         ConfigCatalogue.LoadLater(content);
         foreach (var name in engine.Prefabs.FileNames()) engine.Prefabs.Get(name);
+        engine.Systems.Get<Platform.Animation.AnimatorSystem>().Library.LoadAll();
         Fx.FxContentCheck.Run(engine.Prefabs, config, content);
         var levels = config.Levels;
         CheckScene(engine, content, levels.Main, $"$.{nameof(LevelsConfig.Main)}");

@@ -11,4 +11,10 @@ public sealed class BanditAi : Component
 
     /// <summary>Wears a helmet.</summary>
     [DataField("helmet")] public bool Helmet;
+
+    /// <summary>Idles in the crouched aim.</summary>
+    [DataField("sitIdle")] public bool SitIdle;
+
+    /// <summary>Crouches: crouched shot, aim and death.</summary>
+    [DataField("sit")] public bool Sit;
 }

@@ -1,3 +1,4 @@
+using Highground.Platform.Animation;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 
@@ -20,5 +21,10 @@ public sealed class EnemyInstaller : Installer
         scope.Bind<UnitHealth>().AsInterfacesAndSelf().WithArguments(true);
         scope.Bind<AgentState>().AsSelf();
         scope.Bind<BanditController>().AsInterfacesAndSelf().FromFound();
+
+        // The body's animation and hit bends.
+        scope.Bind<IHitReaction>().FromFound();
+        scope.Bind<AgentHitReaction>().AsInterfacesAndSelf();
+        scope.Bind<BanditAnimator>().AsInterfacesAndSelf().FromFound();
     }
 }

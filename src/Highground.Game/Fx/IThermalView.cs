@@ -4,4 +4,7 @@ namespace Highground.Game.Fx;
 public interface IThermalView
 {
     void SetThermal(bool state, float duration);
+
+    /// <summary>How far blood effects are shown as thermal vision sees them, 0 to 1.</summary>
+    void SetThermalBlood(float value);
 }

@@ -19,6 +19,7 @@ public sealed class ThermalController(IThermalView thermalView, IZoomController 
     public void Initialize()
     {
         SetThermal(false, SwitchDuration);
+        thermalView.SetThermalBlood(0f);
         if (!levelSettings.ThermalFX) return;
         // Skip the value it holds now: only a change to "not zoomed" ends it.
         zoomController.IsZoom.Skip(1).Where(static zoomed => !zoomed)

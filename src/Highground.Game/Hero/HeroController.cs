@@ -1,50 +1,77 @@
 using System.Collections;
+using Highground.Game.Config;
 using Highground.Game.Flow;
 using Highground.Game.Level;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Reactive;
 using Highground.Platform.Time;
 using R3;
 
 namespace Highground.Game.Hero;
 
 /// <summary>
-/// The hero's reload: it starts the moment the magazine runs dry (shown on the HUD) and again, quietly,
-/// when the level is won, and refills the magazine after the weapon's reload time on game time.
+/// The hero's body: the reload, which starts the moment the magazine runs dry (shown on the HUD) and
+/// again, quietly, when the level is won, refilling the magazine after the weapon's reload time on game
+/// time with the rifle's reload motion stretched to fit; and, with a scoped rifle, the rifle model put
+/// away while the player looks through the scope.
 /// </summary>
 [RegisterComponent("game.HeroController")]
 public sealed class HeroController : Component
 {
-    /// <summary>Game seconds between the end of the reload motion and a loaded rifle.</summary>
+    /// <summary>Seconds of the reload motion's own length between its end and a loaded rifle.</summary>
     [DataField("reloadDelayAfterAnimEnd")] private float _reloadDelayAfterAnimEnd = 0f;
 
     private HeroState _heroState = null!;
     private LevelState _levelState = null!;
+    private LevelSettings _levelSettings = null!;
     private IGcWeapon _gcWeapon = null!;
     private IClock _clock = null!;
+    private IZoomController _zoomController = null!;
+    private IHeroGunSkin _heroGunSkin = null!;
+    private IHeroAnimator? _heroAnimator;
+    private FrameProvider _frames = null!;
 
+    /// <param name="heroAnimator">A rifle without a reload motion reloads in the weapon's time alone.</param>
     [Inject]
-    private void Construct(HeroState heroState, LevelState levelState, IGcWeapon gcWeapon, IClock clock)
+    private void Construct(HeroState heroState, LevelState levelState, LevelSettings levelSettings, IGcWeapon gcWeapon, IClock clock,
+        IZoomController zoomController, IHeroGunSkin heroGunSkin, Schedulers schedulers, IHeroAnimator? heroAnimator = null)
     {
         _heroState = heroState;
         _levelState = levelState;
+        _levelSettings = levelSettings;
         _gcWeapon = gcWeapon;
         _clock = clock;
+        _zoomController = zoomController;
+        _heroGunSkin = heroGunSkin;
+        _heroAnimator = heroAnimator;
+        _frames = schedulers.Frames;
     }
 
     protected override void Start()
     {
         _heroState.BulletsCur.Where(n => n == 0).Subscribe(_ => StartRoutine(Reload(notify: true))).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => StartRoutine(Reload(notify: false))).AddTo(Subscriptions);
+        // One frame late: the scope's overlay is up before the rifle vanishes, and gone after it returns.
+        if (!_levelSettings.M16)
+            _zoomController.IsZoom.Skip(1).DelayFrame(1, _frames).Subscribe(zoom => _heroGunSkin.ShowHideWeapons(!zoom)).AddTo(Subscriptions);
     }
 
     private IEnumerator Reload(bool notify)
     {
         if (notify) _heroState.IsReload.Value = true;
         float start = (float)_clock.Time;
-        float wait = _gcWeapon.GetReloadTime() + _reloadDelayAfterAnimEnd;
+        float reloadTime = _gcWeapon.GetReloadTime();
+        // The motion plays at the speed that makes it last exactly the weapon's reload time.
+        float speed = _heroAnimator is null ? 1f : _heroAnimator.GetClipLength(HeroAnimator.AN_Reload) / reloadTime;
+        float wait = reloadTime + _reloadDelayAfterAnimEnd / speed;
         _heroState.ReloadBgnTime = start;
         _heroState.ReloadEndTime = start + wait;
+        if (_heroAnimator is not null)
+        {
+            _heroAnimator.SetReloadSpeed(speed);
+            _heroAnimator.PlayReload.Execute(Unit.Default);
+        }
         yield return new WaitForSeconds(wait);
         _heroState.Reload();
         _heroState.IsReload.Value = false;

@@ -27,8 +27,8 @@ namespace Highground.Game.Hero;
 [RegisterComponent("game.HeroGunShooter")]
 public sealed class HeroGunShooter : Component
 {
-    /// <summary>Where the automatic rifle's bullets leave; the shooter's own object when unset.</summary>
-    [DataField("muzzle")] private Transform? _muzzle = null;
+    /// <summary>The flash seen through the scope on scoped-rifle levels.</summary>
+    [DataField("muzzleFlashCamera")] private ParticleFX? _muzzleFlashCamera = null;
     // Where the automatic rifle throws out its spent cases, and the frame their launch is given in.
     [DataField("casingPort")] private Transform? _casingPort = null;
 
@@ -50,6 +50,7 @@ public sealed class HeroGunShooter : Component
     private Sequence? _recoilTween;
     private IEffectsSpawner _effects = null!;
     private ICasingEjector? _casings;
+    private IHeroGunSkin _heroGunSkin = null!;
 
     /// <param name="cameraBrain">Absent in scenes without a camera rig; shots then never wait for a blend.</param>
     /// <param name="casings">Only automatic-rifle levels throw out cases.</param>
@@ -57,8 +58,9 @@ public sealed class HeroGunShooter : Component
     private void Construct(IZoomController zoomController, HeroState heroState, LevelEvents levelEvents, IGcWeapon gcWeapon,
         IGameplayInput gameplayInput, IUiAimScreenView uiAimScreen, LevelSettings levelSettings, CameraConfig cameraConfig,
         HeroBulletsPool bulletsPool, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics, ITweenService tweens,
-        IAudio audio, IEffectsSpawner effects, CameraBrain? cameraBrain = null, ICasingEjector? casings = null)
+        IAudio audio, IEffectsSpawner effects, IHeroGunSkin heroGunSkin, CameraBrain? cameraBrain = null, ICasingEjector? casings = null)
     {
+        _heroGunSkin = heroGunSkin;
         _effects = effects;
         _casings = casings;
         _zoomController = zoomController;
@@ -111,13 +113,14 @@ public sealed class HeroGunShooter : Component
         StartRecoil();
         _audio.PlayOneShot(IsM16 ? SoundNames.ShotAuto : SoundNames.ShotScoped, Transform.Position);
         if (IsM16) AutomaticRifleShotLooks();
+        else _muzzleFlashCamera?.Play();
         _levelEvents.OnHeroShot.Execute(bullet);
     }
 
     // The flash rides on the muzzle as the gun moves; the case tumbles away from the port.
     private void AutomaticRifleShotLooks()
     {
-        var muzzle = _muzzle ?? Transform;
+        var muzzle = _heroGunSkin.GetMuzzle();
         var flash = _effects.Spawn(muzzle.Position, EEffect.MuzzleFlashM16);
         flash.Transform.SetParent(muzzle, worldPositionStays: true);
         flash.Transform.Rotation = muzzle.Rotation;
@@ -132,7 +135,7 @@ public sealed class HeroGunShooter : Component
         if (IsM16)
         {
             // The bullet leaves the visible muzzle yet converges on what the crosshair covers.
-            origin = (_muzzle ?? Transform).Position;
+            origin = _heroGunSkin.GetMuzzle().Position;
             if (_physics.Raycast(aim.Origin, aim.Direction, float.PositiveInfinity, Layers.BulletMask(EBulletType.AntiEnemy), out var hit))
                 direction = Vector3.Normalize(hit.Point - origin);
         }

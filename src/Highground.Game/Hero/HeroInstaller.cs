@@ -11,5 +11,6 @@ public sealed class HeroInstaller : Installer
     {
         // The rifle's tuning (the scope's field of view scales the breath sway) is for the hero's cameras only.
         scope.Bind<HeroGunInstaller>().FromFound().WhenInjectedInto<CameraController>();
+        scope.Bind<HeroGunSkin>().AsInterfacesAndSelf().FromFound();
     }
 }

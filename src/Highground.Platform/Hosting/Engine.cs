@@ -16,6 +16,8 @@ using Highground.Platform.Audio;
 using Highground.Platform.Audio.Synthesis;
 using Highground.Platform.Services.Haptics;
 using Highground.Platform.Settings;
+using Highground.Platform.Animation;
+using Highground.Platform.Content;
 
 namespace Highground.Platform.Hosting;
 
@@ -49,6 +51,9 @@ public sealed class Engine : IDisposable
         var particles = Systems.Add(new ParticleSystems(Clock));
         Systems.Add(new ParticlePass(particles));
         Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));
+        Systems.Add(new AnimatorSystem(new AnimationLibrary(new ContentLoader(application.ContentPath)), Clock));
+        Systems.Add(new LimbIkSystem());
+        Systems.Add(new HitReactionSystem(Clock));
     }
 
     public HostApplication Application { get; }

@@ -30,6 +30,12 @@ public sealed class ParticleSystem : Component
 
     [DataField("emitters")] public ParticleEmitter[] Emitters = [];
 
+    /// <summary>The shared look this effect's colours follow (see <see cref="ParticleMaterial"/>); none when empty.</summary>
+    [DataField("material")] public string MaterialName = "";
+
+    /// <summary>The shared look named by <see cref="MaterialName"/>, given while the system runs.</summary>
+    public ParticleMaterial? Material { get; internal set; }
+
     private readonly Subject<Unit> _stopped = new();
     private ParticleLayer[]? _layers;
     private float _time;

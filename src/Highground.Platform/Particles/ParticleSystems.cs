@@ -14,6 +14,7 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
 {
     private readonly List<ParticleSystem> _running = new();
     private readonly List<ParticleSystem> _frame = new();
+    private readonly Dictionary<string, ParticleMaterial> _materials = new(StringComparer.Ordinal);
     private Random _random = new(seed);
 
     /// <summary>Ties the particles to the run's seed; the mode gives it before the first frame.</summary>
@@ -46,7 +47,18 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
             if (s.IsActiveAndEnabled) s.Advance(s.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime, _random);
     }
 
-    void IComponentWatcher<ParticleSystem>.OnStarted(ParticleSystem component) => _running.Add(component);
+    /// <summary>The shared look of that name, made on first asking; effects naming it follow it.</summary>
+    public ParticleMaterial Material(string name)
+    {
+        if (!_materials.TryGetValue(name, out var material)) _materials[name] = material = new ParticleMaterial(name);
+        return material;
+    }
+
+    void IComponentWatcher<ParticleSystem>.OnStarted(ParticleSystem component)
+    {
+        if (component.MaterialName.Length > 0) component.Material = Material(component.MaterialName);
+        _running.Add(component);
+    }
 
     void IComponentWatcher<ParticleSystem>.OnStopped(ParticleSystem component) => _running.Remove(component);
 }

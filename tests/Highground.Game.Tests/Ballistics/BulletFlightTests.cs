@@ -74,9 +74,11 @@ public class BulletFlightTests
     {
         using var game = Level1();
         var bandit = Bandit(game, "Bandit 1");
-        var torso = bandit.GetComponentsInChildren<Collider>().Single(c => c.SceneObject.Name == "Torso").Transform;
-        var right = Vector3.Transform(Vector3.UnitX, torso.Rotation);
-        var from = torso.Position + new Vector3(0, 0.06f, 0) - right * 3f;
+        // Just below the shoulders, where the upper arms hang on either side of the chest.
+        var chest = bandit.Transform.Find("Hips/Spine/Chest")!;
+        var shoulders = (chest.Find("Upper Arm L")!.Position + chest.Find("Upper Arm R")!.Position) / 2f;
+        var right = Vector3.Transform(Vector3.UnitX, chest.Rotation);
+        var from = shoulders + new Vector3(0, -0.06f, 0) + chest.Forward * 0.03f - right * 3f;
         var physics = game.Project<IPhysics>();
         var hits = new RaycastHit[8];
         int n = physics.RaycastAll(from, right, 6f, Layers.Mask(Layers.Enemies), hits);

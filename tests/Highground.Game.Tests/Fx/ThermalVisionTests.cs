@@ -14,6 +14,7 @@ public class ThermalVisionTests
         var game = stage.Game;
         var thermal = stage.Scope.Resolve<IThermalController>();
         var pass = game.Project<ThermalPass>();
+        var blood = game.Project<Platform.Particles.ParticleSystems>().Material(ThermalView.BloodMaterial);
         Assert.False(pass.IsOn);
 
         game.Engine.Clock.TimeScale = 0.1f;    // slow motion does not slow the switch
@@ -22,6 +23,7 @@ public class ThermalVisionTests
         game.Step(40);
         Assert.Equal(1f, pass.EnemyGlow, 3);
         Assert.True(pass.Overlay.A > 0.5f);
+        Assert.Equal(1f, blood.Amount, 3);
 
         thermal.SetThermal(false);
         game.Step(10);
@@ -30,6 +32,7 @@ public class ThermalVisionTests
         game.Step(30);
         Assert.False(pass.IsOn);
         Assert.Equal(0f, pass.Overlay.A, 3);
+        Assert.Equal(0f, blood.Amount, 3);
     }
 
     [Fact]

@@ -53,6 +53,13 @@ internal sealed class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>Steps frame by frame until the condition holds; fails naming what was awaited after too many frames.</summary>
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Step();
+        if (!condition()) throw new Xunit.Sdk.XunitException($"not {what} within {maxFrames} frames");
+    }
+
     public void StepUntilLevelLoaded(int maxFrames = 600)
     {
         var scenes = Main<IScenesManager>();

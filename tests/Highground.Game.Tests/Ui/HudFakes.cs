@@ -40,6 +40,7 @@ internal sealed class RecordingThermalView : Highground.Game.Fx.IThermalView
 {
     public readonly List<(bool State, float Duration)> Calls = new();
     public void SetThermal(bool state, float duration) => Calls.Add((state, duration));
+    public void SetThermalBlood(float value) { }
 }
 
 internal sealed class FakeUnlocks(bool optics) : IGcUnlocks

@@ -228,4 +228,31 @@ public class ParticleSystemTests
         Assert.Equal(5, ps.ParticleCount);
         Assert.Equal(0, stopped);
     }
+
+    [Fact]
+    public void Effects_naming_a_look_share_it_and_follow_its_wash_with_their_alpha_kept()
+    {
+        ParticleSystem Named(string material)
+        {
+            var obj = new SceneObject("Effect");
+            var ps = obj.AddComponent<ParticleSystem>();
+            ps.MaterialName = material;
+            _scene.AddRoot(obj);
+            return ps;
+        }
+        var a = Named("Blood");
+        var b = Named("Blood");
+        var plain = Named("");
+        Run(Step);
+        var blood = _systems.Material("Blood");
+        Assert.Same(blood, a.Material);
+        Assert.Same(blood, b.Material);
+        Assert.Null(plain.Material);
+
+        var red = new Rgba(0.6f, 0f, 0f, 0.5f);
+        Assert.Equal(red, blood.Apply(red));
+        blood.Wash = new Rgba(1f, 1f, 1f, 1f);
+        blood.Amount = 0.5f;
+        Assert.Equal(new Rgba(0.8f, 0.5f, 0.5f, 0.5f), blood.Apply(red));
+    }
 }

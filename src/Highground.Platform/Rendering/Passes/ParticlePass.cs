@@ -64,7 +64,7 @@ public sealed class ParticlePass(ParticleSystems systems) : IRenderPass, IDispos
                     Rlgl.Begin(DrawMode.Quads);
                     begun = true;
                 }
-                foreach (ref readonly var p in layer.Live) Quad(e, p, world, system.WorldSpace, view);
+                foreach (ref readonly var p in layer.Live) Quad(e, p, world, system.WorldSpace, system.Material, view);
             }
         }
         if (!begun) return;
@@ -73,7 +73,7 @@ public sealed class ParticlePass(ParticleSystems systems) : IRenderPass, IDispos
         Draws++;
     }
 
-    private static void Quad(ParticleEmitter e, in Particle p, in Matrix4x4 world, bool worldSpace, in ViewAxes view)
+    private static void Quad(ParticleEmitter e, in Particle p, in Matrix4x4 world, bool worldSpace, ParticleMaterial? material, in ViewAxes view)
     {
         float life = p.Life;
         float half = p.StartSize * (e.SizeOverLife?.Evaluate(life) ?? 1f) * 0.5f;
@@ -94,6 +94,7 @@ public sealed class ParticlePass(ParticleSystems systems) : IRenderPass, IDispos
             up = view.Up * cos - view.Right * sin;
         }
         var c = ColorKey.Evaluate(e.ColorOverLife, life);
+        if (material is not null) c = material.Apply(c);
         Rlgl.Color4ub(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
         Corner(position - right - up, 0f, 1f);
         Corner(position + right - up, 1f, 1f);

@@ -1,0 +1,26 @@
+using Highground.Platform.Core;
+using Highground.Platform.Hosting;
+using Highground.Platform.Systems;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Animation;
+
+/// <summary>Lays the hit bends over the pose every frame on game time, after the limb solvers.</summary>
+public sealed class HitReactionSystem(IClock clock) : IComponentWatcher<HitReaction>, IUpdateSystem
+{
+    private readonly List<HitReaction> _running = new();
+
+    public LoopPhase Phase => LoopPhase.PostAnimation;
+
+    public int Order => 10;
+
+    public void Update()
+    {
+        float dt = clock.DeltaTime;
+        for (int i = 0; i < _running.Count; i++) _running[i].Apply(dt);
+    }
+
+    void IComponentWatcher<HitReaction>.OnStarted(HitReaction component) => _running.Add(component);
+
+    void IComponentWatcher<HitReaction>.OnStopped(HitReaction component) => _running.Remove(component);
+}
