@@ -11,7 +11,8 @@ on its own object, unless the object already has one:
 The far hills get none: a shot into them flies on, and their triangles would slow every level load.
 A collider this script made before is replaced, so a change of these rules is applied by running it again.
 Flat ground (planes, and the town's sidewalks and plinth-less strips lying on it) goes on the
-NavigationMesh layer that the enemies walk on; everything else keeps its layer (Default).
+NavigationMesh layer that the enemies walk on, and so do the flat roofs' decks; everything else keeps
+its layer (Default).
 Barrels and balconies are left to their own prefabs, which break and explode.
 
 Run from the repository root: python3 tools/add_town_colliders.py (again after editing the town;
@@ -31,6 +32,8 @@ NAVIGATION_MESH = 6
 COLLIDERS = {"engine.BoxCollider", "engine.MeshCollider", "engine.SphereCollider", "engine.CapsuleCollider"}
 # Ground strips the enemies walk on that are drawn as low boxes.
 GROUND_BOXES = {"Sidewalk W", "Sidewalk E"}
+# Flat roofs the enemies may stand and walk on; pitched roofs stay out of reach.
+ROOF_DECKS = {"Roof Deck"}
 PLANE_SLAB = {"type": "engine.BoxCollider", "center": [0.0, -0.05, 0.0], "size": [1.0, 0.1, 1.0]}
 
 
@@ -69,7 +72,7 @@ def add(entry, is_town_root=False):
     if renderers and not entry.get("name", "").startswith(NO_COLLIDER_PREFIX) and not any(c["type"] in COLLIDERS for c in components):
         components.append(collider_for(renderers[0]))
         flat = renderers[0].get("mesh", "box") == "plane" or entry.get("name") in GROUND_BOXES
-        if is_town_root and flat:
+        if (is_town_root and flat) or entry.get("name") in ROOF_DECKS:
             set_layer(entry, NAVIGATION_MESH)
     for child in entry.get("children", []):
         add(child)

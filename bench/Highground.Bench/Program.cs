@@ -23,6 +23,7 @@ public static class Program
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
+        if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
         // The first start pays for the runtime's own warm-up; the second is what a player waits for.
         GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)).Dispose();
@@ -77,6 +78,7 @@ public static class Program
         Row("mixer frame, every voice busy (us)", sound.MixerFrameUs);
         Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
+        foreach (var (name, value) in NavigationBenchmark.Measure(contentDir)) Row(name, value);
         Row("level 1 fighting: frame, median (ms)", fight.MedianMs);
         Row("level 1 fighting: frame, p99 (ms)", fight.P99Ms);
         Row("level 1 fighting: managed bytes per frame", fight.BytesPerFrame);
@@ -120,6 +122,12 @@ public static class Program
     {
         engine.Loop.Simulate(1f / 60f);
         engine.Loop.EndFrame();
+    }
+
+    private static int Print(IEnumerable<(string Name, double Value)> rows)
+    {
+        foreach (var (name, value) in rows) Row(name, value);
+        return 0;
     }
 
     private static void Row(string name, double value) => Console.WriteLine($"{name,-44} {value,12:0.000}");

@@ -47,6 +47,7 @@ public sealed class Engine : IDisposable
         // Silent until a window host opens the sound device.
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
         Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
+        Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));
         var particles = Systems.Add(new ParticleSystems(Clock));
         Systems.Add(new ParticlePass(particles));
         Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Highground.Platform.Core;
+using Highground.Platform.Physics;
+
+namespace Highground.Platform.Navigation;
+
+/// <summary>
+/// The static colliders of a scene as solids for the bake: running, not triggers, not moving with a
+/// rigid body, and on a walkable or an obstacle layer. They are placed as the physics world places them.
+/// </summary>
+internal static class ColliderSolids
+{
+    public static List<SolidShape> Of(Scene scene, int walkableLayers, int obstacleLayers)
+    {
+        var solids = new List<SolidShape>();
+        foreach (var c in scene.FindAll<Collider>())
+        {
+            if (!c.IsActiveAndEnabled || c.IsTrigger || c.AttachedRigidbody is not null) continue;
+            int bit = 1 << (c.Layer & 31);
+            bool walkable = (walkableLayers & bit) != 0;
+            if (!walkable && (obstacleLayers & bit) == 0) continue;
+            if (Solid(c, walkable) is { } solid) solids.Add(solid);
+        }
+        return solids;
+    }
+
+    private static SolidShape? Solid(Collider c, bool walkable)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var center = t.TransformPoint(c.Center);
+        switch (c)
+        {
+            case BoxCollider box:
+                return new BoxSolid(center, t.Rotation, box.Size * scale, walkable);
+            case SphereCollider sphere:
+                return new SphereSolid(center, sphere.Radius * SphereCollider.MaxAbs(scale.X, scale.Y, scale.Z), walkable);
+            case CapsuleCollider capsule:
+                return Capsule(capsule, center, scale, walkable);
+            case MeshCollider mesh:
+                return Mesh(mesh, walkable);
+            default:
+                return null;
+        }
+    }
+
+    private static CapsuleSolid Capsule(CapsuleCollider c, Vector3 center, Vector3 scale, bool walkable)
+    {
+        var (along, across) = c.Direction switch
+        {
+            CapsuleAxis.X => (scale.X, MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))),
+            CapsuleAxis.Z => (scale.Z, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y))),
+            _ => (scale.Y, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z))),
+        };
+        float radius = MathF.Abs(c.Radius * across);
+        float half = MathF.Max(0f, MathF.Abs(c.Height * along) - 2f * radius) * 0.5f;
+        var axis = Vector3.Transform(Vector3.UnitY, c.Transform.Rotation * c.ShapeRotation);
+        return new CapsuleSolid(center - axis * half, center + axis * half, radius, walkable);
+    }
+
+    /// <summary>The triangles the physics world made for the mesh, where they are now.</summary>
+    private static TriangleSolid? Mesh(MeshCollider c, bool walkable)
+    {
+        if (c.StaticBody is not { } body || body.Shapes.Count == 0) return null;
+        var corners = new Vector3[body.Shapes.Count * 3];
+        int n = 0;
+        foreach (var shape in body.Shapes)
+        {
+            if (shape is not Jitter2.Collision.Shapes.TriangleShape triangle) continue;
+            triangle.GetWorldVertices(out var a, out var b, out var d);
+            corners[n++] = a;
+            corners[n++] = b;
+            corners[n++] = d;
+        }
+        return n == 0 ? null : new TriangleSolid(corners[..n], walkable);
+    }
+}
