@@ -45,6 +45,9 @@ public sealed class Engine : IDisposable
         // Silent until a window host opens the sound device.
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
         Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
+        // Ragdolls: joints after the physics system, so their bodies exist when they connect.
+        Systems.Add(new Physics.Joints.JointSystem());
+        foreach (var stage in new Physics.Ragdolls.PhysicsPuppetSystem(Runtime, Clock).Stages) Systems.Add(stage);
         var particles = Systems.Add(new ParticleSystems(Clock));
         Systems.Add(new ParticlePass(particles));
         Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));
