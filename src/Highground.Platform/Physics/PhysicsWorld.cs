@@ -221,8 +221,9 @@ internal sealed class PhysicsWorld : IDisposable
             body.Orientation = t.Rotation;
         }
         rb.ApplyPendingForces(dt);
+        // As a force, which Jitter2 adds when it integrates, like its own gravity, so a body at rest may still sleep.
         if (rb.GravityAtCenter && body.IsActive)
-            body.ApplyImpulse(World.Gravity * (body.Mass * dt), body.Position + Vector3.Transform(rb.CenterOfMass, body.Orientation));
+            body.AddForce(World.Gravity * body.Mass, body.Position + Vector3.Transform(rb.CenterOfMass, body.Orientation), wakeup: false);
     }
 
     private static void PushPose(Rigidbody rb)
