@@ -20,5 +20,9 @@ public sealed class EnemyInstaller : Installer
         scope.Bind<UnitHealth>().AsInterfacesAndSelf().WithArguments(true);
         scope.Bind<AgentState>().AsSelf();
         scope.Bind<BanditController>().AsInterfacesAndSelf().FromFound();
+
+        // The body's ragdoll and its materials.
+        scope.Bind<AgentRagdoll>().AsInterfacesAndSelf().FromFound();
+        scope.Bind<AgentMaterial>().AsInterfacesAndSelf().FromFound();
     }
 }

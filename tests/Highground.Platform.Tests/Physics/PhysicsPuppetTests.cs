@@ -29,7 +29,7 @@ public class PhysicsPuppetTests
         Assert.Null(figure.Bone("Head").GetComponent<Collider>());
         Assert.Same(figure.Body("Head"), figure.Bone("Face").GetComponent<Collider>()!.AttachedRigidbody);
         Assert.IsType<CapsuleCollider>(figure.Bone("Spine").GetComponent<Collider>());
-        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("bones[4].bone") && l.Message.Contains("\"Tail\""));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Information && l.Message.Contains("bones[4].bone") && l.Message.Contains("\"Tail\""));
     }
 
     [Fact]

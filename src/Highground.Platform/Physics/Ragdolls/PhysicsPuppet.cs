@@ -46,6 +46,13 @@ public sealed class PhysicsPuppet : Component, IPhysicsPuppet
     /// <summary>Share of a body's distance from the animation a full pin takes back per second.</summary>
     [DataField("pinSpring")] public float PinSpring = 30f;
 
+    /// <summary>
+    /// Let the ragdoll's limbs collide with each other. Off, only the world stops them: a figure whose
+    /// parts overlap in some poses (an arm against the torso) would otherwise burst apart when it goes limp.
+    /// Jointed neighbours never touch either way.
+    /// </summary>
+    [DataField("selfCollision")] public bool SelfCollision;
+
     public float MappingWeight { get => _mappingWeight; set => _mappingWeight = Math.Clamp(value, 0f, 1f); }
     public float MuscleWeight { get => _muscleWeight; set => _muscleWeight = Math.Clamp(value, 0f, 1f); }
     public float PinWeight { get => _pinWeight; set => _pinWeight = Math.Clamp(value, 0f, 1f); }
@@ -71,6 +78,7 @@ public sealed class PhysicsPuppet : Component, IPhysicsPuppet
             _bones[i] = new Bone { Body = _bodies[i], Transform = _bodies[i].Transform, Parent = ParentIndex(i) };
         }
         _posed = false;
+        if (!SelfCollision) KeepLimbsApart();
     }
 
     public void SetActive(bool active)
@@ -197,6 +205,13 @@ public sealed class PhysicsPuppet : Component, IPhysicsPuppet
             if (carrier is not null && ReferenceEquals(carrier.World, rider.World)) rider.World.IgnoreContacts(rider, carrier, ignore: true);
         }
         _riders.Clear();
+    }
+
+    private void KeepLimbsApart()
+    {
+        for (int i = 0; i < _bodies.Length; i++)
+            for (int j = i + 1; j < _bodies.Length; j++)
+                if (_bodies[i].World is { } world && ReferenceEquals(world, _bodies[j].World)) world.IgnoreContacts(_bodies[i], _bodies[j], ignore: true);
     }
 
     private Rigidbody? CarrierOf(Transform t)

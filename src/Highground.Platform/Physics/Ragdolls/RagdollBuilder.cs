@@ -10,7 +10,8 @@ namespace Highground.Platform.Physics.Ragdolls;
 /// or one added) that drives them. A bone whose own object or plain children (not other table
 /// bones, not objects with a body of their own) already carry colliders keeps them as its solid:
 /// the colliders bullets hit, with their receivers, are the ragdoll's. Only a bone with none gets
-/// the table's solid, on the bone itself. A bone named in the table but missing is reported and left out.
+/// the table's solid, on the bone itself. One table may serve figures of several skeletons, so a
+/// bone it names that a figure lacks is left out, with a note in the log.
 /// </summary>
 [RegisterComponent("engine.RagdollBuilder")]
 public sealed class RagdollBuilder : Component
@@ -59,7 +60,7 @@ public sealed class RagdollBuilder : Component
         {
             var row = Bones[i];
             var bone = FindByName(SceneObject, row.Bone);
-            if (bone is null) Log.Warning($"{this}: bones[{i}].bone names \"{row.Bone}\", which is not below '{Name}'; the ragdoll is made without it.");
+            if (bone is null) Log.Info($"{this}: bones[{i}].bone names \"{row.Bone}\", which is not below '{Name}'; the ragdoll is made without it.");
             else if (found.Exists(f => ReferenceEquals(f.Item1, bone))) Log.Warning($"{this}: bones[{i}].bone names \"{row.Bone}\" a second time; the first row is used.");
             else found.Add((bone, row));
         }
