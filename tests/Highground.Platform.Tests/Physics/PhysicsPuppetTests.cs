@@ -83,11 +83,7 @@ public class PhysicsPuppetTests
     {
         using var f = new PhysicsFixture();
         var figure = new PuppetFigure(f);
-        var puppet = figure.Puppet;
-        puppet.PinWeight = 0f;
-        puppet.MuscleWeight = 0f;
-        puppet.MappingWeight = mapping;
-        puppet.SetActive(true);
+        var puppet = GoLimp(figure, mapping);
         f.Run(30);
         foreach (var body in puppet.Bodies)
         {
@@ -103,11 +99,7 @@ public class PhysicsPuppetTests
         using var f = new PhysicsFixture();
         f.Ground();
         var figure = new PuppetFigure(f);
-        var puppet = figure.Puppet;
-        puppet.MappingWeight = 1f;
-        puppet.PinWeight = 0f;
-        puppet.MuscleWeight = 0f;
-        puppet.SetActive(true);
+        var puppet = GoLimp(figure, mapping: 1f);
         f.Run(20);
         Assert.Equal(0, AllocationMeter.QuietestWindow(() => f.Run(10)));
         f.Run(600);
@@ -122,11 +114,7 @@ public class PhysicsPuppetTests
     {
         using var f = new PhysicsFixture();
         var figure = new PuppetFigure(f);
-        var puppet = figure.Puppet;
-        puppet.MappingWeight = 1f;
-        puppet.PinWeight = 0f;
-        puppet.MuscleWeight = 0f;
-        puppet.SetActive(true);
+        var puppet = GoLimp(figure, mapping: 1f);
         f.Run(30);
         puppet.SetActive(false);
         f.Run(2);
@@ -136,6 +124,16 @@ public class PhysicsPuppetTests
             Assert.True(Vector3.Distance(Animated(figure, body.Name), body.Transform.Position) < 1e-4f, $"{body.Name} is not back in its animated place");
             Assert.True(Vector3.Distance(body.Position, body.Transform.Position) < 1e-4f, $"{body.Name} did not follow its bone back");
         }
+    }
+
+    private static PhysicsPuppet GoLimp(PuppetFigure figure, float mapping)
+    {
+        var puppet = figure.Puppet;
+        puppet.PinWeight = 0f;
+        puppet.MuscleWeight = 0f;
+        puppet.MappingWeight = mapping;
+        puppet.SetActive(true);
+        return puppet;
     }
 
     // Nothing animates the figure, so its animated pose is the one it was built in.
