@@ -47,12 +47,14 @@ public static class RagdollBenchmark
             var falling = MeasureFrames(engine);
             Frame(engine, 600);
             var resting = MeasureFrames(engine);
+            int asleep = puppets.Sum(p => p.Bodies.Count(b => b.IsSleeping));
             return
             [
                 ($"{Ragdolls} ragdolls falling: frame, median (ms)", falling.MedianMs),
                 ($"{Ragdolls} ragdolls falling: managed bytes per frame", falling.BytesPerFrame),
                 ($"{Ragdolls} ragdolls at rest: frame, median (ms)", resting.MedianMs),
                 ($"{Ragdolls} ragdolls at rest: managed bytes per frame", resting.BytesPerFrame),
+                ($"{Ragdolls} ragdolls at rest: bodies asleep of {Ragdolls * 11}", asleep),
             ];
         }
         finally

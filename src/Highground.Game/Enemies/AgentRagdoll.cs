@@ -18,7 +18,7 @@ namespace Highground.Game.Enemies;
 /// The ragdoll of an enemy body. At death the physics puppet may hand the body over from the death
 /// animation to the ragdoll (the mapping, muscles and pins blend on tweens); a head shot on the dead
 /// throws the head back, away from the hero; a body the blend hands over is pushed away from the
-/// eye that saw it die once its muscles and pins have let go; pausing or resuming the game stops every part, so
+/// hero once its muscles and pins have let go; pausing or resuming the game stops every part, so
 /// nothing jumps when time starts again.
 /// </summary>
 [RegisterComponent("game.AgentRagdoll")]
@@ -30,7 +30,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     /// <summary>The bone whose body a head shot throws.</summary>
     [DataField("headBone")] private string _headBoneName = "Head";
 
-    /// <summary>Speed, m/s, at which a body gone limp at death is pushed away from the main camera (where the hero looks from).</summary>
+    /// <summary>Speed, m/s, at which a body gone limp at death is pushed away from the hero.</summary>
     [DataField("deathPush")] private float _deathPush = 1.5f;
 
     private Rigidbody[] _ragdoll = [];
@@ -43,7 +43,6 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     private RagdollConfig _ragdollConfig = null!;
     private UnitHealth _unitHealth = null!;
     private AgentState _agentState = null!;
-    private Lazy<IHeroFacade> _hero = null!;
     private ITimeController _timeController = null!;
     private ITweenService _tweens = null!;
     private RandomSource _random = null!;
@@ -51,16 +50,14 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     private Sequence? _ragdollSequence;
     private bool _isRagdoll;
 
-    // The hero is asked for only when a head is thrown, by when the level has found it.
     [Inject]
-    private void Construct(UnitHealth unitHealth, AgentState agentState, RagdollConfig ragdollConfig, Lazy<IHeroFacade> hero,
+    private void Construct(UnitHealth unitHealth, AgentState agentState, RagdollConfig ragdollConfig,
         ITimeController timeController, ITweenService tweens, RandomSource random, IMainCamera mainCamera)
     {
         _mainCamera = mainCamera;
         _unitHealth = unitHealth;
         _agentState = agentState;
         _ragdollConfig = ragdollConfig;
-        _hero = hero;
         _timeController = timeController;
         _tweens = tweens;
         _random = random;
@@ -139,8 +136,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     {
         EnableRagdoll();
         if (_hitReaction is not null) _hitReaction.Enabled = false;
-        var hero = _hero.Value.EnemyTargetPos.Position;
-        _headBone?.AddForce(Away(Transform.Position, hero) * _ragdollConfig.ThrowHeadForce, ForceMode.VelocityChange);
+        if (HeroPosition() is { } hero) _headBone?.AddForce(Away(Transform.Position, hero) * _ragdollConfig.ThrowHeadForce, ForceMode.VelocityChange);
     }
 
     // DontActiveRagdollChance is the chance that the blend runs; otherwise the death animation plays alone.
@@ -152,7 +148,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         {
             // Nothing to blend with: the body simply goes limp.
             EnableRagdoll();
-            PushFromEye();
+            PushFromHero();
             return;
         }
         var c = _ragdollConfig;
@@ -161,15 +157,18 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
             .Insert(0f, _tweens.To(() => puppet.MappingWeight, w => puppet.MappingWeight = w, 1f, c.DeathMappingDuration).SetEase(c.DeathMappingEase))
             .Insert(c.DeathMusclePosition, _tweens.To(() => puppet.MuscleWeight, w => puppet.MuscleWeight = w, 0f, c.DeathMuscleDuration).SetEase(c.DeathMuscleEase))
             .Insert(c.DeathPinPosition, _tweens.To(() => puppet.PinWeight, w => puppet.PinWeight = w, 0f, c.DeathPinDuration).SetEase(c.DeathPinEase))
-            .AppendCallback(PushFromEye)
+            .AppendCallback(PushFromHero)
             .OnComplete(() => _ragdollSequence = null);
     }
 
     // Pins would have taken a push back while they held; the limp body keeps it.
-    private void PushFromEye()
+    private void PushFromHero()
     {
-        if (_mainCamera.Current is { } eye) _mainBone?.AddForce(Away(Transform.Position, eye.Transform.Position) * _deathPush, ForceMode.VelocityChange);
+        if (HeroPosition() is { } hero) _mainBone?.AddForce(Away(Transform.Position, hero) * _deathPush, ForceMode.VelocityChange);
     }
+
+    // The hero sees through the main camera, so a throw away from the camera is one away from the hero.
+    private Vector3? HeroPosition() => _mainCamera.Current?.Transform.Position;
 
     private void MakeDynamic()
     {

@@ -21,7 +21,7 @@ namespace Highground.Game.Tests.Enemies;
 
 /// <summary>
 /// One small jointed body (hips, chest, head, two legs) standing on a floor, with its ragdoll, in an
-/// engine run frame by frame; the hero and the main camera stand 20 m in front of it (toward -Z).
+/// engine run frame by frame; the hero's camera stands 20 m in front of it (toward -Z).
 /// </summary>
 internal sealed class RagdollStage : IDisposable
 {
@@ -53,7 +53,6 @@ internal sealed class RagdollStage : IDisposable
         b.BindInstance(Health);
         b.BindInstance(State);
         b.BindInstance(Config(blendChance));
-        b.BindInstance<IHeroFacade>(new StandingHero(Eye));
         b.BindInstance<ITimeController>(Time);
         b.BindInstance<ITweenService>(Engine.Tweens);
         b.BindInstance(new RandomSource(0, new ScriptedRandom(draw)));
@@ -158,12 +157,6 @@ internal sealed class RagdollStage : IDisposable
         public int MissionGoalIndex => 0;
         public bool DontCountMe => true;
         public UnitHealth Health => null!;
-    }
-
-    private sealed class StandingHero(Vector3 at) : IHeroFacade
-    {
-        public Transform EnemyTargetPos { get; } = new SceneObject("Enemy Target Pos") { Transform = { Position = at } }.Transform;
-        public void ThrowRagdoll() { }
     }
 }
 

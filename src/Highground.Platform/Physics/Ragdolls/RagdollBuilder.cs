@@ -24,7 +24,7 @@ public sealed class RagdollBuilder : Component
     [DataField("drag")] public float Drag = 0.05f;
 
     /// <summary>Angular drag of every ragdoll body; limbs come to rest sooner with more.</summary>
-    [DataField("angularDrag")] public float AngularDrag = 0.5f;
+    [DataField("angularDrag")] public float AngularDrag = 2f;
 
     /// <summary>Sweep the bodies so a thrown ragdoll does not pass through thin walls.</summary>
     [DataField("continuousCollision")] public bool ContinuousCollision = true;
