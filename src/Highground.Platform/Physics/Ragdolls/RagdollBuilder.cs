@@ -11,7 +11,9 @@ namespace Highground.Platform.Physics.Ragdolls;
 /// bones, not objects with a body of their own) already carry colliders keeps them as its solid:
 /// the colliders bullets hit, with their receivers, are the ragdoll's. Only a bone with none gets
 /// the table's solid, on the bone itself. One table may serve figures of several skeletons, so a
-/// bone it names that a figure lacks is left out, with a note in the log.
+/// bone it names that a figure lacks is left out, with a note in the log. Give a body to every
+/// animated bone that carries colliders: a collider the animation moves on a body has its shape
+/// made again at every step.
 /// </summary>
 [RegisterComponent("engine.RagdollBuilder")]
 public sealed class RagdollBuilder : Component
