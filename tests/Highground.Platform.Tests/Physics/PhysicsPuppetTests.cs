@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Physics;
 using Highground.Platform.Physics.Joints;
@@ -107,6 +108,24 @@ public class PhysicsPuppetTests
         Assert.All(puppet.Bodies, b => Assert.True(b.IsSleeping, $"{b.Name} is still moving at {b.Velocity}"));
         Assert.All(puppet.Bodies, b => Assert.InRange(b.Position.Y, 0f, 0.6f));
         Assert.All(puppet.Bodies, b => Assert.True(Vector3.Distance(b.Position, b.Transform.Position) < 1e-4f, $"{b.Name} is not shown where it lies"));
+    }
+
+    [Fact]
+    public void A_body_riding_on_a_bone_does_not_push_the_ragdoll_it_sits_on()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var figure = new PuppetFigure(f);
+        // A helmet: its own kinematic body on the head, overlapping the face.
+        var helmet = new SceneObject("Helmet");
+        helmet.Transform.SetParent(figure.Bone("Head").Transform, worldPositionStays: false);
+        helmet.Transform.LocalPosition = new Vector3(0f, 0.18f, 0f);
+        helmet.AddComponent<SphereCollider>().Radius = 0.13f;
+        helmet.AddComponent<Rigidbody>().IsKinematic = true;
+        GoLimp(figure, mapping: 1f);
+        f.Run(600);
+        Assert.All(figure.Puppet.Bodies, b => Assert.True(b.IsSleeping, $"{b.Name} is still moving at {b.Velocity}"));
+        Assert.True(Vector3.Distance(helmet.Transform.Position, figure.Bone("Head").Transform.TransformPoint(new Vector3(0f, 0.18f, 0f))) < 1e-3f);
     }
 
     [Fact]
