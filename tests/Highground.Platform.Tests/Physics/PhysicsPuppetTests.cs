@@ -77,6 +77,31 @@ public class PhysicsPuppetTests
     }
 
     [Theory]
+    [InlineData(1f, 0f, 8f)]
+    [InlineData(0f, 20f, 180f)]
+    public void Muscles_hold_the_animated_pose_of_each_joint_while_the_body_falls(float muscle, float least, float most)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var figure = new PuppetFigure(f);
+        var puppet = figure.Puppet;
+        puppet.PinWeight = 0f;
+        puppet.MuscleWeight = muscle;
+        puppet.SetActive(true);
+        // Knocked over: the spine and the leg would fold if nothing held them.
+        figure.Body("Spine").AngularVelocity = new Vector3(8f, 0f, 0f);
+        figure.Body("Thigh").AngularVelocity = new Vector3(-8f, 0f, 0f);
+        f.Run(120);
+        float worst = 0f;
+        foreach (var bone in new[] { "Spine", "Thigh", "Head" })
+        {
+            var relative = Quaternion.Inverse(figure.Body("Hips").Rotation) * figure.Body(bone).Rotation;
+            worst = MathF.Max(worst, 2f * MathF.Acos(Math.Clamp(MathF.Abs(relative.W), 0f, 1f)) * 180f / MathF.PI);
+        }
+        Assert.InRange(worst, least, most);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
