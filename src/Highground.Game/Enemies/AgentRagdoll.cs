@@ -30,7 +30,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     /// <summary>The bone whose body a head shot throws.</summary>
     [DataField("headBone")] private string _headBoneName = "Head";
 
-    /// <summary>Speed, m/s, at which a body gone limp at death is pushed away from the hero.</summary>
+    /// <summary>Speed, m/s, at which every part of a body gone limp at death is pushed away from the hero.</summary>
     [DataField("deathPush")] private float _deathPush = 1.5f;
 
     private Rigidbody[] _ragdoll = [];
@@ -164,7 +164,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     // Pins would have taken a push back while they held; the limp body keeps it.
     private void PushFromHero()
     {
-        if (HeroPosition() is { } hero) _mainBone?.AddForce(Away(Transform.Position, hero) * _deathPush, ForceMode.VelocityChange);
+        if (HeroPosition() is { } hero) AddVelocity(Away(Transform.Position, hero) * _deathPush);
     }
 
     // The hero sees through the main camera, so a throw away from the camera is one away from the hero.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Highground.Game.Enemies;
+using Highground.Game.Tests.Run;
 using Highground.Platform.Content;
 using R3;
 
@@ -119,5 +121,31 @@ public class AgentRagdollTests
         Assert.Equal(["Thermal", "Thermal"], Worn());
         stage.Materials.ResetMaterial();
         Assert.Equal(["Cloth", "Skin"], Worn().Order());
+    }
+}
+
+public class ShippedRagdollTests
+{
+    [Fact]
+    public void Every_bandit_of_level_1_killed_where_he_stands_falls_limp_and_comes_to_rest_on_what_is_under_him()
+    {
+        using var game = new HeadlessGame();
+        game.StepUntilLevelLoaded();
+        game.Step(2);
+        var scene = game.Engine.Scenes.LoadedScenes.Single(s => s.Name != "Main");
+        var bandits = scene.RootObjects.SelectMany(r => r.GetComponentsInChildren<BanditFacade>()).ToList();
+        Assert.NotEmpty(bandits);
+        var standing = bandits.ToDictionary(b => b, b => b.Transform.Position.Y);
+        foreach (var bandit in bandits) bandit.Kill();
+        game.Step(1200);
+        foreach (var bandit in bandits)
+        {
+            var ragdoll = bandit.GetComponent<AgentRagdoll>()!;
+            Assert.NotEmpty(ragdoll.Bodies);
+            Assert.All(ragdoll.Bodies, b => Assert.True(b.IsSleeping, $"{bandit.Name}'s {b.Name} still moves at {b.Velocity}"));
+            // His head is down, but not through the floor he stood on nor the street below it.
+            float head = ragdoll.Bodies.Single(b => b.Name == "Head").Position.Y;
+            Assert.InRange(head, -0.05f, standing[bandit] + 0.9f);
+        }
     }
 }
