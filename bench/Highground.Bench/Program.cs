@@ -79,6 +79,7 @@ public static class Program
         Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
         foreach (var (name, value) in NavigationBenchmark.Measure(contentDir)) Row(name, value);
+        foreach (var (name, value) in RagdollBenchmark.Measure()) Row(name, value);
         Row("level 1 fighting: frame, median (ms)", fight.MedianMs);
         Row("level 1 fighting: frame, p99 (ms)", fight.P99Ms);
         Row("level 1 fighting: managed bytes per frame", fight.BytesPerFrame);

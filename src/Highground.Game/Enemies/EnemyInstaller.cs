@@ -26,5 +26,8 @@ public sealed class EnemyInstaller : Installer
         scope.Bind<IHitReaction>().FromFound();
         scope.Bind<AgentHitReaction>().AsInterfacesAndSelf();
         scope.Bind<BanditAnimator>().AsInterfacesAndSelf().FromFound();
+        // The body's ragdoll and its materials.
+        scope.Bind<AgentRagdoll>().AsInterfacesAndSelf().FromFound();
+        scope.Bind<AgentMaterial>().AsInterfacesAndSelf().FromFound();
     }
 }

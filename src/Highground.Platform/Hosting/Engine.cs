@@ -48,6 +48,9 @@ public sealed class Engine : IDisposable
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
         Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
         Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));
+        // Ragdolls: joints after the physics system, so their bodies exist when they connect.
+        Systems.Add(new Physics.Joints.JointSystem());
+        foreach (var stage in new Physics.Ragdolls.PhysicsPuppetSystem(Runtime, Clock).Stages) Systems.Add(stage);
         var particles = Systems.Add(new ParticleSystems(Clock));
         Systems.Add(new ParticlePass(particles));
         Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));

@@ -31,12 +31,26 @@ internal sealed class ContactTracker(PhysicsLayers layers) : INarrowPhaseFilter
     private readonly List<ICollisionHandler> _collisionHandlers = new();
     private readonly List<ITriggerHandler> _triggerHandlers = new();
 
+    // Body pairs that never touch, each with the number of reasons it has (two joints, a rider).
+    private readonly Dictionary<long, int> _ignoredBodies = new();
+
+    public void IgnoreContacts(Rigidbody a, Rigidbody b, bool ignore)
+    {
+        long key = Key(a.PhysicsId, b.PhysicsId);
+        _ignoredBodies.TryGetValue(key, out int reasons);
+        reasons += ignore ? 1 : -1;
+        if (reasons > 0) _ignoredBodies[key] = reasons;
+        else _ignoredBodies.Remove(key);
+    }
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (shapeA is not IColliderShape sa || shapeB is not IColliderShape sb) return true;
         var a = sa.Collider;
         var b = sb.Collider;
         if (!layers.Collide(a.Layer, b.Layer)) return false;
+        if (_ignoredBodies.Count > 0 && a.Owner is { } ownerA && b.Owner is { } ownerB && _ignoredBodies.ContainsKey(Key(ownerA.PhysicsId, ownerB.PhysicsId)))
+            return false;
         bool trigger = a.IsTrigger || b.IsTrigger;
         long key = Key(a, b);
         if (!_touching.ContainsKey(key))
@@ -80,9 +94,11 @@ internal sealed class ContactTracker(PhysicsLayers layers) : INarrowPhaseFilter
         _ended.Clear();
     }
 
-    private static long Key(Collider a, Collider b)
+    private static long Key(Collider a, Collider b) => Key(a.PhysicsId, b.PhysicsId);
+
+    private static long Key(int a, int b)
     {
-        long lo = Math.Min(a.PhysicsId, b.PhysicsId), hi = Math.Max(a.PhysicsId, b.PhysicsId);
+        long lo = Math.Min(a, b), hi = Math.Max(a, b);
         return (hi << 32) | lo;
     }
 

@@ -26,6 +26,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
     private readonly IMeshLibrary? _meshes;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _nextColliderId;
+    private int _nextBodyId;
 
     public PhysicsSystem(IClock clock, ISceneManager? scenes = null, IMeshLibrary? meshes = null)
     {
@@ -69,6 +70,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
 
     void IComponentWatcher<Rigidbody>.OnStarted(Rigidbody rb)
     {
+        if (rb.PhysicsId == 0) rb.PhysicsId = ++_nextBodyId;
         var world = WorldOf(rb);
         world.AddBody(rb);
         // Colliders already running under it (as static ones or on an outer body) move over to it.

@@ -34,6 +34,9 @@ internal sealed class PhysicsWorld : IDisposable
     public World World { get; }
     public ContactTracker Contacts { get; }
 
+    /// <summary>Keeps two bodies from touching (bodies joined by a joint) until as many calls give the pair back.</summary>
+    public void IgnoreContacts(Rigidbody a, Rigidbody b, bool ignore) => Contacts.IgnoreContacts(a, b, ignore);
+
     public void AddBody(Rigidbody rb)
     {
         var body = World.CreateRigidBody();
@@ -212,22 +215,26 @@ internal sealed class PhysicsWorld : IDisposable
             if (angular != (Vector3)body.AngularVelocity) body.AngularVelocity = angular;
             return;
         }
-        if (t.Version != rb.PoseVersion)
+        if (t.Version != rb.PoseVersion && !rb.PoseHeld)
         {
             body.Position = t.Position;
             body.Orientation = t.Rotation;
         }
         rb.ApplyPendingForces(dt);
+        // As a force, which Jitter2 adds when it integrates, like its own gravity, so a body at rest may still sleep.
+        if (rb.GravityAtCenter && body.IsActive)
+            body.AddForce(World.Gravity * body.Mass, body.Position + Vector3.Transform(rb.CenterOfMass, body.Orientation), wakeup: false);
     }
 
     private static void PushPose(Rigidbody rb)
     {
         var body = rb.Body!;
-        if (body.MotionType != MotionType.Dynamic || !body.IsActive) return;
+        if (body.MotionType != MotionType.Dynamic || !body.IsActive || rb.PoseHeld) return;
         rb.Transform.SetPositionAndRotation(body.Position, body.Orientation);
     }
 
-    private static int Depth(Core.Transform t)
+    /// <summary>How many parents the transform has.</summary>
+    internal static int Depth(Core.Transform t)
     {
         int depth = 0;
         for (var p = t.Parent; p is not null; p = p.Parent) depth++;

@@ -34,6 +34,25 @@ public sealed class Rigidbody : Component
     /// <summary>The colliders that move with this body.</summary>
     internal readonly List<Collider> Colliders = new();
 
+    /// <summary>
+    /// Middle of the body's solids in its own space. Jitter2 lets gravity act at a body's origin,
+    /// which for a limb is its joint; a body whose solids lie off its origin is pulled at this point
+    /// instead, by the world's step, so that a hanging limb swings down.
+    /// </summary>
+    internal Vector3 CenterOfMass;
+
+    internal bool GravityAtCenter => _useGravity && CenterOfMass.LengthSquared() > 1e-8f;
+
+    /// <summary>Names the body in pairs of bodies kept from touching; 0 until it first runs.</summary>
+    internal int PhysicsId;
+
+    /// <summary>
+    /// While true and dynamic, the body's pose and its transform's are carried over by someone else
+    /// (a physics puppet, which shows a blend of body and animation): the step neither teleports
+    /// the body to its transform nor writes its pose there.
+    /// </summary>
+    internal bool PoseHeld;
+
     [DataField("mass")]
     public float Mass
     {
@@ -52,7 +71,7 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set { _useGravity = value; if (Body is not null) Body.AffectedByGravity = value; }
+        set { _useGravity = value; ApplyGravityMode(); }
     }
 
     /// <summary>Linear drag: the share of speed lost per second, roughly.</summary>
@@ -84,6 +103,9 @@ public sealed class Rigidbody : Component
 
     /// <summary>Where the body is in the world: the simulation's pose while running, else the transform's.</summary>
     public Vector3 Position => Body is null ? Transform.Position : Body.Position;
+
+    /// <summary>How the body is turned in the world: the simulation's pose while running, else the transform's.</summary>
+    public Quaternion Rotation => Body is null ? Transform.Rotation : Body.Orientation;
 
     public void Sleep() => Body?.SetActivationState(false);
 
@@ -177,6 +199,26 @@ public sealed class Rigidbody : Component
             _mass = 1f;
         }
         Body.SetMassInertia(_mass);
+        CenterOfMass = CenterOfShapes(Body);
+        ApplyGravityMode();
+    }
+
+    private void ApplyGravityMode()
+    {
+        if (Body is not null) Body.AffectedByGravity = _useGravity && !GravityAtCenter;
+    }
+
+    private static Vector3 CenterOfShapes(RigidBody body)
+    {
+        var sum = Vector3.Zero;
+        float total = 0f;
+        foreach (var shape in body.Shapes)
+        {
+            shape.CalculateMassInertia(out _, out var com, out float mass);
+            sum += (Vector3)com * mass;
+            total += mass;
+        }
+        return total > 0f ? sum / total : Vector3.Zero;
     }
 
     private void ApplyMotionType()
@@ -185,11 +227,7 @@ public sealed class Rigidbody : Component
         var wanted = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType == wanted) return;
         Body.MotionType = wanted;
-        if (wanted == MotionType.Dynamic)
-        {
-            ApplyMass();
-            Body.AffectedByGravity = _useGravity;
-        }
+        if (wanted == MotionType.Dynamic) ApplyMass();
         PoseVersion = Transform.Version;
         Wake();
     }

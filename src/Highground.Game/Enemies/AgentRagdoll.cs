@@ -1,0 +1,202 @@
+using System.Numerics;
+using Highground.Game.Config;
+using Highground.Game.Foundation;
+using Highground.Game.Hero;
+using Highground.Platform.Animation;
+using Highground.Platform.Cameras;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Navigation;
+using Highground.Platform.Physics;
+using Highground.Platform.Physics.Joints;
+using Highground.Platform.Tweening;
+using R3;
+
+namespace Highground.Game.Enemies;
+
+/// <summary>
+/// The ragdoll of an enemy body. At death the physics puppet may hand the body over from the death
+/// animation to the ragdoll (the mapping, muscles and pins blend on tweens); a head shot on the dead
+/// throws the head back, away from the hero; a body the blend hands over is pushed away from the
+/// hero once its muscles and pins have let go; pausing or resuming the game stops every part, so
+/// nothing jumps when time starts again.
+/// </summary>
+[RegisterComponent("game.AgentRagdoll")]
+public sealed class AgentRagdoll : Component, IAgentRagdoll
+{
+    /// <summary>The bone whose body is thrown (the pelvis).</summary>
+    [DataField("mainBone")] private string _mainBoneName = "Hips";
+
+    /// <summary>The bone whose body a head shot throws.</summary>
+    [DataField("headBone")] private string _headBoneName = "Head";
+
+    /// <summary>Speed, m/s, at which every part of a body gone limp at death is pushed away from the hero.</summary>
+    [DataField("deathPush")] private float _deathPush = 1.5f;
+
+    private Rigidbody[] _ragdoll = [];
+    private Rigidbody? _mainBone;
+    private Rigidbody? _headBone;
+    private IPhysicsPuppet? _puppet;
+    private INavigationAgent? _navigationAgent;
+    private IAnimationController? _animator;
+    private IHitReaction? _hitReaction;
+    private RagdollConfig _ragdollConfig = null!;
+    private UnitHealth _unitHealth = null!;
+    private AgentState _agentState = null!;
+    private ITimeController _timeController = null!;
+    private ITweenService _tweens = null!;
+    private RandomSource _random = null!;
+    private IMainCamera _mainCamera = null!;
+    private Sequence? _ragdollSequence;
+    private bool _isRagdoll;
+
+    [Inject]
+    private void Construct(UnitHealth unitHealth, AgentState agentState, RagdollConfig ragdollConfig,
+        ITimeController timeController, ITweenService tweens, RandomSource random, IMainCamera mainCamera)
+    {
+        _mainCamera = mainCamera;
+        _unitHealth = unitHealth;
+        _agentState = agentState;
+        _ragdollConfig = ragdollConfig;
+        _timeController = timeController;
+        _tweens = tweens;
+        _random = random;
+    }
+
+    public bool IsRagdoll => _isRagdoll;
+
+    /// <summary>The death blend is running.</summary>
+    public bool IsBlending => _ragdollSequence is not null;
+
+    public IReadOnlyList<Rigidbody> Bodies => _ragdoll;
+
+    protected override void Start()
+    {
+        _puppet = SceneObject.GetComponentInChildren<IPhysicsPuppet>(includeInactive: true);
+        _navigationAgent = SceneObject.GetComponentInChildren<INavigationAgent>(includeInactive: true);
+        _animator = SceneObject.GetComponentInChildren<IAnimationController>(includeInactive: true);
+        _hitReaction = SceneObject.GetComponentInChildren<IHitReaction>(includeInactive: true);
+        _ragdoll = _puppet?.Bodies.ToArray() ?? JointedBodies();
+        _mainBone = BodyOn(_mainBoneName) ?? (_ragdoll.Length > 0 ? _ragdoll[0] : null);
+        _headBone = BodyOn(_headBoneName);
+
+        _unitHealth.IsDead.Where(dead => dead).Take(1).Subscribe(this, static (_, self) => self.DeathBlend()).AddTo(Subscriptions);
+        _agentState.OnHeadshot.Where(this, static (_, self) => self._unitHealth.IsDead.Value)
+            .Subscribe(this, static (_, self) => self.HeadshotThrow()).AddTo(Subscriptions);
+        _timeController.IsPaused.Subscribe(this, static (_, self) => self.SetVelocityZero()).AddTo(Subscriptions);
+    }
+
+    protected override void OnDestroy() => _ragdollSequence?.Kill();
+
+    public void EnableRagdoll()
+    {
+        if (_isRagdoll) return;
+        if (_puppet is { } puppet)
+        {
+            puppet.MappingWeight = 1f;
+            puppet.MuscleWeight = 0f;
+            puppet.PinWeight = 0f;
+            puppet.SetActive(true);
+            MakeDynamic();
+        }
+        else
+        {
+            MakeDynamic();
+            if (_animator is not null) _animator.Enabled = false;
+        }
+        if (_navigationAgent is not null) _navigationAgent.Enabled = false;
+        _isRagdoll = true;
+    }
+
+    public void ThrowRagdoll(Vector3 origin, float force)
+    {
+        EnableRagdoll();
+        _mainBone?.AddForce(Away(Transform.Position, origin) * force, ForceMode.VelocityChange);
+    }
+
+    public void AddUpForce(float force) => _mainBone?.AddForce(Vector3.UnitY * force, ForceMode.VelocityChange);
+
+    public void AddVelocity(Vector3 velocity)
+    {
+        foreach (var body in _ragdoll) body.AddForce(velocity, ForceMode.VelocityChange);
+    }
+
+    public void AddRandomVelocity(Vector3 dir)
+    {
+        float length = dir.Length();
+        foreach (var body in _ragdoll) body.AddForce(dir + Utils.RandomPlusMinus1v3(_random) * length, ForceMode.Impulse);
+    }
+
+    public void SetVelocityZero()
+    {
+        foreach (var body in _ragdoll) body.Velocity = Vector3.Zero;
+    }
+
+    private void HeadshotThrow()
+    {
+        EnableRagdoll();
+        if (_hitReaction is not null) _hitReaction.Enabled = false;
+        if (HeroPosition() is { } hero) _headBone?.AddForce(Away(Transform.Position, hero) * _ragdollConfig.ThrowHeadForce, ForceMode.VelocityChange);
+    }
+
+    // DontActiveRagdollChance is the chance that the blend runs; otherwise the death animation plays alone.
+    private void DeathBlend()
+    {
+        if (_isRagdoll) return;
+        if (_random.NextSingle() > _ragdollConfig.DontActiveRagdollChance) return;
+        if (_puppet is not { } puppet)
+        {
+            // Nothing to blend with: the body simply goes limp.
+            EnableRagdoll();
+            PushFromHero();
+            return;
+        }
+        var c = _ragdollConfig;
+        puppet.SetActive(true);
+        _ragdollSequence = _tweens.Sequence()
+            .Insert(0f, _tweens.To(() => puppet.MappingWeight, w => puppet.MappingWeight = w, 1f, c.DeathMappingDuration).SetEase(c.DeathMappingEase))
+            .Insert(c.DeathMusclePosition, _tweens.To(() => puppet.MuscleWeight, w => puppet.MuscleWeight = w, 0f, c.DeathMuscleDuration).SetEase(c.DeathMuscleEase))
+            .Insert(c.DeathPinPosition, _tweens.To(() => puppet.PinWeight, w => puppet.PinWeight = w, 0f, c.DeathPinDuration).SetEase(c.DeathPinEase))
+            .AppendCallback(PushFromHero)
+            .OnComplete(() => _ragdollSequence = null);
+    }
+
+    // Pins would have taken a push back while they held; the limp body keeps it.
+    private void PushFromHero()
+    {
+        if (HeroPosition() is { } hero) AddVelocity(Away(Transform.Position, hero) * _deathPush);
+    }
+
+    // The hero sees through the main camera, so a throw away from the camera is one away from the hero.
+    private Vector3? HeroPosition() => _mainCamera.Current?.Transform.Position;
+
+    private void MakeDynamic()
+    {
+        foreach (var body in _ragdoll) body.IsKinematic = false;
+    }
+
+    private static Vector3 Away(Vector3 from, Vector3 origin)
+    {
+        var d = from - origin;
+        return d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.Zero;
+    }
+
+    private Rigidbody? BodyOn(string bone)
+    {
+        foreach (var body in _ragdoll)
+            if (body.Name == bone) return body;
+        return null;
+    }
+
+    // Without a puppet the ragdoll is every jointed body and the one they hang from.
+    private Rigidbody[] JointedBodies()
+    {
+        var bodies = new List<Rigidbody>();
+        foreach (var joint in SceneObject.GetComponentsInChildren<Joint>(includeInactive: true))
+        {
+            if (joint.GetComponent<Rigidbody>() is { } body && !bodies.Contains(body)) bodies.Add(body);
+            if (joint.ConnectedBody is { } above && !bodies.Contains(above)) bodies.Add(above);
+        }
+        return bodies.ToArray();
+    }
+}

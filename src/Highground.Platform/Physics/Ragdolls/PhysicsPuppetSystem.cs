@@ -1,0 +1,60 @@
+using Highground.Platform.Core;
+using Highground.Platform.Hosting;
+using Highground.Platform.Systems;
+using Highground.Platform.Time;
+
+namespace Highground.Platform.Physics.Ragdolls;
+
+/// <summary>
+/// Runs every physics puppet at three points of the frame: its muscles and pins before each physics
+/// step, the animated pose put back before the animation, and the blend shown after the animation
+/// and its limb and hit adjustments.
+/// </summary>
+public sealed class PhysicsPuppetSystem(ComponentRuntime runtime, IClock clock)
+{
+    private readonly IReadOnlyList<PhysicsPuppet> _puppets = runtime.Track<PhysicsPuppet>();
+    private readonly IClock _clock = clock;
+
+    /// <summary>The three stages, each to be added to the engine's systems.</summary>
+    public IUpdateSystem[] Stages => [new Drive(this), new PutBack(this), new Show(this)];
+
+    private sealed class Drive(PhysicsPuppetSystem s) : IUpdateSystem
+    {
+        public LoopPhase Phase => LoopPhase.Physics;
+
+        // Before the world steps.
+        public int Order => -1;
+
+        public void Update()
+        {
+            float dt = s._clock.FixedDeltaTime;
+            for (int i = 0; i < s._puppets.Count; i++) s._puppets[i].Drive(dt);
+        }
+    }
+
+    private sealed class PutBack(PhysicsPuppetSystem s) : IUpdateSystem
+    {
+        public LoopPhase Phase => LoopPhase.Animation;
+
+        // Before any animator poses.
+        public int Order => -1000;
+
+        public void Update()
+        {
+            for (int i = 0; i < s._puppets.Count; i++) s._puppets[i].ShowAnimation();
+        }
+    }
+
+    private sealed class Show(PhysicsPuppetSystem s) : IUpdateSystem
+    {
+        public LoopPhase Phase => LoopPhase.PostAnimation;
+
+        // After limb solvers and hit reactions, whose bends are part of the pose to follow.
+        public int Order => 1000;
+
+        public void Update()
+        {
+            for (int i = 0; i < s._puppets.Count; i++) s._puppets[i].AfterAnimation();
+        }
+    }
+}
