@@ -13,9 +13,10 @@ namespace Highground.Game.Tests.Enemies;
 /// <summary>A shipped level on the headless game, with its enemies' own scopes at hand and the player's start and zoom scripted.</summary>
 internal sealed class EnemyStage : IDisposable
 {
-    public EnemyStage(int level, bool zoomIn = false)
+    /// <param name="contentDir">A changed copy of the content, for a test that needs other designer values.</param>
+    public EnemyStage(int level, bool zoomIn = false, string? contentDir = null)
     {
-        Game = new HeadlessGame(startLevel: level);
+        Game = new HeadlessGame(startLevel: level, contentDir: contentDir);
         Scene = $"Level{level:00}";
         var clock = Game.Engine.Clock;
         var ui = Game.Engine.Ui;
