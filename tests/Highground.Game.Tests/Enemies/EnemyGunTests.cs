@@ -86,7 +86,6 @@ public class EnemyGunTests
         using var stage = new EnemyStage(1, zoomIn: true, contentDir: ContentWithHitChance(1f));
         var gun = Gun(stage);
         gun.Aim();
-        var camera = stage.Game.Engine.MainCamera.Current!.Transform.Position;
         var clock = stage.Game.Engine.Clock;
         var ui = stage.Game.Engine.Ui;
         string script = $"{clock.FrameCount + 1} key up LEFT_SHIFT\n{clock.FrameCount + 5} click @ZoomOutButton\n";
@@ -94,11 +93,23 @@ public class EnemyGunTests
             () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
         stage.StepFor(0.5);
         Assert.False(stage.Game.Main<IZoomController>().IsZoom.CurrentValue);
+        // Seen from the street the body and the camera line up; moved aside, the body is told apart.
+        var bodyTarget = stage.Level.Resolve<IHeroFacade>().EnemyTargetPos;
+        bodyTarget.Position += new Vector3(3f, 0f, 0f);
         gun.Fire();
+
         var bullet = stage.Find("LevelContext/Enemy Bullets Pool").GetComponentsInChildren<Bullet>().Single(b => b.SceneObject.ActiveSelf);
-        var towardCamera = Vector3.Normalize(camera - bullet.Transform.Position);
-        var towardBody = Vector3.Normalize(stage.Level.Resolve<IHeroFacade>().EnemyTargetPos.Position - bullet.Transform.Position);
-        Assert.True(Vector3.Dot(bullet.Direction, towardCamera) > Vector3.Dot(bullet.Direction, towardBody), "the shot should have gone for the scope");
+        var camera = stage.Game.Engine.MainCamera.Current!.Transform.Position;
+        float hitRing = stage.Game.Project<WeaponsConfig>().HitCameraRange.Y;
+        Assert.InRange(DistanceFromLine(bullet.Transform.Position, bullet.Direction, camera), 0f, hitRing + 0.01f);
+        Assert.True(DistanceFromLine(bullet.Transform.Position, bullet.Direction, bodyTarget.Position) > 1f, "the shot should have gone for the scope, not the body");
+    }
+
+    private static float DistanceFromLine(Vector3 origin, Vector3 direction, Vector3 point)
+    {
+        var d = Vector3.Normalize(direction);
+        var to = point - origin;
+        return (to - Vector3.Dot(to, d) * d).Length();
     }
 
     [Fact]

@@ -14,9 +14,10 @@ namespace Highground.Game.Tests.Enemies;
 internal sealed class EnemyStage : IDisposable
 {
     /// <param name="contentDir">A changed copy of the content, for a test that needs other designer values.</param>
-    public EnemyStage(int level, bool zoomIn = false, string? contentDir = null)
+    /// <param name="seed">The run's seed: the same draws, so the same fight, every time.</param>
+    public EnemyStage(int level, bool zoomIn = false, string? contentDir = null, int seed = 1)
     {
-        Game = new HeadlessGame(startLevel: level, contentDir: contentDir);
+        Game = new HeadlessGame(startLevel: level, contentDir: contentDir, seed: seed);
         Scene = $"Level{level:00}";
         var clock = Game.Engine.Clock;
         var ui = Game.Engine.Ui;
