@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Platform.Core;
 using R3;
 
 namespace Highground.Game.Enemies;
@@ -9,6 +10,9 @@ public interface IAgentFacade : IUnitFacade
     AgentState State { get; }
 
     EEnemyType EnemyType { get; }
+
+    /// <summary>The body's root.</summary>
+    Transform Transform { get; }
 
     /// <summary>Raised by every hit on this body but a head shot (also the one that killed it).</summary>
     ReactiveCommand OnHit { get; }

@@ -67,6 +67,7 @@ public class HeadshotBadgeTests
         public UnitHealth Health => throw new NotSupportedException();
         public AgentState State => throw new NotSupportedException();
         public EEnemyType EnemyType => EEnemyType.Simple;
+        public Highground.Platform.Core.Transform Transform => throw new NotSupportedException();
         public void Go(System.Numerics.Vector3 destination, bool isRun) => throw new NotSupportedException();
         public void SetFreeze(bool state) => throw new NotSupportedException();
     }

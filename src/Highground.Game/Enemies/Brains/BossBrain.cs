@@ -51,7 +51,7 @@ public sealed class BossBrain : EnemyBrainBase, IInitializable, IDisposable
             Enter(EEnemyState.Hide, dontThrow: true);
             _levelEvents.OnEnemyAlerted.Execute(Unit.Default);
         }).AddTo(_lifetimeDisposables);
-        State.Subscribe(s => Log.Debug($"Boss {s}")).AddTo(_lifetimeDisposables);
+        State.Subscribe(s => Log.Debug($"State: {s}")).AddTo(_lifetimeDisposables);
     }
 
     protected override void StateTransitions()
