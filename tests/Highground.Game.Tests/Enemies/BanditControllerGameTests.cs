@@ -3,7 +3,6 @@ using Highground.Game.Foundation;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
 using Highground.Platform.Core;
-using Highground.Platform.Input;
 using Highground.Platform.Physics;
 
 namespace Highground.Game.Tests.Enemies;
@@ -35,11 +34,7 @@ public class BanditControllerGameTests
         var navigator = stage.Game.Main<IUiNavigator>();
         Assert.True(outline.ActiveSelf);
 
-        var clock = stage.Game.Engine.Clock;
-        var ui = stage.Game.Engine.Ui;
-        long now = clock.FrameCount;
-        stage.Game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse($"{now + 1} key down LEFT_SHIFT\n{now + 90} key up LEFT_SHIFT\n{now + 95} click @ZoomOutButton\n", "zoom.txt"), null,
-            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+        stage.Input("1 key down LEFT_SHIFT", "90 key up LEFT_SHIFT", "95 click @ZoomOutButton");
         stage.Game.Step(80);
         Assert.False(outline.ActiveSelf, "no outline through the scope");
         stage.Game.Step(60);

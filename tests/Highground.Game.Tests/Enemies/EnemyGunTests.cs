@@ -7,7 +7,6 @@ using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Core;
-using Highground.Platform.Input;
 
 namespace Highground.Game.Tests.Enemies;
 
@@ -86,11 +85,7 @@ public class EnemyGunTests
         using var stage = new EnemyStage(1, zoomIn: true, contentDir: ContentWithHitChance(1f));
         var gun = Gun(stage);
         gun.Aim();
-        var clock = stage.Game.Engine.Clock;
-        var ui = stage.Game.Engine.Ui;
-        string script = $"{clock.FrameCount + 1} key up LEFT_SHIFT\n{clock.FrameCount + 5} click @ZoomOutButton\n";
-        stage.Game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse(script, "zoom-out.txt"), null,
-            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+        stage.Input("1 key up LEFT_SHIFT", "5 click @ZoomOutButton");
         stage.StepFor(0.5);
         Assert.False(stage.Game.Main<IZoomController>().IsZoom.CurrentValue);
         // Seen from the street the body and the camera line up; moved aside, the body is told apart.

@@ -19,17 +19,24 @@ internal sealed class EnemyStage : IDisposable
     {
         Game = new HeadlessGame(startLevel: level, contentDir: contentDir, seed: seed);
         Scene = $"Level{level:00}";
-        var clock = Game.Engine.Clock;
-        var ui = Game.Engine.Ui;
         // Start on the menu's button, then, if asked, hold the zoom key from then on.
-        string script = "60 click @StartButton\n" + (zoomIn ? "90 key down LEFT_SHIFT\n" : "");
-        Game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse(script, "enemies.txt"), null,
-            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+        Input(zoomIn ? ["60 click @StartButton", "90 key down LEFT_SHIFT"] : ["60 click @StartButton"]);
         Game.StepUntilLevelLoaded();
         Game.Step(200);
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>The player's input from now on: each step is the frames from now and an action, such as "5 click @ZoomOutButton".</summary>
+    public void Input(params string[] steps)
+    {
+        var clock = Game.Engine.Clock;
+        var ui = Game.Engine.Ui;
+        long now = clock.FrameCount;
+        var script = string.Concat(steps.Select(s => $"{now + long.Parse(s[..s.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture)}{s[s.IndexOf(' ')..]}\n"));
+        Game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse(script, "enemies.txt"), null,
+            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+    }
     public string Scene { get; }
     public double Time => Game.Engine.Clock.Time;
     public Scope Level => (Scope)Game.Engine.Scenes.GetLoadedScene(Scene)!.Context!;
