@@ -61,7 +61,7 @@ public class BrainGameTests
         var brain = stage.Enemy<EnemyBrain>("Bandit 2");
         var log = stage.Record(brain);
         stage.HeroShotIntoTheSky();
-        stage.StepFor(8.0);
+        stage.StepUntil(brain, EEnemyState.Attack);
 
         var states = log.Select(e => e.State).ToList();
         Assert.Equal([EEnemyState.Hide, EEnemyState.Attack], states);
@@ -86,6 +86,35 @@ public class BrainGameTests
             Assert.Equal(EEnemyState.Hide, log[i + 1].State);
             Assert.InRange(log[i + 1].Time - attack.Time, attackTime.X - Frame, attackTime.Y + Frame);
         }
+    }
+
+    [Fact]
+    public void A_bandit_that_starts_in_hiding_idles_through_the_menu_and_runs_for_cover_when_play_begins()
+    {
+        using var stage = new EnemyStage(4, start: false);
+        var brain = stage.Enemy<EnemyBrain>("Bandit 1");
+        var log = stage.Record(brain);
+        stage.StepFor(2.0);
+        Assert.Equal(EEnemyState.Idle, brain.State.CurrentValue);
+
+        stage.Input("1 click @StartButton");
+        stage.StepUntil(brain, EEnemyState.Attack);
+        Assert.Equal([EEnemyState.Hide, EEnemyState.Attack], log.Select(e => e.State));
+    }
+
+    [Fact]
+    public void A_boss_that_hides_at_the_start_runs_for_cover_again_each_time_play_resumes()
+    {
+        using var stage = new EnemyStage(4);
+        var boss = stage.Enemy<BossBrain>("Bandit 4");
+        stage.StepUntil(boss, EEnemyState.Attack);
+        Assert.Equal(EEnemyState.Attack, boss.State.CurrentValue);
+
+        var navigator = stage.Game.Main<IUiNavigator>();
+        navigator.SetState(EUiState.Pause);
+        stage.Game.Step(10);
+        navigator.SetState(EUiState.Gameplay);
+        Assert.Equal(EEnemyState.Hide, boss.State.CurrentValue);
     }
 
     [Fact]

@@ -15,12 +15,13 @@ internal sealed class EnemyStage : IDisposable
 {
     /// <param name="contentDir">A changed copy of the content, for a test that needs other designer values.</param>
     /// <param name="seed">The run's seed: the same draws, so the same fight, every time.</param>
-    public EnemyStage(int level, bool zoomIn = false, string? contentDir = null, int seed = 1)
+    /// <param name="start">False leaves the level on its menu.</param>
+    public EnemyStage(int level, bool zoomIn = false, string? contentDir = null, int seed = 1, bool start = true)
     {
         Game = new HeadlessGame(startLevel: level, contentDir: contentDir, seed: seed);
         Scene = $"Level{level:00}";
         // Start on the menu's button, then, if asked, hold the zoom key from then on.
-        Input(zoomIn ? ["60 click @StartButton", "90 key down LEFT_SHIFT"] : ["60 click @StartButton"]);
+        if (start) Input(zoomIn ? ["60 click @StartButton", "90 key down LEFT_SHIFT"] : ["60 click @StartButton"]);
         Game.StepUntilLevelLoaded();
         Game.Step(200);
     }
@@ -66,6 +67,13 @@ internal sealed class EnemyStage : IDisposable
         R3.ObservableSubscribeExtensions.Subscribe(brain.State, s => log.Add((s, Time)));
         log.RemoveAt(0);
         return log;
+    }
+
+    /// <summary>Steps until the brain is in the state, for at most this much game time.</summary>
+    public void StepUntil(AgentBrainBase brain, EEnemyState state, double gameSeconds = 30.0)
+    {
+        double end = Time + gameSeconds;
+        for (int i = 0; i < 100_000 && Time < end && brain.State.CurrentValue != state; i++) Game.Step();
     }
 
     public void StepFor(double gameSeconds)
