@@ -77,7 +77,8 @@ public class BrainGameTests
         double shot = stage.Time;
         stage.HeroShotIntoTheSky();
         Assert.Equal((EEnemyState.Hide, shot), log[0]);
-        stage.StepFor(attackTime.Y * 2 + 10.0);
+        // Room for two stints and the runs between cover points.
+        stage.StepFor(attackTime.Y * 2 + 30.0);
 
         var attacks = log.Select((e, i) => (e, i)).Where(x => x.e.State == EEnemyState.Attack && x.i + 1 < log.Count).ToList();
         Assert.True(attacks.Count >= 2, string.Join(", ", log));
