@@ -74,6 +74,8 @@ public class BrainGameTests
         using var stage = new EnemyStage(2);
         var attackTime = stage.Game.Project<AgentConfig>().AttackDuration;
         var log = stage.Record(stage.Enemy<BossBrain>("Bandit 4"));
+        // A hero who outlasts the fight, so that the boss never stops for a dead one.
+        stage.Hero.HpCur.Value = 1_000_000;
         double shot = stage.Time;
         stage.HeroShotIntoTheSky();
         Assert.Equal((EEnemyState.Hide, shot), log[0]);
