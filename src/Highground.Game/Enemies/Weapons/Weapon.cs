@@ -25,7 +25,7 @@ public sealed class Weapon : Component, IWeapon
     public const string LeftHandTargetName = "Left Hand Target";
 
     private IHeroFacade _hero = null!;
-    private Hero.IZoomController _zoomController = null!;
+    private IZoomController _zoomController = null!;
     private EnemyBulletsPool _bulletsPool = null!;
     private EnemyWeaponConfig _enemyWeaponConfig = null!;
     private WeaponsConfig _weaponsConfig = null!;
@@ -42,7 +42,7 @@ public sealed class Weapon : Component, IWeapon
     private Vector3 _targetOffset;
 
     [Inject]
-    private void Construct(IHeroFacade hero, Hero.IZoomController zoomController, EnemyBulletsPool bulletsPool, EnemyWeaponConfig enemyWeaponConfig,
+    private void Construct(IHeroFacade hero, IZoomController zoomController, EnemyBulletsPool bulletsPool, EnemyWeaponConfig enemyWeaponConfig,
         WeaponsConfig weaponsConfig, IMainCamera mainCamera, RandomSource random, IEffectsSpawner effects, IAudio audio)
     {
         _hero = hero;
