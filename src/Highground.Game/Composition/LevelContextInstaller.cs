@@ -53,6 +53,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<PlayStatsRecorder>().FromNewComponent().Eager();
         scope.Bind<LevelEvents>().AsSelf();
         scope.BindPool<HeroBulletsPool, Bullet>(_prefabs.Get(_weaponsConfig.HeroBullet.Name), BulletsPoolSize, "Hero Bullets Pool");
+        scope.BindPool<EnemyBulletsPool, Bullet>(_prefabs.Get(_weaponsConfig.EnemyBullet.Name), BulletsPoolSize, "Enemy Bullets Pool");
 
         scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<CameraController>().AsInterfaces().FromFound();

@@ -8,6 +8,7 @@ using Highground.Platform.Composition;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
 using Highground.Platform.Particles;
+using Highground.Platform.Physics;
 
 namespace Highground.Game.Composition;
 
@@ -36,6 +37,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
+        Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
         engine.Systems.Add(new ThermalPass());
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }

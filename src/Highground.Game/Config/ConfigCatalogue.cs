@@ -50,6 +50,7 @@ public static class ConfigCatalogue
             Camera = loader.Load<CameraConfig>(CameraFile),
             Weapons = loader.Load<WeaponsConfig>(WeaponsFile),
             Prefabs = loader.Load<PrefabsConfig>(PrefabsFile),
+            EnemyWeapons = LoadEnemyWeapons(loader),
         };
         ValidateAcrossFiles(root, loader);
         return root;
@@ -61,10 +62,20 @@ public static class ConfigCatalogue
         LoadTracking(loader);
         LoadDestructibles(loader);
         LoadScreenshot(loader);
-        var weapons = Path.Combine(loader.Root, EnemyWeaponsFolder);
-        if (Directory.Exists(weapons))
-            foreach (var file in Directory.EnumerateFiles(weapons, "*.json").Order(StringComparer.Ordinal))
-                LoadEnemyWeapon(loader, Path.GetFileNameWithoutExtension(file));
+    }
+
+    /// <summary>Every enemy weapon under content/config/enemy-weapons/, by file name.</summary>
+    public static EnemyWeaponsConfig LoadEnemyWeapons(ContentLoader loader)
+    {
+        var weapons = new Dictionary<string, EnemyWeaponConfig>(StringComparer.Ordinal);
+        var folder = Path.Combine(loader.Root, EnemyWeaponsFolder);
+        if (Directory.Exists(folder))
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                weapons[name] = LoadEnemyWeapon(loader, name);
+            }
+        return new EnemyWeaponsConfig(weapons);
     }
 
     /// <summary>The bullet camera's configurations, one per tracking type.</summary>

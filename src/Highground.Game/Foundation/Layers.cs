@@ -1,4 +1,5 @@
 using Highground.Game.Ballistics;
+using Highground.Platform.Physics;
 
 namespace Highground.Game.Foundation;
 
@@ -50,4 +51,16 @@ public static class Layers
 
     /// <summary>Layers of enemy bodies, living or dead, and their armour.</summary>
     public static int EnemyMask() => EnemyLayersMask;
+
+    /// <summary>
+    /// The layer pairs that never touch: guns and spent cases pass through the bodies that hold or
+    /// throw them (a dropped gun starts inside its dead holder), and through the hero's own figure.
+    /// </summary>
+    public static void SetCollisions(PhysicsLayers layers)
+    {
+        layers.SetCollision(Weapon, Enemies, false);
+        layers.SetCollision(Weapon, EnemiesDead, false);
+        layers.SetCollision(Weapon, Armor, false);
+        layers.SetCollision(Weapon, Hero, false);
+    }
 }

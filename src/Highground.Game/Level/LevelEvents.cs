@@ -16,6 +16,9 @@ public sealed class LevelEvents
     /// <summary>A case carrier reached its goal.</summary>
     public ReactiveCommand OnCaseFailed { get; } = new();
 
+    /// <summary>An enemy heard the hero and turned to fight or flee.</summary>
+    public ReactiveCommand OnEnemyAlerted { get; } = new();
+
     /// <summary>True while the bullet camera follows the final bullet.</summary>
     public ReactiveProperty<bool> BulletTracking { get; } = new(false);
 }

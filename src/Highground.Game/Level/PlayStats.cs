@@ -13,4 +13,13 @@ public sealed class PlayStats
 
     public int HeadShots { get; set; }
     public int LevelsWon { get; set; }
+
+    /// <summary>Enemies that heard the hero and turned to fight or flee.</summary>
+    public int EnemiesAlerted { get; set; }
+
+    /// <summary>Enemy bullets that struck the hero.</summary>
+    public int HeroShotsTaken { get; set; }
+
+    /// <summary>Levels lost to a case carrier who got away.</summary>
+    public int CasesEscaped { get; set; }
 }

@@ -5,7 +5,7 @@ using R3;
 
 namespace Highground.Game.Level;
 
-/// <summary>Adds this level's shots, hits, kills, head shots and win to the run's play statistics.</summary>
+/// <summary>Adds this level's shots, hits, kills, head shots, alerts, hits on the hero and result to the run's play statistics.</summary>
 [RegisterComponent("game.PlayStatsRecorder")]
 public sealed class PlayStatsRecorder : Component
 {
@@ -13,10 +13,12 @@ public sealed class PlayStatsRecorder : Component
     private LevelEvents _levelEvents = null!;
     private LevelState _levelState = null!;
     private IReadOnlyList<IAgentFacade> _agents = null!;
+    private HeroState _heroState = null!;
 
     [Inject]
-    private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents)
+    private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState)
     {
+        _heroState = heroState;
         _stats = stats;
         _levelEvents = levelEvents;
         _levelState = levelState;
@@ -29,6 +31,9 @@ public sealed class PlayStatsRecorder : Component
         _levelEvents.OnHeroShot.Subscribe(_ => _stats.ShotsFired++).AddTo(Subscriptions);
         _levelEvents.OnEnemyDied.Subscribe(_ => _stats.Kills++).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
+        _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
+        _levelEvents.OnEnemyAlerted.Subscribe(_ => _stats.EnemiesAlerted++).AddTo(Subscriptions);
+        _heroState.OnHit.Subscribe(_ => _stats.HeroShotsTaken++).AddTo(Subscriptions);
         foreach (var agent in _agents)
         {
             agent.OnHit.Subscribe(_ => _stats.Hits++).AddTo(Subscriptions);

@@ -12,7 +12,7 @@ public class BanditAnimatorTests
 {
     private static (SceneObject Root, AgentState State, Animator Animator) Bandit(HeadlessGame game)
     {
-        var root = game.Engine.Scenes.GetLoadedScene("Level01")!.Find("Bandit 1")!;
+        var root = game.Engine.Scenes.GetLoadedScene("Level01")!.Find("Bandit 4")!; // stands where he is put until the first shot
         return (root, root.GetComponent<ObjectContext>()!.Scope!.Resolve<AgentState>(), root.GetComponent<Animator>()!);
     }
 
@@ -24,8 +24,9 @@ public class BanditAnimatorTests
     {
         using var game = new HeadlessGame();
         game.StepUntilLevelLoaded();
-        var (_, state, animator) = Bandit(game);
-        state.IsMoving.Value = moving;
+        var (root, state, animator) = Bandit(game);
+        // Walking takes somewhere to go: the mover stops a body that has no path.
+        if (moving) root.GetComponent<ObjectContext>()!.Scope!.Resolve<IAgentMover>().Go(root.Transform.Position + new System.Numerics.Vector3(0f, 0f, 6f), isRun: false);
         state.IsAiming.Value = aiming;
         game.Step(2);
         Assert.Equal(expected, animator.CurrentState());

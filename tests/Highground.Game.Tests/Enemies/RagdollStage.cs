@@ -73,7 +73,7 @@ internal sealed class RagdollStage : IDisposable
     public PhysicsPuppet Puppet { get; }
     public SwitchHitReaction HitReaction { get; }
     public UnitHealth Health { get; }
-    public AgentState State { get; } = new();
+    public AgentState State { get; } = new(AgentBody.Config, new Platform.Reactive.Schedulers(new Platform.Reactive.LoopFrameProvider(), new Platform.Reactive.LoopTimeProvider(), new Platform.Reactive.LoopTimeProvider()));
     public CountingTime Time { get; } = new();
 
     public Rigidbody Bone(string name) => Ragdoll.Bodies.Single(b => b.Name == name);

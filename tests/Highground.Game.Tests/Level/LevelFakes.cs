@@ -67,4 +67,8 @@ internal sealed class TestAgent : TestUnit, IAgentFacade
 {
     public ReactiveCommand OnHit { get; } = new();
     public ReactiveCommand OnHeadshot { get; } = new();
+    public AgentState State => throw new NotSupportedException();
+    public EEnemyType EnemyType => EEnemyType.Simple;
+    public void Go(System.Numerics.Vector3 destination, bool isRun) => throw new NotSupportedException();
+    public void SetFreeze(bool state) => throw new NotSupportedException();
 }

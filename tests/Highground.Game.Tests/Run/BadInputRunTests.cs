@@ -33,6 +33,7 @@ public class BadInputRunTests
         new("a camera's field of view in a prefab is infinite", c => ReplaceFirstNumber(c, "prefabs/HeroRig.json", "fieldOfView", "1e400"), "prefabs/HeroRig.json", ".fieldOfView"),
         new("a field of view in a prefab is negative", c => ReplaceFirstNumber(c, "prefabs/HeroRig.json", "fieldOfView", "-1"), "prefabs/HeroRig.json", ".fieldOfView"),
         new("the veil lasts forever", c => ReplaceFirstNumber(c, "scenes/Main.json", "duration", "1e400"), "scenes/Main.json", ".duration"),
+        new("an enemy names a weapon there is none of", c => Replace(c, "scenes/Level01.json", "\"weapon\": \"rookie\"", "\"weapon\": \"rookey\""), "scenes/Level01.json", "game.EnemyInstaller.weapon"),
     };
 
     [Theory]

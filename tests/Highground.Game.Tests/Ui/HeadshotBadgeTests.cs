@@ -65,6 +65,11 @@ public class HeadshotBadgeTests
         public int MissionGoalIndex => 0;
         public bool DontCountMe => false;
         public UnitHealth Health => throw new NotSupportedException();
+        public AgentState State => throw new NotSupportedException();
+        public EEnemyType EnemyType => EEnemyType.Simple;
+        public Highground.Platform.Core.Transform Transform => throw new NotSupportedException();
+        public void Go(System.Numerics.Vector3 destination, bool isRun) => throw new NotSupportedException();
+        public void SetFreeze(bool state) => throw new NotSupportedException();
     }
 
     private sealed class CountingHeadshotView : IUiHeadshotView

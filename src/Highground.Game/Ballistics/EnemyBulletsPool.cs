@@ -1,0 +1,4 @@
+namespace Highground.Game.Ballistics;
+
+/// <summary>The enemies' bullets.</summary>
+public sealed class EnemyBulletsPool : Bullet.Pool;
