@@ -3,7 +3,6 @@ using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Game.Hero;
 using Highground.Platform.Animation;
-using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Navigation;
@@ -46,15 +45,15 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     private ITimeController _timeController = null!;
     private ITweenService _tweens = null!;
     private RandomSource _random = null!;
-    private IMainCamera _mainCamera = null!;
+    private IHeroFacade _hero = null!;
     private Sequence? _ragdollSequence;
     private bool _isRagdoll;
 
     [Inject]
     private void Construct(UnitHealth unitHealth, AgentState agentState, RagdollConfig ragdollConfig,
-        ITimeController timeController, ITweenService tweens, RandomSource random, IMainCamera mainCamera)
+        ITimeController timeController, ITweenService tweens, RandomSource random, IHeroFacade hero)
     {
-        _mainCamera = mainCamera;
+        _hero = hero;
         _unitHealth = unitHealth;
         _agentState = agentState;
         _ragdollConfig = ragdollConfig;
@@ -136,7 +135,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     {
         EnableRagdoll();
         if (_hitReaction is not null) _hitReaction.Enabled = false;
-        if (HeroPosition() is { } hero) _headBone?.AddForce(Away(Transform.Position, hero) * _ragdollConfig.ThrowHeadForce, ForceMode.VelocityChange);
+        _headBone?.AddForce(Away(Transform.Position, Hero) * _ragdollConfig.ThrowHeadForce, ForceMode.VelocityChange);
     }
 
     // DontActiveRagdollChance is the chance that the blend runs; otherwise the death animation plays alone.
@@ -164,11 +163,11 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     // Pins would have taken a push back while they held; the limp body keeps it.
     private void PushFromHero()
     {
-        if (HeroPosition() is { } hero) AddVelocity(Away(Transform.Position, hero) * _deathPush);
+        AddVelocity(Away(Transform.Position, Hero) * _deathPush);
     }
 
     // The hero sees through the main camera, so a throw away from the camera is one away from the hero.
-    private Vector3? HeroPosition() => _mainCamera.Current?.Transform.Position;
+    private Vector3 Hero => _hero.EnemyTargetPos.Position;
 
     private void MakeDynamic()
     {

@@ -46,10 +46,15 @@ public sealed class BanditAnimator : AgentAnimator, IBanditAnimator
 
     public ReactiveCommand PlayFire { get; } = new();
 
+    private IEnemyWeapons _enemyWeapons = null!;
+    private EnemyAttackFsm? _attack;
+
     [Inject]
     private void Construct(UnitHealth unitHealth, AgentState agentState, BanditAi banditAi, EnemyInstaller enemy, AgentConfig agentConfig,
-        RandomSource random, INavigationAgent? navigationAgent = null)
+        RandomSource random, IEnemyWeapons enemyWeapons, EnemyAttackFsm? attack = null, INavigationAgent? navigationAgent = null)
     {
+        _enemyWeapons = enemyWeapons;
+        _attack = attack;
         _unitHealth = unitHealth;
         _agentState = agentState;
         _banditAi = banditAi;
@@ -67,6 +72,9 @@ public sealed class BanditAnimator : AgentAnimator, IBanditAnimator
         _leftHandOn = _startLeftHandWeight > 0f;
         _rightHandOn = (RightHandIk?.PositionWeight ?? 0f) > 0f;
         float transition = AnimConfig.TransitionDuration;
+        // The left hand holds the gun the bandit carries, wherever its grip is.
+        if (LeftHandIk is { } left && _enemyWeapons.Current is { } gun) left.Target = gun.LeftHandIkTarget;
+        _attack?.OnFire.Subscribe(PlayFire, static (_, fire) => fire.Execute(Unit.Default)).AddTo(Subscriptions);
         bool sit = _banditAi.Sit;
         AddLoop(sit ? AN_CrouchDeath : StandingDeaths[_random.Next(StandingDeaths.Length)], transition, _unitHealth.IsDead);
         AddLoop(_enemyType == EEnemyType.CaseWorker ? AN_Walk : AN_RifleWalk, transition, _agentState.IsMoving);

@@ -16,9 +16,12 @@ public sealed class BanditArmor : Component, IDamagable
     private UnitHealth _unitHealth = null!;
     private HitMarks _hitMarks = null!;
 
+    private IAgentHitReaction _hitReaction = null!;
+
     [Inject]
-    private void Construct(IBanditController banditController, BanditAi banditAi, UnitHealth unitHealth, HitMarks hitMarks)
+    private void Construct(IBanditController banditController, BanditAi banditAi, UnitHealth unitHealth, HitMarks hitMarks, IAgentHitReaction hitReaction)
     {
+        _hitReaction = hitReaction;
         _hitMarks = hitMarks;
         _banditController = banditController;
         _banditAi = banditAi;
@@ -34,6 +37,7 @@ public sealed class BanditArmor : Component, IDamagable
     public void TakeDamage(RaycastHit hitInfo, int damage)
     {
         _banditController.TakeDamage(damage);
+        _hitReaction.HitChest(hitInfo.Point);
         _hitMarks.Armor(hitInfo);
     }
 }

@@ -11,10 +11,12 @@ public sealed class BanditFacade : AgentFacade
 {
     private IBanditController _banditController = null!;
     private HitMarks _hitMarks = null!;
+    private IAgentHitReaction _agentHitReaction = null!;
 
     [Inject]
-    private void Construct(IBanditController banditController, HitMarks hitMarks)
+    private void Construct(IBanditController banditController, HitMarks hitMarks, IAgentHitReaction agentHitReaction)
     {
+        _agentHitReaction = agentHitReaction;
         _banditController = banditController;
         _hitMarks = hitMarks;
     }
@@ -22,6 +24,7 @@ public sealed class BanditFacade : AgentFacade
     public override void TakeDamage(RaycastHit hitInfo, int damage)
     {
         _banditController.TakeDamage(damage);
+        _agentHitReaction.Hit(hitInfo.Collider, hitInfo.Point);
         _hitMarks.Body(hitInfo);
     }
 

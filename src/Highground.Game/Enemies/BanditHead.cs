@@ -15,10 +15,13 @@ public sealed class BanditHead : Component, IDamagable
     private IBanditController _banditController = null!;
     private BalanceConfig _balanceConfig = null!;
     private HitMarks _hitMarks = null!;
+    private IAgentHitReaction _hitReaction = null!;
 
     [Inject]
-    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig, HitMarks hitMarks)
+    private void Construct(EnemyInstaller enemy, IBanditController banditController, BalanceConfig balanceConfig, HitMarks hitMarks,
+        IAgentHitReaction hitReaction)
     {
+        _hitReaction = hitReaction;
         _hitMarks = hitMarks;
         _enemyType = enemy.EnemyType;
         _banditController = banditController;
@@ -29,6 +32,7 @@ public sealed class BanditHead : Component, IDamagable
     {
         if (_enemyType == EEnemyType.Boss) _banditController.TakeHeadshot((int)(_balanceConfig.BossHeadDamageMultiplier * damage));
         else _banditController.TakeHeadshot();
+        _hitReaction.Hit(hitInfo.Collider, hitInfo.Point);
         _hitMarks.Head(hitInfo);
     }
 }

@@ -19,10 +19,12 @@ public sealed class BanditHelmet : Component, IDamagable
     private BanditAi _banditAi = null!;
     private bool _hit;
     private HitMarks _hitMarks = null!;
+    private IAgentHitReaction _hitReaction = null!;
 
     [Inject]
-    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks hitMarks)
+    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks hitMarks, IAgentHitReaction hitReaction)
     {
+        _hitReaction = hitReaction;
         _hitMarks = hitMarks;
         _banditController = banditController;
         _agentConfig = agentConfig;
@@ -40,6 +42,7 @@ public sealed class BanditHelmet : Component, IDamagable
         _banditController.TakeDamage((int)(_agentConfig.HelmetDamageMultiplier * damage));
         _hitMarks.Helmet(hitInfo);
         Throw(hitInfo);
+        _hitReaction.HitHead(hitInfo.Point);
     }
 
     private void Throw(RaycastHit hitInfo)

@@ -39,7 +39,7 @@ public sealed class EnemyInstaller : Installer
         // The body's animation and hit bends.
         scope.Bind<IHitReaction>().FromFound();
         scope.Bind<AgentHitReaction>().AsInterfacesAndSelf();
-        scope.Bind<BanditAnimator>().AsInterfacesAndSelf().FromFound();
+        scope.Bind<BanditAnimator>().AsInterfacesAndSelf().As<AgentAnimator>().FromFound();
         // The body's ragdoll and its materials.
         scope.Bind<AgentRagdoll>().AsInterfacesAndSelf().FromFound();
         scope.Bind<AgentMaterial>().AsInterfacesAndSelf().FromFound();

@@ -21,13 +21,6 @@ public class AgentHitReactionTests
     private readonly HitReaction _reaction;
     private readonly Collider _chest;
 
-    private sealed class HeroAt : IHeroFacade
-    {
-        public HeroAt(Vector3 position) => EnemyTargetPos.Position = position;
-        public Transform EnemyTargetPos { get; } = new SceneObject("Enemy Target").Transform;
-        public void ThrowRagdoll() { }
-    }
-
     public AgentHitReactionTests()
     {
         _system = new HitReactionSystem(_clock);

@@ -28,12 +28,6 @@ public class EnemyAttackTests
         public void SetActive(bool state) { }
     }
 
-    private sealed class HeroAt(Vector3 position) : IHeroFacade
-    {
-        public Transform EnemyTargetPos { get; } = new SceneObject("Hero") { Transform = { Position = position } }.Transform;
-        public void ThrowRagdoll() { }
-    }
-
     private sealed class Attacker : IDisposable
     {
         public readonly AgentBody Body = new();

@@ -56,7 +56,7 @@ internal sealed class RagdollStage : IDisposable
         b.BindInstance<ITimeController>(Time);
         b.BindInstance<ITweenService>(Engine.Tweens);
         b.BindInstance(new RandomSource(0, new ScriptedRandom(draw)));
-        b.BindInstance(Engine.MainCamera);
+        b.BindInstance<Highground.Game.Hero.IHeroFacade>(new HeroAt(Eye));
         _scope = b.Build([]);
         _scope.Start();
         Health.Initialize();

@@ -71,4 +71,10 @@ internal sealed class TestAgent : TestUnit, IAgentFacade
     public EEnemyType EnemyType => EEnemyType.Simple;
     public void Go(System.Numerics.Vector3 destination, bool isRun) => throw new NotSupportedException();
     public void SetFreeze(bool state) => throw new NotSupportedException();
+    public void EnableRagdoll() => throw new NotSupportedException();
+    public void AddRagdollVelocity(System.Numerics.Vector3 velocity) => throw new NotSupportedException();
+    public void ThrowRagdoll(System.Numerics.Vector3 origin, float force) => throw new NotSupportedException();
+    public void SetMaterial(Highground.Platform.Content.MaterialRef material) => throw new NotSupportedException();
+    public void ResetMaterial() => throw new NotSupportedException();
+    public void SetVelocityZero() => throw new NotSupportedException();
 }

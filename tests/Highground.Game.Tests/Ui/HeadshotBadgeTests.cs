@@ -70,6 +70,12 @@ public class HeadshotBadgeTests
         public Highground.Platform.Core.Transform Transform => throw new NotSupportedException();
         public void Go(System.Numerics.Vector3 destination, bool isRun) => throw new NotSupportedException();
         public void SetFreeze(bool state) => throw new NotSupportedException();
+        public void EnableRagdoll() => throw new NotSupportedException();
+        public void AddRagdollVelocity(System.Numerics.Vector3 velocity) => throw new NotSupportedException();
+        public void ThrowRagdoll(System.Numerics.Vector3 origin, float force) => throw new NotSupportedException();
+        public void SetMaterial(Highground.Platform.Content.MaterialRef material) => throw new NotSupportedException();
+        public void ResetMaterial() => throw new NotSupportedException();
+        public void SetVelocityZero() => throw new NotSupportedException();
     }
 
     private sealed class CountingHeadshotView : IUiHeadshotView
