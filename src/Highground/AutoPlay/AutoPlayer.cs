@@ -52,6 +52,11 @@ public sealed class AutoPlayer : IInputSource
     private Vector3 _lastForward;
     private int _stuckFrames;
 
+    // Pixels of drag up or down at each turn of the look-around: down to the street, up to the roofs, back.
+    private static readonly float[] TiltSteps = [120f, -240f, 120f, 0f];
+    private int _tiltStep;
+    private float _tiltLeft;
+
     public AutoPlayer(IInputSource? inner, IUiEventSystem ui, IMainCamera mainCamera, EnemySight sight, Random random, Func<float> sensitivity)
     {
         _inner = inner;
@@ -167,7 +172,7 @@ public sealed class AutoPlayer : IInputSource
         }
     }
 
-    /// <summary>Turns the view one way until it will turn no further, then the other way.</summary>
+    /// <summary>Turns the view one way until it will turn no further, then the other way, a little higher or lower each time.</summary>
     private void LookAround(InputFrame frame, Camera camera)
     {
         var forward = camera.Transform.Forward;
@@ -177,8 +182,12 @@ public sealed class AutoPlayer : IInputSource
         {
             _panDirection = -_panDirection;
             _stuckFrames = 0;
+            _tiltStep = (_tiltStep + 1) % TiltSteps.Length;
+            _tiltLeft = TiltSteps[_tiltStep];
         }
-        Drag(frame, new Vector2(_panDirection * 20f, 0f));
+        float tilt = Math.Clamp(_tiltLeft, -20f, 20f);
+        _tiltLeft -= tilt;
+        Drag(frame, new Vector2(_panDirection * 20f, tilt));
     }
 
     private bool ChooseTarget(Camera camera, Vector2 screen)
@@ -192,7 +201,9 @@ public sealed class AutoPlayer : IInputSource
             if (p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y) _candidates.Add(unit);
         }
         if (_candidates.Count == 0) return false;
-        _target = _candidates[_random.Next(_candidates.Count)];
+        // A bandit running off with a case ends the mission if he gets away: he comes first.
+        _target = _candidates.Find(static u => u is IAgentFacade { EnemyType: EEnemyType.CaseWorker })
+            ?? _candidates[_random.Next(_candidates.Count)];
         _aimAtHead = _random.Next(4) == 0;
         _targetSince = _frame;
         _steadyFrames = 0;

@@ -1,3 +1,5 @@
+using Highground.Game.Tests.Play;
+using Highground.Game.Tests.Run;
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
@@ -68,6 +70,17 @@ public class CaseCarrierTests
 
         Assert.Equal(ELevelState.CaseFail, c.Level.LevelState.State.Value);
         Assert.Equal(EUiState.CaseFail, c.Level.Navigator.State.CurrentValue);
+    }
+
+    [Fact]
+    public void The_shipped_carrier_walks_his_route_from_where_he_stands_without_losing_the_level()
+    {
+        using var game = new HeadlessGame(startLevel: 3, seed: 1);
+        game.StepUntilLevelLoaded();
+        PlayInput.Play(game, $"{game.Engine.Clock.FrameCount + 60} click @StartButton\n");
+        game.Step(60 * 20);
+        var level = (Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level03")!.Context!;
+        Assert.Equal(ELevelState.None, level.Resolve<LevelState>().State.Value);
     }
 
     [Fact]

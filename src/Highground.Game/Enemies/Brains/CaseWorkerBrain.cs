@@ -48,7 +48,9 @@ public sealed class CaseWorkerBrain : CaseWorkerBrainBase, IInitializable, IDisp
     {
         var state = State.CurrentValue;
         if (state == EEnemyState.Hide && _enemyHideFsm.State.CurrentValue == EEnemyHideState.None) Enter(EEnemyState.Idle, dontThrow: true);
-        else if (state is EEnemyState.Patrol or EEnemyState.Hide && !_agentMover.IsValid() && _agentMover.RemainingDistance <= RemainingDistanceEpsilon)
+        // Only the run for the exit gets away: a walk to a patrol point he already stands on is also a
+        // path of no length, and must not lose the level.
+        else if (state == EEnemyState.Hide && !_agentMover.IsValid() && _agentMover.RemainingDistance <= RemainingDistanceEpsilon)
             _levelEvents.OnCaseFailed.Execute(Unit.Default);
     }
 
