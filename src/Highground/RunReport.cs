@@ -56,6 +56,8 @@ public static class RunReport
         report["kills"] = stats.Kills;
         report["headShots"] = stats.HeadShots;
         report["levelsWon"] = stats.LevelsWon;
+        report["finalShots"] = stats.FinalShots;
+        report["camerasUsed"] = stats.CamerasUsed;
         report["enemiesTotal"] = level is not null && level.TryResolve<IReadOnlyList<IAgentFacade>>(out var agents) ? agents.Count : null;
         report["enemiesAlive"] = level is not null && level.TryResolve<LevelState>(out var state) ? state.EnemiesCount : null;
         HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;

@@ -23,5 +23,6 @@ public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
         scope.BindInstance(rootConfig.Camera);
         scope.BindInstance(rootConfig.Weapons);
         scope.BindInstance(rootConfig.Prefabs);
+        scope.BindInstance(rootConfig.Tracking);
     }
 }

@@ -50,6 +50,7 @@ public static class ConfigCatalogue
             Camera = loader.Load<CameraConfig>(CameraFile),
             Weapons = loader.Load<WeaponsConfig>(WeaponsFile),
             Prefabs = loader.Load<PrefabsConfig>(PrefabsFile),
+            Tracking = LoadTracking(loader),
         };
         ValidateAcrossFiles(root, loader);
         return root;
@@ -58,7 +59,6 @@ public static class ConfigCatalogue
     /// <summary>Reads and checks the files whose users come later than the start, so a designer's mistake shows at once.</summary>
     public static void LoadLater(ContentLoader loader)
     {
-        LoadTracking(loader);
         LoadDestructibles(loader);
         LoadScreenshot(loader);
         var weapons = Path.Combine(loader.Root, EnemyWeaponsFolder);

@@ -18,4 +18,5 @@ public sealed class RootConfig
     public required CameraConfig Camera { get; init; }
     public required WeaponsConfig Weapons { get; init; }
     public required PrefabsConfig Prefabs { get; init; }
+    public required IReadOnlyList<TrackingConfig> Tracking { get; init; }
 }

@@ -1,3 +1,4 @@
+using Highground.Game.Fx;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 
@@ -12,5 +13,7 @@ public sealed class HeroInstaller : Installer
         // The rifle's tuning (the scope's field of view scales the breath sway) is for the hero's cameras only.
         scope.Bind<HeroGunInstaller>().FromFound().WhenInjectedInto<CameraController>();
         scope.Bind<HeroGunSkin>().AsInterfacesAndSelf().FromFound();
+        // Here rather than with the level: the final-shot check casts from the muzzle of the rifle shown.
+        scope.Bind<FinalShotController>().AsSelf();
     }
 }

@@ -13,4 +13,10 @@ public sealed class PlayStats
 
     public int HeadShots { get; set; }
     public int LevelsWon { get; set; }
+
+    /// <summary>Shots the bullet camera replayed.</summary>
+    public int FinalShots { get; set; }
+
+    /// <summary>The views that led, by name, in the order first seen.</summary>
+    public List<string> CamerasUsed { get; } = [];
 }
