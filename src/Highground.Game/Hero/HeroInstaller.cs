@@ -1,4 +1,3 @@
-using Highground.Game.Fx;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 
@@ -13,7 +12,5 @@ public sealed class HeroInstaller : Installer
         // The rifle's tuning (the scope's field of view scales the breath sway) is for the hero's cameras only.
         scope.Bind<HeroGunInstaller>().FromFound().WhenInjectedInto<CameraController>();
         scope.Bind<HeroGunSkin>().AsInterfacesAndSelf().FromFound();
-        // Here rather than with the level: the final-shot check casts from the muzzle of the rifle shown.
-        scope.Bind<FinalShotController>().AsSelf();
     }
 }

@@ -1,0 +1,14 @@
+using Highground.Game.Hero;
+using Highground.Platform.Composition;
+
+namespace Highground.Game.Fx;
+
+/// <summary>The level's final-shot check, and the rifle whose muzzle it casts from.</summary>
+public static class FinalShotBindings
+{
+    public static void Install(ScopeBuilder scope)
+    {
+        scope.Bind<IHeroGunSkin>().FromFound();
+        scope.Bind<FinalShotController>().AsSelf();
+    }
+}
