@@ -20,5 +20,6 @@ public sealed class EnemyInstaller : Installer
         scope.Bind<UnitHealth>().AsInterfacesAndSelf().WithArguments(true);
         scope.Bind<AgentState>().AsSelf();
         scope.Bind<BanditController>().AsInterfacesAndSelf().FromFound();
+        EnemyMarkerBindings.InstallBandit(scope);
     }
 }
