@@ -52,6 +52,24 @@ public class BulletFlightTests
     }
 
     [Fact]
+    public void The_final_bullet_stops_in_the_first_bandit_it_reaches()
+    {
+        using var game = Level1();
+        var first = Bandit(game, "Bandit 1");
+        var second = Bandit(game, "Bandit 2");
+        second.Transform.Position = first.Transform.Position + new Vector3(0, 0, 2f);
+        game.Step(2);
+        var from = first.Transform.Position + new Vector3(0, 1.3f, -6f);
+        var bullet = Fire(game, from, Vector3.UnitZ);
+        bullet.ForceEnemyIsConsumed = true;
+        game.Step(60);
+        Assert.Equal(100 - Damage, Health(first).HpCur.Value);
+        Assert.Equal(100, Health(second).HpCur.Value);
+        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.True(bullet.Transform.Position.Z < first.Transform.Position.Z + 0.5f, $"stopped at {bullet.Transform.Position}, past the first bandit");
+    }
+
+    [Fact]
     public void A_hit_leaves_its_mark_where_it_lands_blood_on_the_bandit_and_a_hole_in_the_wall()
     {
         using var game = Level1();
