@@ -3,12 +3,13 @@ using Highground.Platform.Composition;
 
 namespace Highground.Game.Fx;
 
-/// <summary>The level's final-shot check, and the rifle whose muzzle it casts from.</summary>
+/// <summary>The level's final-shot check, the rifle whose muzzle it casts from, and the bullet camera's speed lines.</summary>
 public static class FinalShotBindings
 {
     public static void Install(ScopeBuilder scope)
     {
         scope.Bind<IHeroGunSkin>().FromFound();
         scope.Bind<FinalShotController>().AsSelf();
+        scope.Bind<UiSpeedLinesView>().AsInterfaces().FromFound();
     }
 }

@@ -53,6 +53,7 @@ public sealed class TrackingCamera : Component
     private ITweenService _tweens = null!;
     private IClock _clock = null!;
     private InputFrame _inputFrame = null!;
+    private IUiSpeedLinesView _speedLines = null!;
 
     private Bullet? _bullet;
     private Vector3 _hitPoint;
@@ -71,8 +72,9 @@ public sealed class TrackingCamera : Component
     private void Construct(LevelEvents levelEvents, LevelState levelState, LevelSettings levelSettings, IUiNavigator uiNavigator,
         ITimeController timeController, IThermalController thermalController, IZoomController zoomController, IHeroGunSkin heroGunSkin,
         IEffectsSpawner effects, IReadOnlyList<TrackingConfig> configs, RagdollConfig ragdollConfig, ITweenService tweens, IClock clock,
-        InputFrame inputFrame)
+        InputFrame inputFrame, IUiSpeedLinesView speedLines)
     {
+        _speedLines = speedLines;
         _levelEvents = levelEvents;
         _levelState = levelState;
         _levelSettings = levelSettings;
@@ -92,9 +94,6 @@ public sealed class TrackingCamera : Component
     /// <summary>True from the replay's start until play goes on.</summary>
     public bool IsTracking => _tracking;
 
-    /// <summary>How strongly the view streaks at the moment, 0 when not riding.</summary>
-    public float BlurSize => _tracking && _bullet is not null ? _trackController.BlurSize : 0f;
-
     protected override void Start()
     {
         _camera = GetComponent<VirtualCamera>()
@@ -112,6 +111,8 @@ public sealed class TrackingCamera : Component
     // Once it has stopped following, the camera still turns to watch the bullet strike and the body fall.
     protected override void LateUpdate()
     {
+        bool flying = _tracking && _bullet is { SceneObject.ActiveSelf: true };
+        _speedLines.SetStrength(flying && _cfg.MaxBlurSize > 0f ? _trackController.BlurSize / _cfg.MaxBlurSize : 0f);
         if (_bullet is null || !_tracking) return;
         if (_following) _trackController.Follow(_bullet.Transform.Position, Aspect, _clock.UnscaledDeltaTime);
         else if (_watchImpact) _trackController.Watch(_hitPoint, _clock.UnscaledDeltaTime);
