@@ -1,9 +1,11 @@
 using System.Numerics;
 using Highground.Game.Enemies;
+using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Physics;
+using Highground.Platform.Ui;
 
 namespace Highground.Game.Tests.Fx;
 
@@ -102,6 +104,8 @@ public class FinalShotTests
         Assert.Equal(0f, engine.Clock.TimeScale);
         Assert.Equal(EUiState.BulletTracking, stage.Navigator.State.CurrentValue);
         Assert.Equal(ECamera.BulletTracker, cameras.CurrentType.CurrentValue);
+        var speedLines = stage.Scene.FindAll<UiSpeedLinesView>().Single().SceneObject.Transform.Find("Lines")!.Owner.GetComponent<CanvasGroup>()!;
+        Assert.True(speedLines.Alpha > 0f, "no speed lines while the bullet flies");
 
         stage.StepThroughRide();
 
@@ -109,6 +113,7 @@ public class FinalShotTests
         Assert.True(Vector3.Distance(bullet.Transform.Position, target) < 0.5f, $"the bullet stopped at {bullet.Transform.Position}, the torso is at {target}");
         Assert.True(stage.Health(Last).IsDead.Value);
         Assert.Equal(1f, engine.Clock.TimeScale, 3);
+        Assert.Equal(0f, speedLines.Alpha);
         stage.Game.StepUntil(() => stage.Navigator.State.CurrentValue == EUiState.Win, "the win screen", 300);
         Assert.Equal(ECamera.Finish, cameras.CurrentType.CurrentValue);
     }
