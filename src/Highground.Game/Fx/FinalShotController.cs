@@ -81,7 +81,7 @@ public sealed class FinalShotController : IInitializable, IDisposable
         return _physics.Raycast(muzzle, System.Numerics.Vector3.Normalize(toTarget), CastLength, PredictionMask, out hit);
     }
 
-    // The upgrade level's damage decides, not an automatic rifle's own: the bullet camera serves the scoped rifles.
+    // The damage of the upgrade ladder decides, not a level's own rifle override.
     private bool CheckForFinalShot(Collider? collider)
     {
         if (collider is null || !_levelSettings.BulletTracking) return false;

@@ -91,9 +91,6 @@ public sealed class TrackingCamera : Component
         _inputFrame = inputFrame;
     }
 
-    /// <summary>True from the replay's start until play goes on.</summary>
-    public bool IsTracking => _tracking;
-
     protected override void Start()
     {
         _camera = GetComponent<VirtualCamera>()
@@ -140,7 +137,7 @@ public sealed class TrackingCamera : Component
             var d = _hitPoint - bullet.Transform.Position;
             if (d.Length() > _dist.Length())
             {
-                // The bullet flew past its mark: the target moved away from the predicted hit.
+                // The bullet flew past its mark: the target is no longer where the shot was predicted to strike.
                 EndTracking();
                 LeaveTrackingUi();
                 _timeController.SetTimeFreeze(false);

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Highground.Game.Ui;
 using Highground.Platform.Cameras;
-using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Ui;
 
 namespace Highground.Game.Enemies;
 
 /// <summary>
-/// A bar on a canvas of its own that hangs over the enemy's head: after every frame it is moved to where
-/// its object shows through the main camera, so it reads at the same size at any distance, and it is
-/// hidden while its object is behind the camera.
+/// A bar on a canvas of its own that hangs over the enemy's head: every frame it is moved to where its
+/// object shows through the main camera (by <see cref="EnemyHpBarsSystem"/>), so it reads at the same size
+/// at any distance, and it is hidden while its object is behind the camera.
 /// </summary>
 [RegisterComponent("game.UiEnemyHpBarView")]
 public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
@@ -18,11 +17,6 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
     [DataField("canvas")] private Canvas? _canvas = null;
     [DataField("bar")] private RectTransform? _bar = null;
     [DataField("fill")] private Image? _fill = null;
-
-    private IMainCamera _mainCamera = null!;
-
-    [Inject]
-    private void Construct(IMainCamera mainCamera) => _mainCamera = mainCamera;
 
     private Canvas Canvas => _canvas ?? throw Missing("canvas");
     private RectTransform Bar => _bar ?? throw Missing("bar");
@@ -34,10 +28,10 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
 
     public void SetScale(float scale) => Bar.Transform.LocalScale = new Vector3(scale);
 
-    protected override void LateUpdate()
+    public void FollowOnScreen(Camera camera)
     {
         var bar = Bar;
-        if (!bar.SceneObject.ActiveSelf || _mainCamera.Current is not { } camera) return;
+        if (!bar.SceneObject.ActiveSelf) return;
         var canvas = Canvas;
         var viewport = camera.WorldToViewportPoint(Transform.Position, Camera.Aspect(canvas.ScreenSize));
         canvas.Enabled = viewport.Z > 0f;
