@@ -20,7 +20,7 @@ namespace Highground.Game.Fx;
 /// Replays the shot that ends the level: the world stops, the bullet leaves the muzzle again and this
 /// camera rides behind it; when the bullet is spent in the body, time runs slowly for a moment, the
 /// camera shakes and the body is thrown, then play goes on. The ride is measured by how far the bullet
-/// has come toward its predicted hit; a bullet that flies past that point (the target moved) ends it at once.
+/// has come toward its predicted hit; a bullet that flies past that point ends it at once.
 /// </summary>
 [RegisterComponent("game.TrackingCamera")]
 public sealed class TrackingCamera : Component
@@ -40,9 +40,8 @@ public sealed class TrackingCamera : Component
     private float _baseNoiseFrequency;
 
     private LevelEvents _levelEvents = null!;
-    private LevelState _levelState = null!;
     private LevelSettings _levelSettings = null!;
-    private IUiNavigator _uiNavigator = null!;
+    private TrackingUi _ui = null!;
     private ITimeController _timeController = null!;
     private IThermalController _thermalController = null!;
     private IZoomController _zoomController = null!;
@@ -76,9 +75,8 @@ public sealed class TrackingCamera : Component
     {
         _speedLines = speedLines;
         _levelEvents = levelEvents;
-        _levelState = levelState;
         _levelSettings = levelSettings;
-        _uiNavigator = uiNavigator;
+        _ui = new TrackingUi(levelState, uiNavigator);
         _timeController = timeController;
         _thermalController = thermalController;
         _zoomController = zoomController;
@@ -139,7 +137,7 @@ public sealed class TrackingCamera : Component
             {
                 // The bullet flew past its mark: the target is no longer where the shot was predicted to strike.
                 EndTracking();
-                LeaveTrackingUi();
+                _ui.Leave();
                 _timeController.SetTimeFreeze(false);
                 yield break;
             }
@@ -177,7 +175,7 @@ public sealed class TrackingCamera : Component
         _bullet.SetPosition(muzzle.Position);
         _bullet.Direction = _maxDist;
         _bullet.ActivateProjectile(false);
-        EnterTrackingUi();
+        _ui.Enter();
         var flash = _effects.Spawn(muzzle.Position, EEffect.MuzzleFlashM16);
         flash.Transform.SetParent(muzzle, worldPositionStays: true);
         flash.Transform.Rotation = muzzle.Rotation;
@@ -195,7 +193,8 @@ public sealed class TrackingCamera : Component
         _watchImpact |= _following;
         _following = false;
         _timeController.SetTimeFreeze(false);
-        if (_type == ETrackingType.Final && _agent is not null) ThrowBody(_agent, _heroGunSkin.GetMuzzle().Position);
+        if (_type == ETrackingType.Final && _agent is not null)
+            StruckBodyThrow.Throw(_agent, _heroGunSkin.GetMuzzle().Position, _ragdollConfig.ThrowRagdollOnBulletTrackingForce * _wholeBodyThrowShare);
         StartSlowMo(0f, 1f, _cfg.SlowMoBeginDuration);
         StartNoise(0f, 1f, 0f);
         yield return new WaitForSecondsRealtime(NoiseOutDelay);
@@ -205,7 +204,7 @@ public sealed class TrackingCamera : Component
         _timeController.SetFinalBullet_t(0f);
         yield return new WaitForSeconds(_cfg.EndOfTrackingDelay);
         EndTracking();
-        LeaveTrackingUi();
+        _ui.Leave();
     }
 
     private void EndTracking()
@@ -214,30 +213,6 @@ public sealed class TrackingCamera : Component
         _following = false;
         _watchImpact = false;
         _levelEvents.BulletTracking.Value = false;
-    }
-
-    // Until the bodies are ragdolls, the struck bandit's whole body is thrown away from the shooter.
-    private void ThrowBody(IAgentFacade agent, Vector3 origin)
-    {
-        if (agent is not Component body || body.GetComponent<Platform.Physics.Rigidbody>() is not { IsKinematic: false } rigidbody) return;
-        var away = body.Transform.Position - origin;
-        if (away.LengthSquared() < 1e-8f) return;
-        rigidbody.AddForce(Vector3.Normalize(away) * (_ragdollConfig.ThrowRagdollOnBulletTrackingForce * _wholeBodyThrowShare),
-            Platform.Physics.ForceMode.VelocityChange);
-    }
-
-    private void EnterTrackingUi()
-    {
-        if (_levelState.State.Value != ELevelState.None || _uiNavigator.State.CurrentValue != EUiState.Gameplay) return;
-        _uiNavigator.SetState(EUiState.BulletTracking);
-        _uiNavigator.ShowHide(EUiElem.AimScreen, false);
-        _uiNavigator.ShowHide(EUiElem.Controls, false);
-    }
-
-    private void LeaveTrackingUi()
-    {
-        if (_levelState.State.Value != ELevelState.None || _uiNavigator.State.CurrentValue != EUiState.BulletTracking) return;
-        _uiNavigator.SetState(EUiState.Gameplay);
     }
 
     private void StartSlowMo(float from, float to, float duration)
