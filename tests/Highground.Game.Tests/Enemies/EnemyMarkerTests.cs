@@ -70,18 +70,18 @@ public class EnemyMarkerTests
     {
         using var game = Level1();
         var skull = game.Engine.Scenes.GetLoadedScene("Level01")!.Find("Skull Marker")!.Transform.Find("Skull")!.Owner;
-        var image = skull.GetComponent<Image>()!;
+        var fade = skull.GetComponent<CanvasGroup>()!;
         var rect = skull.GetComponent<RectTransform>()!;
         var start = rect.AnchoredPosition;
-        Assert.Equal(0f, image.Color.A);
+        Assert.Equal(0f, fade.Alpha);
 
         Bandit(game, "Bandit 1").GetComponent<IBanditController>()!.TakeHeadshot();
         game.StepUntil(() => rect.AnchoredPosition.Y > start.Y + 1f, "the skull rising");
-        Assert.True(image.Color.A > 0.5f, $"the rising skull is faint ({image.Color.A})");
+        Assert.True(fade.Alpha > 0.5f, $"the rising skull is faint ({fade.Alpha})");
 
         Bandit(game, "Bandit 2").GetComponent<IBanditController>()!.TakeHeadshot();
         Assert.Equal(start, rect.AnchoredPosition);
         game.StepUntil(() => rect.AnchoredPosition.Y > start.Y + 1f, "the skull rising again");
-        game.StepUntil(() => image.Color.A < 0.01f && rect.AnchoredPosition == start, "the skull gone and back at its start", 300);
+        game.StepUntil(() => fade.Alpha < 0.01f && rect.AnchoredPosition == start, "the skull gone and back at its start", 300);
     }
 }

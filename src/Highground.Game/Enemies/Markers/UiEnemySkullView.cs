@@ -14,11 +14,12 @@ namespace Highground.Game.Enemies;
 [RegisterComponent("game.UiEnemySkullView")]
 public sealed class UiEnemySkullView : Component, IUiEnemySkullView
 {
-    [DataField("skull")] private Image? _skull = null;
+    [DataField("skull")] private RectTransform? _skull = null;
+    // The skull fades as a group, so that while it is faded out it also counts as off the screen.
+    [DataField("fade")] private CanvasGroup? _fade = null;
 
     private UiConfig _uiConfig = null!;
     private ITweenService _tweens = null!;
-    private RectTransform _skullRect = null!;
     private Vector2 _skullLocalStartPos;
     private Sequence? _sequence;
 
@@ -29,21 +30,21 @@ public sealed class UiEnemySkullView : Component, IUiEnemySkullView
         _tweens = tweens;
     }
 
-    private Image Skull => _skull ?? throw new InvalidOperationException($"The skull marker \"{Name}\" has no skull image.");
+    private RectTransform Skull => _skull ?? throw Missing("skull");
+    private CanvasGroup Fade => _fade ?? throw Missing("fade");
 
     public void InitAnimationSequence()
     {
         var skull = Skull;
-        _skullRect = skull.GetComponent<RectTransform>()
-            ?? throw new InvalidOperationException($"The skull image \"{skull.Name}\" has no rect transform.");
-        _skullLocalStartPos = _skullRect.AnchoredPosition;
-        skull.Color = skull.Color.WithAlpha(0f);
+        var fade = Fade;
+        _skullLocalStartPos = skull.AnchoredPosition;
+        fade.Alpha = 0f;
         var risen = _skullLocalStartPos + new Vector2(0f, _uiConfig.SkullTranslateHeight);
         _sequence = _tweens.Sequence()
-            .Insert(_uiConfig.ShowPlace, _tweens.To(() => skull.Color, c => skull.Color = c, skull.Color.WithAlpha(1f), _uiConfig.ShowDuration).SetEase(_uiConfig.ShowEase))
-            .Insert(_uiConfig.TranslatePlace, _tweens.To(() => _skullRect.AnchoredPosition, p => _skullRect.AnchoredPosition = p, risen, _uiConfig.SkullTranslateDuration).SetEase(_uiConfig.SkullTranslateEase))
-            .Insert(_uiConfig.HidePlace, _tweens.To(() => skull.Color, c => skull.Color = c, skull.Color.WithAlpha(0f), _uiConfig.HideDuration).SetEase(_uiConfig.HideEase))
-            .OnComplete(() => _skullRect.AnchoredPosition = _skullLocalStartPos)
+            .Insert(_uiConfig.ShowPlace, _tweens.To(() => fade.Alpha, a => fade.Alpha = a, 1f, _uiConfig.ShowDuration).SetEase(_uiConfig.ShowEase))
+            .Insert(_uiConfig.TranslatePlace, _tweens.To(() => skull.AnchoredPosition, p => skull.AnchoredPosition = p, risen, _uiConfig.SkullTranslateDuration).SetEase(_uiConfig.SkullTranslateEase))
+            .Insert(_uiConfig.HidePlace, _tweens.To(() => fade.Alpha, a => fade.Alpha = a, 0f, _uiConfig.HideDuration).SetEase(_uiConfig.HideEase))
+            .OnComplete(() => skull.AnchoredPosition = _skullLocalStartPos)
             .SetAutoKill(false)
             .SetUpdate(true);
         _sequence.Pause();
@@ -51,14 +52,16 @@ public sealed class UiEnemySkullView : Component, IUiEnemySkullView
 
     public void PlaySkull()
     {
-        _skullRect.AnchoredPosition = _skullLocalStartPos;
+        Skull.AnchoredPosition = _skullLocalStartPos;
         _sequence?.Restart();
     }
 
     public void KillSequence()
     {
-        if (!IsDestroyed) _skullRect.AnchoredPosition = _skullLocalStartPos;
+        if (!IsDestroyed && _skull is not null) _skull.AnchoredPosition = _skullLocalStartPos;
         _sequence?.Kill();
         _sequence = null;
     }
+
+    private InvalidOperationException Missing(string field) => new($"The skull marker \"{Name}\" has no {field}.");
 }
