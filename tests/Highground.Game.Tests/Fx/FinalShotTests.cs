@@ -15,7 +15,8 @@ public class FinalShotTests
     private const string Last = "Bandit 3";
     private const string Other = "Bandit 4";
 
-    // The rifle deals 50 per hit; a boss's head takes 1.5 times that and a helmet half of it.
+    // The rifle deals 50 per hit; a boss's head takes 1.5 times that and a helmet half of it. Another
+    // living bandit stands in the line of fire, two metres before the target.
     [Theory]
     [InlineData(Last, "Face", 100, false, true)]
     [InlineData(Last, "Torso", 100, false, false)]
@@ -25,12 +26,13 @@ public class FinalShotTests
     [InlineData(FinalShotStage.Boss, "Face", 75, false, true)]
     [InlineData(FinalShotStage.HelmetWearer, "Helmet", 100, false, false)]
     [InlineData(FinalShotStage.HelmetWearer, "Helmet", 25, false, true)]
-    public void A_shot_is_replayed_only_when_it_will_kill_the_last_enemy(string bandit, string part, int hp, bool anotherAlive, bool replayed)
+    public void A_shot_is_replayed_only_when_it_will_kill_the_last_enemy(string bandit, string part, int hp, bool anotherInLine, bool replayed)
     {
         using var stage = new FinalShotStage();
-        stage.KillAllBut(anotherAlive ? [bandit, Other] : [bandit]);
+        stage.KillAllBut(anotherInLine ? [bandit, Other] : [bandit]);
         stage.Health(bandit).HpCur.Value = hp;
-        var target = stage.PlaceAhead(bandit, part);
+        var target = stage.PlaceAhead(bandit, part, 2f);
+        if (anotherInLine) stage.PlaceAhead(Other, part);
 
         var bullet = stage.ShootAt(target);
 
@@ -109,6 +111,7 @@ public class FinalShotTests
 
         stage.StepThroughRide();
 
+        Assert.Same(stage.Bandit(Last).GetComponent<IUnitFacade>(), stage.Ready.Single().HitInfo.Collider.SceneObject.GetComponentInParent<IUnitFacade>());
         Assert.False(bullet.SceneObject.ActiveSelf);
         Assert.True(Vector3.Distance(bullet.Transform.Position, target) < 0.5f, $"the bullet stopped at {bullet.Transform.Position}, the torso is at {target}");
         Assert.True(stage.Health(Last).IsDead.Value);
