@@ -98,8 +98,13 @@ public class FinalShotTests
         stage.PlaceAhead("Bandit 5", "Torso");
         var engine = stage.Game.Engine;
         var cameras = (CameraController)stage.Scope.Resolve<ICameraController>();
+        var zoom = stage.Game.Main<IZoomController>();
+        zoom.SetSlider(1f);
+        stage.Game.Step(30);
+        Assert.True(zoom.IsZoom.CurrentValue);
 
         var bullet = stage.ShootAt(target);
+        Assert.False(zoom.IsZoom.CurrentValue, "the ride starts from the unzoomed view");
         var muzzle = stage.Muzzle.Position;
         Assert.Equal(muzzle, bullet.Transform.Position);
         stage.Game.Step(1);
