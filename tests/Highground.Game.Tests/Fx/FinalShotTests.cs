@@ -114,6 +114,9 @@ public class FinalShotTests
         var speedLines = stage.Scene.FindAll<UiSpeedLinesView>().Single().SceneObject.Transform.Find("Lines")!.Owner.GetComponent<CanvasGroup>()!;
         Assert.True(speedLines.Alpha > 0f, "no speed lines while the bullet flies");
 
+        stage.Game.StepUntil(() => !bullet.SceneObject.ActiveSelf, "the bullet's hit");
+        // The replay's own spray of blood, carried along by the struck body.
+        Assert.Contains(stage.Bandit(Last).GetComponentsInChildren<PooledParticleFx>(), fx => fx.SceneObject.ActiveSelf);
         stage.StepThroughRide();
 
         Assert.Same(stage.Bandit(Last).GetComponent<IUnitFacade>(), stage.Ready.Single().HitInfo.Collider.SceneObject.GetComponentInParent<IUnitFacade>());
