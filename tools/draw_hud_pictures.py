@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
-crosshairs that sit on the on-screen control, as RGBA PNGs in content/ui.
+crosshairs that sit on the on-screen control, and the skull that rises after a head-shot kill, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -166,6 +166,12 @@ def badge(disc_colour, skulls):
     return (128, 128), layers
 
 
+def floating_skull():
+    """The skull that rises over the scope after a head-shot kill: white, with dark holes."""
+    head, holes = skull(32, 30, 20)
+    return (64, 64), with_rim(head, rgba('#FFFFFF')) + [(holes, rgba('#2A1414'))]
+
+
 PICTURES = {
     'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
     # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
@@ -173,6 +179,7 @@ PICTURES = {
     'hud_aim_control_m16': m16_control_crosshair,
     'hud_headshot': lambda: badge(rgba('#D23A2E'), [(64, 60, 24)]),
     'hud_doublekill': lambda: badge(rgba('#E08A1E'), [(46, 62, 16), (82, 62, 16)]),
+    'marker_skull': floating_skull,
 }
 
 

@@ -58,6 +58,7 @@ public static class Program
         var particles = ParticleBenchmark.Measure();
         var fight = FightBenchmark.Measure(contentDir);
         var animation = AnimationBenchmark.Measure(contentDir);
+        var ride = FinalShotBenchmark.Measure(contentDir);
 
         Console.WriteLine($"{"measure",-44} {"value",12}");
         Console.WriteLine(new string('-', 57));
@@ -83,6 +84,9 @@ public static class Program
         Row("level 1 fighting: frame, median (ms)", fight.MedianMs);
         Row("level 1 fighting: frame, p99 (ms)", fight.P99Ms);
         Row("level 1 fighting: managed bytes per frame", fight.BytesPerFrame);
+        Row($"bullet camera ride ({ride.Frames} frames): median (ms)", ride.MedianMs);
+        Row("bullet camera ride: frame, p99 (ms)", ride.P99Ms);
+        Row("bullet camera ride: managed bytes per frame", ride.BytesPerFrame);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);

@@ -59,6 +59,8 @@ public static class RunReport
         report["enemiesAlerted"] = stats.EnemiesAlerted;
         report["heroShotsTaken"] = stats.HeroShotsTaken;
         report["casesEscaped"] = stats.CasesEscaped;
+        report["finalShots"] = stats.FinalShots;
+        report["camerasUsed"] = stats.CamerasUsed;
         report["enemiesTotal"] = level is not null && level.TryResolve<IReadOnlyList<IAgentFacade>>(out var agents) ? agents.Count : null;
         report["enemiesAlive"] = level is not null && level.TryResolve<LevelState>(out var state) ? state.EnemiesCount : null;
         HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;

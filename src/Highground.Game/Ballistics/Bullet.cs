@@ -34,6 +34,22 @@ public sealed class Bullet : Component
 
     private HitMarks _hitMarks = null!;
 
+    // What the bullet looks like: the tracer streak in normal flight; the trail and a visible round only under the bullet camera.
+    [DataField("projectile")] private SceneObject? _projectile = null;
+    [DataField("trail")] private SceneObject? _trail = null;
+    [DataField("defaultSkin")] private SceneObject? _defaultSkin = null;
+    [DataField("tankBulletSkin")] private SceneObject? _tankBulletSkin = null;
+
+    /// <summary>Stop at the first collider of an enemy instead of flying on through it (the tracked final bullet).</summary>
+    public bool ForceEnemyIsConsumed { get; set; }
+
+    /// <summary>Metres per second.</summary>
+    public float Speed
+    {
+        get => _speed;
+        set => _speed = value;
+    }
+
     [Inject]
     private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock, HitMarks hitMarks)
     {
@@ -57,6 +73,28 @@ public sealed class Bullet : Component
     public void SetPosition(Vector3 position) => Transform.Position = position;
 
     public void ResetSpeed() => _speed = _weaponsConfig.Speed;
+
+    /// <summary>The tracer in normal flight (true), or the trail the bullet camera follows (false).</summary>
+    public void ActivateProjectile(bool state)
+    {
+        _trail?.SetActive(!state);
+        _projectile?.SetActive(state);
+    }
+
+    /// <summary>Shows the round the bullet camera rides behind: the shell for a tank shot, else the rifle round.</summary>
+    public void SetSkin(bool isTank)
+    {
+        if (_defaultSkin is null) return;
+        _defaultSkin.SetActive(!isTank);
+        _tankBulletSkin?.SetActive(isTank);
+    }
+
+    public void HideSkin()
+    {
+        if (_defaultSkin is null) return;
+        _defaultSkin.SetActive(false);
+        _tankBulletSkin?.SetActive(false);
+    }
 
     protected override void Update()
     {
@@ -92,11 +130,13 @@ public sealed class Bullet : Component
         }
     }
 
-    // Walls, ground, tanks and explosive objects stop a bullet; enemies, their armour and breakable parts let it through.
+    // Walls, ground, tanks and explosive objects stop a bullet; enemies, their armour and breakable parts let it through,
+    // unless this is the final bullet, which ends inside the body the camera rides to.
     private bool IsConsumed(RaycastHit hit)
     {
         int m = 1 << hit.Collider.Layer;
-        return (m & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) == 0;
+        if ((m & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) == 0) return true;
+        return ForceEnemyIsConsumed && hit.Collider.SceneObject.GetComponentInParent<IAgentFacade>() is not null;
     }
 
     private void Reinitialize(Pool pool, Vector3 position, Vector3 direction, EBulletType type, int damage)
@@ -108,7 +148,10 @@ public sealed class Bullet : Component
         _damage = damage;
         _type = type;
         _lastHit = null;
+        ForceEnemyIsConsumed = false;
         ResetSpeed();
+        ActivateProjectile(true);
+        HideSkin();
     }
 
     /// <summary>Bullets of one kind; the only way a bullet is fired.</summary>

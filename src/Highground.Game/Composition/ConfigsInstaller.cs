@@ -24,5 +24,6 @@ public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
         scope.BindInstance(rootConfig.Weapons);
         scope.BindInstance(rootConfig.Prefabs);
         scope.BindInstance(rootConfig.EnemyWeapons);
+        scope.BindInstance(rootConfig.Tracking);
     }
 }

@@ -75,5 +75,7 @@ public sealed class LevelContextInstaller : Installer
 
         // Effects, decals, casings, haptics and thermal vision.
         FxBindings.Install(scope, Transform, _prefabs, _prefabsConfig, _weaponsConfig, settings);
+        FinalShotBindings.Install(scope);
+        EnemyMarkerBindings.InstallLevel(scope);
     }
 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Highground.Game.Config;
 using Highground.Game.Dev;
+using Highground.Game.Enemies;
 using Highground.Game.Foundation;
 using Highground.Game.Fx;
 using Highground.Game.Profile;
@@ -39,6 +40,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
         engine.Systems.Add(new ThermalPass());
+        engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera));
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 

@@ -51,6 +51,7 @@ public static class ConfigCatalogue
             Weapons = loader.Load<WeaponsConfig>(WeaponsFile),
             Prefabs = loader.Load<PrefabsConfig>(PrefabsFile),
             EnemyWeapons = LoadEnemyWeapons(loader),
+            Tracking = LoadTracking(loader),
         };
         ValidateAcrossFiles(root, loader);
         return root;
@@ -59,7 +60,6 @@ public static class ConfigCatalogue
     /// <summary>Reads and checks the files whose users come later than the start, so a designer's mistake shows at once.</summary>
     public static void LoadLater(ContentLoader loader)
     {
-        LoadTracking(loader);
         LoadDestructibles(loader);
         LoadScreenshot(loader);
     }

@@ -19,4 +19,5 @@ public sealed class RootConfig
     public required WeaponsConfig Weapons { get; init; }
     public required PrefabsConfig Prefabs { get; init; }
     public required EnemyWeaponsConfig EnemyWeapons { get; init; }
+    public required IReadOnlyList<TrackingConfig> Tracking { get; init; }
 }

@@ -2,6 +2,7 @@ using Highground.Game.Fx;
 using System.Numerics;
 using Highground.Game.Ballistics;
 using Highground.Game.Config;
+using Highground.Game.Level;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -12,7 +13,7 @@ namespace Highground.Game.Enemies;
 /// A helmet, worn only by bandits set to wear one. Its first hit knocks it off and hurts the bandit by a fraction of the damage; it flies on along the bullet's way; the loose helmet takes no more hits.
 /// </summary>
 [RegisterComponent("game.BanditHelmet")]
-public sealed class BanditHelmet : Component, IDamagable
+public sealed class BanditHelmet : Component, IDamagable, IFinalShotCheckable
 {
     private IBanditController _banditController = null!;
     private AgentConfig _agentConfig = null!;
@@ -20,11 +21,16 @@ public sealed class BanditHelmet : Component, IDamagable
     private bool _hit;
     private HitMarks _hitMarks = null!;
     private IAgentHitReaction _hitReaction = null!;
+    private LevelState _levelState = null!;
+    private UnitHealth _unitHealth = null!;
 
     [Inject]
-    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks hitMarks, IAgentHitReaction hitReaction)
+    private void Construct(IBanditController banditController, AgentConfig agentConfig, BanditAi banditAi, HitMarks hitMarks,
+        IAgentHitReaction hitReaction, LevelState levelState, UnitHealth unitHealth)
     {
         _hitReaction = hitReaction;
+        _levelState = levelState;
+        _unitHealth = unitHealth;
         _hitMarks = hitMarks;
         _banditController = banditController;
         _agentConfig = agentConfig;
@@ -32,6 +38,10 @@ public sealed class BanditHelmet : Component, IDamagable
     }
 
     protected override void Start() => SceneObject.SetActive(_banditAi.Helmet);
+
+    // A loose helmet takes no hit, so it ends nothing.
+    public bool IsFinalShotOnLevel(int damage) =>
+        !_hit && FinalShotRule.Ends(_levelState, _unitHealth, _agentConfig.HelmetDamageMultiplier * damage);
 
     public void TakeDamage(RaycastHit hitInfo, int damage)
     {

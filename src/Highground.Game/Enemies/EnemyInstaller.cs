@@ -44,6 +44,7 @@ public sealed class EnemyInstaller : Installer
         scope.Bind<AgentRagdoll>().AsInterfacesAndSelf().FromFound();
         scope.Bind<AgentMaterial>().AsInterfacesAndSelf().FromFound();
         InstallBody(scope);
+        EnemyMarkerBindings.InstallBandit(scope);
     }
 
     private void InstallBody(ScopeBuilder scope)

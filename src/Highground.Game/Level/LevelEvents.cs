@@ -1,5 +1,6 @@
 using Highground.Game.Ballistics;
 using Highground.Game.Enemies;
+using Highground.Game.Fx;
 using R3;
 
 namespace Highground.Game.Level;
@@ -18,6 +19,8 @@ public sealed class LevelEvents
 
     /// <summary>An enemy heard the hero and turned to fight or flee.</summary>
     public ReactiveCommand OnEnemyAlerted { get; } = new();
+    /// <summary>The shot just fired will end the level; the bullet camera replays it.</summary>
+    public ReactiveCommand<FinalBulletData> OnFinalBulletReady { get; } = new();
 
     /// <summary>True while the bullet camera follows the final bullet.</summary>
     public ReactiveProperty<bool> BulletTracking { get; } = new(false);

@@ -22,4 +22,9 @@ public sealed class PlayStats
 
     /// <summary>Levels lost to a case carrier who got away.</summary>
     public int CasesEscaped { get; set; }
+    /// <summary>Shots the bullet camera replayed.</summary>
+    public int FinalShots { get; set; }
+
+    /// <summary>The views that led, by name, in the order first seen.</summary>
+    public List<string> CamerasUsed { get; } = [];
 }

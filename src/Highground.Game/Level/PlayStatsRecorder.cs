@@ -1,4 +1,6 @@
 using Highground.Game.Enemies;
+using Highground.Game.Hero;
+using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using R3;
@@ -14,11 +16,14 @@ public sealed class PlayStatsRecorder : Component
     private LevelState _levelState = null!;
     private IReadOnlyList<IAgentFacade> _agents = null!;
     private HeroState _heroState = null!;
+    private IUiNavigator _uiNavigator = null!;
 
     [Inject]
-    private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState)
+    private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState,
+        IUiNavigator uiNavigator)
     {
         _heroState = heroState;
+        _uiNavigator = uiNavigator;
         _stats = stats;
         _levelEvents = levelEvents;
         _levelState = levelState;
@@ -30,6 +35,8 @@ public sealed class PlayStatsRecorder : Component
     {
         _levelEvents.OnHeroShot.Subscribe(_ => _stats.ShotsFired++).AddTo(Subscriptions);
         _levelEvents.OnEnemyDied.Subscribe(_ => _stats.Kills++).AddTo(Subscriptions);
+        _levelEvents.OnFinalBulletReady.Subscribe(_ => _stats.FinalShots++).AddTo(Subscriptions);
+        _uiNavigator.State.Select(CameraController.CameraFor).Where(c => c != ECamera.None).Subscribe(RecordCamera).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
         _levelEvents.OnEnemyAlerted.Subscribe(_ => _stats.EnemiesAlerted++).AddTo(Subscriptions);
@@ -39,5 +46,12 @@ public sealed class PlayStatsRecorder : Component
             agent.OnHit.Subscribe(_ => _stats.Hits++).AddTo(Subscriptions);
             agent.OnHeadshot.Subscribe(_ => { _stats.Hits++; _stats.HeadShots++; }).AddTo(Subscriptions);
         }
+    }
+
+    // The hero's cameras take the lead by the UI state, so the states seen tell the views used.
+    private void RecordCamera(ECamera camera)
+    {
+        var name = camera.ToString();
+        if (!_stats.CamerasUsed.Contains(name)) _stats.CamerasUsed.Add(name);
     }
 }

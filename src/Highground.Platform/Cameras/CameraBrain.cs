@@ -68,7 +68,7 @@ public sealed class CameraBrain : Component
         {
             ActiveCamera = best;
             // The very first camera is cut to: there is no earlier view to blend from.
-            if (!_hasOutput || DefaultBlendDuration <= 0f)
+            if (!_hasOutput || DefaultBlendDuration <= 0f || best.CutIn)
             {
                 IsBlending = false;
             }

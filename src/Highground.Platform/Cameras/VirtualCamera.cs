@@ -21,6 +21,8 @@ public sealed class VirtualCamera : Component
     [DataField("noiseAmplitude")] public float NoiseAmplitude;
     /// <summary>Wobbles per second.</summary>
     [DataField("noiseFrequency")] public float NoiseFrequency = 0.5f;
+    /// <summary>The brain cuts to this camera instead of blending: for views that must start exactly where they are set up.</summary>
+    [DataField("cutIn")] public bool CutIn;
 
     /// <summary>The view this camera asks for at a time in seconds (the time only moves the noise).</summary>
     public CameraPose EvaluatePose(float time)

@@ -3,10 +3,14 @@ namespace Highground.Platform.Diagnostics;
 /// <summary>Writes "time level: message" lines to a text writer (the console or the log file).</summary>
 public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false) : ILogSink, IDisposable
 {
+    // The log hub and a run's own file-only lines may write from different threads (tests run games side by side).
     public void Write(LogLevel level, string message)
     {
-        writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Label(level)}: {message}");
-        writer.Flush();
+        lock (writer)
+        {
+            writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {Label(level)}: {message}");
+            writer.Flush();
+        }
     }
 
     public void Dispose()

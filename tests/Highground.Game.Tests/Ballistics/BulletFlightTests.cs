@@ -32,15 +32,21 @@ public class BulletFlightTests
     private static Bullet Fire(HeadlessGame game, Vector3 from, Vector3 direction) =>
         LevelScope(game).Resolve<HeroBulletsPool>().Spawn(from, direction, EBulletType.AntiEnemy, Damage);
 
-    [Fact]
-    public void A_bullet_through_two_bandits_in_line_hurts_each_once_and_stops_at_the_wall_behind()
+    /// <summary>Bandit 2 two metres behind Bandit 1, and a point 6 m in front of Bandit 1's chest on the line through both.</summary>
+    private static (SceneObject First, SceneObject Second, Vector3 From) LineUp(HeadlessGame game)
     {
-        using var game = Level1();
         var first = Bandit(game, "Bandit 1");
         var second = Bandit(game, "Bandit 2");
         second.Transform.Position = first.Transform.Position + new Vector3(0, 0, 2f);
         game.Step(2);
-        var from = first.Transform.Position + new Vector3(0, 1.3f, -6f);
+        return (first, second, first.Transform.Position + new Vector3(0, 1.3f, -6f));
+    }
+
+    [Fact]
+    public void A_bullet_through_two_bandits_in_line_hurts_each_once_and_stops_at_the_wall_behind()
+    {
+        using var game = Level1();
+        var (first, second, from) = LineUp(game);
         var bullet = Fire(game, from, Vector3.UnitZ);
         var physics = game.Project<IPhysics>();
         Assert.True(physics.Raycast(from, Vector3.UnitZ, 1000f, Layers.Mask(Layers.Default, Layers.NavigationMesh), out var wall));
@@ -49,6 +55,20 @@ public class BulletFlightTests
         Assert.Equal(100 - Damage, Health(second).HpCur.Value);
         Assert.False(bullet.SceneObject.ActiveSelf);
         Assert.True(Vector3.Distance(wall.Point, bullet.Transform.Position) < 0.01f, $"stopped at {bullet.Transform.Position}, the wall is at {wall.Point}");
+    }
+
+    [Fact]
+    public void The_final_bullet_stops_in_the_first_bandit_it_reaches()
+    {
+        using var game = Level1();
+        var (first, second, from) = LineUp(game);
+        var bullet = Fire(game, from, Vector3.UnitZ);
+        bullet.ForceEnemyIsConsumed = true;
+        game.Step(60);
+        Assert.Equal(100 - Damage, Health(first).HpCur.Value);
+        Assert.Equal(100, Health(second).HpCur.Value);
+        Assert.False(bullet.SceneObject.ActiveSelf);
+        Assert.True(bullet.Transform.Position.Z < first.Transform.Position.Z + 0.5f, $"stopped at {bullet.Transform.Position}, past the first bandit");
     }
 
     [Fact]

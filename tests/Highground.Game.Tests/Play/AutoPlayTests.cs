@@ -26,6 +26,9 @@ public class AutoPlayTests
         Assert.True(r.GetProperty("kills").GetInt32() >= 8, r.ToString());
         Assert.True(r.GetProperty("levelNumber").GetInt32() >= 2, r.ToString());
         Assert.True(r.GetProperty("money").GetInt32() > 0, r.ToString());
+        // Level 1 asks for its last kill to be replayed by the bullet camera; level 2 does not.
+        Assert.Equal(1, r.GetProperty("finalShots").GetInt32());
+        Assert.Contains("BulletTracker", r.GetProperty("camerasUsed").EnumerateArray().Select(c => c.GetString()));
         Assert.True(new Highground.Game.Profile.GameSaver(new Highground.Game.Profile.ObjectSerializer(), new Highground.Platform.Hosting.HostApplication(data, RepoPaths.Content))
             .Load(out var saved) && saved.LevelNumber.Value >= 2);
     }

@@ -1,0 +1,26 @@
+using Highground.Platform.Cameras;
+using Highground.Platform.Core;
+using Highground.Platform.Hosting;
+using Highground.Platform.Systems;
+
+namespace Highground.Game.Enemies;
+
+/// <summary>
+/// Moves every hit-point bar to where its enemy shows once the camera rig has placed the camera for the frame,
+/// so that a bar keeps to its head however fast the view turns.
+/// </summary>
+public sealed class EnemyHpBarsSystem(ComponentRuntime runtime, IMainCamera mainCamera) : IUpdateSystem
+{
+    private readonly IReadOnlyList<UiEnemyHpBarView> _bars = runtime.Track<UiEnemyHpBarView>();
+
+    public LoopPhase Phase => LoopPhase.Cameras;
+
+    // After the camera brains, which run at the default order.
+    public int Order => 1;
+
+    public void Update()
+    {
+        if (mainCamera.Current is not { } camera) return;
+        for (int i = 0; i < _bars.Count; i++) _bars[i].FollowOnScreen(camera);
+    }
+}

@@ -1,0 +1,248 @@
+using System.Collections;
+using System.Numerics;
+using Highground.Game.Ballistics;
+using Highground.Game.Config;
+using Highground.Game.Enemies;
+using Highground.Game.Hero;
+using Highground.Game.Level;
+using Highground.Game.Ui;
+using Highground.Platform.Cameras;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Input;
+using Highground.Platform.Time;
+using Highground.Platform.Tweening;
+using R3;
+
+namespace Highground.Game.Fx;
+
+/// <summary>
+/// Replays the shot that ends the level: the world stops, the bullet leaves the muzzle again and this
+/// camera rides behind it; when the bullet is spent in the body, time runs slowly for a moment, the
+/// camera shakes and the body is thrown, then play goes on. The ride is measured by how far the bullet
+/// has come toward its predicted hit; a bullet that flies past that point ends it at once.
+/// </summary>
+[RegisterComponent("game.TrackingCamera")]
+public sealed class TrackingCamera : Component
+{
+    private const float NoiseOutDelay = 0.1f;
+    private const float NoiseOutDuration = 0.3f;
+
+    private readonly TrackController _trackController = new();
+    private VirtualCamera _camera = null!;
+    private float _baseNoiseAmplitude;
+    private float _baseNoiseFrequency;
+
+    private LevelEvents _levelEvents = null!;
+    private LevelSettings _levelSettings = null!;
+    private TrackingUi _ui = null!;
+    private ITimeController _timeController = null!;
+    private IThermalController _thermalController = null!;
+    private IZoomController _zoomController = null!;
+    private IHeroGunSkin _heroGunSkin = null!;
+    private IEffectsSpawner _effects = null!;
+    private IReadOnlyList<TrackingConfig> _configs = null!;
+    private RagdollConfig _ragdollConfig = null!;
+    private ITweenService _tweens = null!;
+    private IClock _clock = null!;
+    private InputFrame _inputFrame = null!;
+    private IUiSpeedLinesView _speedLines = null!;
+    private IReadOnlyList<IAgentFacade> _enemies = null!;
+    private IHeroFacade _hero = null!;
+
+    private Bullet? _bullet;
+    private Vector3 _hitPoint;
+    private IAgentFacade? _agent;
+    private ETrackingType _type;
+    private TrackingConfig _cfg = null!;
+    private Vector3 _maxDist;
+    private Vector3 _dist;
+    private bool _following;
+    private bool _watchImpact;
+    private bool _tracking;
+    private Tween? _slowMoTween;
+    private Tween? _noiseTween;
+
+    [Inject]
+    private void Construct(LevelEvents levelEvents, LevelState levelState, LevelSettings levelSettings, IUiNavigator uiNavigator,
+        ITimeController timeController, IThermalController thermalController, IZoomController zoomController, IHeroGunSkin heroGunSkin,
+        IEffectsSpawner effects, IReadOnlyList<TrackingConfig> configs, RagdollConfig ragdollConfig, ITweenService tweens, IClock clock,
+        InputFrame inputFrame, IUiSpeedLinesView speedLines, IReadOnlyList<IAgentFacade> enemies, IHeroFacade hero)
+    {
+        _enemies = enemies;
+        _hero = hero;
+        _speedLines = speedLines;
+        _levelEvents = levelEvents;
+        _levelSettings = levelSettings;
+        _ui = new TrackingUi(levelState, uiNavigator);
+        _timeController = timeController;
+        _thermalController = thermalController;
+        _zoomController = zoomController;
+        _heroGunSkin = heroGunSkin;
+        _effects = effects;
+        _configs = configs;
+        _ragdollConfig = ragdollConfig;
+        _tweens = tweens;
+        _clock = clock;
+        _inputFrame = inputFrame;
+    }
+
+    protected override void Start()
+    {
+        _camera = GetComponent<VirtualCamera>()
+            ?? throw new InvalidOperationException($"The bullet camera \"{Name}\" has no virtual camera.");
+        _baseNoiseAmplitude = _camera.NoiseAmplitude;
+        _baseNoiseFrequency = _camera.NoiseFrequency;
+        // Set up inside the shot's own notification, so the bullet never visibly flies its first path.
+        _levelEvents.OnFinalBulletReady.Subscribe(this, static (data, self) =>
+        {
+            self.SetUp(data);
+            self.StartRoutine(self.Ride(data.Bullet));
+        }).AddTo(Subscriptions);
+    }
+
+    // Once it has stopped following, the camera still turns to watch the bullet strike and the body fall.
+    protected override void LateUpdate()
+    {
+        bool flying = _tracking && _bullet is { SceneObject.ActiveSelf: true };
+        _speedLines.SetStrength(flying && _cfg.MaxBlurSize > 0f ? _trackController.BlurSize / _cfg.MaxBlurSize : 0f);
+        if (_bullet is null || !_tracking) return;
+        if (_following) _trackController.Follow(_bullet.Transform.Position, Aspect, _clock.UnscaledDeltaTime);
+        else if (_watchImpact) _trackController.Watch(_hitPoint, _clock.UnscaledDeltaTime);
+    }
+
+    // Leaving the level mid-ride (pause, then home) must not leave the whole game frozen or slowed.
+    protected override void OnDestroy()
+    {
+        _slowMoTween?.Kill();
+        _noiseTween?.Kill();
+        if (!_tracking) return;
+        _timeController.SetTimeFreeze(false);
+        _timeController.SetFinalBullet_t(0f);
+    }
+
+    private float Aspect => Camera.Aspect(_inputFrame.ScreenSize);
+
+    private IEnumerator Ride(Bullet bullet)
+    {
+        while (bullet.SceneObject.ActiveSelf)
+        {
+            yield return null;
+            if (!bullet.SceneObject.ActiveSelf) break;
+            float t = 1f - _dist.Length() / _maxDist.Length();
+            var d = _hitPoint - bullet.Transform.Position;
+            if (d.Length() > _dist.Length())
+            {
+                // The bullet flew past its mark: the target is no longer where the shot was predicted to strike.
+                EndTracking();
+                _ui.Leave();
+                _timeController.SetTimeFreeze(false);
+                yield break;
+            }
+            _dist = d;
+            if (t >= _cfg.StopCameraFollowTime && _following)
+            {
+                _following = false;
+                _watchImpact = true;
+            }
+            _trackController.Control(t, _clock.UnscaledDeltaTime);
+        }
+        yield return Impact();
+    }
+
+    private void SetUp(FinalBulletData data)
+    {
+        _bullet = data.Bullet;
+        _hitPoint = data.HitInfo.Point;
+        var struck = data.HitInfo.Collider.SceneObject;
+        _agent = struck.GetComponentInParent<IAgentFacade>();
+        var enemyType = struck.GetComponentInParent<EnemyInstaller>()?.EnemyType ?? EEnemyType.None;
+        _type = enemyType == EEnemyType.Pilot ? ETrackingType.Tank : ETrackingType.Final;
+        _cfg = ConfigFor(_type);
+        var muzzle = _heroGunSkin.GetMuzzle();
+        _maxDist = _dist = _hitPoint - muzzle.Position;
+        _bullet.SetSkin(_type == ETrackingType.Tank);
+
+        _tracking = true;
+        _levelEvents.BulletTracking.Value = true;
+        _timeController.SetTimeFreeze(true);
+        if (_levelSettings.ThermalFX) _thermalController.SetThermal(false);
+        _zoomController.SetSlider(0f);
+        SetFreeze(true);
+        _following = false;
+        _watchImpact = false;
+        _bullet.SetPosition(muzzle.Position);
+        _bullet.Direction = _maxDist;
+        _bullet.ActivateProjectile(false);
+        _ui.Enter();
+        var flash = _effects.Spawn(muzzle.Position, EEffect.MuzzleFlashM16);
+        flash.Transform.SetParent(muzzle, worldPositionStays: true);
+        flash.Transform.Rotation = muzzle.Rotation;
+
+        _trackController.Init(_camera, _bullet, _cfg, _maxDist);
+        _bullet.Speed = _cfg.MinBulletSpeed;
+        SetNoise(0f);
+        // The camera waits at the muzzle for a moment and watches the bullet leave before it gives chase.
+        _trackController.Snap(muzzle.Position, Aspect);
+        _tweens.Delay(_cfg.DelayCameraFollow, () => _following = _tracking).SetUpdate(true);
+    }
+
+    private IEnumerator Impact()
+    {
+        _watchImpact |= _following;
+        _following = false;
+        _timeController.SetTimeFreeze(false);
+        for (int i = 0; i < _enemies.Count; i++) _enemies[i].SetVelocityZero();
+        if (_type == ETrackingType.Final && _agent is not null)
+            _agent.ThrowRagdoll(_hero.EnemyTargetPos.Position, _ragdollConfig.ThrowRagdollOnBulletTrackingForce);
+        StartSlowMo(0f, 1f, _cfg.SlowMoBeginDuration);
+        StartNoise(0f, 1f, 0f);
+        yield return new WaitForSecondsRealtime(NoiseOutDelay);
+        StartNoise(1f, 0f, NoiseOutDuration);
+        yield return new WaitForSecondsRealtime(_cfg.SlowMoDuration);
+        _slowMoTween?.Kill();
+        _timeController.SetFinalBullet_t(0f);
+        yield return new WaitForSeconds(_cfg.EndOfTrackingDelay);
+        EndTracking();
+        _ui.Leave();
+    }
+
+    private void EndTracking()
+    {
+        _tracking = false;
+        _following = false;
+        _watchImpact = false;
+        _levelEvents.BulletTracking.Value = false;
+        SetFreeze(false);
+    }
+
+    private void SetFreeze(bool state)
+    {
+        for (int i = 0; i < _enemies.Count; i++) _enemies[i].SetFreeze(state);
+    }
+
+    private void StartSlowMo(float from, float to, float duration)
+    {
+        _slowMoTween?.Kill(complete: true);
+        _slowMoTween = _tweens.Value(from, to, duration, _timeController.SetFinalBullet_t).SetEase(Ease.InOutSine).SetUpdate(true);
+    }
+
+    private void StartNoise(float from, float to, float duration)
+    {
+        _noiseTween?.Kill(complete: true);
+        _noiseTween = _tweens.Value(from, to, duration, SetNoise).SetEase(Ease.InOutSine).SetUpdate(true);
+    }
+
+    private void SetNoise(float t)
+    {
+        _camera.NoiseAmplitude = _baseNoiseAmplitude * (_cfg.NoiseAmplMin + (_cfg.NoiseAmplMax - _cfg.NoiseAmplMin) * t);
+        _camera.NoiseFrequency = _baseNoiseFrequency * (_cfg.NoiseFreqMin + (_cfg.NoiseFreqMax - _cfg.NoiseFreqMin) * t);
+    }
+
+    private TrackingConfig ConfigFor(ETrackingType type)
+    {
+        foreach (var cfg in _configs)
+            if (cfg.Type == type) return cfg;
+        throw new InvalidOperationException($"{ConfigCatalogue.TrackingFile} has no entry of Type \"{type}\".");
+    }
+}
