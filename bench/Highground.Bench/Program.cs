@@ -22,7 +22,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
+        if (args.Contains("--render")) return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"));
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
         // The first start pays for the runtime's own warm-up; the second is what a player waits for.
         GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)).Dispose();
@@ -117,6 +117,12 @@ public static class Program
     {
         engine.Loop.Simulate(1f / 60f);
         engine.Loop.EndFrame();
+    }
+
+    private static string? ValueAfter(string[] args, string option)
+    {
+        int i = Array.IndexOf(args, option);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static void Row(string name, double value) => Console.WriteLine($"{name,-44} {value,12:0.000}");

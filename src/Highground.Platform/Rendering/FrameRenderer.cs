@@ -50,6 +50,9 @@ public sealed class FrameRenderer : IDisposable
     public int DrawCalls => Stats.DrawCalls;
     public RenderStats Stats { get; private set; }
 
+    /// <summary>Told around every pass that runs; the benchmark uses it to time the passes one by one.</summary>
+    public IRenderPassObserver? Observer { get; set; }
+
     /// <summary>Adds a pass after those of a lower or equal order.</summary>
     public void Add(IRenderPass pass)
     {
@@ -70,8 +73,15 @@ public sealed class FrameRenderer : IDisposable
         }
         else Raylib.ClearBackground(Color.Black);
         _context.Begin(camera, screenSize, lighting);
+        var observer = Observer;
         for (int i = 0; i < _passes.Count; i++)
-            if (camera is not null || _passes[i].RunsWithoutCamera) _passes[i].Render(_context);
+        {
+            var pass = _passes[i];
+            if (camera is null && !pass.RunsWithoutCamera) continue;
+            observer?.Starting(pass);
+            pass.Render(_context);
+            observer?.Finished(pass);
+        }
         Stats = new RenderStats(_lit.DrawCalls, _lit.Triangles);
     }
 

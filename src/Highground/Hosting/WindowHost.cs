@@ -53,6 +53,7 @@ public sealed class WindowHost : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public RenderStats Stats => _renderer.Stats;
+    public FrameRenderer Renderer => _renderer;
 
     /// <summary>Runs until the window closes (or is destroyed from outside), the game quits or <paramref name="maxFrames"/> have passed.</summary>
     public void Run(long? maxFrames, string? screenshotPath)
