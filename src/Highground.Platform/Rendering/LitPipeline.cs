@@ -15,25 +15,24 @@ public sealed unsafe class LitPipeline : IDisposable
     internal const int ShadowSlot = 10;
 
     private readonly GpuMeshCache _gpu = new();
-    private readonly Shader _lit;
     private readonly Shader _depth;
-    private readonly RlMaterial _litMaterial;
     private readonly RlMaterial _depthMaterial;
-    private readonly LitLocations _litLoc;
-    private float _unlitSet = -1f;
+    // Two builds of the lit shader: a software rasteriser pays for the shadow lookup even where a
+    // switch would skip it, so frames without a shadow map draw with the build that has none.
+    private readonly LitProgram _shadowed;
+    private readonly LitProgram _plain;
+    private LitProgram _current;
 
     public LitPipeline(int shadowMapSize)
     {
         ShadowMap = new ShadowMap(shadowMapSize);
-        _lit = Raylib.LoadShaderFromMemory(LitShaders.LitVertex, LitShaders.LitFragment);
+        _shadowed = new LitProgram(shadows: true);
+        _plain = new LitProgram(shadows: false);
+        _current = _plain;
         _depth = Raylib.LoadShaderFromMemory(LitShaders.DepthVertex, LitShaders.DepthFragment);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
-        _litLoc = new LitLocations(_lit);
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowTexel, 1f / shadowMapSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shadowed.Shader, _shadowed.Loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
     internal ShadowMap ShadowMap { get; }
@@ -49,22 +48,26 @@ public sealed unsafe class LitPipeline : IDisposable
     /// <summary>Where the shadow map was drawn from this frame, for the lit shader to look it up.</summary>
     internal void SetShadowFrame(in SunShadowFrame frame)
     {
-        Raylib.SetShaderValueMatrix(_lit, _litLoc.LightVP, Matrix4x4.Transpose(frame.ViewProjection));
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowWorldTexel, frame.WorldTexel, ShaderUniformDataType.Float);
+        var sh = _shadowed.Shader;
+        Raylib.SetShaderValueMatrix(sh, _shadowed.Loc.LightVP, Matrix4x4.Transpose(frame.ViewProjection));
+        Raylib.SetShaderValue(sh, _shadowed.Loc.ShadowWorldTexel, frame.WorldTexel, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Sets the light of the lit draws that follow; with <paramref name="shadows"/> they look up the shadow map drawn this frame.</summary>
     internal void SetLighting(SceneLighting l, Vector3 camPos, bool shadows)
     {
-        Raylib.SetShaderValue(_lit, _litLoc.ViewPos, camPos, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.SunDir, l.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.SunColor, RaylibColors.ToVector3(l.SunColor) * l.SunIntensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.AmbientSky, RaylibColors.ToVector3(l.AmbientSky), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.AmbientGround, RaylibColors.ToVector3(l.AmbientGround), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.FogColor, RaylibColors.ToVector3(l.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _litLoc.FogStart, l.FogStart, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _litLoc.FogDensity, l.FogDensity, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowStrength, Math.Clamp(l.ShadowStrength, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_lit, _litLoc.ShadowOn, shadows ? 1f : 0f, ShaderUniformDataType.Float);
+        _current = shadows ? _shadowed : _plain;
+        var sh = _current.Shader;
+        var loc = _current.Loc;
+        Raylib.SetShaderValue(sh, loc.ViewPos, camPos, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.SunDir, l.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.SunColor, RaylibColors.ToVector3(l.SunColor) * l.SunIntensity, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.AmbientSky, RaylibColors.ToVector3(l.AmbientSky), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.AmbientGround, RaylibColors.ToVector3(l.AmbientGround), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.FogColor, RaylibColors.ToVector3(l.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(sh, loc.FogStart, l.FogStart, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sh, loc.FogDensity, l.FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(sh, loc.ShadowStrength, shadows ? Math.Clamp(l.ShadowStrength, 0f, 1f) : 0f, ShaderUniformDataType.Float);
     }
 
     /// <summary>Binds the shadow map for lit drawing; <see cref="UnbindShadowMap"/> when done.</summary>
@@ -84,14 +87,10 @@ public sealed unsafe class LitPipeline : IDisposable
 
     public void DrawLit(MeshData mesh, Matrix4x4 world, Material material, Rgba color)
     {
-        float unlit = material.Shading == MaterialShading.Unlit ? 1f : 0f;
-        if (unlit != _unlitSet)
-        {
-            Raylib.SetShaderValue(_lit, _litLoc.Unlit, unlit, ShaderUniformDataType.Float);
-            _unlitSet = unlit;
-        }
-        _litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToColor(color);
-        Draw(mesh, world, _litMaterial);
+        var program = _current;
+        program.SetUnlit(material.Shading == MaterialShading.Unlit);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToColor(color);
+        Draw(mesh, world, program.Material);
     }
 
     public void DrawDepth(MeshData mesh, Matrix4x4 world) => Draw(mesh, world, _depthMaterial);
@@ -125,8 +124,37 @@ public sealed unsafe class LitPipeline : IDisposable
     {
         _gpu.Dispose();
         ShadowMap.Dispose();
-        Raylib.UnloadMaterial(_litMaterial);
+        _shadowed.Dispose();
+        _plain.Dispose();
         Raylib.UnloadMaterial(_depthMaterial);
+    }
+
+    /// <summary>One build of the lit shader with its material, uniform locations and the last unlit switch it was given.</summary>
+    private sealed class LitProgram : IDisposable
+    {
+        private float _unlitSet = -1f;
+
+        public LitProgram(bool shadows)
+        {
+            Shader = Raylib.LoadShaderFromMemory(LitShaders.LitVertex(shadows), LitShaders.LitFragment(shadows));
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = Shader;
+            Loc = new LitLocations(Shader);
+        }
+
+        public Shader Shader { get; }
+        public RlMaterial Material;
+        public LitLocations Loc { get; }
+
+        public void SetUnlit(bool unlit)
+        {
+            float value = unlit ? 1f : 0f;
+            if (value == _unlitSet) return;
+            Raylib.SetShaderValue(Shader, Loc.Unlit, value, ShaderUniformDataType.Float);
+            _unlitSet = value;
+        }
+
+        public void Dispose() => Raylib.UnloadMaterial(Material);
     }
 
     private readonly struct LitLocations(Shader s)
@@ -141,10 +169,8 @@ public sealed unsafe class LitPipeline : IDisposable
         public readonly int FogDensity = Raylib.GetShaderLocation(s, "fogDensity");
         public readonly int LightVP = Raylib.GetShaderLocation(s, "lightVP");
         public readonly int ShadowMap = Raylib.GetShaderLocation(s, "shadowMap");
-        public readonly int ShadowTexel = Raylib.GetShaderLocation(s, "shadowTexel");
         public readonly int ShadowWorldTexel = Raylib.GetShaderLocation(s, "shadowWorldTexel");
         public readonly int ShadowStrength = Raylib.GetShaderLocation(s, "shadowStrength");
-        public readonly int ShadowOn = Raylib.GetShaderLocation(s, "shadowOn");
         public readonly int Unlit = Raylib.GetShaderLocation(s, "unlit");
     }
 }
