@@ -24,8 +24,11 @@ public sealed class ShadowPass : IRenderPass
         Raylib.BeginTextureMode(lit.ShadowMap.Target);
         Raylib.ClearBackground(Color.White);
         LitPipeline.BeginView(frame.View, frame.Projection);
-        // Both faces write depth, so thin walls and open shapes still cast.
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces towards the sun write depth: they hide the others anyway, and the shape's far
+        // side never has to be rasterised. The light's view mirrors Z like the camera's, so the faces
+        // towards it arrive clockwise.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
         var batches = ctx.List.StaticBatches;
         for (int i = 0; i < batches.Count; i++)
         {
@@ -34,7 +37,8 @@ public sealed class ShadowPass : IRenderPass
         }
         DrawCasters(ctx.List.Dynamic, ctx, lightFrustum);
         DrawCasters(ctx.List.Transparent, ctx, lightFrustum);
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         LitPipeline.EndView();
         Raylib.EndTextureMode();
         if (hostTarget != 0)
