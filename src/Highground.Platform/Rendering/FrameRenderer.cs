@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
+using Highground.Platform.Rendering.Outlines;
 using Highground.Platform.Rendering.Passes;
 using Highground.Platform.Ui;
 using Raylib_cs;
@@ -42,6 +43,7 @@ public sealed class FrameRenderer : IDisposable
         renderer.Add(new SkyPass());
         renderer.Add(new OpaquePass());
         renderer.Add(new TransparentPass());
+        renderer.Add(new OutlinePass(new OutlineParts(runtime.Track<OutlineRenderer>(), meshes)));
         if (ui is not null && painter is not null) renderer.Add(new UiPass(ui, painter));
         return renderer;
     }
