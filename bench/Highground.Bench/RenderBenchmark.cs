@@ -4,6 +4,7 @@ using Highground.Game.Composition;
 using Highground.Game.Ui;
 using Highground.Hosting;
 using Highground.Platform.Hosting;
+using Highground.Platform.Rendering.Quality;
 
 namespace Highground.Bench;
 
@@ -22,7 +23,7 @@ public static class RenderBenchmark
 
     private static readonly (string Name, float Slider)[] GameplayViews = [("hip", 0f), ("zoomed", 0.35f), ("scope", 1f)];
 
-    public static int Run(string contentDir, string? shotsDir)
+    public static int Run(string contentDir, string? shotsDir, GraphicsQuality quality)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -34,7 +35,7 @@ public static class RenderBenchmark
         {
             using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
             var engine = run.Engine;
-            using var window = new WindowHost(engine);
+            using var window = new WindowHost(engine, quality);
             engine.Application.TargetFrameRate = 0;
             window.Run(60, null); // load the level and warm up
             var rows = new List<ViewRow> { Measure("menu", engine, window, shotsDir) };
@@ -51,6 +52,7 @@ public static class RenderBenchmark
                 main.Resolve<IUiGameplayView>().SetZoomSlider(slider);
                 rows.Add(Measure(name, engine, window, shotsDir));
             }
+            Console.WriteLine($"Graphics preset: {GraphicsQualityNames.Name(quality)}.");
             Print(rows);
             return 0;
         }

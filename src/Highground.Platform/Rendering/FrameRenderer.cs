@@ -3,6 +3,7 @@ using Highground.Platform.Cameras;
 using Highground.Platform.Core;
 using Highground.Platform.Rendering.Outlines;
 using Highground.Platform.Rendering.Passes;
+using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Ui;
 using Raylib_cs;
 
@@ -51,6 +52,17 @@ public sealed class FrameRenderer : IDisposable
     public IReadOnlyList<IRenderPass> Passes => _passes;
     public int DrawCalls => Stats.DrawCalls;
     public RenderStats Stats { get; private set; }
+
+    /// <summary>The graphics preset frames are drawn with; a new shadow map size takes effect at once.</summary>
+    public RenderQuality Quality
+    {
+        get => _context.Quality;
+        set
+        {
+            _lit.ResizeShadowMap(value.ShadowMapSize);
+            _context.Quality = value;
+        }
+    }
 
     /// <summary>Told around every pass that runs; the benchmark uses it to time the passes one by one.</summary>
     public IRenderPassObserver? Observer { get; set; }

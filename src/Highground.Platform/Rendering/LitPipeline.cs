@@ -35,7 +35,15 @@ public sealed unsafe class LitPipeline : IDisposable
         Raylib.SetShaderValue(_shadowed.Shader, _shadowed.Loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
-    internal ShadowMap ShadowMap { get; }
+    internal ShadowMap ShadowMap { get; private set; }
+
+    /// <summary>Replaces the shadow map with one of another size; the next shadow pass draws it anew.</summary>
+    internal void ResizeShadowMap(int size)
+    {
+        if (size == ShadowMap.Size) return;
+        ShadowMap.Dispose();
+        ShadowMap = new ShadowMap(size);
+    }
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 

@@ -5,18 +5,31 @@ namespace Highground.Platform.Rendering.Passes;
 
 /// <summary>
 /// Draws the shadow casters into the sun's shadow map, then returns to whatever target the host was
-/// drawing into (the screen or its own render texture, such as the scope view).
+/// drawing into (the screen or its own render texture, such as the scope view). A preset may keep a
+/// map for a few frames: it still lies in the world where it was drawn, only moving shadows lag.
 /// </summary>
 public sealed class ShadowPass : IRenderPass
 {
+    private object? _drawnMap;
+    private int _framesSinceDrawn;
+
     public int Order => RenderPassOrder.Shadows;
 
     public void Render(RenderContext ctx)
     {
         var lighting = ctx.Lighting;
-        if (lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f) return;
-        var camera = ctx.Camera!;
         var lit = ctx.Lit;
+        if (lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f)
+        {
+            _drawnMap = null;
+            return;
+        }
+        if (ReferenceEquals(_drawnMap, lit.ShadowMap) && ++_framesSinceDrawn < ctx.Quality.ShadowRefreshFrames)
+        {
+            ctx.ShadowsDrawn = true;
+            return;
+        }
+        var camera = ctx.Camera!;
         var frame = new SunShadowFrame(camera.Transform.Position, camera.Transform.Forward, lighting.SunDirection, lighting.ShadowDistance, lit.ShadowMap.Size);
         uint hostTarget = Rlgl.GetActiveFramebuffer();
         var hostProjection = Rlgl.GetMatrixProjection();
@@ -49,6 +62,8 @@ public sealed class ShadowPass : IRenderPass
         Rlgl.SetMatrixProjection(hostProjection);
         lit.SetShadowFrame(frame);
         ctx.ShadowsDrawn = true;
+        _drawnMap = lit.ShadowMap;
+        _framesSinceDrawn = 0;
     }
 
     private static void DrawCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
