@@ -22,6 +22,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly RenderContext _context;
     private readonly IReadOnlyList<SceneLighting> _lightings;
     private readonly SceneLighting _fallbackLighting;
+    private readonly IReadOnlyList<WorldViewClip> _clips;
     private readonly List<MeshData> _uploadedBatches = new();
     private int _batchVersion = -1;
 
@@ -31,6 +32,7 @@ public sealed class FrameRenderer : IDisposable
         _lit = new LitPipeline(shadowMapSize);
         _context = new RenderContext(_list, _lit);
         _lightings = runtime.Track<SceneLighting>();
+        _clips = runtime.Track<WorldViewClip>();
         var sun = new SceneObject("Default Lighting");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         _fallbackLighting = sun.AddComponent<SceneLighting>();
@@ -88,15 +90,39 @@ public sealed class FrameRenderer : IDisposable
         else Raylib.ClearBackground(Color.Black);
         _context.Begin(camera, screenSize, lighting);
         var observer = Observer;
+        var clip = camera is null ? null : WorldClip(screenSize);
+        bool clipping = false;
         for (int i = 0; i < _passes.Count; i++)
         {
             var pass = _passes[i];
             if (camera is null && !pass.RunsWithoutCamera) continue;
+            // The shadow map is drawn whole; the view's own passes up to the UI keep to the clip.
+            bool clipped = clip is not null && pass.Order > RenderPassOrder.Shadows && pass.Order < RenderPassOrder.Ui;
+            if (clipped != clipping)
+            {
+                if (clipped) Raylib.BeginScissorMode(clip!.Value.X, clip.Value.Y, clip.Value.Width, clip.Value.Height);
+                else Raylib.EndScissorMode();
+                clipping = clipped;
+            }
             observer?.Starting(pass);
             pass.Render(_context);
             observer?.Finished(pass);
         }
+        if (clipping) Raylib.EndScissorMode();
         Stats = new RenderStats(_lit.DrawCalls, _lit.Triangles);
+    }
+
+    /// <summary>The pixels the world may be drawn in this frame, a pixel wider all round; null when it shows everywhere.</summary>
+    private (int X, int Y, int Width, int Height)? WorldClip(Vector2 screenSize)
+    {
+        for (int i = 0; i < _clips.Count; i++)
+        {
+            if (!_clips[i].TryGetScreenRect(out var r)) continue;
+            int x0 = Math.Max(0, (int)MathF.Floor(r.X) - 1), y0 = Math.Max(0, (int)MathF.Floor(r.Y) - 1);
+            int x1 = Math.Min((int)screenSize.X, (int)MathF.Ceiling(r.X + r.Width) + 1), y1 = Math.Min((int)screenSize.Y, (int)MathF.Ceiling(r.Y + r.Height) + 1);
+            if (x1 > x0 && y1 > y0) return (x0, y0, x1 - x0, y1 - y0);
+        }
+        return null;
     }
 
     /// <summary>Writes what is on screen to a PNG file, making its folder if needed.</summary>
