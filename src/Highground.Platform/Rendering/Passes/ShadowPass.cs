@@ -31,6 +31,12 @@ public sealed class ShadowPass : IRenderPass
         }
         var camera = ctx.Camera!;
         var frame = new SunShadowFrame(camera.Transform.Position, camera.Transform.Forward, lighting.SunDirection, lighting.ShadowDistance, lit.ShadowMap.Size);
+        if (!AnyReceiverInView(ctx, ShadowReach.Of(frame)))
+        {
+            // Nothing in view lies where shadows fall; the lit passes then skip the lookup as well.
+            _drawnMap = null;
+            return;
+        }
         uint hostTarget = Rlgl.GetActiveFramebuffer();
         var hostProjection = Rlgl.GetMatrixProjection();
         var lightFrustum = new Frustum(frame.ViewProjection);
@@ -64,6 +70,21 @@ public sealed class ShadowPass : IRenderPass
         ctx.ShadowsDrawn = true;
         _drawnMap = lit.ShadowMap;
         _framesSinceDrawn = 0;
+    }
+
+    private static bool AnyReceiverInView(RenderContext ctx, in Bounds reach)
+    {
+        var batches = ctx.List.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+            if (ctx.Camera!.SeesLayer(batches[i].Layer) && ShadowReach.Shows(ctx.Frustum, reach, batches[i].Mesh.Bounds)) return true;
+        return AnyInView(ctx.List.Dynamic, ctx, reach) || AnyInView(ctx.List.Transparent, ctx, reach);
+    }
+
+    private static bool AnyInView(IReadOnlyList<DrawItem> items, RenderContext ctx, in Bounds reach)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ctx.Camera!.SeesLayer(items[i].Layer) && ShadowReach.Shows(ctx.Frustum, reach, items[i].WorldBounds)) return true;
+        return false;
     }
 
     private static void DrawCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
