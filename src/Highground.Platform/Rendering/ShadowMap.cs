@@ -15,7 +15,7 @@ internal sealed class ShadowMap : IDisposable
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("The shadow map framebuffer could not be completed.");
-        GlTextures.MakeShadowCompare(depth);
+        Gl.MakeShadowCompare(depth);
         Target = new RenderTexture2D
         {
             Id = fbo,

@@ -22,6 +22,8 @@ public sealed class OpaquePass : IRenderPass
         lit.SetLighting(ctx.Lighting, eye, ctx.ShadowsDrawn);
         lit.BindShadowMap();
         Rlgl.EnableBackfaceCulling();
+        // Opaque surfaces replace what is behind them; blending would only make every pixel read the target first.
+        Rlgl.DisableColorBlend();
         // The view mirrors Z, so front faces arrive clockwise: cull the counter-clockwise ones.
         Rlgl.SetCullFace(0);
         var batches = ctx.List.StaticBatches;
@@ -52,6 +54,8 @@ public sealed class OpaquePass : IRenderPass
                 lit.DrawLit(d.Mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetCullFace(1);
         lit.UnbindShadowMap();
         LitPipeline.EndView();

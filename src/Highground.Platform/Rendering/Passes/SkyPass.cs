@@ -38,8 +38,12 @@ public sealed class SkyPass : IRenderPass, IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // The dome covers everything behind it, so blending would only make every pixel read the target first.
+        Rlgl.DisableColorBlend();
         float radius = camera.Far * 0.5f;
         ctx.Lit.Draw(_dome, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos), _material);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();

@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Highground.Platform.Rendering;
 
-/// <summary>The few texture settings raylib does not expose, called on the GL library it draws with.</summary>
-internal static partial class GlTextures
+/// <summary>The few GL calls raylib does not expose, made on the GL library it draws with.</summary>
+internal static partial class Gl
 {
     private const int Texture2D = 0x0DE1;
     private const int CompareMode = 0x884C;
