@@ -3,8 +3,8 @@ using Highground.Platform.Core;
 
 namespace Highground.Platform.Rendering.Outlines;
 
-/// <summary>One part to draw as outline: its mesh, the grown world matrix and the outline's colour.</summary>
-public readonly record struct OutlinePart(MeshData Mesh, Matrix4x4 World, Rgba Color);
+/// <summary>One part to draw as outline: its mesh, the grown world matrix and box, the part's layer and the outline's colour.</summary>
+public readonly record struct OutlinePart(MeshData Mesh, Matrix4x4 World, Bounds WorldBounds, int Layer, Rgba Color);
 
 /// <summary>
 /// Collects, each frame, the outline hulls of the running outline renderers: the parts of their
@@ -32,7 +32,8 @@ public sealed class OutlineParts(IReadOnlyList<OutlineRenderer> running, IMeshLi
                 var world = renderer.Transform.LocalToWorld;
                 float distance = Vector3.Distance(eye, world.Translation);
                 float width = outline.Width * metresPerPixelPerMetre * distance;
-                _parts.Add(new OutlinePart(mesh, OutlineHull.Grown(mesh.Bounds, world, width), outline.Color));
+                var grown = OutlineHull.Grown(mesh.Bounds, world, width);
+                _parts.Add(new OutlinePart(mesh, grown, mesh.Bounds.Transformed(grown), renderer.SceneObject.Layer, outline.Color));
             }
         }
         return _parts;

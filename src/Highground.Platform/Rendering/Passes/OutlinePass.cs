@@ -31,7 +31,7 @@ public sealed class OutlinePass(OutlineParts parts) : IRenderPass
         for (int i = 0; i < hulls.Count; i++)
         {
             var hull = hulls[i];
-            lit.DrawLit(hull.Mesh, hull.World, _flat, hull.Color);
+            if (ctx.Sees(hull.Layer, hull.WorldBounds)) lit.DrawLit(hull.Mesh, hull.World, _flat, hull.Color);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
