@@ -17,22 +17,31 @@ public sealed unsafe class LitPipeline : IDisposable
     private readonly GpuMeshCache _gpu = new();
     private readonly Shader _depth;
     private readonly RlMaterial _depthMaterial;
-    // Two builds of the lit shader: a software rasteriser pays for the shadow lookup even where a
-    // switch would skip it, so frames without a shadow map draw with the build that has none.
+    // Builds of the lit shader with and without the shadow lookup (a software rasteriser pays for it
+    // even where a switch would skip it, so frames without a shadow map use the build that has none),
+    // each for one mesh at a time and for many copies of a mesh in one draw.
     private readonly LitProgram _shadowed;
     private readonly LitProgram _plain;
+    private readonly LitProgram _shadowedInstanced;
+    private readonly LitProgram _plainInstanced;
     private LitProgram _current;
+    private LitProgram _currentInstanced;
+    private Matrix4x4[] _instances = new Matrix4x4[64];
 
     public LitPipeline(int shadowMapSize)
     {
         ShadowMap = new ShadowMap(shadowMapSize);
-        _shadowed = new LitProgram(shadows: true);
-        _plain = new LitProgram(shadows: false);
+        _shadowed = new LitProgram(shadows: true, instanced: false);
+        _plain = new LitProgram(shadows: false, instanced: false);
+        _shadowedInstanced = new LitProgram(shadows: true, instanced: true);
+        _plainInstanced = new LitProgram(shadows: false, instanced: true);
         _current = _plain;
+        _currentInstanced = _plainInstanced;
         _depth = Raylib.LoadShaderFromMemory(LitShaders.DepthVertex, LitShaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
-        Raylib.SetShaderValue(_shadowed.Shader, _shadowed.Loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
+        foreach (var program in new[] { _shadowed, _shadowedInstanced })
+            Raylib.SetShaderValue(program.Shader, program.Loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
     internal ShadowMap ShadowMap { get; private set; }
@@ -56,17 +65,29 @@ public sealed unsafe class LitPipeline : IDisposable
     /// <summary>Where the shadow map was drawn from this frame, for the lit shader to look it up.</summary>
     internal void SetShadowFrame(in SunShadowFrame frame)
     {
-        var sh = _shadowed.Shader;
-        Raylib.SetShaderValueMatrix(sh, _shadowed.Loc.LightVP, Matrix4x4.Transpose(frame.ViewProjection));
-        Raylib.SetShaderValue(sh, _shadowed.Loc.ShadowWorldTexel, frame.WorldTexel, ShaderUniformDataType.Float);
+        SetShadowFrame(_shadowed, frame);
+        SetShadowFrame(_shadowedInstanced, frame);
+    }
+
+    private static void SetShadowFrame(LitProgram program, in SunShadowFrame frame)
+    {
+        Raylib.SetShaderValueMatrix(program.Shader, program.Loc.LightVP, Matrix4x4.Transpose(frame.ViewProjection));
+        Raylib.SetShaderValue(program.Shader, program.Loc.ShadowWorldTexel, frame.WorldTexel, ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the light of the lit draws that follow; with <paramref name="shadows"/> they look up the shadow map drawn this frame.</summary>
     internal void SetLighting(SceneLighting l, Vector3 camPos, bool shadows)
     {
         _current = shadows ? _shadowed : _plain;
-        var sh = _current.Shader;
-        var loc = _current.Loc;
+        _currentInstanced = shadows ? _shadowedInstanced : _plainInstanced;
+        SetLighting(_current, l, camPos, shadows);
+        SetLighting(_currentInstanced, l, camPos, shadows);
+    }
+
+    private static void SetLighting(LitProgram program, SceneLighting l, Vector3 camPos, bool shadows)
+    {
+        var sh = program.Shader;
+        var loc = program.Loc;
         Raylib.SetShaderValue(sh, loc.ViewPos, camPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sh, loc.SunDir, l.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(sh, loc.SunColor, RaylibColors.ToVector3(l.SunColor) * l.SunIntensity, ShaderUniformDataType.Vec3);
@@ -99,6 +120,20 @@ public sealed unsafe class LitPipeline : IDisposable
         program.SetUnlit(material.Shading == MaterialShading.Unlit);
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToColor(color);
         Draw(mesh, world, program.Material);
+    }
+
+    /// <summary>Draws one copy of the mesh at each world matrix (row vectors), all in the same colour, in one draw.</summary>
+    public void DrawLitInstanced(MeshData mesh, ReadOnlySpan<Matrix4x4> worlds, Material material, Rgba color)
+    {
+        if (worlds.Length == 0) return;
+        var program = _currentInstanced;
+        program.SetUnlit(material.Shading == MaterialShading.Unlit);
+        program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToColor(color);
+        if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        for (int i = 0; i < worlds.Length; i++) _instances[i] = Matrix4x4.Transpose(worlds[i]);
+        Raylib.DrawMeshInstanced(_gpu.Get(mesh), program.Material, _instances, worlds.Length);
+        DrawCalls++;
+        Triangles += mesh.TriangleCount * worlds.Length;
     }
 
     public void DrawDepth(MeshData mesh, Matrix4x4 world) => Draw(mesh, world, _depthMaterial);
@@ -134,6 +169,8 @@ public sealed unsafe class LitPipeline : IDisposable
         ShadowMap.Dispose();
         _shadowed.Dispose();
         _plain.Dispose();
+        _shadowedInstanced.Dispose();
+        _plainInstanced.Dispose();
         Raylib.UnloadMaterial(_depthMaterial);
     }
 
@@ -142,9 +179,10 @@ public sealed unsafe class LitPipeline : IDisposable
     {
         private float _unlitSet = -1f;
 
-        public LitProgram(bool shadows)
+        public LitProgram(bool shadows, bool instanced)
         {
-            Shader = Raylib.LoadShaderFromMemory(LitShaders.LitVertex(shadows), LitShaders.LitFragment(shadows));
+            Shader = Raylib.LoadShaderFromMemory(LitShaders.LitVertex(shadows, instanced), LitShaders.LitFragment(shadows));
+            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShaders.InstanceTransformLocation;
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = Shader;
             Loc = new LitLocations(Shader);

@@ -8,7 +8,7 @@ internal static class LitShaders
     /// light of a vertex is worked out here, once in full sun and once in shadow; the pixel only picks
     /// between the two by the shadow map and adds fog. Flat faces and vertex colours make this lose nothing.
     /// </summary>
-    public static string LitVertex(bool shadows) => Header(shadows) + """
+    public static string LitVertex(bool shadows, bool instanced) => Header(shadows) + (instanced ? Instanced : "") + """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -34,8 +34,16 @@ internal static class LitShaders
 
         void main()
         {
-            fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPos = world.xyz;
             vec4 albedo = vertexColor * colDiffuse;
             float ndl = max(dot(n, -sunDir), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -52,7 +60,6 @@ internal static class LitShaders
         #else
             shadowCoord = vec3(0.0);
         #endif
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -84,6 +91,14 @@ internal static class LitShaders
             finalColor = vec4(mix(colour, fogColor, clamp(fog, 0.0, 1.0)), litColor.a);
         }
         """;
+
+    /// <summary>
+    /// Raylib sends each instance's matrix to the attribute at the model-matrix location; it gets slots
+    /// of its own, clear of the mesh's inputs, or it would overwrite the normals and colours.
+    /// </summary>
+    public const int InstanceTransformLocation = 8;
+
+    private const string Instanced = "#define INSTANCED\nlayout(location = 8) in mat4 instanceTransform;\n";
 
     private static string Header(bool shadows) => shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n";
 

@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace Highground.Platform.Rendering.Passes;
 
 /// <summary>
-/// Draws the merged static batches and the moving opaque renderers the camera sees, lit and fogged,
-/// nearest first: a software rasteriser then rejects most hidden pixels by depth before shading them.
+/// Draws the moving opaque renderers and the merged static batches the camera sees, lit and fogged,
+/// the batches nearest first: a software rasteriser then rejects most hidden pixels by depth before
+/// shading them.
 /// </summary>
 public sealed class OpaquePass : IRenderPass
 {
     private readonly List<(float Distance, int Index)> _order = new();
+    private readonly InstanceRuns _runs = new();
     private readonly Comparison<(float Distance, int Index)> _nearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     public int Order => RenderPassOrder.Opaque;
@@ -26,33 +28,27 @@ public sealed class OpaquePass : IRenderPass
         Rlgl.DisableColorBlend();
         // The view mirrors Z, so front faces arrive clockwise: cull the counter-clockwise ones.
         Rlgl.SetCullFace(0);
-        var batches = ctx.List.StaticBatches;
+        // The moving renderers first, copies of one part drawn together; the hero's rifle, nearest of
+        // all, then hides what lies behind it before that is shaded.
         var items = ctx.List.Dynamic;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var d = items[i];
+            if (ctx.Sees(d.Layer, d.WorldBounds)) _runs.Add(d.Mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
+        }
+        _runs.Draw(lit);
+        var batches = ctx.List.StaticBatches;
         _order.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (ctx.Sees(b.Layer, b.Mesh.Bounds)) _order.Add((NearestDistance(b.Mesh.Bounds, eye), i));
         }
-        for (int i = 0; i < items.Count; i++)
-        {
-            var d = items[i];
-            if (ctx.Sees(d.Layer, d.WorldBounds)) _order.Add((NearestDistance(d.WorldBounds, eye), batches.Count + i));
-        }
         _order.Sort(_nearestFirst);
         for (int i = 0; i < _order.Count; i++)
         {
-            int index = _order[i].Index;
-            if (index < batches.Count)
-            {
-                var b = batches[index];
-                lit.DrawLit(b.Mesh, Matrix4x4.Identity, b.Material, b.Material.BaseColor);
-            }
-            else
-            {
-                var d = items[index - batches.Count];
-                lit.DrawLit(d.Mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
-            }
+            var b = batches[_order[i].Index];
+            lit.DrawLit(b.Mesh, Matrix4x4.Identity, b.Material, b.Material.BaseColor);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

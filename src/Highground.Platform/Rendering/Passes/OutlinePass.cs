@@ -12,6 +12,7 @@ namespace Highground.Platform.Rendering.Passes;
 public sealed class OutlinePass(OutlineParts parts) : IRenderPass
 {
     private readonly Material _flat = new() { Name = "Outline", Shading = MaterialShading.Unlit };
+    private readonly InstanceRuns _runs = new();
 
     public int Order => RenderPassOrder.Outlines;
 
@@ -31,8 +32,9 @@ public sealed class OutlinePass(OutlineParts parts) : IRenderPass
         for (int i = 0; i < hulls.Count; i++)
         {
             var hull = hulls[i];
-            if (ctx.Sees(hull.Layer, hull.WorldBounds)) lit.DrawLit(hull.Mesh, hull.World, _flat, hull.Color);
+            if (ctx.Sees(hull.Layer, hull.WorldBounds)) _runs.Add(hull.Mesh, hull.World, _flat, hull.Color);
         }
+        _runs.Draw(lit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         LitPipeline.EndView();
