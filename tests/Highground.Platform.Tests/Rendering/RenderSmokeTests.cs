@@ -72,6 +72,50 @@ public class RenderSmokeTests
         }
     }
 
+    [DisplayFact]
+    public void Copies_of_one_moving_part_drawn_together_keep_their_own_places_and_colour()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Width, Height, "render instancing");
+        try
+        {
+            var runtime = new ComponentRuntime();
+            var scene = runtime.CreateScene("Copies");
+            var sun = new SceneObject("Sun");
+            sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
+            sun.AddComponent<SceneLighting>();
+            scene.AddRoot(sun);
+            Add(scene, "plane", new Vector3(0, 0, 60), new Vector3(400, 1, 400), new Rgba(0.55f, 0.62f, 0.38f), isStatic: true);
+            var red = new Rgba(0.85f, 0.12f, 0.1f);
+            foreach (float x in new[] { -2.5f, 2.5f, 0f })
+                Add(scene, "box", new Vector3(x, 0.6f, x == 0f ? 30f : 8f), new Vector3(1.2f, 1.2f, 1.2f), red, isStatic: false);
+            var camObj = new SceneObject("Camera");
+            camObj.Transform.Position = new Vector3(0, 1.8f, 0);
+            camObj.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
+            var camera = camObj.AddComponent<Camera>();
+            scene.AddRoot(camObj);
+            using var renderer = FrameRenderer.CreateDefault(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
+
+            Image image = default;
+            for (int frame = 0; frame < 3; frame++)
+            {
+                Raylib.BeginDrawing();
+                renderer.Render(camera, new Vector2(Width, Height));
+                if (frame == 2) image = Raylib.LoadImageFromScreen();
+                Raylib.EndDrawing();
+            }
+
+            var (redLeft, redRight, _) = Inspect(image);
+            Assert.True(redLeft > 100, $"only {redLeft} red pixels on the left");
+            Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     /// <summary>Red pixels in the left and right halves, and the number of distinct colours; frees the image.</summary>
     private static unsafe (int RedLeft, int RedRight, int Colours) Inspect(Image image)
     {
