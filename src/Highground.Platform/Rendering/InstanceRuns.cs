@@ -21,30 +21,55 @@ public sealed class InstanceRuns
     public void Add(MeshData mesh, in Matrix4x4 world, Material material, Rgba color) =>
         _entries.Add(new Entry(mesh, world, material, color, _entries.Count));
 
-    /// <summary>Draws what was added, copies of one kind together, and empties the list.</summary>
+    /// <summary>Draws what was added, lit, copies of one kind together, and empties the list.</summary>
     public void Draw(LitPipeline lit)
     {
         _entries.Sort(_byKind);
         for (int start = 0; start < _entries.Count;)
         {
             var first = _entries[start];
-            int end = start + 1;
-            while (end < _entries.Count && SameKind(first, _entries[end])) end++;
+            int end = RunEnd(start, depthOnly: false);
             if (end - start == 1) lit.DrawLit(first.Mesh, first.World, first.Material, first.Color);
-            else
-            {
-                int count = end - start;
-                if (_worlds.Length < count) _worlds = new Matrix4x4[Math.Max(count, _worlds.Length * 2)];
-                for (int i = 0; i < count; i++) _worlds[i] = _entries[start + i].World;
-                lit.DrawLitInstanced(first.Mesh, _worlds.AsSpan(0, count), first.Material, first.Color);
-            }
+            else lit.DrawLitInstanced(first.Mesh, Worlds(start, end), first.Material, first.Color);
             start = end;
         }
         _entries.Clear();
     }
 
-    private static bool SameKind(in Entry a, in Entry b) =>
-        ReferenceEquals(a.Mesh, b.Mesh) && ReferenceEquals(a.Material, b.Material) && a.Color == b.Color;
+    /// <summary>Draws what was added into the shadow map, where only the mesh tells copies apart, and empties the list.</summary>
+    public void DrawDepth(LitPipeline lit)
+    {
+        _entries.Sort(_byKind);
+        for (int start = 0; start < _entries.Count;)
+        {
+            var first = _entries[start];
+            int end = RunEnd(start, depthOnly: true);
+            if (end - start == 1) lit.DrawDepth(first.Mesh, first.World);
+            else lit.DrawDepthInstanced(first.Mesh, Worlds(start, end));
+            start = end;
+        }
+        _entries.Clear();
+    }
+
+    // Entries are sorted by mesh first, so one mesh's copies lie together whatever their colours.
+    private int RunEnd(int start, bool depthOnly)
+    {
+        var first = _entries[start];
+        int end = start + 1;
+        while (end < _entries.Count && SameKind(first, _entries[end], depthOnly)) end++;
+        return end;
+    }
+
+    private ReadOnlySpan<Matrix4x4> Worlds(int start, int end)
+    {
+        int count = end - start;
+        if (_worlds.Length < count) _worlds = new Matrix4x4[Math.Max(count, _worlds.Length * 2)];
+        for (int i = 0; i < count; i++) _worlds[i] = _entries[start + i].World;
+        return _worlds.AsSpan(0, count);
+    }
+
+    private static bool SameKind(in Entry a, in Entry b, bool depthOnly) =>
+        ReferenceEquals(a.Mesh, b.Mesh) && (depthOnly || (ReferenceEquals(a.Material, b.Material) && a.Color == b.Color));
 
     private static int CompareKinds(Entry a, Entry b)
     {

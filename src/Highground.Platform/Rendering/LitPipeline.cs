@@ -17,6 +17,7 @@ public sealed unsafe class LitPipeline : IDisposable
     private readonly GpuMeshCache _gpu = new();
     private readonly Shader _depth;
     private readonly RlMaterial _depthMaterial;
+    private readonly RlMaterial _depthInstancedMaterial;
     // Builds of the lit shader with and without the shadow lookup (a software rasteriser pays for it
     // even where a switch would skip it, so frames without a shadow map use the build that has none),
     // each for one mesh at a time and for many copies of a mesh in one draw.
@@ -40,6 +41,10 @@ public sealed unsafe class LitPipeline : IDisposable
         _depth = Raylib.LoadShaderFromMemory(LitShaders.DepthVertex, LitShaders.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
+        var depthInstanced = Raylib.LoadShaderFromMemory(LitShaders.DepthVertexInstanced, LitShaders.DepthFragment);
+        depthInstanced.Locs[(int)ShaderLocationIndex.MatrixModel] = LitShaders.InstanceTransformLocation;
+        _depthInstancedMaterial = Raylib.LoadMaterialDefault();
+        _depthInstancedMaterial.Shader = depthInstanced;
         foreach (var program in new[] { _shadowed, _shadowedInstanced })
             Raylib.SetShaderValue(program.Shader, program.Loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
@@ -125,13 +130,21 @@ public sealed unsafe class LitPipeline : IDisposable
     /// <summary>Draws one copy of the mesh at each world matrix (row vectors), all in the same colour, in one draw.</summary>
     public void DrawLitInstanced(MeshData mesh, ReadOnlySpan<Matrix4x4> worlds, Material material, Rgba color)
     {
-        if (worlds.Length == 0) return;
         var program = _currentInstanced;
         program.SetUnlit(material.Shading == MaterialShading.Unlit);
         program.Material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibColors.ToColor(color);
+        DrawInstanced(mesh, worlds, program.Material);
+    }
+
+    /// <summary>Draws copies of the mesh into the shadow map in one draw.</summary>
+    public void DrawDepthInstanced(MeshData mesh, ReadOnlySpan<Matrix4x4> worlds) => DrawInstanced(mesh, worlds, _depthInstancedMaterial);
+
+    private void DrawInstanced(MeshData mesh, ReadOnlySpan<Matrix4x4> worlds, RlMaterial material)
+    {
+        if (worlds.Length == 0) return;
         if (_instances.Length < worlds.Length) _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
         for (int i = 0; i < worlds.Length; i++) _instances[i] = Matrix4x4.Transpose(worlds[i]);
-        Raylib.DrawMeshInstanced(_gpu.Get(mesh), program.Material, _instances, worlds.Length);
+        Raylib.DrawMeshInstanced(_gpu.Get(mesh), material, _instances, worlds.Length);
         DrawCalls++;
         Triangles += mesh.TriangleCount * worlds.Length;
     }
@@ -172,6 +185,7 @@ public sealed unsafe class LitPipeline : IDisposable
         _shadowedInstanced.Dispose();
         _plainInstanced.Dispose();
         Raylib.UnloadMaterial(_depthMaterial);
+        Raylib.UnloadMaterial(_depthInstancedMaterial);
     }
 
     /// <summary>One build of the lit shader with its material, uniform locations and the last unlit switch it was given.</summary>

@@ -109,6 +109,14 @@ internal static class LitShaders
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
+    public const string DepthVertexInstanced = """
+        #version 330
+        layout(location = 8) in mat4 instanceTransform;
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
     public const string DepthFragment = """
         #version 330
         out vec4 finalColor;

@@ -10,6 +10,7 @@ namespace Highground.Platform.Rendering.Passes;
 /// </summary>
 public sealed class ShadowPass : IRenderPass
 {
+    private readonly InstanceRuns _casters = new();
     private object? _drawnMap;
     private int _framesSinceDrawn;
 
@@ -54,8 +55,9 @@ public sealed class ShadowPass : IRenderPass
             var b = batches[i];
             if (b.CastShadows && camera.SeesLayer(b.Layer) && lightFrustum.Intersects(b.Mesh.Bounds)) lit.DrawDepth(b.Mesh, Matrix4x4.Identity);
         }
-        DrawCasters(ctx.List.Dynamic, ctx, lightFrustum);
-        DrawCasters(ctx.List.Transparent, ctx, lightFrustum);
+        AddCasters(ctx.List.Dynamic, ctx, lightFrustum);
+        AddCasters(ctx.List.Transparent, ctx, lightFrustum);
+        _casters.DrawDepth(lit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         LitPipeline.EndView();
@@ -87,12 +89,12 @@ public sealed class ShadowPass : IRenderPass
         return false;
     }
 
-    private static void DrawCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
+    private void AddCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)) ctx.Lit.DrawDepth(d.Mesh, d.World);
+            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)) _casters.Add(d.Mesh, d.World, d.Material, d.Color);
         }
     }
 }
