@@ -34,7 +34,7 @@ internal sealed partial class PassTimes : IRenderPassObserver
     private static int GroupOf(IRenderPass pass) => pass switch
     {
         ShadowPass => 0,
-        SkyPass => 1,
+        SkyPass or ClearPass => 1,
         _ => Math.Clamp(pass.Order / 100, 0, Groups.Length - 1),
     };
 

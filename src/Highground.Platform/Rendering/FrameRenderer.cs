@@ -10,7 +10,7 @@ using Raylib_cs;
 namespace Highground.Platform.Rendering;
 
 /// <summary>
-/// Draws a frame with Raylib as an ordered list of passes (shadows, sky, opaque, transparent, UI by
+/// Draws a frame with Raylib as an ordered list of passes (shadows, clear, opaque, sky, transparent, UI by
 /// default); later looks (decals, outlines, thermal vision) add passes of their own with
 /// <see cref="Add"/>. Needs a current GL context; create it after the window.
 /// </summary>
@@ -43,8 +43,9 @@ public sealed class FrameRenderer : IDisposable
     {
         var renderer = new FrameRenderer(runtime, meshes, materials, shadowMapSize);
         renderer.Add(new ShadowPass());
-        renderer.Add(new SkyPass());
+        renderer.Add(new ClearPass());
         renderer.Add(new OpaquePass());
+        renderer.Add(new SkyPass());
         renderer.Add(new TransparentPass());
         renderer.Add(new OutlinePass(new OutlineParts(runtime.Track<OutlineRenderer>(), meshes)));
         if (ui is not null && painter is not null) renderer.Add(new UiPass(ui, painter));

@@ -132,7 +132,8 @@ internal static class LitShaders
         void main()
         {
             fragPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane, so the depth test leaves it only the pixels the world did not cover.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
