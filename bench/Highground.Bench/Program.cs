@@ -5,6 +5,7 @@ using Highground.Game.Flow;
 using Highground.Game.Ui;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
+using Highground.Platform.Rendering.Quality;
 
 namespace Highground.Bench;
 
@@ -22,7 +23,16 @@ public static class Program
     public static int Main(string[] args)
     {
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        if (args.Contains("--render")) return RenderBenchmark.Run(contentDir);
+        if (args.Contains("--render"))
+        {
+            string? preset = ValueAfter(args, "--quality");
+            if (!GraphicsQualityNames.TryParse(preset ?? "high", out var quality))
+            {
+                Console.Error.WriteLine($"--quality expects {GraphicsQualityNames.Choices}, not \"{preset}\".");
+                return 2;
+            }
+            return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality);
+        }
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
         // The first start pays for the runtime's own warm-up; the second is what a player waits for.
@@ -133,6 +143,12 @@ public static class Program
     {
         foreach (var (name, value) in rows) Row(name, value);
         return 0;
+    }
+
+    private static string? ValueAfter(string[] args, string option)
+    {
+        int i = Array.IndexOf(args, option);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static void Row(string name, double value) => Console.WriteLine($"{name,-44} {value,12:0.000}");

@@ -1,23 +1,29 @@
 using System.Diagnostics;
+using Highground.AutoPlay;
 using Highground.Game.Composition;
-using Highground.Game.Config;
+using Highground.Game.Ui;
 using Highground.Hosting;
-using Highground.Platform.Cameras;
-using Highground.Platform.Content;
 using Highground.Platform.Hosting;
+using Highground.Platform.Rendering.Quality;
 
 namespace Highground.Bench;
 
 /// <summary>
-/// Frames per second of the first level drawn in a real window (run under xvfb-run on a machine
-/// without a display): the normal view, then a zoomed view through a narrow field of view.
+/// Frames per second of level 1 drawn in a real window (run under xvfb-run on a machine without a
+/// display) in each view the player sees: the menu, the hip view, zoomed in a little and the full
+/// scope, after a short fight so shots, effects and decals are on screen. Each view is then drawn
+/// again with the GPU waited for after every pass, which gives the frame's time split by pass.
 /// </summary>
 public static class RenderBenchmark
 {
     private const int Frames = 240;
-    private const float ZoomedFieldOfView = 8f;
+    private const int SplitFrames = 120;
+    private const int SettleFrames = 40;
+    private const int FightFrames = 420;
 
-    public static int Run(string contentDir)
+    private static readonly (string Name, float Slider)[] GameplayViews = [("hip", 0f), ("zoomed", 0.35f), ("scope", 1f)];
+
+    public static int Run(string contentDir, string? shotsDir, GraphicsQuality quality)
     {
         if (!WindowHost.HasDisplay())
         {
@@ -25,28 +31,72 @@ public static class RenderBenchmark
             return 2;
         }
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
-        using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
-        var engine = run.Engine;
-        using var window = new WindowHost(engine);
-        engine.Application.TargetFrameRate = 0;
-        window.Run(60, null); // load the level and warm up
+        try
+        {
+            using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
+            var engine = run.Engine;
+            using var window = new WindowHost(engine, quality);
+            engine.Application.TargetFrameRate = 0;
+            window.Run(60, null); // load the level and warm up
+            var rows = new List<ViewRow> { Measure("menu", engine, window, shotsDir) };
 
-        var normal = Measure(engine, window);
-        foreach (var cam in engine.Runtime.Track<VirtualCamera>()) cam.FieldOfView = ZoomedFieldOfView;
-        window.Run(engine.Clock.FrameCount + 30, null);
-        var zoomed = Measure(engine, window);
-
-        Console.WriteLine($"{"view (1280x720)",-32} {"fps",8} {"draw calls",12} {"triangles",12}");
-        Console.WriteLine($"{"gameplay",-32} {normal.Fps,8:0.0} {normal.DrawCalls,12} {normal.Triangles,12}");
-        Console.WriteLine($"{"zoomed (fov " + ZoomedFieldOfView + ")",-32} {zoomed.Fps,8:0.0} {zoomed.DrawCalls,12} {zoomed.Triangles,12}");
-        return 0;
+            // A short fight leaves shots, effects and decals in the town; then the view is held still.
+            var windowInput = engine.Loop.InputSource;
+            AutoPlaying.Attach(run);
+            window.Run(engine.Clock.FrameCount + FightFrames, null);
+            engine.Loop.InputSource = windowInput;
+            var main = run.MainScope!;
+            main.Resolve<IUiNavigator>().SetState(EUiState.Gameplay);
+            foreach (var (name, slider) in GameplayViews)
+            {
+                main.Resolve<IUiGameplayView>().SetZoomSlider(slider);
+                rows.Add(Measure(name, engine, window, shotsDir));
+            }
+            Console.WriteLine($"Graphics preset: {GraphicsQualityNames.Name(quality)}.");
+            Print(rows);
+            return 0;
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
     }
 
-    private static (double Fps, int DrawCalls, int Triangles) Measure(Engine engine, WindowHost window)
+    private static ViewRow Measure(string name, Engine engine, WindowHost window, string? shotsDir)
     {
+        window.Run(engine.Clock.FrameCount + SettleFrames, shotsDir is null ? null : Path.Combine(shotsDir, name + ".png"));
         var t0 = Stopwatch.GetTimestamp();
         window.Run(engine.Clock.FrameCount + Frames, null);
         double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
-        return (Frames / seconds, window.Stats.DrawCalls, window.Stats.Triangles);
+        var stats = window.Stats;
+
+        var split = new PassTimes();
+        window.Renderer.Observer = split;
+        var s0 = Stopwatch.GetTimestamp();
+        window.Run(engine.Clock.FrameCount + SplitFrames, null);
+        double splitMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds / SplitFrames;
+        window.Renderer.Observer = null;
+        return new ViewRow(name, Frames / seconds, stats.DrawCalls, stats.Triangles, split.PerFrame(SplitFrames), splitMs);
     }
+
+    private static void Print(List<ViewRow> rows)
+    {
+        Console.WriteLine("Frames per second at 1280x720, then ms per frame by pass with the GPU waited for after each pass.");
+        Console.Write($"{"view",-8} {"fps",7} {"draws",6} {"tris",7} |");
+        foreach (var group in PassTimes.Groups) Console.Write($" {group,8}");
+        Console.WriteLine($" {"rest",8} {"frame",8}");
+        foreach (var r in rows)
+        {
+            Console.Write($"{r.Name,-8} {r.Fps,7:0.0} {r.DrawCalls,6} {r.Triangles,7} |");
+            double passes = 0;
+            foreach (var ms in r.PassMs)
+            {
+                Console.Write($" {ms,8:0.00}");
+                passes += ms;
+            }
+            Console.WriteLine($" {r.SplitFrameMs - passes,8:0.00} {r.SplitFrameMs,8:0.00}");
+        }
+    }
+
+    private sealed record ViewRow(string Name, double Fps, int DrawCalls, int Triangles, double[] PassMs, double SplitFrameMs);
 }

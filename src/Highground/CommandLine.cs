@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using Highground.Platform.Rendering.Quality;
 
 namespace Highground;
 
@@ -27,6 +28,7 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the player's own input: it aims, zooms, fires and moves on from level to level." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
+        var quality = new Option<GraphicsQuality?>("--quality") { Description = "Draw this run at the graphics preset low, medium or high instead of the saved one.", HelpName = "PRESET", CustomParser = Quality };
         foreach (var option in new[] { dataDir, content, screenshot, inputScript, report })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
         inputScript.Validators.Add(r => Check(r, PathArguments.ExistingFile));
@@ -35,7 +37,7 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality,
         };
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -64,7 +66,16 @@ public static class CommandLine
             Seed = result.GetValue(seed),
             Autoplay = result.GetValue(autoplay),
             Dev = result.GetValue(dev),
+            Quality = result.GetValue(quality),
         }, 0);
+    }
+
+    private static GraphicsQuality? Quality(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (GraphicsQualityNames.TryParse(text, out var preset)) return preset;
+        result.AddError($"--quality expects {GraphicsQualityNames.Choices}, not \"{text}\".");
+        return null;
     }
 
     /// <summary>A whole number of at least <paramref name="min"/>, said in words when it is not one (the parser's own text names .NET types).</summary>

@@ -80,7 +80,7 @@ public static class Program
         }
         else
         {
-            using var window = new WindowHost(engine);
+            using var window = new WindowHost(engine, options.Quality);
             AttachScript(engine, script);
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);

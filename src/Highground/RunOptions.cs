@@ -1,3 +1,5 @@
+using Highground.Platform.Rendering.Quality;
+
 namespace Highground;
 
 /// <summary>What the command line asked for.</summary>
@@ -14,4 +16,5 @@ public sealed record RunOptions
     public int? Seed { get; init; }
     public bool Autoplay { get; init; }
     public bool Dev { get; init; }
+    public GraphicsQuality? Quality { get; init; }
 }

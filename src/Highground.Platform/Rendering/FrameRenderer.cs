@@ -1,14 +1,16 @@
 using System.Numerics;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
+using Highground.Platform.Rendering.Outlines;
 using Highground.Platform.Rendering.Passes;
+using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Ui;
 using Raylib_cs;
 
 namespace Highground.Platform.Rendering;
 
 /// <summary>
-/// Draws a frame with Raylib as an ordered list of passes (shadows, sky, opaque, transparent, UI by
+/// Draws a frame with Raylib as an ordered list of passes (shadows, clear, opaque, sky, transparent, UI by
 /// default); later looks (decals, outlines, thermal vision) add passes of their own with
 /// <see cref="Add"/>. Needs a current GL context; create it after the window.
 /// </summary>
@@ -20,6 +22,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly RenderContext _context;
     private readonly IReadOnlyList<SceneLighting> _lightings;
     private readonly SceneLighting _fallbackLighting;
+    private readonly IReadOnlyList<WorldViewClip> _clips;
     private readonly List<MeshData> _uploadedBatches = new();
     private int _batchVersion = -1;
 
@@ -29,6 +32,7 @@ public sealed class FrameRenderer : IDisposable
         _lit = new LitPipeline(shadowMapSize);
         _context = new RenderContext(_list, _lit);
         _lightings = runtime.Track<SceneLighting>();
+        _clips = runtime.Track<WorldViewClip>();
         var sun = new SceneObject("Default Lighting");
         sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         _fallbackLighting = sun.AddComponent<SceneLighting>();
@@ -39,9 +43,11 @@ public sealed class FrameRenderer : IDisposable
     {
         var renderer = new FrameRenderer(runtime, meshes, materials, shadowMapSize);
         renderer.Add(new ShadowPass());
-        renderer.Add(new SkyPass());
+        renderer.Add(new ClearPass());
         renderer.Add(new OpaquePass());
+        renderer.Add(new SkyPass());
         renderer.Add(new TransparentPass());
+        renderer.Add(new OutlinePass(new OutlineParts(runtime.Track<OutlineRenderer>(), meshes)));
         if (ui is not null && painter is not null) renderer.Add(new UiPass(ui, painter));
         return renderer;
     }
@@ -49,6 +55,20 @@ public sealed class FrameRenderer : IDisposable
     public IReadOnlyList<IRenderPass> Passes => _passes;
     public int DrawCalls => Stats.DrawCalls;
     public RenderStats Stats { get; private set; }
+
+    /// <summary>The graphics preset frames are drawn with; a new shadow map size takes effect at once.</summary>
+    public RenderQuality Quality
+    {
+        get => _context.Quality;
+        set
+        {
+            _lit.ResizeShadowMap(value.ShadowMapSize);
+            _context.Quality = value;
+        }
+    }
+
+    /// <summary>Told around every pass that runs; the benchmark uses it to time the passes one by one.</summary>
+    public IRenderPassObserver? Observer { get; set; }
 
     /// <summary>Adds a pass after those of a lower or equal order.</summary>
     public void Add(IRenderPass pass)
@@ -70,9 +90,40 @@ public sealed class FrameRenderer : IDisposable
         }
         else Raylib.ClearBackground(Color.Black);
         _context.Begin(camera, screenSize, lighting);
+        var observer = Observer;
+        var clip = camera is null ? null : WorldClip(screenSize);
+        bool clipping = false;
         for (int i = 0; i < _passes.Count; i++)
-            if (camera is not null || _passes[i].RunsWithoutCamera) _passes[i].Render(_context);
+        {
+            var pass = _passes[i];
+            if (camera is null && !pass.RunsWithoutCamera) continue;
+            // The shadow map is drawn whole; the view's own passes up to the UI keep to the clip.
+            bool clipped = clip is not null && pass.Order > RenderPassOrder.Shadows && pass.Order < RenderPassOrder.Ui;
+            if (clipped != clipping)
+            {
+                if (clipped) Raylib.BeginScissorMode(clip!.Value.X, clip.Value.Y, clip.Value.Width, clip.Value.Height);
+                else Raylib.EndScissorMode();
+                clipping = clipped;
+            }
+            observer?.Starting(pass);
+            pass.Render(_context);
+            observer?.Finished(pass);
+        }
+        if (clipping) Raylib.EndScissorMode();
         Stats = new RenderStats(_lit.DrawCalls, _lit.Triangles);
+    }
+
+    /// <summary>The pixels the world may be drawn in this frame, a pixel wider all round; null when it shows everywhere.</summary>
+    private (int X, int Y, int Width, int Height)? WorldClip(Vector2 screenSize)
+    {
+        for (int i = 0; i < _clips.Count; i++)
+        {
+            if (!_clips[i].TryGetScreenRect(out var r)) continue;
+            int x0 = Math.Max(0, (int)MathF.Floor(r.X) - 1), y0 = Math.Max(0, (int)MathF.Floor(r.Y) - 1);
+            int x1 = Math.Min((int)screenSize.X, (int)MathF.Ceiling(r.X + r.Width) + 1), y1 = Math.Min((int)screenSize.Y, (int)MathF.Ceiling(r.Y + r.Height) + 1);
+            if (x1 > x0 && y1 > y0) return (x0, y0, x1 - x0, y1 - y0);
+        }
+        return null;
     }
 
     /// <summary>Writes what is on screen to a PNG file, making its folder if needed.</summary>

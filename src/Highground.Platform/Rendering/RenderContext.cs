@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Platform.Cameras;
+using Highground.Platform.Rendering.Quality;
 
 namespace Highground.Platform.Rendering;
 
@@ -23,7 +24,10 @@ public sealed class RenderContext
     public Frustum Frustum { get; private set; }
     public SceneLighting Lighting { get; private set; } = null!;
 
-    /// <summary>Set by the shadow pass when it drew a shadow map this frame.</summary>
+    /// <summary>The graphics preset the frame is drawn with.</summary>
+    public RenderQuality Quality { get; internal set; } = RenderQuality.High;
+
+    /// <summary>Set by the shadow pass when a shadow map fits this frame (drawn now, or recently enough).</summary>
     public bool ShadowsDrawn { get; internal set; }
 
     internal void Begin(Camera? camera, Vector2 screenSize, SceneLighting lighting)
@@ -38,6 +42,14 @@ public sealed class RenderContext
         Frustum = new Frustum(View * Projection);
     }
 
-    /// <summary>True when the frame's camera draws this layer and the box is in its view.</summary>
-    public bool Sees(int layer, in Bounds bounds) => Camera!.SeesLayer(layer) && Frustum.Intersects(bounds);
+    /// <summary>True when the frame's camera draws this layer and the box is in its view, within the preset's draw distance.</summary>
+    public bool Sees(int layer, in Bounds bounds) => Camera!.SeesLayer(layer) && WithinDrawDistance(bounds) && Frustum.Intersects(bounds);
+
+    private bool WithinDrawDistance(in Bounds bounds)
+    {
+        float distance = Quality.DrawDistance;
+        if (float.IsPositiveInfinity(distance)) return true;
+        var eye = Camera!.Transform.Position;
+        return Vector3.DistanceSquared(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye) <= distance * distance;
+    }
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Highground.Platform.Rendering;
 
-/// <summary>A square depth texture the sun's view is drawn into.</summary>
+/// <summary>A square depth texture the sun's view is drawn into, read back as filtered depth comparisons.</summary>
 internal sealed class ShadowMap : IDisposable
 {
     public ShadowMap(int size)
@@ -15,6 +15,7 @@ internal sealed class ShadowMap : IDisposable
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
         if (!complete) throw new InvalidOperationException("The shadow map framebuffer could not be completed.");
+        Gl.MakeShadowCompare(depth);
         Target = new RenderTexture2D
         {
             Id = fbo,

@@ -1,3 +1,5 @@
+using Highground.Platform.Rendering.Quality;
+
 namespace Highground.Platform.Settings;
 
 /// <summary>The player's own settings, kept in their own file in the data folder (the save file holds progress only).</summary>
@@ -5,4 +7,7 @@ public interface IPlayerSettings
 {
     /// <summary>0..1; values outside are clamped. A change is written to disk shortly after it stops changing.</summary>
     float MasterVolume { get; set; }
+
+    /// <summary>The graphics preset; null until the first start in a window has measured one (or the player chose).</summary>
+    GraphicsQuality? GraphicsQuality { get; set; }
 }

@@ -4,13 +4,14 @@ using System.Text.Json;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
+using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
 namespace Highground.Platform.Settings;
 
 /// <summary>
-/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8 }</c>. A file that
+/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8, "graphicsQuality": "high" }</c>. A file that
 /// cannot be read as settings is never overwritten: it is moved aside with a warning that names the
 /// file and the field, and the defaults are used. Fields this version does not know are kept and
 /// written back. A change is saved once it has held for <see cref="SaveDelaySeconds"/> of real time,
@@ -23,10 +24,12 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     public const double SaveDelaySeconds = 0.5;
     private const long MaxFileBytes = 64 * 1024;
     private const string MasterVolumeField = "masterVolume";
+    private const string GraphicsQualityField = "graphicsQuality";
 
     private readonly IClock _clock;
     private readonly Dictionary<string, JsonElement> _otherFields = new(StringComparer.Ordinal);
     private float _masterVolume = DefaultMasterVolume;
+    private GraphicsQuality? _graphicsQuality;
     private double _changedAt;
     private bool _unsaved;
     private bool _saveFailing;
@@ -50,6 +53,18 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             float volume = float.IsNaN(value) ? DefaultMasterVolume : Math.Clamp(value, 0f, 1f);
             if (volume == _masterVolume) return;
             _masterVolume = volume;
+            _unsaved = true;
+            _changedAt = _clock.RealTime;
+        }
+    }
+
+    public GraphicsQuality? GraphicsQuality
+    {
+        get => _graphicsQuality;
+        set
+        {
+            if (value == _graphicsQuality) return;
+            _graphicsQuality = value;
             _unsaved = true;
             _changedAt = _clock.RealTime;
         }
@@ -103,17 +118,27 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object) return "it must hold one JSON object";
             float volume = DefaultMasterVolume;
+            GraphicsQuality? quality = null;
             foreach (var field in document.RootElement.EnumerateObject())
             {
-                if (field.Name != MasterVolumeField)
+                switch (field.Name)
                 {
-                    _otherFields[field.Name] = field.Value.Clone();
-                    continue;
+                    case MasterVolumeField:
+                        if (field.Value.ValueKind != JsonValueKind.Number || !field.Value.TryGetSingle(out volume) || !(volume >= 0f && volume <= 1f))
+                            return $"\"{MasterVolumeField}\" must be a number from 0 to 1, not {field.Value.GetRawText()}";
+                        break;
+                    case GraphicsQualityField:
+                        if (field.Value.ValueKind != JsonValueKind.String || !GraphicsQualityNames.TryParse(field.Value.GetString(), out var q))
+                            return $"\"{GraphicsQualityField}\" must be {GraphicsQualityNames.Choices}, not {field.Value.GetRawText()}";
+                        quality = q;
+                        break;
+                    default:
+                        _otherFields[field.Name] = field.Value.Clone();
+                        break;
                 }
-                if (field.Value.ValueKind != JsonValueKind.Number || !field.Value.TryGetSingle(out volume) || !(volume >= 0f && volume <= 1f))
-                    return $"\"{MasterVolumeField}\" must be a number from 0 to 1, not {field.Value.GetRawText()}";
             }
             _masterVolume = volume;
+            _graphicsQuality = quality;
             return null;
         }
     }
@@ -162,6 +187,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         {
             writer.WriteStartObject();
             writer.WriteNumber(MasterVolumeField, _masterVolume);
+            if (_graphicsQuality is { } quality) writer.WriteString(GraphicsQualityField, GraphicsQualityNames.Name(quality));
             foreach (var (name, value) in _otherFields)
             {
                 writer.WritePropertyName(name);

@@ -4,6 +4,7 @@ using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Input;
 using Highground.Platform.Rendering;
+using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,7 +13,8 @@ namespace Highground.Hosting;
 
 /// <summary>
 /// Runs the loop in a resizable Raylib window (1280x720 to start; F11 toggles full screen, F12 saves
-/// a screenshot in the data folder). The frame rate follows the application's target. F11 and F12
+/// a screenshot in the data folder). The frame rate follows the application's target, except for the
+/// few uncapped frames the first start measures to pick the graphics preset. F11 and F12
 /// are read from the frame's input, so input scripts can press them too.
 /// </summary>
 public sealed class WindowHost : IDisposable
@@ -26,9 +28,11 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibUiPainter _painter;
     private readonly ScreenshotKey _screenshotKey;
     private readonly RaylibCaptureCleaner _captureCleaner;
+    private readonly QualitySetting _quality;
     private int _appliedFrameRate = -1;
 
-    public WindowHost(Engine engine)
+    /// <summary>Opens the window; <paramref name="quality"/> draws this run at that preset instead of the player's.</summary>
+    public WindowHost(Engine engine, GraphicsQuality? quality = null)
     {
         _engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,6 +49,7 @@ public sealed class WindowHost : IDisposable
         // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
         foreach (var system in engine.Systems.All)
             if (system is IRenderPass pass) _renderer.Add(pass);
+        _quality = new QualitySetting(engine.Settings, q => _renderer.Quality = q, quality);
         engine.Audio.UseOutput(AudioDevice.Open());
     }
 
@@ -53,6 +58,8 @@ public sealed class WindowHost : IDisposable
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     public RenderStats Stats => _renderer.Stats;
+    public FrameRenderer Renderer => _renderer;
+    public GraphicsQuality Quality => _quality.Current;
 
     /// <summary>Runs until the window closes (or is destroyed from outside), the game quits or <paramref name="maxFrames"/> have passed.</summary>
     public void Run(long? maxFrames, string? screenshotPath)
@@ -61,6 +68,7 @@ public sealed class WindowHost : IDisposable
         bool captured = false;
         while (!WindowShouldClose() && !app.QuitRequested && !X11WindowLoss.WindowLost)
         {
+            if (_engine.Clock.FrameCount > 0) _quality.FrameTook(GetFrameTime());
             ApplyFrameRate();
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
             _engine.Loop.Simulate(_engine.Clock.FrameCount == 0 ? 0f : GetFrameTime());
@@ -100,7 +108,8 @@ public sealed class WindowHost : IDisposable
 
     private void ApplyFrameRate()
     {
-        int fps = _engine.Application.TargetFrameRate;
+        // The first start measures how fast frames can go, so they are not held back while it does.
+        int fps = _quality.Measuring ? 0 : _engine.Application.TargetFrameRate;
         if (fps == _appliedFrameRate) return;
         SetTargetFPS(Math.Max(0, fps));
         _appliedFrameRate = fps;

@@ -10,26 +10,12 @@ namespace Highground.Game.Tests.Enemies;
 /// <summary>What a bandit's controller shows and does with its body, on level 1.</summary>
 public class BanditControllerGameTests
 {
-    // Level 1's first bandit with an outline object of his own.
-    private static string ContentWithOutline()
-    {
-        var content = RepoPaths.CopyContent();
-        var file = Path.Combine(content, "scenes", "Level01.json");
-        const string entry = "\"name\": \"Bandit 1\",";
-        const string components = "\"components\": [";
-        var text = File.ReadAllText(file);
-        int at = text.IndexOf(components, text.IndexOf(entry, StringComparison.Ordinal), StringComparison.Ordinal) + components.Length;
-        text = text.Insert(at, "{\"type\": \"game.BanditController\", \"outline\": \"Bandit 1/Outline\"},");
-        File.WriteAllText(file, text.Replace(entry, entry + "\n   \"children\": [{\"name\": \"Outline\"}],"));
-        return content;
-    }
-
     private static BanditFacade Facade(EnemyStage stage, string bandit) => (BanditFacade)stage.Find(bandit).GetComponent<IUnitFacade>()!;
 
     [Fact]
     public void The_outline_shows_only_outside_the_scope_and_the_bullet_camera_and_goes_for_good_at_death()
     {
-        using var stage = new EnemyStage(1, contentDir: ContentWithOutline());
+        using var stage = new EnemyStage(1);
         var outline = stage.Find("Bandit 1/Outline");
         var navigator = stage.Game.Main<IUiNavigator>();
         Assert.True(outline.ActiveSelf);

@@ -95,6 +95,7 @@ public class CommandLineRunTests
     [InlineData("--input-script", "/no/such/file.txt")]
     [InlineData("--seed", "many")]
     [InlineData("--seed", "99999999999")]
+    [InlineData("--quality", "ultra")]
     public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
     {
         var (code, _, err) = ProgramRun.Run(["--headless", .. args]);
@@ -107,7 +108,7 @@ public class CommandLineRunTests
     {
         var (code, output, _) = ProgramRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed" })
+        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed", "--quality" })
             Assert.Contains(option, output);
     }
 

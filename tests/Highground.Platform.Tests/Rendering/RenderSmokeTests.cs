@@ -12,59 +12,98 @@ public class RenderSmokeTests
     private const int Width = 320, Height = 180;
 
     [DisplayFact]
-    public unsafe void A_red_box_right_of_centre_is_drawn_in_the_right_half_of_a_lit_scene()
+    public void A_red_box_right_of_centre_is_drawn_in_the_right_half_of_a_lit_scene() => InWindow("render smoke", () =>
+    {
+        var runtime = new ComponentRuntime();
+        var scene = runtime.CreateScene("Smoke");
+        var camera = BuildScene(scene);
+        using var renderer = FrameRenderer.CreateDefault(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
+
+        Image image = default;
+        long allocated = 0;
+        const int frames = 6;
+        for (int frame = 0; frame < frames; frame++)
+        {
+            Raylib.BeginDrawing();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Render(camera, new Vector2(Width, Height));
+            // The first frames upload meshes and build batches; later ones should allocate nothing.
+            if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame == frames - 1)
+            {
+                renderer.Screenshot(Path.Combine(Path.GetTempPath(), "highground", "render-smoke.png"));
+                image = Raylib.LoadImageFromScreen();
+            }
+            Raylib.EndDrawing();
+        }
+
+        var (redLeft, redRight, colours) = Inspect(image);
+        Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
+        Assert.Equal(0, redLeft);
+        Assert.True(colours > 50, $"the image has only {colours} colours");
+        Assert.True(renderer.DrawCalls > 0);
+        Assert.Equal(0, allocated);
+
+        // The same view drawn into a render texture (as the scope does) lands there, not on the screen.
+        var target = Raylib.LoadRenderTexture(Width, Height);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginTextureMode(target);
+        renderer.Render(camera, new Vector2(Width, Height));
+        Raylib.EndTextureMode();
+        var screen = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        var inTexture = Raylib.LoadImageFromTexture(target.Texture);
+        var (texLeft, texRight, _) = Inspect(inTexture);
+        var (_, _, screenColours) = Inspect(screen);
+        Raylib.UnloadRenderTexture(target);
+        Assert.True(texRight > 100, $"only {texRight} red pixels on the right of the render texture");
+        Assert.Equal(0, texLeft);
+        Assert.Equal(1, screenColours);
+    });
+
+    [DisplayFact]
+    public void Copies_of_one_moving_part_drawn_together_keep_their_own_places_and_colour() => InWindow("render instancing", () =>
+    {
+        var runtime = new ComponentRuntime();
+        var scene = runtime.CreateScene("Copies");
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(40f, -30f, 0f);
+        sun.AddComponent<SceneLighting>();
+        scene.AddRoot(sun);
+        Add(scene, "plane", new Vector3(0, 0, 60), new Vector3(400, 1, 400), new Rgba(0.55f, 0.62f, 0.38f), isStatic: true);
+        var red = new Rgba(0.85f, 0.12f, 0.1f);
+        foreach (float x in new[] { -2.5f, 2.5f, 0f })
+            Add(scene, "box", new Vector3(x, 0.6f, x == 0f ? 30f : 8f), new Vector3(1.2f, 1.2f, 1.2f), red, isStatic: false);
+        var camObj = new SceneObject("Camera");
+        camObj.Transform.Position = new Vector3(0, 1.8f, 0);
+        camObj.Transform.EulerAngles = new Vector3(6f, 0f, 0f);
+        var camera = camObj.AddComponent<Camera>();
+        scene.AddRoot(camObj);
+        using var renderer = FrameRenderer.CreateDefault(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
+
+        Image image = default;
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Raylib.BeginDrawing();
+            renderer.Render(camera, new Vector2(Width, Height));
+            if (frame == 2) image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+        }
+
+        var (redLeft, redRight, _) = Inspect(image);
+        Assert.True(redLeft > 100, $"only {redLeft} red pixels on the left");
+        Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
+    });
+
+    private static void InWindow(string title, Action body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "render smoke");
+        Raylib.InitWindow(Width, Height, title);
         try
         {
-            var runtime = new ComponentRuntime();
-            var scene = runtime.CreateScene("Smoke");
-            var camera = BuildScene(scene);
-            using var renderer = FrameRenderer.CreateDefault(runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 1024);
-
-            Image image = default;
-            long allocated = 0;
-            const int frames = 6;
-            for (int frame = 0; frame < frames; frame++)
-            {
-                Raylib.BeginDrawing();
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                renderer.Render(camera, new Vector2(Width, Height));
-                // The first frames upload meshes and build batches; later ones should allocate nothing.
-                if (frame >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                if (frame == frames - 1)
-                {
-                    renderer.Screenshot(Path.Combine(Path.GetTempPath(), "highground", "render-smoke.png"));
-                    image = Raylib.LoadImageFromScreen();
-                }
-                Raylib.EndDrawing();
-            }
-
-            var (redLeft, redRight, colours) = Inspect(image);
-            Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
-            Assert.Equal(0, redLeft);
-            Assert.True(colours > 50, $"the image has only {colours} colours");
-            Assert.True(renderer.DrawCalls > 0);
-            Assert.Equal(0, allocated);
-
-            // The same view drawn into a render texture (as the scope does) lands there, not on the screen.
-            var target = Raylib.LoadRenderTexture(Width, Height);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            Raylib.BeginTextureMode(target);
-            renderer.Render(camera, new Vector2(Width, Height));
-            Raylib.EndTextureMode();
-            var screen = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            var inTexture = Raylib.LoadImageFromTexture(target.Texture);
-            var (texLeft, texRight, _) = Inspect(inTexture);
-            var (_, _, screenColours) = Inspect(screen);
-            Raylib.UnloadRenderTexture(target);
-            Assert.True(texRight > 100, $"only {texRight} red pixels on the right of the render texture");
-            Assert.Equal(0, texLeft);
-            Assert.Equal(1, screenColours);
+            body();
         }
         finally
         {

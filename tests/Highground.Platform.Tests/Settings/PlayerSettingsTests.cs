@@ -1,4 +1,5 @@
 using Highground.Platform.Diagnostics;
+using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Settings;
 using Highground.Platform.Time;
 
@@ -47,6 +48,20 @@ public sealed class PlayerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_graphics_preset_survives_a_restart_beside_the_volume()
+    {
+        var settings = PlayerSettings.Load(_folder, _clock);
+        settings.MasterVolume = 0.4f;
+        settings.GraphicsQuality = GraphicsQuality.Medium;
+        settings.Flush();
+
+        var again = PlayerSettings.Load(_folder, _clock);
+        Assert.Equal(GraphicsQuality.Medium, again.GraphicsQuality);
+        Assert.Equal(0.4f, again.MasterVolume);
+        Assert.Contains("\"graphicsQuality\": \"medium\"", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
     public void A_change_is_written_once_it_has_held_for_a_moment()
     {
         var settings = PlayerSettings.Load(_folder, _clock);
@@ -78,6 +93,8 @@ public sealed class PlayerSettingsTests : IDisposable
     [InlineData("[0.5]", "one JSON object")]
     [InlineData("{ \"masterVolume\": \"loud\" }", "\"masterVolume\" must be a number from 0 to 1, not \"loud\"")]
     [InlineData("{ \"masterVolume\": 3 }", "\"masterVolume\" must be a number from 0 to 1, not 3")]
+    [InlineData("{ \"graphicsQuality\": \"ultra\" }", "\"graphicsQuality\" must be low, medium or high, not \"ultra\"")]
+    [InlineData("{ \"graphicsQuality\": 2 }", "\"graphicsQuality\" must be low, medium or high, not 2")]
     public void A_broken_file_is_kept_aside_with_a_warning_naming_the_file_and_field_and_the_defaults_are_used(string text, string problem)
     {
         File.WriteAllText(FilePath, text);
@@ -86,6 +103,7 @@ public sealed class PlayerSettingsTests : IDisposable
         using (Log.Attach(log)) settings = PlayerSettings.Load(_folder, _clock);
 
         Assert.Equal(PlayerSettings.DefaultMasterVolume, settings.MasterVolume);
+        Assert.Null(settings.GraphicsQuality);
         var aside = Assert.Single(Directory.GetFiles(_folder));
         Assert.StartsWith(FilePath + ".broken-", aside);
         Assert.Equal(text, File.ReadAllText(aside));

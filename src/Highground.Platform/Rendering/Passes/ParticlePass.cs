@@ -18,6 +18,7 @@ public sealed class ParticlePass(ParticleSystems systems) : IRenderPass, IDispos
     private static readonly ParticleBlend[] Blends = [ParticleBlend.Alpha, ParticleBlend.Additive];
 
     private readonly PictureTextures<ParticleTexture> _textures = new(ParticlePictures.Paint);
+    private float _density = 1f;
 
     public int Order => RenderPassOrder.Transparent + 50;
 
@@ -29,6 +30,7 @@ public sealed class ParticlePass(ParticleSystems systems) : IRenderPass, IDispos
         Draws = 0;
         if (systems.ParticleCount == 0) return;
         var camera = ctx.Camera!;
+        _density = ctx.Quality.EffectsDensity;
         var view = new ViewAxes(camera.Transform);
         LitPipeline.BeginView(ctx.View, ctx.Projection);
         Rlgl.DisableDepthMask();
@@ -64,13 +66,25 @@ public sealed class ParticlePass(ParticleSystems systems) : IRenderPass, IDispos
                     Rlgl.Begin(DrawMode.Quads);
                     begun = true;
                 }
-                foreach (ref readonly var p in layer.Live) Quad(e, p, world, system.WorldSpace, system.Material, view);
+                foreach (ref readonly var p in layer.Live)
+                    if (Drawn(p, _density)) Quad(e, p, world, system.WorldSpace, system.Material, view);
             }
         }
         if (!begun) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
         Draws++;
+    }
+
+    /// <summary>
+    /// Whether a particle is among the share a preset draws. The choice hangs on what the particle was
+    /// born with, so the same particles stay drawn all their life instead of flickering.
+    /// </summary>
+    private static bool Drawn(in Particle p, float density)
+    {
+        if (density >= 1f) return true;
+        uint bits = (uint)BitConverter.SingleToInt32Bits(p.Lifetime) ^ (uint)BitConverter.SingleToInt32Bits(p.StartSize) * 2654435761u;
+        return (bits * 2246822519u >> 8) * (1f / 16777216f) < density;
     }
 
     private static void Quad(ParticleEmitter e, in Particle p, in Matrix4x4 world, bool worldSpace, ParticleMaterial? material, in ViewAxes view)

@@ -5,36 +5,61 @@ namespace Highground.Platform.Rendering.Passes;
 
 /// <summary>
 /// Draws the shadow casters into the sun's shadow map, then returns to whatever target the host was
-/// drawing into (the screen or its own render texture, such as the scope view).
+/// drawing into (the screen or its own render texture, such as the scope view). A preset may keep a
+/// map for a few frames: it still lies in the world where it was drawn, only moving shadows lag.
 /// </summary>
 public sealed class ShadowPass : IRenderPass
 {
+    private readonly InstanceRuns _casters = new();
+    private object? _drawnMap;
+    private int _framesSinceDrawn;
+
     public int Order => RenderPassOrder.Shadows;
 
     public void Render(RenderContext ctx)
     {
         var lighting = ctx.Lighting;
-        if (lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f) return;
-        var camera = ctx.Camera!;
         var lit = ctx.Lit;
+        if (lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f)
+        {
+            _drawnMap = null;
+            return;
+        }
+        if (ReferenceEquals(_drawnMap, lit.ShadowMap) && ++_framesSinceDrawn < ctx.Quality.ShadowRefreshFrames)
+        {
+            ctx.ShadowsDrawn = true;
+            return;
+        }
+        var camera = ctx.Camera!;
         var frame = new SunShadowFrame(camera.Transform.Position, camera.Transform.Forward, lighting.SunDirection, lighting.ShadowDistance, lit.ShadowMap.Size);
+        if (!AnyReceiverInView(ctx, ShadowReach.Of(frame)))
+        {
+            // Nothing in view lies where shadows fall; the lit passes then skip the lookup as well.
+            _drawnMap = null;
+            return;
+        }
         uint hostTarget = Rlgl.GetActiveFramebuffer();
         var hostProjection = Rlgl.GetMatrixProjection();
         var lightFrustum = new Frustum(frame.ViewProjection);
         Raylib.BeginTextureMode(lit.ShadowMap.Target);
         Raylib.ClearBackground(Color.White);
         LitPipeline.BeginView(frame.View, frame.Projection);
-        // Both faces write depth, so thin walls and open shapes still cast.
-        Rlgl.DisableBackfaceCulling();
+        // Only the faces towards the sun write depth: they hide the others anyway, and the shape's far
+        // side never has to be rasterised. The light's view mirrors Z like the camera's, so the faces
+        // towards it arrive clockwise.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
         var batches = ctx.List.StaticBatches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (b.CastShadows && camera.SeesLayer(b.Layer) && lightFrustum.Intersects(b.Mesh.Bounds)) lit.DrawDepth(b.Mesh, Matrix4x4.Identity);
         }
-        DrawCasters(ctx.List.Dynamic, ctx, lightFrustum);
-        DrawCasters(ctx.List.Transparent, ctx, lightFrustum);
-        Rlgl.EnableBackfaceCulling();
+        AddCasters(ctx.List.Dynamic, ctx, lightFrustum);
+        AddCasters(ctx.List.Transparent, ctx, lightFrustum);
+        _casters.DrawDepth(lit);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
         LitPipeline.EndView();
         Raylib.EndTextureMode();
         if (hostTarget != 0)
@@ -45,14 +70,31 @@ public sealed class ShadowPass : IRenderPass
         Rlgl.SetMatrixProjection(hostProjection);
         lit.SetShadowFrame(frame);
         ctx.ShadowsDrawn = true;
+        _drawnMap = lit.ShadowMap;
+        _framesSinceDrawn = 0;
     }
 
-    private static void DrawCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
+    private static bool AnyReceiverInView(RenderContext ctx, in Bounds reach)
+    {
+        var batches = ctx.List.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
+            if (ctx.Camera!.SeesLayer(batches[i].Layer) && ShadowReach.Shows(ctx.Frustum, reach, batches[i].Mesh.Bounds)) return true;
+        return AnyInView(ctx.List.Dynamic, ctx, reach) || AnyInView(ctx.List.Transparent, ctx, reach);
+    }
+
+    private static bool AnyInView(IReadOnlyList<DrawItem> items, RenderContext ctx, in Bounds reach)
+    {
+        for (int i = 0; i < items.Count; i++)
+            if (ctx.Camera!.SeesLayer(items[i].Layer) && ShadowReach.Shows(ctx.Frustum, reach, items[i].WorldBounds)) return true;
+        return false;
+    }
+
+    private void AddCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)) ctx.Lit.DrawDepth(d.Mesh, d.World);
+            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)) _casters.Add(d.Mesh, d.World, d.Material, d.Color);
         }
     }
 }

@@ -4,7 +4,11 @@ using RlMaterial = Raylib_cs.Material;
 
 namespace Highground.Platform.Rendering.Passes;
 
-/// <summary>Clears to the horizon colour and draws the sky dome around the camera: a gradient to the top, the sun's glow, fog at the horizon.</summary>
+/// <summary>
+/// Draws the sky dome around the camera after the opaque world, on the far plane, so the depth test
+/// leaves it only the pixels the world did not cover: a gradient to the top, the sun's glow, fog at the
+/// horizon. The see-through passes come after it and blend over it.
+/// </summary>
 public sealed class SkyPass : IRenderPass, IDisposable
 {
     private readonly Shader _sky;
@@ -20,14 +24,13 @@ public sealed class SkyPass : IRenderPass, IDisposable
         _loc = new SkyLocations(_sky);
     }
 
-    public int Order => RenderPassOrder.Sky;
+    public int Order => RenderPassOrder.Opaque + 50;
 
     public void Render(RenderContext ctx)
     {
         var lighting = ctx.Lighting;
         var camera = ctx.Camera!;
         var camPos = camera.Transform.Position;
-        Raylib.ClearBackground(RaylibColors.ToColor(lighting.SkyHorizon));
         LitPipeline.BeginView(ctx.View, ctx.Projection);
         Raylib.SetShaderValue(_sky, _loc.ViewPos, camPos, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _loc.SkyTop, RaylibColors.ToVector3(lighting.SkyTop), ShaderUniformDataType.Vec3);
@@ -35,11 +38,14 @@ public sealed class SkyPass : IRenderPass, IDisposable
         Raylib.SetShaderValue(_sky, _loc.FogColor, RaylibColors.ToVector3(lighting.FogColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _loc.SunDir, lighting.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_sky, _loc.SunColor, RaylibColors.ToVector3(lighting.SunColor), ShaderUniformDataType.Vec3);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        // Nothing lies behind the sky, so blending would only make every pixel read the target first.
+        Rlgl.DisableColorBlend();
         float radius = camera.Far * 0.5f;
         ctx.Lit.Draw(_dome, Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(camPos), _material);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();

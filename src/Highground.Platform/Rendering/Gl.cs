@@ -1,0 +1,33 @@
+using System.Runtime.InteropServices;
+
+namespace Highground.Platform.Rendering;
+
+/// <summary>The few GL calls raylib does not expose, made on the GL library it draws with.</summary>
+internal static partial class Gl
+{
+    private const int Texture2D = 0x0DE1;
+    private const int CompareMode = 0x884C;
+    private const int CompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+    private const int MagFilter = 0x2800;
+    private const int MinFilter = 0x2801;
+    private const int Linear = 0x2601;
+
+    /// <summary>Makes a depth texture answer lookups with a depth comparison, filtered over its neighbours, as a shadow sampler needs.</summary>
+    public static void MakeShadowCompare(uint depthTexture)
+    {
+        BindTexture(Texture2D, depthTexture);
+        TexParameteri(Texture2D, MinFilter, Linear);
+        TexParameteri(Texture2D, MagFilter, Linear);
+        TexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+        TexParameteri(Texture2D, CompareFunc, LessOrEqual);
+        BindTexture(Texture2D, 0);
+    }
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTexture(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameteri(int target, int name, int value);
+}
