@@ -20,6 +20,7 @@ public static class RenderBenchmark
     private const int SplitFrames = 120;
     private const int SettleFrames = 40;
     private const int FightFrames = 420;
+    private const int MaxFramesToTheLastKill = 15000;
 
     private static readonly (string Name, float Slider)[] GameplayViews = [("hip", 0f), ("zoomed", 0.35f), ("scope", 1f)];
 
@@ -33,25 +34,8 @@ public static class RenderBenchmark
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
-            var engine = run.Engine;
-            using var window = new WindowHost(engine, quality);
-            engine.Application.TargetFrameRate = 0;
-            window.Run(60, null); // load the level and warm up
-            var rows = new List<ViewRow> { Measure("menu", engine, window, shotsDir) };
-
-            // A short fight leaves shots, effects and decals in the town; then the view is held still.
-            var windowInput = engine.Loop.InputSource;
-            AutoPlaying.Attach(run);
-            window.Run(engine.Clock.FrameCount + FightFrames, null);
-            engine.Loop.InputSource = windowInput;
-            var main = run.MainScope!;
-            main.Resolve<IUiNavigator>().SetState(EUiState.Gameplay);
-            foreach (var (name, slider) in GameplayViews)
-            {
-                main.Resolve<IUiGameplayView>().SetZoomSlider(slider);
-                rows.Add(Measure(name, engine, window, shotsDir));
-            }
+            var rows = MeasureViews(contentDir, dataDir, shotsDir, quality);
+            if (MeasureBulletCamera(contentDir, dataDir, quality) is { } ride) rows.Add(ride);
             Console.WriteLine($"Graphics preset: {GraphicsQualityNames.Name(quality)}.");
             Print(rows);
             return 0;
@@ -60,6 +44,30 @@ public static class RenderBenchmark
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
+    }
+
+    private static List<ViewRow> MeasureViews(string contentDir, string dataDir, string? shotsDir, GraphicsQuality quality)
+    {
+        using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
+        var engine = run.Engine;
+        using var window = new WindowHost(engine, quality);
+        engine.Application.TargetFrameRate = 0;
+        window.Run(60, null); // load the level and warm up
+        var rows = new List<ViewRow> { Measure("menu", engine, window, shotsDir) };
+
+        // A short fight leaves shots, effects and decals in the town; then the view is held still.
+        var windowInput = engine.Loop.InputSource;
+        AutoPlaying.Attach(run);
+        window.Run(engine.Clock.FrameCount + FightFrames, null);
+        engine.Loop.InputSource = windowInput;
+        var main = run.MainScope!;
+        main.Resolve<IUiNavigator>().SetState(EUiState.Gameplay);
+        foreach (var (name, slider) in GameplayViews)
+        {
+            main.Resolve<IUiGameplayView>().SetZoomSlider(slider);
+            rows.Add(Measure(name, engine, window, shotsDir));
+        }
+        return rows;
     }
 
     private static ViewRow Measure(string name, Engine engine, WindowHost window, string? shotsDir)
@@ -77,6 +85,39 @@ public static class RenderBenchmark
         double splitMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds / SplitFrames;
         window.Renderer.Observer = null;
         return new ViewRow(name, Frames / seconds, stats.DrawCalls, stats.Triangles, split.PerFrame(SplitFrames), splitMs);
+    }
+
+    /// <summary>The auto-play player fights on to the level's last kill, which the bullet camera replays; the whole ride is measured.</summary>
+    private static ViewRow? MeasureBulletCamera(string contentDir, string dataDir, GraphicsQuality quality)
+    {
+        using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(Path.Combine(dataDir, "ride"), contentDir));
+        var engine = run.Engine;
+        using var window = new WindowHost(engine, quality);
+        engine.Application.TargetFrameRate = 0;
+        AutoPlaying.Attach(run);
+        window.Run(60, null);
+        var navigator = run.MainScope!.Resolve<IUiNavigator>();
+        long give = engine.Clock.FrameCount + MaxFramesToTheLastKill;
+        while (engine.Clock.FrameCount < give && navigator.State.CurrentValue != EUiState.BulletTracking)
+            window.Run(engine.Clock.FrameCount + 10, null);
+        if (navigator.State.CurrentValue != EUiState.BulletTracking)
+        {
+            Console.Error.WriteLine($"The bullet camera did not start within {MaxFramesToTheLastKill} frames ({navigator.State.CurrentValue} at the end); its row is left out.");
+            return null;
+        }
+        var split = new PassTimes();
+        window.Renderer.Observer = split;
+        int frames = 0;
+        var t0 = Stopwatch.GetTimestamp();
+        while (navigator.State.CurrentValue == EUiState.BulletTracking)
+        {
+            window.Run(engine.Clock.FrameCount + 1, null);
+            frames++;
+        }
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        window.Renderer.Observer = null;
+        var stats = window.Stats;
+        return new ViewRow("bullet", frames / (ms / 1000.0), stats.DrawCalls, stats.Triangles, split.PerFrame(frames), ms / frames);
     }
 
     private static void Print(List<ViewRow> rows)
