@@ -27,6 +27,9 @@ public sealed class AutoPlayer : IInputSource
     private const int FramesBetweenShots = 45;
     private const int FramesPerTarget = 900;
 
+    // What a player learns of the rifle: its bullet crosses this many metres in a frame of a 60 Hz screen.
+    private const float BulletMetresPerFrame = 400f / 60f;
+
     private readonly IInputSource? _inner;
     private readonly IUiEventSystem _ui;
     private readonly IMainCamera _mainCamera;
@@ -51,6 +54,10 @@ public sealed class AutoPlayer : IInputSource
     private int _panDirection = 1;
     private Vector3 _lastForward;
     private int _stuckFrames;
+
+    // Where the target's spot was last frame and how far it moves in a frame, to lead a running man.
+    private Vector3? _lastSpot;
+    private Vector3 _spotMotion;
 
     // Pixels of drag up or down at each turn of the look-around: down to the street, up to the roofs, back.
     private static readonly float[] TiltSteps = [120f, -240f, 120f, 0f];
@@ -136,7 +143,7 @@ public sealed class AutoPlayer : IInputSource
         }
         var (point, spotRadius) = spot;
         var screen = frame.ScreenSize;
-        var onScreen = camera.WorldToScreenPoint(point, screen);
+        var onScreen = camera.WorldToScreenPoint(Lead(point, camera), screen);
         var offset = new Vector2(onScreen.X, onScreen.Y) - screen / 2f;
         if (onScreen.Z <= 0f || MathF.Abs(offset.X) > screen.X / 2f || MathF.Abs(offset.Y) > screen.Y / 2f)
         {
@@ -170,6 +177,16 @@ public sealed class AutoPlayer : IInputSource
             _releaseFire = true;
             _nextShotFrame = _frame + FramesBetweenShots;
         }
+    }
+
+    /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
+    private Vector3 Lead(Vector3 point, Camera camera)
+    {
+        // Spots jump when the choice moves between head and body; a smoothed motion rides over that.
+        _spotMotion = _lastSpot is { } last ? Vector3.Lerp(_spotMotion, point - last, 0.3f) : Vector3.Zero;
+        _lastSpot = point;
+        float flightFrames = Vector3.Distance(camera.Transform.Position, point) / BulletMetresPerFrame;
+        return point + _spotMotion * flightFrames;
     }
 
     /// <summary>Turns the view one way until it will turn no further, then the other way, a little higher or lower each time.</summary>
@@ -207,6 +224,7 @@ public sealed class AutoPlayer : IInputSource
         _aimAtHead = _random.Next(4) == 0;
         _targetSince = _frame;
         _steadyFrames = 0;
+        _lastSpot = null;
         _panDirection = _random.Next(2) == 0 ? -1 : 1;
         return true;
     }
