@@ -21,6 +21,7 @@ public static class RenderBenchmark
     private const int SettleFrames = 40;
     private const int FightFrames = 420;
     private const int MaxFramesToTheLastKill = 15000;
+    private const int ShotIntoTheRide = 45;
 
     private static readonly (string Name, float Slider)[] GameplayViews = [("hip", 0f), ("zoomed", 0.35f), ("scope", 1f)];
 
@@ -35,7 +36,7 @@ public static class RenderBenchmark
         try
         {
             var rows = MeasureViews(contentDir, dataDir, shotsDir, quality);
-            if (MeasureBulletCamera(contentDir, dataDir, quality) is { } ride) rows.Add(ride);
+            if (MeasureBulletCamera(contentDir, dataDir, shotsDir, quality) is { } ride) rows.Add(ride);
             Console.WriteLine($"Graphics preset: {GraphicsQualityNames.Name(quality)}.");
             Print(rows);
             return 0;
@@ -88,7 +89,7 @@ public static class RenderBenchmark
     }
 
     /// <summary>The auto-play player fights on to the level's last kill, which the bullet camera replays; the whole ride is measured.</summary>
-    private static ViewRow? MeasureBulletCamera(string contentDir, string dataDir, GraphicsQuality quality)
+    private static ViewRow? MeasureBulletCamera(string contentDir, string dataDir, string? shotsDir, GraphicsQuality quality)
     {
         using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(Path.Combine(dataDir, "ride"), contentDir));
         var engine = run.Engine;
@@ -105,6 +106,8 @@ public static class RenderBenchmark
             Console.Error.WriteLine($"The bullet camera did not start within {MaxFramesToTheLastKill} frames ({navigator.State.CurrentValue} at the end); its row is left out.");
             return null;
         }
+        // The picture is taken as the bullet is well on its way; the rest of the ride is measured.
+        if (shotsDir is not null) window.Run(engine.Clock.FrameCount + ShotIntoTheRide, Path.Combine(shotsDir, "bullet.png"));
         var split = new PassTimes();
         window.Renderer.Observer = split;
         int frames = 0;
