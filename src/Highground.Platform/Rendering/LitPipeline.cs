@@ -31,7 +31,7 @@ public sealed unsafe class LitPipeline : IDisposable
 
     public LitPipeline(int shadowMapSize)
     {
-        ShadowMap = new ShadowMap(shadowMapSize);
+        ShadowMap = ShadowMap.TryCreate(shadowMapSize);
         _shadowed = new LitProgram(shadows: true, instanced: false);
         _plain = new LitProgram(shadows: false, instanced: false);
         _shadowedInstanced = new LitProgram(shadows: true, instanced: true);
@@ -49,14 +49,15 @@ public sealed unsafe class LitPipeline : IDisposable
             Raylib.SetShaderValue(program.Shader, program.Loc.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
     }
 
-    internal ShadowMap ShadowMap { get; private set; }
+    /// <summary>None when the graphics driver could not make one: the world is drawn without shadows.</summary>
+    internal ShadowMap? ShadowMap { get; private set; }
 
     /// <summary>Replaces the shadow map with one of another size; the next shadow pass draws it anew.</summary>
     internal void ResizeShadowMap(int size)
     {
-        if (size == ShadowMap.Size) return;
-        ShadowMap.Dispose();
-        ShadowMap = new ShadowMap(size);
+        if (size == ShadowMap?.Size) return;
+        ShadowMap?.Dispose();
+        ShadowMap = ShadowMap.TryCreate(size);
     }
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
@@ -107,6 +108,7 @@ public sealed unsafe class LitPipeline : IDisposable
     /// <summary>Binds the shadow map for lit drawing; <see cref="UnbindShadowMap"/> when done.</summary>
     internal void BindShadowMap()
     {
+        if (ShadowMap is null) return;
         Rlgl.ActiveTextureSlot(ShadowSlot);
         Rlgl.EnableTexture(ShadowMap.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
@@ -179,7 +181,7 @@ public sealed unsafe class LitPipeline : IDisposable
     public void Dispose()
     {
         _gpu.Dispose();
-        ShadowMap.Dispose();
+        ShadowMap?.Dispose();
         _shadowed.Dispose();
         _plain.Dispose();
         _shadowedInstanced.Dispose();

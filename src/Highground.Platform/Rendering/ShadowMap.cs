@@ -1,3 +1,4 @@
+using Highground.Platform.Diagnostics;
 using Raylib_cs;
 
 namespace Highground.Platform.Rendering;
@@ -5,16 +6,25 @@ namespace Highground.Platform.Rendering;
 /// <summary>A square depth texture the sun's view is drawn into, read back as filtered depth comparisons.</summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public ShadowMap(int size)
+    /// <summary>A shadow map of that size, or none when the graphics driver cannot make one (the world is then drawn without shadows).</summary>
+    public static ShadowMap? TryCreate(int size)
     {
-        Size = size;
         uint fbo = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        if (!complete) throw new InvalidOperationException("The shadow map framebuffer could not be completed.");
+        if (complete) return new ShadowMap(size, fbo, depth);
+        Rlgl.UnloadTexture(depth);
+        Rlgl.UnloadFramebuffer(fbo);
+        Log.Warning($"Shadows are off: the graphics driver could not make a {size}x{size} shadow map.");
+        return null;
+    }
+
+    private ShadowMap(int size, uint fbo, uint depth)
+    {
+        Size = size;
         Gl.MakeShadowCompare(depth);
         Target = new RenderTexture2D
         {

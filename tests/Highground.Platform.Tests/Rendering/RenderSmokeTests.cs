@@ -100,7 +100,16 @@ public class RenderSmokeTests
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, title);
+        // Under a virtual display a window opened right after another one closed now and then comes up
+        // without a working context; a second try a moment later gets one.
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Raylib.InitWindow(Width, Height, title);
+            if (Raylib.IsWindowReady()) break;
+            Raylib.CloseWindow();
+            Thread.Sleep(200);
+        }
+        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
         try
         {
             body();

@@ -20,18 +20,18 @@ public sealed class ShadowPass : IRenderPass
     {
         var lighting = ctx.Lighting;
         var lit = ctx.Lit;
-        if (lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f)
+        if (lit.ShadowMap is not { } map || lighting.ShadowDistance <= 0f || lighting.ShadowStrength <= 0f)
         {
             _drawnMap = null;
             return;
         }
-        if (ReferenceEquals(_drawnMap, lit.ShadowMap) && ++_framesSinceDrawn < ctx.Quality.ShadowRefreshFrames)
+        if (ReferenceEquals(_drawnMap, map) && ++_framesSinceDrawn < ctx.Quality.ShadowRefreshFrames)
         {
             ctx.ShadowsDrawn = true;
             return;
         }
         var camera = ctx.Camera!;
-        var frame = new SunShadowFrame(camera.Transform.Position, camera.Transform.Forward, lighting.SunDirection, lighting.ShadowDistance, lit.ShadowMap.Size);
+        var frame = new SunShadowFrame(camera.Transform.Position, camera.Transform.Forward, lighting.SunDirection, lighting.ShadowDistance, map.Size);
         if (!AnyReceiverInView(ctx, ShadowReach.Of(frame)))
         {
             // Nothing in view lies where shadows fall; the lit passes then skip the lookup as well.
@@ -41,7 +41,7 @@ public sealed class ShadowPass : IRenderPass
         uint hostTarget = Rlgl.GetActiveFramebuffer();
         var hostProjection = Rlgl.GetMatrixProjection();
         var lightFrustum = new Frustum(frame.ViewProjection);
-        Raylib.BeginTextureMode(lit.ShadowMap.Target);
+        Raylib.BeginTextureMode(map.Target);
         Raylib.ClearBackground(Color.White);
         LitPipeline.BeginView(frame.View, frame.Projection);
         // Only the faces towards the sun write depth: they hide the others anyway, and the shape's far
@@ -70,7 +70,7 @@ public sealed class ShadowPass : IRenderPass
         Rlgl.SetMatrixProjection(hostProjection);
         lit.SetShadowFrame(frame);
         ctx.ShadowsDrawn = true;
-        _drawnMap = lit.ShadowMap;
+        _drawnMap = map;
         _framesSinceDrawn = 0;
     }
 
