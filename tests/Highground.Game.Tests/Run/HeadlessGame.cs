@@ -14,11 +14,14 @@ namespace Highground.Game.Tests.Run;
 /// </summary>
 internal sealed class HeadlessGame : IDisposable
 {
+    public const int DefaultSeed = 1;
+
     private readonly MemoryLogSink _log = new();
     private readonly IDisposable _logAttachment;
 
+    /// <param name="seed">The run's seed; one fixed seed unless a test asks for another, so a failure repeats.</param>
     /// <param name="dev">Starts the game as --dev does, for tests that use the developer keys.</param>
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = null, bool dev = false)
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = DefaultSeed, bool dev = false)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
         _logAttachment = Log.Attach(_log);
