@@ -29,17 +29,17 @@ public sealed class AnimationClip
         public readonly Vector3[] Positions = positions;
     }
 
-    internal static AnimationClip Compile(AnimationClipSpec spec, Func<string, int> boneIndex)
+    internal static AnimationClip Compile(AnimationClipEntry entry, Func<string, int> boneIndex)
     {
-        var tracks = new Track[spec.Tracks.Length];
+        var tracks = new Track[entry.Tracks.Length];
         for (int i = 0; i < tracks.Length; i++)
         {
-            var t = spec.Tracks[i];
+            var t = entry.Tracks[i];
             tracks[i] = new Track(boneIndex(t.Bone),
                 t.Rotation.Select(k => k.Time).ToArray(), t.Rotation.Select(k => EulerMath.FromEuler(k.Value)).ToArray(),
                 t.Position.Select(k => k.Time).ToArray(), t.Position.Select(k => k.Value).ToArray());
         }
-        return new AnimationClip(spec.Name, spec.Length, tracks);
+        return new AnimationClip(entry.Name, entry.Length, tracks);
     }
 
     /// <summary>Writes the clip's pose at <paramref name="time"/> seconds into the pose (only the bones it animates).</summary>

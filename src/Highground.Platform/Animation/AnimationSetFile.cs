@@ -12,9 +12,9 @@ namespace Highground.Platform.Animation;
 /// </summary>
 public sealed record AnimationSetFile : IValidatable
 {
-    [JsonPropertyName("parameters")] public AnimationParameterSpec[] Parameters { get; init; } = [];
-    [JsonPropertyName("layers")] public required AnimationLayerSpec[] Layers { get; init; }
-    [JsonPropertyName("clips")] public required AnimationClipSpec[] Clips { get; init; }
+    [JsonPropertyName("parameters")] public AnimationParameterEntry[] Parameters { get; init; } = [];
+    [JsonPropertyName("layers")] public required AnimationLayerEntry[] Layers { get; init; }
+    [JsonPropertyName("clips")] public required AnimationClipEntry[] Clips { get; init; }
 
     public void Validate(ValidationContext ctx)
     {
@@ -49,7 +49,7 @@ public sealed record AnimationSetFile : IValidatable
 
 public enum AnimationParameterType { Float, Int, Bool, Trigger }
 
-public sealed record AnimationParameterSpec
+public sealed record AnimationParameterEntry
 {
     [JsonPropertyName("name")] public required string Name { get; init; }
     [JsonPropertyName("type")] public required AnimationParameterType Type { get; init; }
@@ -58,26 +58,26 @@ public sealed record AnimationParameterSpec
     [JsonPropertyName("default")] public float Default { get; init; }
 }
 
-public sealed record AnimationLayerSpec
+public sealed record AnimationLayerEntry
 {
     [JsonPropertyName("name")] public required string Name { get; init; }
     [JsonPropertyName("weight")][ValueRange(0, 1)] public float Weight { get; init; } = 1f;
     [JsonPropertyName("defaultState")] public required string DefaultState { get; init; }
-    [JsonPropertyName("states")] public required AnimationStateSpec[] States { get; init; }
+    [JsonPropertyName("states")] public required AnimationStateEntry[] States { get; init; }
 }
 
 /// <summary>A state plays one clip, or blends between clips by a float parameter (walk to run).</summary>
-public sealed record AnimationStateSpec
+public sealed record AnimationStateEntry
 {
     [JsonPropertyName("name")] public required string Name { get; init; }
     [JsonPropertyName("clip")] public string? Clip { get; init; }
-    [JsonPropertyName("blend")] public AnimationBlendSpec? Blend { get; init; }
+    [JsonPropertyName("blend")] public AnimationBlendEntry? Blend { get; init; }
     [JsonPropertyName("loop")] public bool Loop { get; init; }
     [JsonPropertyName("speed")] public float Speed { get; init; } = 1f;
 
     /// <summary>A float parameter that multiplies <see cref="Speed"/>.</summary>
     [JsonPropertyName("speedParameter")] public string? SpeedParameter { get; init; }
-    [JsonPropertyName("transitions")] public AnimationTransitionSpec[] Transitions { get; init; } = [];
+    [JsonPropertyName("transitions")] public AnimationTransitionEntry[] Transitions { get; init; } = [];
 
     internal void Check(ValidationContext ctx, HashSet<string> clips, HashSet<string> states, Dictionary<string, AnimationParameterType> parameters)
     {
@@ -95,14 +95,14 @@ public sealed record AnimationStateSpec
     }
 }
 
-public sealed record AnimationBlendSpec
+public sealed record AnimationBlendEntry
 {
     [JsonPropertyName("parameter")] public required string Parameter { get; init; }
-    [JsonPropertyName("motions")] public required AnimationBlendMotionSpec[] Motions { get; init; }
+    [JsonPropertyName("motions")] public required AnimationBlendMotionEntry[] Motions { get; init; }
 
     internal void Check(ValidationContext ctx, HashSet<string> clips, Dictionary<string, AnimationParameterType> parameters)
     {
-        AnimationStateSpec.RequireParameter(ctx.At("parameter"), Parameter, parameters, AnimationParameterType.Float);
+        AnimationStateEntry.RequireParameter(ctx.At("parameter"), Parameter, parameters, AnimationParameterType.Float);
         ctx.At("motions").Require(Motions.Length > 0, "at least one motion");
         for (int i = 0; i < Motions.Length; i++)
         {
@@ -113,7 +113,7 @@ public sealed record AnimationBlendSpec
     }
 }
 
-public sealed record AnimationBlendMotionSpec
+public sealed record AnimationBlendMotionEntry
 {
     [JsonPropertyName("clip")] public required string Clip { get; init; }
     [JsonPropertyName("threshold")] public required float Threshold { get; init; }
@@ -123,12 +123,12 @@ public sealed record AnimationBlendMotionSpec
 /// Leaves a state for another once every condition holds and, with an exit time, once the state
 /// has played that share of its clip (1 = to the end).
 /// </summary>
-public sealed record AnimationTransitionSpec
+public sealed record AnimationTransitionEntry
 {
     [JsonPropertyName("to")] public required string To { get; init; }
     [JsonPropertyName("duration")][ValueRange(0, 60)] public float Duration { get; init; }
     [JsonPropertyName("exitTime")] public float? ExitTime { get; init; }
-    [JsonPropertyName("conditions")] public AnimationConditionSpec[] Conditions { get; init; } = [];
+    [JsonPropertyName("conditions")] public AnimationConditionEntry[] Conditions { get; init; } = [];
 
     internal void Check(ValidationContext ctx, HashSet<string> states, Dictionary<string, AnimationParameterType> parameters)
     {
@@ -142,7 +142,7 @@ public sealed record AnimationTransitionSpec
 public enum AnimationConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
 
 /// <summary>If/IfNot test a bool or a trigger; the others compare a float or an int with the threshold.</summary>
-public sealed record AnimationConditionSpec
+public sealed record AnimationConditionEntry
 {
     [JsonPropertyName("parameter")] public required string Parameter { get; init; }
     [JsonPropertyName("mode")] public required AnimationConditionMode Mode { get; init; }
@@ -151,18 +151,18 @@ public sealed record AnimationConditionSpec
     internal void Check(ValidationContext ctx, Dictionary<string, AnimationParameterType> parameters)
     {
         if (Mode is AnimationConditionMode.If or AnimationConditionMode.IfNot)
-            AnimationStateSpec.RequireParameter(ctx.At("parameter"), Parameter, parameters, AnimationParameterType.Bool, AnimationParameterType.Trigger);
+            AnimationStateEntry.RequireParameter(ctx.At("parameter"), Parameter, parameters, AnimationParameterType.Bool, AnimationParameterType.Trigger);
         else
-            AnimationStateSpec.RequireParameter(ctx.At("parameter"), Parameter, parameters, AnimationParameterType.Float, AnimationParameterType.Int);
+            AnimationStateEntry.RequireParameter(ctx.At("parameter"), Parameter, parameters, AnimationParameterType.Float, AnimationParameterType.Int);
     }
 }
 
 /// <summary>Keyframes per bone: local rotations as Euler angles in degrees, and optionally local positions.</summary>
-public sealed record AnimationClipSpec : IValidatable
+public sealed record AnimationClipEntry : IValidatable
 {
     [JsonPropertyName("name")] public required string Name { get; init; }
     [JsonPropertyName("length")][ValueRange(0.001, 600)] public required float Length { get; init; }
-    [JsonPropertyName("tracks")] public required AnimationTrackSpec[] Tracks { get; init; }
+    [JsonPropertyName("tracks")] public required AnimationTrackEntry[] Tracks { get; init; }
 
     public void Validate(ValidationContext ctx)
     {
@@ -187,15 +187,15 @@ public sealed record AnimationClipSpec : IValidatable
     }
 }
 
-public sealed record AnimationTrackSpec
+public sealed record AnimationTrackEntry
 {
     [JsonPropertyName("bone")] public required string Bone { get; init; }
-    [JsonPropertyName("rotation")] public AnimationKeySpec[] Rotation { get; init; } = [];
-    [JsonPropertyName("position")] public AnimationKeySpec[] Position { get; init; } = [];
+    [JsonPropertyName("rotation")] public AnimationKeyEntry[] Rotation { get; init; } = [];
+    [JsonPropertyName("position")] public AnimationKeyEntry[] Position { get; init; } = [];
 }
 
 /// <summary>A key: its time in seconds and its value (Euler degrees for rotations, metres for positions).</summary>
-public sealed record AnimationKeySpec
+public sealed record AnimationKeyEntry
 {
     [JsonPropertyName("t")] public required float Time { get; init; }
     [JsonPropertyName("v")] public required Vector3 Value { get; init; }

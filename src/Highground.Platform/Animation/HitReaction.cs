@@ -15,7 +15,7 @@ namespace Highground.Platform.Animation;
 public sealed class HitReaction : Component, IHitReaction
 {
     /// <summary>Each hit point: its name, its collider and the bones it bends, as paths from this object.</summary>
-    [DataField("hitPoints")] public HitPointSpec[] HitPointSpecs = [];
+    [DataField("hitPoints")] public HitPointEntry[] HitPointEntries = [];
 
     /// <summary>Degrees of bend per unit of force, before a bone's own weight.</summary>
     [DataField("degreesPerForce")] public float DegreesPerForce = 1f;
@@ -34,28 +34,28 @@ public sealed class HitReaction : Component, IHitReaction
     {
         var points = new List<ResolvedPoint>();
         var bones = new List<Transform>();
-        foreach (var spec in HitPointSpecs)
+        foreach (var entry in HitPointEntries)
         {
-            var collider = Transform.Find(spec.Collider)?.Owner.GetComponent<Collider>();
+            var collider = Transform.Find(entry.Collider)?.Owner.GetComponent<Collider>();
             if (collider is null)
             {
-                Log.Warning($"{this}: the hit point \"{spec.Name}\" names no collider at \"{spec.Collider}\".");
+                Log.Warning($"{this}: the hit point \"{entry.Name}\" names no collider at \"{entry.Collider}\".");
                 continue;
             }
             var indices = new List<(int, float)>();
-            foreach (var b in spec.Bones)
+            foreach (var b in entry.Bones)
             {
                 var bone = Transform.Find(b.Bone);
                 if (bone is null)
                 {
-                    Log.Warning($"{this}: the hit point \"{spec.Name}\" names no bone at \"{b.Bone}\".");
+                    Log.Warning($"{this}: the hit point \"{entry.Name}\" names no bone at \"{b.Bone}\".");
                     continue;
                 }
                 int i = bones.IndexOf(bone);
                 if (i < 0) { i = bones.Count; bones.Add(bone); }
                 indices.Add((i, b.Weight));
             }
-            _hitPoints.Add(new HitPoint(spec.Name, collider));
+            _hitPoints.Add(new HitPoint(entry.Name, collider));
             points.Add(new ResolvedPoint(collider, indices.ToArray()));
         }
         _points = points.ToArray();
@@ -164,7 +164,7 @@ public sealed class HitReaction : Component, IHitReaction
 }
 
 /// <summary>A hit point as a figure's file gives it: the collider's and the bones' paths from the hit-reaction object.</summary>
-public sealed record HitPointSpec
+public sealed record HitPointEntry
 {
     [JsonPropertyName("name")] public required string Name { get; init; }
     [JsonPropertyName("collider")] public required string Collider { get; init; }

@@ -39,7 +39,7 @@ public class BanditFigureTests
         Walk(bandit.Transform);
         Assert.All(set.Bones, bone => Assert.Contains(bone, names));
         var points = bandit.GetComponent<HitReaction>()!;
-        Assert.Equal(points.HitPointSpecs.Select(p => p.Name), points.HitPoints.Select(p => p.Name));
+        Assert.Equal(points.HitPointEntries.Select(p => p.Name), points.HitPoints.Select(p => p.Name));
         Assert.Contains(points.HitPoints, p => p.Name == "Head" && p.Collider.GetComponent<Highground.Game.Enemies.BanditHead>() is not null);
     }
 }
