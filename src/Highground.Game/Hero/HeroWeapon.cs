@@ -44,21 +44,13 @@ public sealed class HeroWeapon : Component
         foreach (var r in _renderers) r.Enabled = state;
     }
 
-    private static Transform? Named(Transform t, string name)
-    {
-        if (t.Owner.Name == name) return t;
-        foreach (var child in t.Children)
-            if (Named(child, name) is { } found) return found;
-        return null;
-    }
-
     // Asked for before the model's first frame (the model shown is chosen on the rifle's first frame).
     private void Find()
     {
         if (_found) return;
         _found = true;
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
-        _muzzle = Named(Transform, MuzzleName);
+        _muzzle = Transform.FindInHierarchy(MuzzleName);
         _animator = SceneObject.GetComponentInChildren<IAnimationController>(includeInactive: true);
     }
 }

@@ -47,7 +47,7 @@ public sealed class Animator : Component, IAnimationController
         _rest = new Pose(_bones.Length);
         for (int i = 0; i < _bones.Length; i++)
         {
-            var bone = FindBone(Transform, set.Bones[i]);
+            var bone = Transform.FindInHierarchy(set.Bones[i]);
             if (bone is null) Log.Warning($"{this}: the animation \"{set.Name}\" moves a bone \"{set.Bones[i]}\" that the figure does not have.");
             _bones[i] = bone;
             _rest.SetRotation(i, bone?.LocalRotation ?? System.Numerics.Quaternion.Identity);
@@ -268,14 +268,6 @@ public sealed class Animator : Component, IAnimationController
     {
         if (layer < 0 || layer >= _layers.Length)
             throw new ArgumentOutOfRangeException(nameof(layer), $"The animation \"{Bound.Name}\" has layers 0 to {_layers.Length - 1}, not {layer}.");
-    }
-
-    private static Transform? FindBone(Transform root, string name)
-    {
-        if (root.Owner.Name == name) return root;
-        foreach (var child in root.Children)
-            if (FindBone(child, name) is { } found) return found;
-        return null;
     }
 
     private sealed class LayerRun(int bones, float weight)

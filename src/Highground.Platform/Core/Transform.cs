@@ -146,6 +146,15 @@ public sealed class Transform
     }
 
     /// <summary>Finds a descendant by a path of names separated by '/'.</summary>
+    /// <summary>This transform or the first below it, depth first, whose object has that name.</summary>
+    public Transform? FindInHierarchy(string name)
+    {
+        if (Owner.Name == name) return this;
+        foreach (var child in _children)
+            if (child.FindInHierarchy(name) is { } found) return found;
+        return null;
+    }
+
     public Transform? Find(string path)
     {
         var current = this;

@@ -61,7 +61,7 @@ public sealed class RagdollBuilder : Component
         for (int i = 0; i < Bones.Length; i++)
         {
             var row = Bones[i];
-            var bone = FindByName(SceneObject, row.Bone);
+            var bone = Transform.FindInHierarchy(row.Bone)?.Owner;
             if (bone is null) Log.Info($"{this}: bones[{i}].bone names \"{row.Bone}\", which is not below '{Name}'; the ragdoll is made without it.");
             else if (found.Exists(f => ReferenceEquals(f.Item1, bone))) Log.Warning($"{this}: bones[{i}].bone names \"{row.Bone}\" a second time; the first row is used.");
             else found.Add((bone, row));
@@ -123,16 +123,6 @@ public sealed class RagdollBuilder : Component
         for (var p = bone.Parent; p is not null; p = p.Parent)
             foreach (var body in bodies)
                 if (ReferenceEquals(body.SceneObject, p)) return body;
-        return null;
-    }
-
-    private static SceneObject? FindByName(SceneObject root, string name)
-    {
-        foreach (var child in root.Transform.Children)
-        {
-            if (child.Owner.Name == name) return child.Owner;
-            if (FindByName(child.Owner, name) is { } deeper) return deeper;
-        }
         return null;
     }
 }
