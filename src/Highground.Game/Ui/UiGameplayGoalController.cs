@@ -30,18 +30,18 @@ public sealed class UiGameplayGoalController : Component
     protected override void Start()
     {
         var goals = LevelGoals.Of(_levelsConfig, _gcLevel);
+        var listed = LevelGoals.Listed(goals, _units);
         for (int i = 0; i < _views.Count; i++)
         {
             var view = _views[i];
-            int n = LevelGoals.CountUnits(_units, i);
-            view.SetActive(i < goals.Count);
-            if (i < goals.Count)
-            {
-                var goal = goals[i];
-                view.SetAvatar(goal.AvatarGameplay.IsEmpty ? goal.Avatar.Name : goal.AvatarGameplay.Name);
-            }
+            view.SetActive(i < listed.Count);
+            if (i >= listed.Count) continue;
+            int goalIndex = listed[i];
+            var goal = goals[goalIndex];
+            int n = LevelGoals.CountUnits(_units, goalIndex);
+            view.SetAvatar(goal.AvatarGameplay.IsEmpty ? goal.Avatar.Name : goal.AvatarGameplay.Name);
             view.ShowHideCount(n > 1);
-            FollowDeaths(view, i, n);
+            FollowDeaths(view, goalIndex, n);
         }
     }
 

@@ -17,14 +17,16 @@ public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, G
     public void Initialize()
     {
         var goals = LevelGoals.Of(levelsConfig, gcLevel);
+        var listed = LevelGoals.Listed(goals, units);
         int level = gameProfile.LevelNumber.Value;
         for (int i = 0; i < views.Count; i++)
         {
-            var goal = i < goals.Count ? goals[i] : NoGoal;
+            int goalIndex = i < listed.Count ? listed[i] : -1;
+            var goal = goalIndex >= 0 ? goals[goalIndex] : NoGoal;
             var view = views[i];
-            view.SetActive(i < goals.Count);
+            view.SetActive(goalIndex >= 0);
             view.SetMissionNumber(string.Format(CultureInfo.InvariantCulture, "MISSION {0}", level));
-            view.SetEnemiesCount(string.Format(CultureInfo.InvariantCulture, "X{0}", LevelGoals.CountUnits(units, i)));
+            view.SetEnemiesCount(string.Format(CultureInfo.InvariantCulture, "X{0}", goalIndex >= 0 ? LevelGoals.CountUnits(units, goalIndex) : 0));
             view.SetMissionGoal(goal.Goal);
             view.SetAvatar(goal.Avatar.Name);
         }

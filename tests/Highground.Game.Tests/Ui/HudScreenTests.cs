@@ -221,15 +221,14 @@ public class HudScreenTests
         ui.Bind<IReadOnlyList<IUiGameplayGoalView>>(goals);
         ui.Bind<IReadOnlyList<IUnitFacade>>(units);
         ui.Bind<Highground.Game.Flow.IGcLevel>(new CountingLevel());
-        ui.Bind(Levels(Goal("bandits", "goal_bandit", "goal_bandit_hud"), Goal("boss", "goal_boss"), Goal("tank", "goal_tank")));
+        ui.Bind(Levels(Goal("bandits", "goal_bandit", "goal_bandit_hud"), Goal("boss", "goal_boss")));
         ui.Add<UiGameplayGoalController>("Goals");
         ui.Frame();
 
-        Assert.Equal([true, true, true, false], goals.Select(g => g.Active));
-        Assert.Equal(["goal_bandit_hud", "goal_boss", "goal_tank"], goals.Take(3).Select(g => g.Avatar));
+        Assert.Equal([true, true, false, false], goals.Select(g => g.Active));
+        Assert.Equal(["goal_bandit_hud", "goal_boss"], goals.Take(2).Select(g => g.Avatar));
         Assert.Equal(("0/2", true, false), (goals[0].Count, goals[0].CountShown, goals[0].Check));
-        Assert.False(goals[1].CountShown);
-        Assert.True(goals[2].Check);   // a goal with no units is done at once
+        Assert.Equal((false, false), (goals[1].CountShown, goals[1].Check));
 
         units[0].Health.IsDead.Value = true;
         Assert.Equal(("1/2", false), (goals[0].Count, goals[0].Check));
@@ -237,6 +236,51 @@ public class HudScreenTests
         Assert.Equal(("2/2", true), (goals[0].Count, goals[0].Check));
         units[2].Health.IsDead.Value = true;
         Assert.True(goals[1].Check);
+    }
+
+    // A level's goals: a tank, the bandits, the boss (as level 4 lists them); the units stand behind some of them.
+    public static TheoryData<int[], string[], string[]> GoalsWithAndWithoutUnits => new()
+    {
+        { [1, 1, 2], ["bandits", "boss"], ["X2", "X1"] },                // no tank on the level: its goal is not listed
+        { [0, 1, 1, 2], ["tank", "bandits", "boss"], ["X1", "X2", "X1"] }, // a tank placed later brings its goal with it
+        { [1, 1], ["bandits"], ["X2"] },
+    };
+
+    private static readonly LevelGoalData[] TankBanditsBoss =
+        [Goal("tank", "tank", "tank_hud"), Goal("bandits", "bandits", "bandits_hud"), Goal("boss", "boss", "boss_hud")];
+
+    [Theory]
+    [MemberData(nameof(GoalsWithAndWithoutUnits))]
+    public void The_menu_lists_only_the_goals_that_units_of_the_level_stand_behind(int[] unitGoals, string[] shown, string[] counts)
+    {
+        var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
+        var units = unitGoals.Select(g => (IUnitFacade)new Unit(g)).ToArray();
+        new UiMenuGoalController(rows, new GameProfile(), new CountingLevel(), units, Levels(TankBanditsBoss)).Initialize();
+
+        // The listed goals fill the rows from the top, with no gap where an unlisted one stands in the list.
+        Assert.Equal(shown, rows.TakeWhile(r => r.Active).Select(r => r.Goal));
+        Assert.Equal(shown, rows.TakeWhile(r => r.Active).Select(r => r.Avatar));
+        Assert.Equal(counts, rows.TakeWhile(r => r.Active).Select(r => r.Count));
+        Assert.All(rows.Skip(shown.Length), r => Assert.False(r.Active));
+    }
+
+    [Theory]
+    [MemberData(nameof(GoalsWithAndWithoutUnits))]
+    public void The_hud_lists_only_the_goals_that_units_of_the_level_stand_behind_and_none_is_done_at_the_start(int[] unitGoals, string[] shown, string[] counts)
+    {
+        var goals = new[] { new HudGoalRecorder(), new HudGoalRecorder(), new HudGoalRecorder() };
+        var ui = new UiScene();
+        ui.Bind<IReadOnlyList<IUiGameplayGoalView>>(goals);
+        ui.Bind<IReadOnlyList<IUnitFacade>>(unitGoals.Select(g => (IUnitFacade)new Unit(g)).ToArray());
+        ui.Bind<Highground.Game.Flow.IGcLevel>(new CountingLevel());
+        ui.Bind(Levels(TankBanditsBoss));
+        ui.Add<UiGameplayGoalController>("Goals");
+        ui.Frame();
+
+        Assert.Equal(shown.Select(g => g + "_hud"), goals.TakeWhile(g => g.Active).Select(g => g.Avatar));
+        Assert.Equal(counts.Select(c => "0/" + c[1..]), goals.TakeWhile(g => g.Active).Select(g => g.Count));
+        Assert.All(goals.Skip(shown.Length), g => Assert.False(g.Active));
+        Assert.All(goals.Take(shown.Length), g => Assert.False(g.Check));
     }
 
     [Fact]
