@@ -40,7 +40,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
         engine.Systems.Add(new ThermalPass());
-        engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera));
+        engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 

@@ -5,7 +5,7 @@ using Highground.Platform.Core;
 namespace Highground.Game.Config;
 
 /// <summary>Enemy markers, the HUD's pictures, result-screen timings and the menu rifle's turn.</summary>
-public sealed class UiConfig
+public sealed class UiConfig : IValidatable
 {
     [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ShowDuration { get; init; }
     public required Ease ShowEase { get; init; }
@@ -39,4 +39,18 @@ public sealed class UiConfig
     public required ImageRef ThermalScope { get; init; }
     [ValueRange(0, ConfigRanges.MaxSeconds)] public required float WeaponRotationDuration { get; init; }
     public required Ease WeaponRotationEase { get; init; }
+
+    /// <summary>
+    /// An enemy's hit-point bar is drawn as wide as this many metres at the enemy, as a thing in the world would
+    /// be: smaller far off, larger through the scope (then times the zoomed scale).
+    /// </summary>
+    [ValueRange(0.01, 100)] public required float HpBarWorldWidth { get; init; }
+
+    /// <summary>The bar's scale never falls below this, so a far enemy's bar stays readable, nor grows past the maximum.</summary>
+    [ValueRange(0.01, 100)] public required float HpBarMinScale { get; init; }
+
+    [ValueRange(0.01, 100)] public required float HpBarMaxScale { get; init; }
+
+    public void Validate(ValidationContext ctx) =>
+        ctx.At(nameof(HpBarMaxScale)).Require(HpBarMaxScale >= HpBarMinScale, $"expected at least {nameof(HpBarMinScale)} ({HpBarMinScale})");
 }

@@ -48,6 +48,8 @@ public sealed class ConfigConstraintTests : IDisposable
         "content/config/levels.json: $.Override: expected a scene name")]
     [InlineData("balance.json", @"""HeadshotBonus"": 25", @"""HeadshotBonus"": ""lots""",
         "content/config/balance.json: $.HeadshotBonus: expected an integer")]
+    [InlineData("ui.json", @"""HpBarMaxScale"": [0-9.]+", @"""HpBarMaxScale"": 0.1",
+        "content/config/ui.json: $.HpBarMaxScale: expected at least HpBarMinScale")]
     public void BrokenRuleIsReportedWithFileAndPath(string file, string pattern, string replacement, string expected)
     {
         var path = Path.Combine(_root, ConfigCatalogue.Folder, file);

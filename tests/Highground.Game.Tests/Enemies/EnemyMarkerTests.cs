@@ -44,25 +44,60 @@ public class EnemyMarkerTests
         if (hits.Length > 0) Assert.Equal(fill, Fill(bandit), 3);
     }
 
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(1f)]
-    public void The_bar_keeps_its_unzoomed_size_and_shrinks_to_its_zoomed_size_at_full_magnification(float slider)
+    private static float Scale(SceneObject bandit) => Bar(bandit).Transform.LocalScale.X;
+
+    private static float Distance(HeadlessGame game, SceneObject bandit) =>
+        game.Engine.MainCamera.Current!.WorldToViewportPoint(bandit.Transform.Find("Hips/Spine/Chest/Neck/Head")!.Position, 16f / 9f).Z;
+
+    [Fact]
+    public void Bars_are_sized_for_their_enemy_s_distance_and_grow_through_the_scope_within_their_limits()
     {
         using var game = Level1();
         var ui = game.Project<UiConfig>();
         var zoom = game.Main<IZoomController>();
         game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.Step(300);
+        // About 50 and 90 metres from the hero.
+        SceneObject near = Bandit(game, "Bandit 1"), far = Bandit(game, "Bandit 2");
+        near.GetComponent<IBanditController>()!.TakeDamage(10);
+        far.GetComponent<IBanditController>()!.TakeDamage(10);
         game.Step(2);
-        var bandit = Bandit(game, "Bandit 2");
-        bandit.GetComponent<IBanditController>()!.TakeDamage(10);
+        float nearHip = Scale(near), farHip = Scale(far);
 
-        zoom.SetSlider(slider);
+        zoom.SetSlider(1f);
         game.Step(120);
 
-        Assert.Equal(slider, zoom.Fov_01.CurrentValue, 3);
-        float expected = slider == 0f ? ui.UnzoomedScale : ui.ZoomedScale;
-        Assert.Equal(new Vector3(expected), Bar(bandit).Transform.LocalScale);
+        Assert.Equal(1f, zoom.Fov_01.CurrentValue, 3);
+        Assert.All(new[] { nearHip, farHip, Scale(near), Scale(far) }, s => Assert.InRange(s, ui.HpBarMinScale, ui.HpBarMaxScale));
+        Assert.True(Scale(near) > nearHip && Scale(far) >= farHip, $"the scope shrank the bars: near {nearHip} to {Scale(near)}, far {farHip} to {Scale(far)}");
+        // Through the scope neither bar is held at a limit: the nearer bandit's bar is larger by the ratio of the distances.
+        Assert.Equal(Distance(game, far) / Distance(game, near), Scale(near) / Scale(far), 2);
+    }
+
+    // Level 2: bandit 7 sits behind a parapet, bandit 5 stands on a roof at about the same distance.
+    [Theory]
+    [InlineData("Bandit 7")]
+    [InlineData("Bandit 5")]
+    public void The_bar_sits_just_above_the_head_whether_the_bandit_stands_or_crouches(string name)
+    {
+        using var game = new HeadlessGame(startLevel: 2);
+        game.StepUntilLevelLoaded();
+        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.Step(60);
+        var bandit = game.Engine.Scenes.GetLoadedScene("Level02")!.Find(name)!;
+        bandit.GetComponent<IBanditController>()!.TakeDamage(10);
+        game.Step(2);
+
+        var camera = game.Engine.MainCamera.Current!;
+        var canvas = bandit.Transform.Find("Hp Bar")!.Owner.GetComponent<Canvas>()!;
+        var face = bandit.Transform.Find("Hips/Spine/Chest/Neck/Head/Face")!;
+        var headTop = face.Position + new Vector3(0f, 0.5f * face.LossyScale.Y, 0f);   // the face is a unit sphere, scaled
+        float top = canvas.WorldToCanvasPosition(headTop, camera).Y;
+        float perMetre = canvas.WorldToCanvasPosition(headTop + Vector3.UnitY, camera).Y - top;
+        float gap = (Bar(bandit).GetComponent<RectTransform>()!.AnchoredPosition.Y - top) / perMetre;
+
+        Assert.True(bandit.GetComponent<BanditAi>()!.Sit == (name == "Bandit 7"));
+        Assert.InRange(gap, 0.05f, 0.4f);
     }
 
     [Fact]

@@ -8,5 +8,6 @@ public interface IUiEnemyHpBarView
     /// <summary>0 (empty) to 1 (full).</summary>
     void SetFillAmount(float fillAmount);
 
+    /// <summary>A factor on the size the bar has at its enemy's distance (1: as that distance gives it).</summary>
     void SetScale(float scale);
 }

@@ -4,7 +4,10 @@ using R3;
 
 namespace Highground.Game.Enemies;
 
-/// <summary>A bandit's bar: it also shrinks as the scope magnifies, so it stays readable without covering the target.</summary>
+/// <summary>
+/// A bandit's bar: through the scope it grows less than the magnified world does (by the zoomed scale), so it
+/// stays readable without covering the target.
+/// </summary>
 public sealed class UiEnemyHpBarControllerFighter(IUiEnemyHpBarView view, UnitHealth unitHealth, IZoomController zoomController, UiConfig uiConfig)
     : UiEnemyHpBarController(view, unitHealth)
 {

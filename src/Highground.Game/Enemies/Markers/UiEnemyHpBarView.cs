@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Game.Config;
 using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
@@ -7,9 +8,10 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Enemies;
 
 /// <summary>
-/// A bar on a canvas of its own that hangs over the enemy's head: every frame it is moved to where its
-/// object shows through the main camera (by <see cref="EnemyHpBarsSystem"/>), so it reads at the same size
-/// at any distance, and it is hidden while its object is behind the camera.
+/// A bar on a canvas of its own that hangs over the enemy's head: every frame (by <see cref="EnemyHpBarsSystem"/>)
+/// it is moved to where a point a fixed height above the head bone shows through the main camera, so it stays
+/// on the head as the enemy crouches, and sized as a thing of the configured world width at that distance
+/// would be, within the configured limits. It is hidden while that point is behind the camera.
 /// </summary>
 [RegisterComponent("game.UiEnemyHpBarView")]
 public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
@@ -17,6 +19,14 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
     [DataField("canvas")] private Canvas? _canvas = null;
     [DataField("bar")] private RectTransform? _bar = null;
     [DataField("fill")] private Image? _fill = null;
+
+    // The bone the bar keeps above; without one, the bar hangs at its own object.
+    [DataField("head")] private Transform? _head = null;
+
+    // Metres from the head bone up to the bar's lower edge: clear of the head and of a helmet.
+    [DataField("aboveHead"), ValueRange(0, 10)] private float _aboveHead = 0.45f;
+
+    private float _scale = 1f;
 
     private Canvas Canvas => _canvas ?? throw Missing("canvas");
     private RectTransform Bar => _bar ?? throw Missing("bar");
@@ -26,15 +36,22 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
 
     public void SetFillAmount(float fillAmount) => Fill.FillAmount = fillAmount;
 
-    public void SetScale(float scale) => Bar.Transform.LocalScale = new Vector3(scale);
+    public void SetScale(float scale) => _scale = scale;
 
-    public void FollowOnScreen(Camera camera)
+    // Where the bar's lower edge belongs in the world this frame.
+    private Vector3 Anchor => (_head ?? Transform).Position + new Vector3(0f, _aboveHead, 0f);
+
+    public void FollowOnScreen(Camera camera, UiConfig uiConfig)
     {
         var bar = Bar;
         if (!bar.SceneObject.ActiveSelf) return;
         var canvas = Canvas;
-        var viewport = camera.WorldToViewportPoint(Transform.Position, Camera.Aspect(canvas.ScreenSize));
+        var viewport = camera.WorldToViewportPoint(Anchor, Camera.Aspect(canvas.ScreenSize));
         canvas.Enabled = viewport.Z > 0f;
+        if (!canvas.Enabled) return;
+        var size = canvas.Rect.Size;
+        float scale = HpBarScale.Perspective(uiConfig.HpBarWorldWidth, viewport.Z, camera.FieldOfView, size.Y, bar.SizeDelta.X) * _scale;
+        bar.Transform.LocalScale = new Vector3(HpBarScale.Limit(scale, uiConfig.HpBarMinScale, uiConfig.HpBarMaxScale));
         var position = canvas.ViewportToCanvasPosition(viewport with { Z = 0f });
         bar.AnchoredPosition = new Vector2(position.X, position.Y);
     }
