@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
-crosshairs that sit on the on-screen control, and the skull that rises after a head-shot kill, as RGBA PNGs in content/ui.
+crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill, and the
+case carrier's goal picture that content/config/levels.json names, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -172,6 +173,21 @@ def floating_skull():
     return (64, 64), with_rim(head, rgba('#FFFFFF')) + [(holes, rgba('#2A1414'))]
 
 
+def case_carrier():
+    """The goal picture of the case carrier: a figure's head and shoulders, as on the bandits' goal,
+    with an amber briefcase held in front, set off from the figure by a dark border."""
+    head = circle(48, 48, 21)
+    shoulders = box(48, 116, 84, 66, 30)
+    case = box(84, 94, 56, 38, 6)
+    handle = union(segment(73, 76, 73, 67, 6), segment(73, 67, 95, 67, 6), segment(95, 67, 95, 76, 6))
+    latches = union(box(70, 83, 7, 6, 1), box(98, 83, 7, 6, 1))
+    dark = rgba('#1C1F26', 0.95)
+    amber = rgba('#F2A541')
+    return (128, 128), (with_rim(union(head, shoulders), rgba('#FFFFFF'))
+                        + [(grown(union(case, handle), 4), dark), (case, amber), (handle, amber),
+                           (box(84, 86, 56, 3), dark), (latches, dark)])
+
+
 PICTURES = {
     'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
     # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
@@ -180,6 +196,9 @@ PICTURES = {
     'hud_headshot': lambda: badge(rgba('#D23A2E'), [(64, 60, 24)]),
     'hud_doublekill': lambda: badge(rgba('#E08A1E'), [(46, 62, 16), (82, 62, 16)]),
     'marker_skull': floating_skull,
+    # The menu row and the HUD counter show the same picture.
+    'goal_case': case_carrier,
+    'goal_case_hud': case_carrier,
 }
 
 

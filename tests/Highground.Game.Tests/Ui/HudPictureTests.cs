@@ -20,6 +20,19 @@ public class HudPictureTests
         Assert.True(File.Exists(Path.Combine(RepoPaths.Content, ImageRef.PathOf(picture.Name))), $"{property}: {picture.Name}");
     }
 
+    // The goal rows and counters tell goals apart by their pictures alone at a glance.
+    [Fact]
+    public void Every_goal_the_levels_name_has_a_picture_of_its_own_on_the_menu_and_on_the_hud()
+    {
+        var levels = new ContentLoader(RepoPaths.Content).Load<LevelsConfig>(ConfigCatalogue.LevelsFile);
+        var goals = levels.Levels.SelectMany(l => l.Goals).DistinctBy(g => g.Goal).ToList();
+        string Picture(ImageRef image) => Convert.ToHexString(File.ReadAllBytes(Path.Combine(RepoPaths.Content, ImageRef.PathOf(image.Name))));
+
+        Assert.True(goals.Count > 1);
+        Assert.Equal(goals.Count, goals.Select(g => Picture(g.Avatar)).Distinct().Count());
+        Assert.Equal(goals.Count, goals.Select(g => Picture(g.AvatarGameplay.IsEmpty ? g.Avatar : g.AvatarGameplay)).Distinct().Count());
+    }
+
     [Fact]
     public void A_missing_picture_stops_start_up_with_exit_2_naming_the_file_and_the_path()
     {
