@@ -47,6 +47,10 @@ public class CaseCarrierLookTests
         Assert.True(body.SceneObject.ActiveInHierarchy);
         Assert.InRange(MathF.Max(body.Transform.LossyScale.Y, body.Transform.LossyScale.Z), 0.3f, 0.7f);
         Assert.True(Difference(body.Color, trousers) > 0.15f, $"the case {body.Color} is lost against his trousers {trousers}");
+        // He never fires, so he carries no gun that would make him look like the others.
+        Assert.Empty(carrier.GetComponentsInChildren<IWeapon>(includeInactive: true));
+        game.Step(30);
+        Assert.Null(carrier.GetComponent<IEnemyWeapons>()!.Current);
     }
 
     private static float Volume(System.Numerics.Vector3 s) => s.X * s.Y * s.Z;
