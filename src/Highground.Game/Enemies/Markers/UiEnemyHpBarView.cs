@@ -26,6 +26,7 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
     // Metres from the head bone up to the bar's lower edge: clear of the head and of a helmet.
     [DataField("aboveHead"), ValueRange(0, 10)] private float _aboveHead = 0.45f;
 
+    // The controller's factor on the distance's size (the bandits' bars grow less through the scope).
     private float _scale = 1f;
 
     private Canvas Canvas => _canvas ?? throw Missing("canvas");
