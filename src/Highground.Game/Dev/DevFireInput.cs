@@ -28,8 +28,8 @@ public sealed class DevFireInput : Component
     [DataField("zoomSlider")] private Slider? _zoomSlider = null;
     // Slider travel per second a zoom key is held, in real time: the zoom slows game time, and the
     // keys must not run faster on a faster screen.
-    [DataField("keySpeed")] private float _keySpeed = 0.6f;
-    [DataField("wheelStep")] private float _wheelStep = 0.05f;
+    [DataField("keySpeed"), ValueRange(0, ValueRanges.MaxFactor)] private float _keySpeed = 0.6f;
+    [DataField("wheelStep"), ValueRange(0, 1)] private float _wheelStep = 0.05f;
 
     private IInputManager _inputManager = null!;
     private IClock _clock = null!;

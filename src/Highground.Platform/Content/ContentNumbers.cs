@@ -9,7 +9,9 @@ namespace Highground.Platform.Content;
 
 /// <summary>
 /// The rule for numbers in content: every one is finite (JSON reads 1e400 as infinity, which no field
-/// can use), and one on a member marked <see cref="ValueRangeAttribute"/> lies within its range.
+/// can use), and one on a member marked <see cref="ValueRangeAttribute"/> lies within its range. The
+/// range holds for each number the member carries: both of a pair, the three of a vector, each value
+/// of a curve (its times and tangents need only be finite).
 /// </summary>
 public static class ContentNumbers
 {
@@ -19,37 +21,57 @@ public static class ContentNumbers
     /// <summary>Fails <paramref name="ctx"/> when <paramref name="value"/> breaks the rule.</summary>
     public static void Check(object value, ValidationContext ctx, MemberInfo? member)
     {
+        var range = RangeOf(member);
         switch (value)
         {
             case float f:
-                CheckNumber(f, f.ToString(CultureInfo.InvariantCulture), ctx, member);
+                CheckNumber(f, ctx, range);
                 break;
             case double d:
-                CheckNumber(d, Text(d), ctx, member);
+                CheckNumber(d, ctx, range);
                 break;
             case int or long or short:
-                CheckNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture), value.ToString()!, ctx, member);
+                CheckNumber(Convert.ToDouble(value, CultureInfo.InvariantCulture), ctx, range);
+                break;
+            case Int2 v:
+                CheckNumber((double)v.X, ctx, range);
+                CheckNumber((double)v.Y, ctx, range);
                 break;
             case Vector2 v:
-                RequireFinite(ctx, float.IsFinite(v.X) && float.IsFinite(v.Y));
+                CheckNumber(v.X, ctx, range);
+                CheckNumber(v.Y, ctx, range);
                 break;
             case Vector3 v:
-                RequireFinite(ctx, float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z));
+                CheckNumber(v.X, ctx, range);
+                CheckNumber(v.Y, ctx, range);
+                CheckNumber(v.Z, ctx, range);
                 break;
             case Curve curve:
                 for (int i = 0; i < curve.Keys.Count; i++)
                 {
                     var k = curve.Keys[i];
-                    RequireFinite(ctx.At(i), float.IsFinite(k.Time) && float.IsFinite(k.Value) && float.IsFinite(k.InTangent) && float.IsFinite(k.OutTangent));
+                    RequireFinite(ctx.At(i), float.IsFinite(k.Time) && float.IsFinite(k.InTangent) && float.IsFinite(k.OutTangent));
+                    CheckNumber(k.Value, ctx.At(i), range);
                 }
                 break;
         }
     }
 
-    private static void CheckNumber(double value, string shown, ValidationContext ctx, MemberInfo? member)
+    /// <summary>The range declared on <paramref name="member"/>, or null when it declares none.</summary>
+    public static ValueRangeAttribute? RangeOf(MemberInfo? member) =>
+        member is null ? null : Ranges.GetOrAdd(member, static m => m.GetCustomAttribute<ValueRangeAttribute>());
+
+    /// <summary>Fails <paramref name="ctx"/> unless <paramref name="value"/> is finite and within <paramref name="range"/>, when there is one.</summary>
+    public static void CheckNumber(float value, ValidationContext ctx, ValueRangeAttribute? range) =>
+        CheckNumber(value, value.ToString(CultureInfo.InvariantCulture), ctx, range);
+
+    public static void CheckNumber(double value, ValidationContext ctx, ValueRangeAttribute? range) =>
+        CheckNumber(value, Text(value), ctx, range);
+
+    private static void CheckNumber(double value, string shown, ValidationContext ctx, ValueRangeAttribute? range)
     {
         RequireFinite(ctx, double.IsFinite(value));
-        if (member is not null && Ranges.GetOrAdd(member, static m => m.GetCustomAttribute<ValueRangeAttribute>()) is { } range && !range.Contains(value))
+        if (range is not null && !range.Contains(value))
             ctx.Fail($"expected a number from {Text(range.Min)} to {Text(range.Max)}, not {shown}");
     }
 

@@ -21,6 +21,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
         var construction = new Construction(types, fields);
         var roots = new List<SceneObject>(objects.Count);
         foreach (var o in objects) roots.Add(construction.Build(o));
+        for (int i = 0; i < roots.Count; i++) WorldTransformLimits.Check(roots[i], objects[i]);
         construction.Resolve(roots);
         return roots;
     }
