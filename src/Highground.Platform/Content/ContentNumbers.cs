@@ -11,10 +11,14 @@ namespace Highground.Platform.Content;
 /// The rule for numbers in content: every one is finite (JSON reads 1e400 as infinity, which no field
 /// can use), and one on a member marked <see cref="ValueRangeAttribute"/> lies within its range. The
 /// range holds for each number the member carries: both of a pair, the three of a vector, each value
-/// of a curve (its times and tangents need only be finite).
+/// of a curve (its times lie within an hour either way and its slopes within a million).
 /// </summary>
 public static class ContentNumbers
 {
+    // A curve's times run over a clip or a life at most, and its slopes stay where its values can follow.
+    private static readonly ValueRangeAttribute CurveTimes = new(-ValueRanges.MaxSeconds, ValueRanges.MaxSeconds);
+    private static readonly ValueRangeAttribute CurveSlopes = new(-ValueRanges.MaxAmount, ValueRanges.MaxAmount);
+
     // Scenes hold thousands of numbers; their members' ranges are looked up once each.
     private static readonly ConcurrentDictionary<MemberInfo, ValueRangeAttribute?> Ranges = new();
 
@@ -50,7 +54,9 @@ public static class ContentNumbers
                 for (int i = 0; i < curve.Keys.Count; i++)
                 {
                     var k = curve.Keys[i];
-                    RequireFinite(ctx.At(i), float.IsFinite(k.Time) && float.IsFinite(k.InTangent) && float.IsFinite(k.OutTangent));
+                    CheckNumber(k.Time, ctx.At(i), CurveTimes);
+                    CheckNumber(k.InTangent, ctx.At(i), CurveSlopes);
+                    CheckNumber(k.OutTangent, ctx.At(i), CurveSlopes);
                     CheckNumber(k.Value, ctx.At(i), range);
                 }
                 break;

@@ -13,6 +13,8 @@ namespace Highground.Platform.Scenes;
 /// </summary>
 public sealed class ComponentFieldWriter(JsonSerializerOptions options)
 {
+    private readonly ContentErrorDescriber _describer = new(options);
+
     public JsonSerializerOptions Options { get; } = options;
 
     public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
@@ -36,6 +38,12 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
             try
             {
                 value = p.Value.Deserialize(type, Options);
+            }
+            catch (JsonException e) when (!string.IsNullOrEmpty(e.Path) && e.Path != "$")
+            {
+                // Deep inside a list or a record of the field: name the very entry, as configuration files do.
+                var described = _describer.Describe(e, p.Value.GetRawText(), type, file);
+                throw new SceneFileException(file, path + described.JsonPath[1..], described.Problem, e);
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
             {

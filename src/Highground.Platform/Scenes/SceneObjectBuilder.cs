@@ -40,7 +40,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
 
         public SceneObject Build(ObjectSpec entry)
         {
-            var obj = new SceneObject(entry.Name!);
+            var obj = new SceneObject(entry.Name!) { Source = new ContentPlace(entry.File, entry.JsonPath) };
             if (entry.Position is { } p) obj.Transform.LocalPosition = p;
             if (entry.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
             if (entry.Scale is { } s) obj.Transform.LocalScale = s;

@@ -196,6 +196,9 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("""{ "Place": [0, 1e20, 0] }""", "$.Place: expected a number from -100 to 100, not 1E+20")]
     [InlineData("""{ "Counts": [0, 3] }""", "$.Counts: expected a number from 1 to 5, not 0")]
     [InlineData("""{ "Fade": [[0, 0], [1, 2]] }""", "$.Fade[1]: expected a number from 0 to 1, not 2")]
+    [InlineData("""{ "Fade": [[0, 0], [1e20, 1]] }""", "$.Fade[1]: expected a number from -3600 to 3600, not 1E+20")]
+    [InlineData("""{ "Fade": [[0, 0, 0, 1e20], [1, 1]] }""", "$.Fade[0]: expected a number from -1000000 to 1000000, not 1E+20")]
+    [InlineData("""{ "Fade": [[1, 0], [0, 1]] }""", "$.Fade: expected a list of keyframes [time, value] or [time, value, in, out] in time order")]
     [InlineData("""{ "Names": ["a", null] }""", "$.Names[1]: expected a value, not null")]
     [InlineData("""{ "Rows": { "a": null } }""", "$.Rows.a: expected a value, not null")]
     public void NumbersMustBeFiniteAndWithinTheirRange(string json, string expected)
