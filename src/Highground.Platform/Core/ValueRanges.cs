@@ -15,8 +15,8 @@ public static class ValueRanges
 
     /// <summary>
     /// The size of one thing, in metres or as a scale: a collider, a decal, an object's scale in the
-    /// world (its own times its parents'). The physics cannot place a body past about a million metres
-    /// across, and a collider of this size at this scale stays under that.
+    /// world (its own times its parents'). The physics refuses a body a hundred million metres across
+    /// and takes one of a million, the most a collider of this size at this scale can be.
     /// </summary>
     public const double MaxSize = 1_000;
 

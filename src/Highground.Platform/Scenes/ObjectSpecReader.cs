@@ -31,6 +31,11 @@ public static class ObjectSpecReader
     private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
     private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
 
+    // The transform's ranges are declared on ObjectSpec's members, as every other content number's are.
+    private static readonly ValueRangeAttribute PositionRange = RangeOf(nameof(ObjectSpec.Position));
+    private static readonly ValueRangeAttribute RotationRange = RangeOf(nameof(ObjectSpec.Rotation));
+    private static readonly ValueRangeAttribute ScaleRange = RangeOf(nameof(ObjectSpec.Scale));
+
     public static SceneFile ReadScene(string file)
     {
         var root = Parse(file);
@@ -202,11 +207,6 @@ public static class ObjectSpecReader
         if (v.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new SceneFileException(file, $"{path}.{key}", "expected true or false");
         return v.GetBoolean();
     }
-
-    // The transform's ranges are declared on ObjectSpec's members, as every other content number's are.
-    private static readonly ValueRangeAttribute PositionRange = RangeOf(nameof(ObjectSpec.Position));
-    private static readonly ValueRangeAttribute RotationRange = RangeOf(nameof(ObjectSpec.Rotation));
-    private static readonly ValueRangeAttribute ScaleRange = RangeOf(nameof(ObjectSpec.Scale));
 
     private static ValueRangeAttribute RangeOf(string property) => ContentNumbers.RangeOf(typeof(ObjectSpec).GetProperty(property))!;
 

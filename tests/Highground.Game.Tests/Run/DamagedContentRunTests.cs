@@ -15,16 +15,6 @@ namespace Highground.Game.Tests.Run;
 [Collection(DisplayCollection.Name)]
 public partial class DamagedContentRunTests
 {
-    /// <summary>
-    /// One damage: in <paramref name="File"/>, the value at <paramref name="Steps"/> (member names
-    /// and indexes joined by '/') is set to the JSON <paramref name="Value"/>, or taken away when it
-    /// is null. The line must name <paramref name="Reported"/> and contain <paramref name="Where"/>.
-    /// </summary>
-    public sealed record Damage(string File, string Steps, string? Value, string Reported, string Where)
-    {
-        public override string ToString() => $"{File} {Steps} = {Value ?? "(removed)"}";
-    }
-
     private static readonly JsonDocumentOptions Comments = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>1e20 in the first number of each field of every configuration file, and of each component field, transform key and animation key that the scenes, prefabs and animations hold.</summary>
@@ -71,6 +61,11 @@ public partial class DamagedContentRunTests
         { "config/input-actions.json", "Desktop Controls/Back", null, "config/input-actions.json", "$['Desktop Controls']: expected an action named 'Back'" },
     };
 
+    /// <summary>
+    /// In <paramref name="file"/>, the value at <paramref name="steps"/> (member names and indexes
+    /// joined by '/') is set to the JSON <paramref name="value"/>, or taken away when it is null; the
+    /// line must name <paramref name="reported"/> and contain <paramref name="where"/>.
+    /// </summary>
     [Theory]
     [MemberData(nameof(HugeNumbers))]
     [MemberData(nameof(OtherDamage))]
