@@ -39,6 +39,12 @@ public static class CommandLine
         {
             dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality,
         };
+        // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+                r.AddError("--screenshot needs a window: a --headless run draws nothing, so there is no picture to write.");
+        });
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

@@ -1,32 +1,33 @@
 using System.Numerics;
 using Highground.Platform.Content;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
 /// <summary>Enemy movement, reactions, hit reactions and how bodies and weapons are thrown.</summary>
 public sealed class AgentConfig
 {
-    public required Vector2 HeroShotReactionDelay { get; init; }
-    public required Vector2 AttackDuration { get; init; }
-    public required float MotionSpeed_Walk { get; init; }
-    public required float MotionSpeed_Run { get; init; }
-    public required float RotationSmoothTime { get; init; }
-    public required float AlmostStopEpsilon { get; init; }
-    public required float MotionSpeedToWalkAnimSpeed { get; init; }
-    public required Vector2 MotionSpeed_WalkRun_Range { get; init; }
-    public required float StopDist { get; init; }
-    public required float HitReactionOffset { get; init; }
-    public required float HitReactionSpeed { get; init; }
-    public required float HitReactLayerIn { get; init; }
-    public required float HitReactLayer { get; init; }
-    public required float HitReactLayerOut { get; init; }
-    public required float OnHitShootBan { get; init; }
-    public required float OnHitMoveBan { get; init; }
-    public required float ThrowForce { get; init; }
-    public required float ThrowAngularForce { get; init; }
-    public required float ThrowUpForce { get; init; }
-    public required float HelmetDamageMultiplier { get; init; }
-    public required float DropWeaponForce { get; init; }
-    public required float DropWeaponAngularForce { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required Vector2 HeroShotReactionDelay { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required Vector2 AttackDuration { get; init; }
+    [ValueRange(0, 100)] public required float MotionSpeed_Walk { get; init; }
+    [ValueRange(0, 100)] public required float MotionSpeed_Run { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float RotationSmoothTime { get; init; }
+    [ValueRange(0, 100)] public required float AlmostStopEpsilon { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float MotionSpeedToWalkAnimSpeed { get; init; }
+    [ValueRange(0, 100)] public required Vector2 MotionSpeed_WalkRun_Range { get; init; }
+    [ValueRange(0, ValueRanges.MaxDistance)] public required float StopDist { get; init; }
+    [ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public required float HitReactionOffset { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float HitReactionSpeed { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float HitReactLayerIn { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float HitReactLayer { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float HitReactLayerOut { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float OnHitShootBan { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float OnHitMoveBan { get; init; }
+    [ValueRange(0, ValueRanges.MaxForce)] public required float ThrowForce { get; init; }
+    [ValueRange(0, ValueRanges.MaxForce)] public required float ThrowAngularForce { get; init; }
+    [ValueRange(-ValueRanges.MaxForce, ValueRanges.MaxForce)] public required float ThrowUpForce { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float HelmetDamageMultiplier { get; init; }
+    [ValueRange(0, ValueRanges.MaxForce)] public required float DropWeaponForce { get; init; }
+    [ValueRange(0, ValueRanges.MaxForce)] public required float DropWeaponAngularForce { get; init; }
     public required MaterialRef ThermalMaterial { get; init; }
 }

@@ -1,17 +1,18 @@
 using Highground.Game.Profile;
 using Highground.Platform.Content;
+using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
 /// <summary>Economy: the hero's hit points and magazine, upgrade ladders, level rewards and bonuses.</summary>
 public sealed class BalanceConfig : IValidatable
 {
-    public required int HeroHP { get; init; }
-    public required int HeroAmmo { get; init; }
+    [ValueRange(1, ValueRanges.MaxAmount)] public required int HeroHP { get; init; }
+    [ValueRange(1, ValueRanges.MaxCount)] public required int HeroAmmo { get; init; }
     public required IReadOnlyDictionary<EUpgrade, UpgradeConfig> Upgrades { get; init; }
-    public required IReadOnlyList<int> LevelRewards { get; init; }
-    public required int HeadshotBonus { get; init; }
-    public required float BossHeadDamageMultiplier { get; init; }
+    [ValueRange(0, ValueRanges.MaxMoney)] public required IReadOnlyList<int> LevelRewards { get; init; }
+    [ValueRange(0, ValueRanges.MaxMoney)] public required int HeadshotBonus { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float BossHeadDamageMultiplier { get; init; }
 
     /// <summary>The upgrade kinds the game buys and applies; each needs a ladder.</summary>
     public static readonly IReadOnlyList<EUpgrade> RequiredUpgrades = [EUpgrade.Damage, EUpgrade.ReloadSpeed, EUpgrade.FireRate];

@@ -1,3 +1,4 @@
+using Highground.Platform.Core;
 using Highground.Platform.Tweening;
 
 namespace Highground.Game.Config;
@@ -5,8 +6,8 @@ namespace Highground.Game.Config;
 /// <summary>One preset of the scope's breathing sway.</summary>
 public sealed class BreathConfig
 {
-    public required float Amplitude { get; init; }
-    public required float Deviation180 { get; init; }
-    public required float DurationMul { get; init; }
+    [ValueRange(0, ValueRanges.MaxAngle)] public required float Amplitude { get; init; }
+    [ValueRange(0, ValueRanges.MaxAngle)] public required float Deviation180 { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float DurationMul { get; init; }
     public required Ease Ease { get; init; }
 }

@@ -1,28 +1,28 @@
 using Highground.Platform.Content;
-using Highground.Platform.Tweening;
 using Highground.Platform.Core;
+using Highground.Platform.Tweening;
 
 namespace Highground.Game.Config;
 
 /// <summary>Zoom, aiming, recoil and breathing of the hero's camera.</summary>
 public sealed class CameraConfig : ReactiveConfig, IValidatable
 {
-    public required float NoZoomMaxSlider { get; init; }
-    public required float MaxZoomDefaultOptics { get; init; }
-    public required float MaxZoomNewOptics { get; init; }
-    public required float DefaultSensitivity { get; init; }
-    public required float RotationSmoothTime { get; init; }
-    public required float AutoRotationSpeedMul { get; init; }
-    public required float AutoRotationWidth { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ZoomInDuration { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ZoomOutDuration { get; init; }
+    [ValueRange(0, 1)] public required float NoZoomMaxSlider { get; init; }
+    [ValueRange(1, ValueRanges.MaxFactor)] public required float MaxZoomDefaultOptics { get; init; }
+    [ValueRange(1, ValueRanges.MaxFactor)] public required float MaxZoomNewOptics { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float DefaultSensitivity { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float RotationSmoothTime { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float AutoRotationSpeedMul { get; init; }
+    [ValueRange(0, 1)] public required float AutoRotationWidth { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ZoomInDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ZoomOutDuration { get; init; }
     public required Ease ZoomInEase { get; init; }
     public required Ease ZoomOutEase { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float RecoilTweenUpDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float RecoilTweenUpDuration { get; init; }
     public required Ease RecoilTweenUpEase { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float RecoilTweenDownDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float RecoilTweenDownDuration { get; init; }
     public required Ease RecoilTweenDownEase { get; init; }
-    public required int BreathDefaultIndex { get; init; }
+    [ValueRange(0, ValueRanges.MaxCount)] public required int BreathDefaultIndex { get; init; }
     public required IReadOnlyList<BreathConfig> BreathConfigs { get; init; }
 
     public void Validate(ValidationContext ctx)

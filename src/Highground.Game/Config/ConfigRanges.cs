@@ -5,7 +5,4 @@ public static class ConfigRanges
 {
     /// <summary>A game clock runs from stopped to fast forward; far past that a frame's game time overflows.</summary>
     public const double MaxTimeScale = 100;
-
-    /// <summary>Durations and delays of play: seconds, 0 or more, and never so long that a timer overflows.</summary>
-    public const double MaxSeconds = 3600;
 }

@@ -1,7 +1,9 @@
+using Highground.Platform.Core;
+
 namespace Highground.Game.Config;
 
 /// <summary>General gameplay timing.</summary>
 public sealed class GameplayConfig
 {
-    public required float DoubleKillInterval { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float DoubleKillInterval { get; init; }
 }

@@ -1,4 +1,5 @@
 using Highground.Platform.Content;
+using Highground.Platform.Core;
 using Highground.Platform.Services.Ads;
 
 namespace Highground.Game.Config;
@@ -14,13 +15,13 @@ public sealed class ParluneSettings : IValidatable
     public required bool AskConsent { get; init; }
 
     /// <summary>Real seconds from an advert load request to its answer.</summary>
-    public required double AdLoadDelay { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required double AdLoadDelay { get; init; }
 
     /// <summary>Real seconds a house advert stays up unless closed.</summary>
-    public required double AdvertDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required double AdvertDuration { get; init; }
 
     /// <summary>Chance in [0, 1] that an advert load finds nothing.</summary>
-    public required double AdLoadFailureRate { get; init; }
+    [ValueRange(0, 1)] public required double AdLoadFailureRate { get; init; }
 
     /// <summary>What the house advert says.</summary>
     public required HouseAdvertText HouseAdvert { get; init; }

@@ -1,5 +1,5 @@
-using Highground.Platform.Tweening;
 using Highground.Platform.Core;
+using Highground.Platform.Tweening;
 
 namespace Highground.Game.Config;
 
@@ -9,11 +9,11 @@ public sealed class TimeConfig
     [ValueRange(0, ConfigRanges.MaxTimeScale)] public required float ZoomedTimeScale { get; init; }
     [ValueRange(0, ConfigRanges.MaxTimeScale)] public required float FinalBulletTimeScale { get; init; }
     [ValueRange(0, ConfigRanges.MaxTimeScale)] public required float ExplosionTimeScale1 { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ExplosionTimeScale1Duration { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ExplosionTimeScale1TweenDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ExplosionTimeScale1Duration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ExplosionTimeScale1TweenDuration { get; init; }
     public required Ease ExplosionTimeScale1TweenEase { get; init; }
     [ValueRange(0, ConfigRanges.MaxTimeScale)] public required float ExplosionTimeScale2 { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ExplosionTimeScale2Duration { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ExplosionTimeScale2TweenDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ExplosionTimeScale2Duration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ExplosionTimeScale2TweenDuration { get; init; }
     public required Ease ExplosionTimeScale2TweenEase { get; init; }
 }

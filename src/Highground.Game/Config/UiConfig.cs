@@ -1,34 +1,34 @@
 using Highground.Platform.Content;
-using Highground.Platform.Tweening;
 using Highground.Platform.Core;
+using Highground.Platform.Tweening;
 
 namespace Highground.Game.Config;
 
 /// <summary>Enemy markers, the HUD's pictures, result-screen timings and the menu rifle's turn.</summary>
 public sealed class UiConfig : IValidatable
 {
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float ShowDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ShowDuration { get; init; }
     public required Ease ShowEase { get; init; }
-    public required float SkullTranslateHeight { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float SkullTranslateDuration { get; init; }
+    [ValueRange(-ValueRanges.MaxPixels, ValueRanges.MaxPixels)] public required float SkullTranslateHeight { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float SkullTranslateDuration { get; init; }
     public required Ease SkullTranslateEase { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float HideDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float HideDuration { get; init; }
     public required Ease HideEase { get; init; }
-    public required float ShowPlace { get; init; }
-    public required float TranslatePlace { get; init; }
-    public required float HidePlace { get; init; }
-    public required float ZoomedScale { get; init; }
-    public required float UnzoomedScale { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float ShowPlace { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float TranslatePlace { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float HidePlace { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float ZoomedScale { get; init; }
+    [ValueRange(0, ValueRanges.MaxFactor)] public required float UnzoomedScale { get; init; }
     public required ImageRef Headshot { get; init; }
     public required ImageRef Doublekill { get; init; }
-    public required float DelayBeforeWinAppear { get; init; }
-    public required float DelayBeforeNextAppear { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float WinScreenUnlockDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float DelayBeforeWinAppear { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float DelayBeforeNextAppear { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float WinScreenUnlockDuration { get; init; }
     public required Ease WinScreenUnlockEase { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float WinScreenRewardsDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float WinScreenRewardsDuration { get; init; }
     public required Ease WinScreenRewardsEase { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float BackgroundColorTweenDuration { get; init; }
-    public required float DelayBetweenShowElems { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float BackgroundColorTweenDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float DelayBetweenShowElems { get; init; }
     public required ImageRef SimpleAimControl { get; init; }
     public required ImageRef ThermalAimControl { get; init; }
     public required ImageRef M16AimControl { get; init; }
@@ -37,7 +37,7 @@ public sealed class UiConfig : IValidatable
     public required ImageRef ScopeSprite_1 { get; init; }
     public required ImageRef ScopeSprite_2 { get; init; }
     public required ImageRef ThermalScope { get; init; }
-    [ValueRange(0, ConfigRanges.MaxSeconds)] public required float WeaponRotationDuration { get; init; }
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float WeaponRotationDuration { get; init; }
     public required Ease WeaponRotationEase { get; init; }
 
     /// <summary>

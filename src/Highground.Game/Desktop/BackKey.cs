@@ -11,7 +11,7 @@ namespace Highground.Game.Desktop;
 /// </summary>
 public sealed class BackKey : IInitializable, IDisposable
 {
-    public const string BackAction = "Back";
+    public static readonly KeyAction Back = new(InputManager.DesktopControlsMap, "Back");
 
     private readonly IInputManager _inputManager;
     private readonly IReadOnlyList<BackButton> _buttons;
@@ -24,7 +24,7 @@ public sealed class BackKey : IInitializable, IDisposable
     }
 
     public void Initialize() =>
-        _subscription = _inputManager.DesktopControls[BackAction].Performed.Subscribe(this, static (_, self) => self.Press());
+        _subscription = _inputManager.DesktopControls[Back.Name].Performed.Subscribe(this, static (_, self) => self.Press());
 
     public void Dispose() => _subscription?.Dispose();
 

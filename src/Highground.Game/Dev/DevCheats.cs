@@ -15,6 +15,12 @@ public sealed class DevCheats : IInitializable, IDisposable
 {
     public const int MoneyCheat = 10000;
 
+    public static readonly KeyAction NextLevel = new(InputManager.DevCheatsMap, "Next Level");
+    public static readonly KeyAction PrevLevel = new(InputManager.DevCheatsMap, "Prev Level");
+    public static readonly KeyAction OpenUpgrades = new(InputManager.DevCheatsMap, "Open Upgrades");
+    public static readonly KeyAction OpenWinScreen = new(InputManager.DevCheatsMap, "Open Win Screen");
+    public static readonly KeyAction AddMoney = new(InputManager.DevCheatsMap, "Add Money");
+
     private readonly IGcLevelVeil _gcLevel;
     private readonly GameProfile _gameProfile;
     private readonly IUiNavigator _uiNavigator;
@@ -35,11 +41,11 @@ public sealed class DevCheats : IInitializable, IDisposable
     {
         if (!_developerMode.IsOn) return;
         var map = _inputManager.DevCheats;
-        map["Next Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(1)).AddTo(_lifetimeDisposables);
-        map["Prev Level"].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(-1)).AddTo(_lifetimeDisposables);
-        map["Open Upgrades"].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Upgrades)).AddTo(_lifetimeDisposables);
-        map["Open Win Screen"].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Win)).AddTo(_lifetimeDisposables);
-        map["Add Money"].Performed.Subscribe(_ => _gameProfile.AddMoney(MoneyCheat)).AddTo(_lifetimeDisposables);
+        map[NextLevel.Name].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(1)).AddTo(_lifetimeDisposables);
+        map[PrevLevel.Name].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(-1)).AddTo(_lifetimeDisposables);
+        map[OpenUpgrades.Name].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Upgrades)).AddTo(_lifetimeDisposables);
+        map[OpenWinScreen.Name].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Win)).AddTo(_lifetimeDisposables);
+        map[AddMoney.Name].Performed.Subscribe(_ => _gameProfile.AddMoney(MoneyCheat)).AddTo(_lifetimeDisposables);
     }
 
     public void Dispose() => _lifetimeDisposables.Dispose();

@@ -17,9 +17,9 @@ namespace Highground.Game.Dev;
 [RegisterComponent("game.DevFireInput")]
 public sealed class DevFireInput : Component
 {
-    public const string FireAction = "Fire";
-    public const string ZoomInAction = "Zoom In";
-    public const string ZoomOutAction = "Zoom Out";
+    public static readonly KeyAction Fire = new(InputManager.DesktopControlsMap, "Fire");
+    public static readonly KeyAction ZoomIn = new(InputManager.DesktopControlsMap, "Zoom In");
+    public static readonly KeyAction ZoomOut = new(InputManager.DesktopControlsMap, "Zoom Out");
 
     // The fire key holds the button as a pointer of its own, apart from the mouse (0) and touches.
     private const int KeyboardPointerId = -1;
@@ -28,8 +28,8 @@ public sealed class DevFireInput : Component
     [DataField("zoomSlider")] private Slider? _zoomSlider = null;
     // Slider travel per second a zoom key is held, in real time: the zoom slows game time, and the
     // keys must not run faster on a faster screen.
-    [DataField("keySpeed")] private float _keySpeed = 0.6f;
-    [DataField("wheelStep")] private float _wheelStep = 0.05f;
+    [DataField("keySpeed"), ValueRange(0, ValueRanges.MaxFactor)] private float _keySpeed = 0.6f;
+    [DataField("wheelStep"), ValueRange(0, 1)] private float _wheelStep = 0.05f;
 
     private IInputManager _inputManager = null!;
     private IClock _clock = null!;
@@ -46,10 +46,10 @@ public sealed class DevFireInput : Component
     protected override void Start()
     {
         var controls = _inputManager.DesktopControls;
-        _zoomIn = controls[ZoomInAction];
-        _zoomOut = controls[ZoomOutAction];
-        controls[FireAction].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(Subscriptions);
-        controls[FireAction].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(Subscriptions);
+        _zoomIn = controls[ZoomIn.Name];
+        _zoomOut = controls[ZoomOut.Name];
+        controls[Fire.Name].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(Subscriptions);
+        controls[Fire.Name].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(Subscriptions);
         _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(Subscriptions);
     }
 

@@ -30,7 +30,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     [DataField("headBone")] private string _headBoneName = "Head";
 
     /// <summary>Speed, m/s, at which every part of a body gone limp at death is pushed away from the hero.</summary>
-    [DataField("deathPush")] private float _deathPush = 1.5f;
+    [DataField("deathPush"), ValueRange(0, ValueRanges.MaxForce)] private float _deathPush = 1.5f;
 
     private Rigidbody[] _ragdoll = [];
     private Rigidbody? _mainBone;

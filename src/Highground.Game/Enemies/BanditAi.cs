@@ -24,19 +24,19 @@ public sealed class BanditAi : Component
     [DataField("rotationConstraints")] public bool RotationConstraints;
 
     /// <summary>Degrees.</summary>
-    [DataField("rotationMaxAngle")] public float RotationMaxAngle = 90f;
+    [DataField("rotationMaxAngle"), ValueRange(0, ValueRanges.MaxAngle)] public float RotationMaxAngle = 90f;
 
     /// <summary>World points walked in a cycle.</summary>
-    [DataField("patrolPoints")] public List<Vector3> PatrolPoints = new();
+    [DataField("patrolPoints"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public List<Vector3> PatrolPoints = new();
 
     /// <summary>Seconds of rest at each patrol point, drawn between the two.</summary>
-    [DataField("patrolRestTime")] public Vector2 PatrolRestTime = new(1f, 3f);
+    [DataField("patrolRestTime"), ValueRange(0, ValueRanges.MaxSeconds)] public Vector2 PatrolRestTime = new(1f, 3f);
 
     /// <summary>When alerted, runs to cover before it attacks.</summary>
     [DataField("hide")] public bool Hide;
 
     /// <summary>World points of cover.</summary>
-    [DataField("hidePoints")] public List<Vector3> HidePoints = new();
+    [DataField("hidePoints"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public List<Vector3> HidePoints = new();
 
     /// <summary>Wears body armour.</summary>
     [DataField("armor")] public bool Armor;
@@ -45,9 +45,9 @@ public sealed class BanditAi : Component
     [DataField("helmet")] public bool Helmet;
 
     [DataField("overrideRunSpeed")] public bool OverrideRunSpeed;
-    [DataField("runSpeed")] public float RunSpeed;
+    [DataField("runSpeed"), ValueRange(0, 100)] public float RunSpeed;
     [DataField("overrideWalkSpeed")] public bool OverrideWalkSpeed;
-    [DataField("walkSpeed")] public float WalkSpeed;
+    [DataField("walkSpeed"), ValueRange(0, 100)] public float WalkSpeed;
 
     /// <summary>A boss runs to cover whenever play starts or resumes.</summary>
     [DataField("hideOnStart")] public bool HideOnStart;

@@ -7,8 +7,8 @@ namespace Highground.Game.Enemies;
 public sealed class UnitSettings : Component
 {
     /// <summary>Which mission goal of the level this unit belongs to.</summary>
-    [DataField("missionGoalIndex")] public int MissionGoalIndex;
+    [DataField("missionGoalIndex"), ValueRange(0, ValueRanges.MaxCount)] public int MissionGoalIndex;
 
     /// <summary>Starting hit points.</summary>
-    [DataField("health")] public int Health;
+    [DataField("health"), ValueRange(1, ValueRanges.MaxAmount)] public int Health;
 }

@@ -20,7 +20,7 @@ namespace Highground.Game.Hero;
 public sealed class HeroController : Component
 {
     /// <summary>Seconds of the reload motion's own length between its end and a loaded rifle.</summary>
-    [DataField("reloadDelayAfterAnimEnd")] private float _reloadDelayAfterAnimEnd = 0f;
+    [DataField("reloadDelayAfterAnimEnd"), ValueRange(0, ValueRanges.MaxSeconds)] private float _reloadDelayAfterAnimEnd = 0f;
 
     private HeroState _heroState = null!;
     private LevelState _levelState = null!;

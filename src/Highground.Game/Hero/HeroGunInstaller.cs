@@ -13,15 +13,15 @@ namespace Highground.Game.Hero;
 public sealed class HeroGunInstaller : Installer
 {
     /// <summary>Field of view in degrees just above the zoom slider's dead zone.</summary>
-    [DataField("zoomedFovMin")] public float ZoomedFovMin;
+    [DataField("zoomedFovMin"), ValueRange(1, 179)] public float ZoomedFovMin;
 
     /// <summary>Yaw may deviate at most this many degrees either side of the level's starting yaw.</summary>
-    [DataField("angleConstraintsX")] public float AngleConstraints_X;
+    [DataField("angleConstraintsX"), ValueRange(0, ValueRanges.MaxAngle)] public float AngleConstraints_X;
 
     /// <summary>Elevation range in degrees: the upward angle stays between x and y.</summary>
-    [DataField("angleConstraintsY")] public Vector2 AngleConstraints_Y;
+    [DataField("angleConstraintsY"), ValueRange(-90, 90)] public Vector2 AngleConstraints_Y;
 
-    [DataField("zoomedFov")] private float _zoomedFov = 0f;
+    [DataField("zoomedFov"), ValueRange(1, 179)] private float _zoomedFov = 0f;
     [DataField("gameplayVCam")] private VirtualCamera? _gameplayVCam = null;
 
     /// <summary>Field of view in degrees at full magnification.</summary>

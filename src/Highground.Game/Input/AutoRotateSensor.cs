@@ -14,7 +14,7 @@ namespace Highground.Game.Input;
 [RegisterComponent("game.AutoRotateSensor")]
 public sealed class AutoRotateSensor : MobileButton
 {
-    [DataField("tweenDuration")] private float _tweenDuration = 0.5f;
+    [DataField("tweenDuration"), ValueRange(0, ValueRanges.MaxSeconds)] private float _tweenDuration = 0.5f;
     [DataField("canvasGroup")] private CanvasGroup? _canvasGroup = null;
 
     private CameraConfig _cameraConfig = null!;

@@ -26,7 +26,7 @@ public sealed class DragHandler : Component, IPointerDownHandler, IPointerUpHand
 
     // How far left and down the area reaches at least when remote configuration asks for the extended
     // aim zone: its anchor minimum. An area laid out wider already keeps its layout.
-    [DataField("extendedAnchorMin")] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
+    [DataField("extendedAnchorMin"), ValueRange(0, 1)] private Vector2 _extendedAnchorMin = new(0.17f, 0f);
 
     private IInput _input = null!;
     private IRemoteConfig _remoteConfig = null!;

@@ -20,13 +20,17 @@ public sealed class InputManager : IInputManager, IInitializable, ITickable, IDi
     private readonly InputFrame _frame;
     private readonly Subject<float> _zoomWheel = new();
 
-    /// <exception cref="ContentException">The definition file is missing, malformed, names an unknown key or lacks a map.</exception>
+    /// <exception cref="ContentException">The definition file is missing, malformed, names an unknown key, or lacks a map or an action the game looks up.</exception>
     public InputManager(ContentLoader content, InputFrame frame)
     {
         _frame = frame;
         _controls = InputActionSet.Load(content, DefinitionFile);
         DevCheats = RequireMap(content, DevCheatsMap);
         DesktopControls = RequireMap(content, DesktopControlsMap);
+        // Every action the game looks up must be there now, not at the first press of a key in a long run.
+        foreach (var action in KeyAction.Declared)
+            if (!RequireMap(content, action.Map).Actions.Any(a => a.Name == action.Name))
+                throw new ContentException(content.DisplayName(DefinitionFile), $"$['{action.Map}']", $"expected an action named '{action.Name}'");
     }
 
     public InputActionMap DevCheats { get; }

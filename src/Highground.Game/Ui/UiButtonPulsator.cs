@@ -10,8 +10,8 @@ namespace Highground.Game.Ui;
 public sealed class UiButtonPulsator : Component
 {
     [DataField("playOnAwake")] private bool _playOnAwake = false;
-    [DataField("scale")] private float _scale = 1.1f;
-    [DataField("duration")] private float _duration = 0.5f;
+    [DataField("scale"), ValueRange(0, ValueRanges.MaxFactor)] private float _scale = 1.1f;
+    [DataField("duration"), ValueRange(0, ValueRanges.MaxSeconds)] private float _duration = 0.5f;
     [DataField("scaleEase")] private Ease _scaleEase = Ease.InOutSine;
 
     private ITweenService _tweens = null!;

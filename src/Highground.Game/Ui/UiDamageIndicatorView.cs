@@ -17,9 +17,9 @@ public sealed class UiDamageIndicatorView : Component, IUiDamageIndicatorView
     private const float RestingTurn = 135f;
     private static readonly Vector2 RestingDirection = Vector2.Normalize(new Vector2(-1f, -1f));
 
-    [DataField("fadeDelay")] private float _fadeDelay = 0.3f;
-    [DataField("fadeDuration")] private float _fadeDuration = 0.5f;
-    [DataField("radius")] private float _radius = 220f;
+    [DataField("fadeDelay"), ValueRange(0, ValueRanges.MaxSeconds)] private float _fadeDelay = 0.3f;
+    [DataField("fadeDuration"), ValueRange(0, ValueRanges.MaxSeconds)] private float _fadeDuration = 0.5f;
+    [DataField("radius"), ValueRange(0, ValueRanges.MaxPixels)] private float _radius = 220f;
     [DataField("image")] private Image? _image = null;
 
     private ITweenService _tweens = null!;

@@ -14,16 +14,16 @@ namespace Highground.Game.Ui;
 [RegisterComponent("game.UiHeadshotView")]
 public sealed class UiHeadshotView : Component, IUiHeadshotView
 {
-    [DataField("upHeight")] private float _upHeight = 60f;
-    [DataField("upDuration")] private float _upDuration = 0.8f;
-    [DataField("upDelay")] private float _upDelay = 0.3f;
+    [DataField("upHeight"), ValueRange(-ValueRanges.MaxPixels, ValueRanges.MaxPixels)] private float _upHeight = 60f;
+    [DataField("upDuration"), ValueRange(0, ValueRanges.MaxSeconds)] private float _upDuration = 0.8f;
+    [DataField("upDelay"), ValueRange(0, ValueRanges.MaxSeconds)] private float _upDelay = 0.3f;
     [DataField("upEase")] private Ease _upEase = Ease.OutQuad;
-    [DataField("fadeDuration")] private float _fadeDuration = 0.4f;
-    [DataField("fadeDelay")] private float _fadeDelay = 0.8f;
+    [DataField("fadeDuration"), ValueRange(0, ValueRanges.MaxSeconds)] private float _fadeDuration = 0.4f;
+    [DataField("fadeDelay"), ValueRange(0, ValueRanges.MaxSeconds)] private float _fadeDelay = 0.8f;
     [DataField("fadeEase")] private Ease _fadeEase = Ease.InQuad;
-    [DataField("scaleFrom")] private float _scaleFrom = 0.2f;
-    [DataField("scaleTarget")] private float _scaleTarget = 1f;
-    [DataField("scaleDuration")] private float _scaleDuration = 0.35f;
+    [DataField("scaleFrom"), ValueRange(0, ValueRanges.MaxFactor)] private float _scaleFrom = 0.2f;
+    [DataField("scaleTarget"), ValueRange(0, ValueRanges.MaxFactor)] private float _scaleTarget = 1f;
+    [DataField("scaleDuration"), ValueRange(0, ValueRanges.MaxSeconds)] private float _scaleDuration = 0.35f;
     [DataField("scaleEase")] private Ease _scaleEase = Ease.OutBack;
     [DataField("image")] private Image? _image = null;
 

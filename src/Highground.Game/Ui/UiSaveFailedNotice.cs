@@ -18,7 +18,7 @@ public sealed class UiSaveFailedNotice : Component
 {
     [DataField("notice")] private SceneObject? _notice = null;
     [DataField("label")] private Text? _label = null;
-    [DataField("seconds")] private float _seconds = 4f;
+    [DataField("seconds"), ValueRange(0, ValueRanges.MaxSeconds)] private float _seconds = 4f;
 
     private IGameProfileManager _profileManager = null!;
     private IClock _clock = null!;

@@ -55,7 +55,7 @@ public sealed record AnimationParameterEntry
     [JsonPropertyName("type")] public required AnimationParameterType Type { get; init; }
 
     /// <summary>The starting value; for a bool or a trigger, non-zero is true.</summary>
-    [JsonPropertyName("default")] public float Default { get; init; }
+    [JsonPropertyName("default")][ValueRange(-ValueRanges.MaxAmount, ValueRanges.MaxAmount)] public float Default { get; init; }
 }
 
 public sealed record AnimationLayerEntry
@@ -73,7 +73,7 @@ public sealed record AnimationStateEntry
     [JsonPropertyName("clip")] public string? Clip { get; init; }
     [JsonPropertyName("blend")] public AnimationBlendEntry? Blend { get; init; }
     [JsonPropertyName("loop")] public bool Loop { get; init; }
-    [JsonPropertyName("speed")] public float Speed { get; init; } = 1f;
+    [JsonPropertyName("speed")][ValueRange(-100, 100)] public float Speed { get; init; } = 1f;
 
     /// <summary>A float parameter that multiplies <see cref="Speed"/>.</summary>
     [JsonPropertyName("speedParameter")] public string? SpeedParameter { get; init; }
@@ -116,7 +116,7 @@ public sealed record AnimationBlendEntry
 public sealed record AnimationBlendMotionEntry
 {
     [JsonPropertyName("clip")] public required string Clip { get; init; }
-    [JsonPropertyName("threshold")] public required float Threshold { get; init; }
+    [JsonPropertyName("threshold")][ValueRange(-ValueRanges.MaxAmount, ValueRanges.MaxAmount)] public required float Threshold { get; init; }
 }
 
 /// <summary>
@@ -127,7 +127,7 @@ public sealed record AnimationTransitionEntry
 {
     [JsonPropertyName("to")] public required string To { get; init; }
     [JsonPropertyName("duration")][ValueRange(0, 60)] public float Duration { get; init; }
-    [JsonPropertyName("exitTime")] public float? ExitTime { get; init; }
+    [JsonPropertyName("exitTime")][ValueRange(0, ValueRanges.MaxAmount)] public float? ExitTime { get; init; }
     [JsonPropertyName("conditions")] public AnimationConditionEntry[] Conditions { get; init; } = [];
 
     internal void Check(ValidationContext ctx, HashSet<string> states, Dictionary<string, AnimationParameterType> parameters)
@@ -146,7 +146,7 @@ public sealed record AnimationConditionEntry
 {
     [JsonPropertyName("parameter")] public required string Parameter { get; init; }
     [JsonPropertyName("mode")] public required AnimationConditionMode Mode { get; init; }
-    [JsonPropertyName("threshold")] public float Threshold { get; init; }
+    [JsonPropertyName("threshold")][ValueRange(-ValueRanges.MaxAmount, ValueRanges.MaxAmount)] public float Threshold { get; init; }
 
     internal void Check(ValidationContext ctx, Dictionary<string, AnimationParameterType> parameters)
     {
@@ -197,6 +197,6 @@ public sealed record AnimationTrackEntry
 /// <summary>A key: its time in seconds and its value (Euler degrees for rotations, metres for positions).</summary>
 public sealed record AnimationKeyEntry
 {
-    [JsonPropertyName("t")] public required float Time { get; init; }
-    [JsonPropertyName("v")] public required Vector3 Value { get; init; }
+    [JsonPropertyName("t")][ValueRange(0, 600)] public required float Time { get; init; }
+    [JsonPropertyName("v")][ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public required Vector3 Value { get; init; }
 }

@@ -18,11 +18,11 @@ public sealed class HitReaction : Component, IHitReaction
     [DataField("hitPoints")] public HitPointEntry[] HitPointEntries = [];
 
     /// <summary>Degrees of bend per unit of force, before a bone's own weight.</summary>
-    [DataField("degreesPerForce")] public float DegreesPerForce = 1f;
+    [DataField("degreesPerForce"), ValueRange(0, ValueRanges.MaxAngle)] public float DegreesPerForce = 1f;
 
-    [DataField("maxDegrees")] public float MaxDegrees = 35f;
-    [DataField("riseTime")] public float RiseTime = 0.06f;
-    [DataField("recoverTime")] public float RecoverTime = 0.35f;
+    [DataField("maxDegrees"), ValueRange(0, 180)] public float MaxDegrees = 35f;
+    [DataField("riseTime"), ValueRange(0, ValueRanges.MaxSeconds)] public float RiseTime = 0.06f;
+    [DataField("recoverTime"), ValueRange(0, ValueRanges.MaxSeconds)] public float RecoverTime = 0.35f;
 
     private readonly List<HitPoint> _hitPoints = new();
     private ResolvedPoint[] _points = [];
@@ -174,5 +174,5 @@ public sealed record HitPointEntry
 public sealed record HitBoneSpec
 {
     [JsonPropertyName("bone")] public required string Bone { get; init; }
-    [JsonPropertyName("weight")] public float Weight { get; init; } = 1f;
+    [JsonPropertyName("weight")][ValueRange(0, ValueRanges.MaxFactor)] public float Weight { get; init; } = 1f;
 }

@@ -26,14 +26,14 @@ public sealed class LimbIk : Component, ILimbIk
     private float _positionWeight;
     private float _rotationWeight;
 
-    [DataField("positionWeight")]
+    [DataField("positionWeight"), ValueRange(0, 1)]
     public float PositionWeight
     {
         get => _positionWeight;
         set => _positionWeight = Math.Clamp(value, 0f, 1f);
     }
 
-    [DataField("rotationWeight")]
+    [DataField("rotationWeight"), ValueRange(0, 1)]
     public float RotationWeight
     {
         get => _rotationWeight;

@@ -13,12 +13,12 @@ public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     [DataField("fieldOfView"), ValueRange(1, 179)] public float FieldOfView = 60f;
-    [DataField("near")] public float Near = 0.1f;
-    [DataField("far")] public float Far = 1000f;
+    [DataField("near"), ValueRange(0.001, ValueRanges.MaxDistance)] public float Near = 0.1f;
+    [DataField("far"), ValueRange(0.01, 100000)] public float Far = 1000f;
     /// <summary>Bit per object layer (0..31) this camera draws; -1 draws every layer.</summary>
-    [DataField("cullingMask")] public int CullingMask = -1;
+    [DataField("cullingMask"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int CullingMask = -1;
     /// <summary>Cameras draw in order of depth, lowest first.</summary>
-    [DataField("depth")] public float Depth;
+    [DataField("depth"), ValueRange(-ValueRanges.MaxCount, ValueRanges.MaxCount)] public float Depth;
     [DataField("isMain")] public bool IsMain = true;
 
     /// <summary>The main camera among running ones: marked main, lowest depth first, earliest on a tie; null if none.</summary>

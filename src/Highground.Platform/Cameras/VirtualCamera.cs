@@ -12,15 +12,15 @@ namespace Highground.Platform.Cameras;
 [RegisterComponent("engine.VirtualCamera")]
 public sealed class VirtualCamera : Component
 {
-    [DataField("priority")] public int Priority = 10;
+    [DataField("priority"), ValueRange(-ValueRanges.MaxCount, ValueRanges.MaxCount)] public int Priority = 10;
     [DataField("follow")] public Transform? Follow;
     [DataField("lookAt")] public Transform? LookAt;
     [DataField("fieldOfView"), ValueRange(1, 179)] public float FieldOfView = 60f;
-    [DataField("followOffset")] public Vector3 FollowOffset;
+    [DataField("followOffset"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public Vector3 FollowOffset;
     /// <summary>Largest wobble of pitch and yaw in degrees; 0 for a steady view.</summary>
-    [DataField("noiseAmplitude")] public float NoiseAmplitude;
+    [DataField("noiseAmplitude"), ValueRange(0, ValueRanges.MaxAngle)] public float NoiseAmplitude;
     /// <summary>Wobbles per second.</summary>
-    [DataField("noiseFrequency")] public float NoiseFrequency = 0.5f;
+    [DataField("noiseFrequency"), ValueRange(0, ValueRanges.MaxFactor)] public float NoiseFrequency = 0.5f;
     /// <summary>The brain cuts to this camera instead of blending: for views that must start exactly where they are set up.</summary>
     [DataField("cutIn")] public bool CutIn;
 

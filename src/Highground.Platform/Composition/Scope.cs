@@ -95,7 +95,14 @@ public sealed class Scope : IDisposable
             {
                 if (TryResolveFor(target.GetType(), ps[i].ParameterType, out var v)) args[i] = v;
                 else if (ps[i].HasDefaultValue) args[i] = ps[i].DefaultValue;
-                else throw new InvalidOperationException($"{target.GetType().Name}.{m.Name} needs a {ps[i].ParameterType.Name}, which the {Name} scope does not bind.");
+                else
+                {
+                    string problem = $"{target.GetType().Name}.{m.Name} needs a {ps[i].ParameterType.Name}, which the {Name} scope does not bind";
+                    // A component built from content that its scope cannot serve is broken content: its file is the place to mend.
+                    throw target is Component { SceneObject.Source: { } place }
+                        ? new SceneFileException(place.File, place.JsonPath, problem)
+                        : new InvalidOperationException(problem + ".");
+                }
             }
             m.Invoke(target, args);
         }
@@ -250,11 +257,13 @@ public sealed class Scope : IDisposable
         return null;
     }
 
-    // A scene file that lacks an object its scope needs is broken content, so it is reported as such.
+    // A scene or prefab file that lacks an object its scope needs is broken content, so it is reported as such.
     private object FindOne(Binding b) =>
         FindOneOrNull(b) ?? throw (Scene is { File: { } file } scene && ReferenceEquals(_searchRoots, scene.RootObjects)
             ? new SceneFileException(file, "$", $"the {Name} scope needs a {b.Type.Name} and the scene has none")
-            : new InvalidOperationException($"The {Name} scope found no {b.Type.Name} in its hierarchy."));
+            : Host?.Owner.Source is { } place
+                ? new SceneFileException(place.File, place.JsonPath, $"the {Name} scope needs a {b.Type.Name} in its hierarchy and there is none")
+                : new InvalidOperationException($"The {Name} scope found no {b.Type.Name} in its hierarchy."));
 
     private Component? FindOneOrNull(Binding b)
     {

@@ -51,7 +51,7 @@ internal sealed class ContentErrorDescriber(JsonSerializerOptions options)
         if (type == typeof(Vector3)) return "an array of three numbers [x, y, z]";
         if (type == typeof(Int2)) return "an array of two integers [x, y]";
         if (type == typeof(Rgba)) return "a colour \"#RRGGBB\" or \"#RRGGBBAA\"";
-        if (type == typeof(Curve)) return "a list of keyframes [time, value] or [time, value, in, out]";
+        if (type == typeof(Curve)) return "a list of keyframes [time, value] or [time, value, in, out] in time order";
         if (NamedRefConverterFactory.NamedRefInterface(type) is not null) return "a name (string)";
         return options.GetTypeInfo(type).Kind switch
         {

@@ -18,6 +18,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>The content file and JSON path this object was built from; null for one made in code.</summary>
+    public ContentPlace? Source { get; internal set; }
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => _components;

@@ -12,10 +12,10 @@ namespace Highground.Platform.Navigation;
 public sealed class NavigationSurface : Component
 {
     /// <summary>Layers whose static colliders' tops are ground to walk on.</summary>
-    [DataField("walkableLayers")] public int WalkableLayers = -1;
+    [DataField("walkableLayers"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int WalkableLayers = -1;
 
     /// <summary>Layers whose static colliders block the way (walkable layers are taken out of it).</summary>
-    [DataField("obstacleLayers")] public int ObstacleLayers = -1;
+    [DataField("obstacleLayers"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ObstacleLayers = -1;
 
     /// <summary>Side of one square of the surface's grid, in metres.</summary>
     [DataField("cellSize"), ValueRange(0.05, 5)] public float CellSize = 0.4f;
@@ -33,10 +33,10 @@ public sealed class NavigationSurface : Component
     [DataField("maxSlope"), ValueRange(0, 90)] public float MaxSlope = 40f;
 
     /// <summary>Centre of the baked area, relative to this object's position.</summary>
-    [DataField("boundsCenter")] public Vector3 BoundsCenter;
+    [DataField("boundsCenter"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public Vector3 BoundsCenter;
 
     /// <summary>Extent of the baked area; zero bakes around every walkable collider.</summary>
-    [DataField("boundsSize")] public Vector3 BoundsSize;
+    [DataField("boundsSize"), ValueRange(0, ValueRanges.MaxDistance)] public Vector3 BoundsSize;
 
     /// <summary>How far a point may lie from the surface and still be taken to its nearest walkable point.</summary>
     [DataField("sampleDistance"), ValueRange(0, 100)] public float SampleDistance = 3f;

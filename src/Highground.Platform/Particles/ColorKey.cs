@@ -6,7 +6,7 @@ namespace Highground.Platform.Particles;
 /// <summary>One stop of a colour gradient over a particle's life (0 = born, 1 = dies), alpha included.</summary>
 public sealed record ColorKey
 {
-    [JsonPropertyName("time")] public float Time { get; init; }
+    [JsonPropertyName("time")][ValueRange(0, 1)] public float Time { get; init; }
     [JsonPropertyName("color")] public Rgba Color { get; init; } = Rgba.White;
 
     /// <summary>The gradient through the keys (sorted by time) at <paramref name="t"/>; white without keys.</summary>

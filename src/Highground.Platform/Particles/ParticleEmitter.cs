@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Highground.Platform.Core;
 using Highground.Platform.Tweening;
 
 namespace Highground.Platform.Particles;
@@ -16,38 +17,38 @@ public sealed record ParticleEmitter
     [JsonPropertyName("blend")] public ParticleBlend Blend { get; init; } = ParticleBlend.Alpha;
 
     /// <summary>Particles per second while the system plays.</summary>
-    [JsonPropertyName("rate")] public float Rate { get; init; }
+    [JsonPropertyName("rate")][ValueRange(0, ValueRanges.MaxCount)] public float Rate { get; init; }
     [JsonPropertyName("bursts")] public ParticleBurst[] Bursts { get; init; } = [];
 
     /// <summary>At most this many particles live at once; more are not let out until some die.</summary>
-    [JsonPropertyName("maxParticles")] public int MaxParticles { get; init; } = 64;
+    [JsonPropertyName("maxParticles")][ValueRange(0, ValueRanges.MaxCount)] public int MaxParticles { get; init; } = 64;
 
-    [JsonPropertyName("lifetime")] public Vector2 Lifetime { get; init; } = new(1f, 1f);
-    [JsonPropertyName("speed")] public Vector2 Speed { get; init; } = new(1f, 1f);
+    [JsonPropertyName("lifetime")][ValueRange(0, ValueRanges.MaxSeconds)] public Vector2 Lifetime { get; init; } = new(1f, 1f);
+    [JsonPropertyName("speed")][ValueRange(-ValueRanges.MaxSpeed, ValueRanges.MaxSpeed)] public Vector2 Speed { get; init; } = new(1f, 1f);
 
     /// <summary>Half-angle in degrees of the cone round the object's forward axis that particles fly out in; 180 is every way.</summary>
-    [JsonPropertyName("spread")] public float Spread { get; init; } = 25f;
+    [JsonPropertyName("spread")][ValueRange(0, 180)] public float Spread { get; init; } = 25f;
 
     /// <summary>Particles start anywhere within this distance of the object.</summary>
-    [JsonPropertyName("radius")] public float Radius { get; init; }
+    [JsonPropertyName("radius")][ValueRange(0, ValueRanges.MaxDistance)] public float Radius { get; init; }
 
-    [JsonPropertyName("size")] public Vector2 Size { get; init; } = new(0.2f, 0.2f);
+    [JsonPropertyName("size")][ValueRange(0, ValueRanges.MaxDistance)] public Vector2 Size { get; init; } = new(0.2f, 0.2f);
 
     /// <summary>Multiplies the start size over the particle's life (0 = born, 1 = dies); constant 1 when missing.</summary>
-    [JsonPropertyName("sizeOverLife")] public Curve? SizeOverLife { get; init; }
+    [JsonPropertyName("sizeOverLife")][ValueRange(0, ValueRanges.MaxFactor)] public Curve? SizeOverLife { get; init; }
 
     /// <summary>Colour and alpha over the particle's life; white when empty.</summary>
     [JsonPropertyName("colorOverLife")] public ColorKey[] ColorOverLife { get; init; } = [];
 
     /// <summary>Share of the world's gravity that pulls the particles (negative rises, like hot smoke).</summary>
-    [JsonPropertyName("gravity")] public float Gravity { get; init; }
+    [JsonPropertyName("gravity")][ValueRange(-ValueRanges.MaxFactor, ValueRanges.MaxFactor)] public float Gravity { get; init; }
 
     /// <summary>Share of its speed a particle loses per second to the air.</summary>
-    [JsonPropertyName("drag")] public float Drag { get; init; }
+    [JsonPropertyName("drag")][ValueRange(0, ValueRanges.MaxFactor)] public float Drag { get; init; }
 
     /// <summary>Spin in degrees per second.</summary>
-    [JsonPropertyName("spin")] public Vector2 Spin { get; init; }
+    [JsonPropertyName("spin")][ValueRange(-ValueRanges.MaxAngularSpeed, ValueRanges.MaxAngularSpeed)] public Vector2 Spin { get; init; }
 
     /// <summary>When above 0 the particle is drawn as a streak along its flight, this many seconds of travel long, instead of facing the camera squarely.</summary>
-    [JsonPropertyName("stretch")] public float Stretch { get; init; }
+    [JsonPropertyName("stretch")][ValueRange(0, ValueRanges.MaxFactor)] public float Stretch { get; init; }
 }

@@ -16,7 +16,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Shortest loop, so a looping system of no length cannot spin.</summary>
     private const float ShortestLoop = 0.05f;
 
-    [DataField("duration")] public float Duration = 1f;
+    [DataField("duration"), ValueRange(0, ValueRanges.MaxSeconds)] public float Duration = 1f;
     [DataField("looping")] public bool Looping;
 
     /// <summary>Starts a run each time the object becomes active, as a pooled effect does when it is taken out.</summary>

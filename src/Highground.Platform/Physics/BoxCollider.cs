@@ -10,7 +10,7 @@ public sealed class BoxCollider : PrimitiveCollider
 {
     private Vector3 _size = Vector3.One;
 
-    [DataField("size")]
+    [DataField("size"), ValueRange(0, ValueRanges.MaxSize)]
     public Vector3 Size
     {
         get => _size;

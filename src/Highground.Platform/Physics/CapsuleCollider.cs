@@ -15,14 +15,14 @@ public sealed class CapsuleCollider : PrimitiveCollider
     private float _height = 2f;
     private CapsuleAxis _direction = CapsuleAxis.Y;
 
-    [DataField("radius")]
+    [DataField("radius"), ValueRange(0, ValueRanges.MaxSize)]
     public float Radius
     {
         get => _radius;
         set => Reshape(ref _radius, value);
     }
 
-    [DataField("height")]
+    [DataField("height"), ValueRange(0, ValueRanges.MaxSize)]
     public float Height
     {
         get => _height;

@@ -16,7 +16,7 @@ public abstract class Collider : Component
     private Vector3 _center;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
-    [DataField("center")]
+    [DataField("center"), ValueRange(-ValueRanges.MaxSize, ValueRanges.MaxSize)]
     public Vector3 Center
     {
         get => _center;

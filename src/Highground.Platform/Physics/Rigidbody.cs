@@ -53,7 +53,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     internal bool PoseHeld;
 
-    [DataField("mass")]
+    [DataField("mass"), ValueRange(ValueRanges.MinMass, ValueRanges.MaxMass)]
     public float Mass
     {
         get => _mass;
@@ -75,9 +75,9 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Linear drag: the share of speed lost per second, roughly.</summary>
-    [DataField("drag")] public float Drag;
+    [DataField("drag"), ValueRange(0, ValueRanges.MaxFactor)] public float Drag;
 
-    [DataField("angularDrag")] public float AngularDrag = 0.05f;
+    [DataField("angularDrag"), ValueRange(0, ValueRanges.MaxFactor)] public float AngularDrag = 0.05f;
 
     /// <summary>Sweeps fast bodies so they do not pass through thin colliders (a thrown ragdoll).</summary>
     [DataField("continuousCollision")]

@@ -10,7 +10,7 @@ public sealed class SphereCollider : PrimitiveCollider
 {
     private float _radius = 0.5f;
 
-    [DataField("radius")]
+    [DataField("radius"), ValueRange(0, ValueRanges.MaxSize)]
     public float Radius
     {
         get => _radius;

@@ -8,10 +8,13 @@ namespace Highground.Platform.Scenes;
 /// <summary>
 /// Sets a component's designer fields from a file, by their data names (<see cref="DataFieldAttribute"/>).
 /// A field that refers to a scene object, a transform or a component takes a path ("Hero/Gun") and
-/// is resolved once the whole file is built. Numbers follow <see cref="ContentNumbers"/>.
+/// is resolved once the whole file is built. Numbers follow <see cref="ContentNumbers"/>; null is
+/// taken only by a field whose type allows it.
 /// </summary>
 public sealed class ComponentFieldWriter(JsonSerializerOptions options)
 {
+    private readonly ContentErrorDescriber _describer = new(options);
+
     public JsonSerializerOptions Options { get; } = options;
 
     public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
@@ -36,10 +39,17 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
             {
                 value = p.Value.Deserialize(type, Options);
             }
+            catch (JsonException e) when (!string.IsNullOrEmpty(e.Path) && e.Path != "$")
+            {
+                // Deep inside a list or a record of the field: name the very entry, as configuration files do.
+                var described = _describer.Describe(e, p.Value.GetRawText(), type, file);
+                throw new SceneFileException(file, path + described.JsonPath[1..], described.Problem, e);
+            }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
             {
                 throw new SceneFileException(file, path, $"expected {Describe(type)} ({FirstLine(e.Message)})", e);
             }
+            if (value is null && !AcceptsNull(member)) throw new SceneFileException(file, path, $"expected {Describe(type)}, not null");
             CheckNumbers(value, member, file, path);
             Set(component, member, value);
         }
@@ -56,6 +66,14 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
         {
             throw new SceneFileException(file, e.JsonPath, e.Problem);
         }
+    }
+
+    // A null where the field's type says there is always a value would fail far from the file, at the first use.
+    private static bool AcceptsNull(MemberInfo member)
+    {
+        var context = new NullabilityInfoContext();
+        var info = member is FieldInfo f ? context.Create(f) : context.Create((PropertyInfo)member);
+        return info.WriteState == NullabilityState.Nullable;
     }
 
     internal static void Set(object target, MemberInfo member, object? value)

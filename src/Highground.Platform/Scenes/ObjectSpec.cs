@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Highground.Platform.Core;
 
 namespace Highground.Platform.Scenes;
 
@@ -19,9 +20,9 @@ public sealed class ObjectSpec
     public string? After { get; init; }
     /// <summary>The entry takes the place of the base's object of its name instead of editing it.</summary>
     public bool Replace { get; init; }
-    public Vector3? Position { get; set; }
-    public Vector3? Rotation { get; set; }
-    public Vector3? Scale { get; set; }
+    [ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public Vector3? Position { get; set; }
+    [ValueRange(-ValueRanges.MaxAngle, ValueRanges.MaxAngle)] public Vector3? Rotation { get; set; }
+    [ValueRange(0.0001, ValueRanges.MaxSize)] public Vector3? Scale { get; set; }
     public int? Layer { get; set; }
     public string? Tag { get; set; }
     public bool? Active { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Highground.Platform.Content;
+using Highground.Platform.Core;
 
 namespace Highground.Platform.Scenes;
 
@@ -29,6 +30,11 @@ public static class ObjectSpecReader
     private static readonly HashSet<string> ObjectKeys = ["name", "prefab", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove", "replace", "after"];
     private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
     private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
+
+    // The transform's ranges are declared on ObjectSpec's members, as every other content number's are.
+    private static readonly ValueRangeAttribute PositionRange = RangeOf(nameof(ObjectSpec.Position));
+    private static readonly ValueRangeAttribute RotationRange = RangeOf(nameof(ObjectSpec.Rotation));
+    private static readonly ValueRangeAttribute ScaleRange = RangeOf(nameof(ObjectSpec.Scale));
 
     public static SceneFile ReadScene(string file)
     {
@@ -125,9 +131,9 @@ public static class ObjectSpecReader
             Inherits = OptString(file, e, "inherits", path),
             After = OptString(file, e, "after", path),
             Replace = OptBool(file, e, "replace", path) ?? false,
-            Position = OptVector(file, e, "position", path),
-            Rotation = OptVector(file, e, "rotation", path),
-            Scale = OptVector(file, e, "scale", path),
+            Position = OptVector(file, e, "position", path, PositionRange),
+            Rotation = OptVector(file, e, "rotation", path, RotationRange),
+            Scale = OptVector(file, e, "scale", path, ScaleRange),
             Layer = OptInt(file, e, "layer", path),
             Tag = OptString(file, e, "tag", path),
             Active = OptBool(file, e, "active", path),
@@ -202,20 +208,37 @@ public static class ObjectSpecReader
         return v.GetBoolean();
     }
 
-    private static Vector3? OptVector(string file, JsonElement e, string key, string path)
+    private static ValueRangeAttribute RangeOf(string property) => ContentNumbers.RangeOf(typeof(ObjectSpec).GetProperty(property))!;
+
+    private static Vector3? OptVector(string file, JsonElement e, string key, string path, ValueRangeAttribute range)
     {
         if (!e.TryGetProperty(key, out var v)) return null;
         if (v.ValueKind == JsonValueKind.Number && key == "scale")
-            return float.IsFinite(v.GetSingle()) ? new Vector3(v.GetSingle()) : throw new SceneFileException(file, $"{path}.{key}", "expected a finite number");
+            return new Vector3(Number(file, v, $"{path}.{key}", range));
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3) throw new SceneFileException(file, $"{path}.{key}", "expected an array of three numbers");
         var a = new float[3];
         int i = 0;
         foreach (var n in v.EnumerateArray())
         {
-            if (n.ValueKind != JsonValueKind.Number || !float.IsFinite(n.GetSingle())) throw new SceneFileException(file, $"{path}.{key}[{i}]", "expected a finite number");
-            a[i++] = n.GetSingle();
+            if (n.ValueKind != JsonValueKind.Number) throw new SceneFileException(file, $"{path}.{key}[{i}]", "expected a finite number");
+            a[i] = Number(file, n, $"{path}.{key}[{i}]", range);
+            i++;
         }
         return new Vector3(a[0], a[1], a[2]);
+    }
+
+    private static float Number(string file, JsonElement n, string path, ValueRangeAttribute range)
+    {
+        float value = n.GetSingle();
+        try
+        {
+            ContentNumbers.CheckNumber(value, new ValidationContext(file, path), range);
+        }
+        catch (ContentException error)
+        {
+            throw new SceneFileException(file, path, error.Problem);
+        }
+        return value;
     }
 
     private static string FirstSentence(string message)

@@ -21,6 +21,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
         var construction = new Construction(types, fields);
         var roots = new List<SceneObject>(objects.Count);
         foreach (var o in objects) roots.Add(construction.Build(o));
+        for (int i = 0; i < roots.Count; i++) WorldTransformLimits.Check(roots[i], objects[i]);
         construction.Resolve(roots);
         return roots;
     }
@@ -39,7 +40,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
 
         public SceneObject Build(ObjectSpec entry)
         {
-            var obj = new SceneObject(entry.Name!);
+            var obj = new SceneObject(entry.Name!) { Source = new ContentPlace(entry.File, entry.JsonPath) };
             if (entry.Position is { } p) obj.Transform.LocalPosition = p;
             if (entry.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
             if (entry.Scale is { } s) obj.Transform.LocalScale = s;

@@ -16,16 +16,16 @@ public sealed class Canvas : Component
 {
     private float _match = 0.5f;
 
-    [DataField("referenceResolution")] public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+    [DataField("referenceResolution"), ValueRange(1, ValueRanges.MaxPixels)] public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
-    [DataField("matchWidthOrHeight")]
+    [DataField("matchWidthOrHeight"), ValueRange(0, 1)]
     public float MatchWidthOrHeight
     {
         get => _match;
         set => _match = Math.Clamp(value, 0f, 1f);
     }
 
-    [DataField("sortOrder")] public int SortOrder { get; set; }
+    [DataField("sortOrder"), ValueRange(-ValueRanges.MaxCount, ValueRanges.MaxCount)] public int SortOrder { get; set; }
 
     /// <summary>Size of the screen in pixels; the host keeps it up to date every frame.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);

@@ -12,7 +12,7 @@ public sealed class CanvasGroup : Component
 {
     private float _alpha = 1f;
 
-    [DataField("alpha")]
+    [DataField("alpha"), ValueRange(0, 1)]
     public float Alpha
     {
         get => _alpha;

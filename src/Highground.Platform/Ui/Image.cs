@@ -16,9 +16,9 @@ public sealed class Image : Graphic
     [DataField("fillOrigin")] public FillOrigin FillOrigin { get; set; }
 
     /// <summary>Radius of rounded corners in canvas units; plain rectangles only.</summary>
-    [DataField("cornerRadius")] public float CornerRadius { get; set; }
+    [DataField("cornerRadius"), ValueRange(0, ValueRanges.MaxPixels)] public float CornerRadius { get; set; }
 
-    [DataField("fillAmount")]
+    [DataField("fillAmount"), ValueRange(0, 1)]
     public float FillAmount
     {
         get => _fillAmount;

@@ -14,11 +14,11 @@ namespace Highground.Platform.Ui;
 [RegisterComponent("engine.RectTransform")]
 public sealed class RectTransform : Component
 {
-    [DataField("anchorMin")] public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    [DataField("anchorMax")] public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    [DataField("pivot")] public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    [DataField("anchoredPosition")] public Vector2 AnchoredPosition { get; set; }
-    [DataField("sizeDelta")] public Vector2 SizeDelta { get; set; } = new(100, 100);
+    [DataField("anchorMin"), ValueRange(0, 1)] public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    [DataField("anchorMax"), ValueRange(0, 1)] public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    [DataField("pivot"), ValueRange(0, 1)] public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    [DataField("anchoredPosition"), ValueRange(-ValueRanges.MaxPixels, ValueRanges.MaxPixels)] public Vector2 AnchoredPosition { get; set; }
+    [DataField("sizeDelta"), ValueRange(-ValueRanges.MaxPixels, ValueRanges.MaxPixels)] public Vector2 SizeDelta { get; set; } = new(100, 100);
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin

@@ -19,8 +19,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private float _grabOffset;
     private SliderDirection _direction;
 
-    [DataField("minValue")] public float MinValue { get; set; }
-    [DataField("maxValue")] public float MaxValue { get; set; } = 1f;
+    [DataField("minValue"), ValueRange(-ValueRanges.MaxAmount, ValueRanges.MaxAmount)] public float MinValue { get; set; }
+    [DataField("maxValue"), ValueRange(-ValueRanges.MaxAmount, ValueRanges.MaxAmount)] public float MaxValue { get; set; } = 1f;
     [DataField("wholeNumbers")] public bool WholeNumbers { get; set; }
     [DataField("fillRect")] public RectTransform? FillRect { get; set; }
     [DataField("handleRect")] public RectTransform? HandleRect { get; set; }
@@ -35,7 +35,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     /// <summary>Fires with the new value whenever setting or dragging changes it.</summary>
     public Observable<float> OnValueChanged => _valueChanged;
 
-    [DataField("value")]
+    [DataField("value"), ValueRange(-ValueRanges.MaxAmount, ValueRanges.MaxAmount)]
     public float Value
     {
         get => Limit(_value);

@@ -10,7 +10,7 @@ public class Text : Graphic
     public Text() => Color = Rgba.Black;
 
     [DataField("value")] public string Value { get; set; } = "";
-    [DataField("fontSize")] public float FontSize { get; set; } = 24f;
+    [DataField("fontSize"), ValueRange(1, 1000)] public float FontSize { get; set; } = 24f;
     [DataField("bold")] public bool Bold { get; set; }
     [DataField("alignment")] public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 

@@ -104,4 +104,31 @@ public sealed class InputManagerTests : IDisposable
         Assert.Contains("input-actions.json", error.Message);
         Assert.Contains(named, error.Message);
     }
+
+    [Theory]
+    [InlineData("Dev Cheats", "Prev Level")]
+    [InlineData("Desktop Controls", "Back")]
+    [InlineData("Desktop Controls", "Zoom Out")]
+    public void A_definition_without_an_action_the_game_looks_up_is_refused_at_once_naming_the_map_and_the_action(string map, string action)
+    {
+        var content = RepoPaths.CopyContent();
+        var path = Path.Combine(content, InputManager.DefinitionFile);
+        var text = File.ReadAllText(path);
+        var line = System.Text.RegularExpressions.Regex.Match(text, $"\\s*\"{action}\": \\[[^\\]]*\\],");
+        Assert.True(line.Success, $"the shipped definition has no {action}");
+        File.WriteAllText(path, text.Remove(line.Index, line.Length));
+
+        var error = Assert.Throws<ContentException>(() => new InputManager(new ContentLoader(content), new InputFrame()));
+
+        Assert.Equal($"{Path.GetFileName(content)}/config/input-actions.json: $['{map}']: expected an action named '{action}'", error.Message);
+    }
+
+    [Fact]
+    public void The_actions_the_game_looks_up_are_the_shipped_ones()
+    {
+        var shipped = _manager.DevCheats.Actions.Select(a => (InputManager.DevCheatsMap, a.Name))
+            .Concat(_manager.DesktopControls.Actions.Select(a => (InputManager.DesktopControlsMap, a.Name)));
+
+        Assert.Equal(shipped.Order(), KeyAction.Declared.Select(a => (a.Map, a.Name)).Order());
+    }
 }

@@ -70,6 +70,7 @@ public class BadInputRunTests
         { "--screenshot", ["--screenshot", "{dir}"] },
         { "--screenshot", ["--screenshot", "{dir}/shot.txt"] },
         { "--screenshot", ["--screenshot", "/proc/highground-shot.png"] },
+        { "--screenshot needs a window", ["--screenshot", "{dir}/shot.png"] },
     };
 
     [Theory]

@@ -176,6 +176,11 @@ public sealed class ContentLoaderTests : IDisposable
         public Vector3 Offset { get; init; }
         public Curve? Curve { get; init; }
         public List<Entry> Entries { get; init; } = [];
+        [ValueRange(-100, 100)] public Vector3 Place { get; init; }
+        [ValueRange(1, 5)] public Int2 Counts { get; init; } = new(1, 1);
+        [ValueRange(0, 1)] public Curve? Fade { get; init; }
+        public List<string> Names { get; init; } = [];
+        public Dictionary<string, Entry> Rows { get; init; } = new();
     }
 
     [Theory]
@@ -188,6 +193,14 @@ public sealed class ContentLoaderTests : IDisposable
     [InlineData("""{ "Offset": [0, 1e39, 0] }""", "$.Offset: expected a finite number")]
     [InlineData("""{ "Curve": [[0, 0], [1, 1e39]] }""", "$.Curve[1]: expected a finite number")]
     [InlineData("""{ "Entries": [ { "Price": 1, "Value": 1e39 } ] }""", "$.Entries[0].Value: expected a finite number")]
+    [InlineData("""{ "Place": [0, 1e20, 0] }""", "$.Place: expected a number from -100 to 100, not 1E+20")]
+    [InlineData("""{ "Counts": [0, 3] }""", "$.Counts: expected a number from 1 to 5, not 0")]
+    [InlineData("""{ "Fade": [[0, 0], [1, 2]] }""", "$.Fade[1]: expected a number from 0 to 1, not 2")]
+    [InlineData("""{ "Fade": [[0, 0], [1e20, 1]] }""", "$.Fade[1]: expected a number from -3600 to 3600, not 1E+20")]
+    [InlineData("""{ "Fade": [[0, 0, 0, 1e20], [1, 1]] }""", "$.Fade[0]: expected a number from -1000000 to 1000000, not 1E+20")]
+    [InlineData("""{ "Fade": [[1, 0], [0, 1]] }""", "$.Fade: expected a list of keyframes [time, value] or [time, value, in, out] in time order")]
+    [InlineData("""{ "Names": ["a", null] }""", "$.Names[1]: expected a value, not null")]
+    [InlineData("""{ "Rows": { "a": null } }""", "$.Rows.a: expected a value, not null")]
     public void NumbersMustBeFiniteAndWithinTheirRange(string json, string expected)
     {
         var path = Write("tuned.json", json);

@@ -10,6 +10,8 @@ public sealed class Spinner : Component
     [DataField("speed")] public float Speed;
     [DataField("share"), ValueRange(0, 1)] public float Share;
     [DataField("target")] public Transform? Target;
+    [DataField("label")] public string Label = "";
+    [DataField("note")] public string? Note;
     // Called _limit when the scenes were written; the data name kept them loading.
     [DataField("limit")] private float _maxDegreesPerSecond = 0f;
     public float Untracked;
@@ -77,6 +79,15 @@ public class SceneFileTests : IDisposable
     }
 
     [Fact]
+    public void A_field_whose_type_allows_null_takes_it_and_a_scale_of_a_thousand_in_the_world_is_fine()
+    {
+        WriteScene("Open", """{ "objects": [ { "name": "Ground", "scale": [1000, 1, 1000], "position": [0, 0, -10000], "components": [ { "type": "test.Spinner", "note": null, "label": "ground" } ] } ] }""");
+        var spinner = _scenes.LoadNow("Open").Find("Ground")!.GetComponent<Spinner>()!;
+        Assert.Null(spinner.Note);
+        Assert.Equal("ground", spinner.Label);
+    }
+
+    [Fact]
     public void Two_modes_may_each_have_a_veil_under_their_own_registered_names()
     {
         WriteScene("Veils", """
@@ -105,6 +116,12 @@ public class SceneFileTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "speed": 1e400 } ] } ] }""", "$.objects[0].components[0].speed: expected a finite number")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "share": 1.5 } ] } ] }""", "$.objects[0].components[0].share: expected a number from 0 to 1, not 1.5")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "share": -1 } ] } ] }""", "$.objects[0].components[0].share: expected a number from 0 to 1, not -1")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "label": null } ] } ] }""", "$.objects[0].components[0].label: expected a string, not null")]
+    [InlineData("""{ "objects": [ { "name": "A", "position": [0, 1e20, 0] } ] }""", "$.objects[0].position[1]: expected a number from -10000 to 10000, not 1E+20")]
+    [InlineData("""{ "objects": [ { "name": "A", "rotation": [0, 0, -1e20] } ] }""", "$.objects[0].rotation[2]: expected a number from -360 to 360")]
+    [InlineData("""{ "objects": [ { "name": "A", "scale": 0 } ] }""", "$.objects[0].scale: expected a number from 0.0001 to 1000, not 0")]
+    [InlineData("""{ "objects": [ { "name": "A", "scale": 100, "children": [ { "name": "B", "scale": [1, 100, 1] } ] } ] }""", "$.objects[0].children[0].scale: expected a scale in the world (its own times its parents') of at most 1000, not 10000")]
+    [InlineData("""{ "objects": [ { "name": "A", "scale": 2, "children": [ { "name": "B", "position": [0, 0, 9000] } ] } ] }""", "$.objects[0].children[0].position: expected a place in the world")]
     public void A_broken_scene_file_is_reported_with_the_file_and_the_json_path(string json, string path)
     {
         WriteScene("Bad", json);

@@ -15,13 +15,13 @@ namespace Highground.Platform.Physics.Joints;
 public sealed class BallSocketJoint : Joint
 {
     /// <summary>The bone's own axis (along it, usually), in the object's space.</summary>
-    [DataField("axis")] public Vector3 Axis = Vector3.UnitY;
+    [DataField("axis"), ValueRange(-1, 1)] public Vector3 Axis = Vector3.UnitY;
 
     /// <summary>Largest swing away from the rest direction, degrees (half the cone's opening).</summary>
-    [DataField("swing")] public float Swing = 45f;
+    [DataField("swing"), ValueRange(0, 180)] public float Swing = 45f;
 
     /// <summary>Twist about the axis allowed either way from rest, degrees (min, max).</summary>
-    [DataField("twist")] public Vector2 Twist = new(-30f, 30f);
+    [DataField("twist"), ValueRange(-180, 180)] public Vector2 Twist = new(-30f, 30f);
 
     /// <summary>Current swing from the rest direction, degrees; NaN while not connected.</summary>
     public float SwingAngle => AngleOf<ConeLimit>(static c => c.Angle);

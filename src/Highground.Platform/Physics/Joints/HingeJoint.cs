@@ -15,10 +15,10 @@ namespace Highground.Platform.Physics.Joints;
 public sealed class HingeJoint : Joint
 {
     /// <summary>The hinge's axis in the object's space.</summary>
-    [DataField("axis")] public Vector3 Axis = Vector3.UnitX;
+    [DataField("axis"), ValueRange(-1, 1)] public Vector3 Axis = Vector3.UnitX;
 
     /// <summary>Allowed turn from rest, degrees (min, max).</summary>
-    [DataField("limits")] public Vector2 Limits = new(0f, 120f);
+    [DataField("limits"), ValueRange(-180, 180)] public Vector2 Limits = new(0f, 120f);
 
     /// <summary>Current turn from rest, degrees; NaN while not connected.</summary>
     public float Angle => AngleOf<HingeAngle>(static c => c.Angle);

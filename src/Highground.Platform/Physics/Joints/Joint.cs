@@ -27,7 +27,7 @@ public abstract class Joint : Component
     [DataField("enableCollision")] public bool EnableCollision;
 
     /// <summary>Give in the limits: 0 keeps the solver's stiff default, larger values let them stretch and soften the stop.</summary>
-    [DataField("softness")] public float Softness;
+    [DataField("softness"), ValueRange(0, ValueRanges.MaxFactor)] public float Softness;
 
     public bool IsConnected => _constraints.Count > 0;
 

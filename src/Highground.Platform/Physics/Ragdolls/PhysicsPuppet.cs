@@ -36,15 +36,15 @@ public sealed class PhysicsPuppet : Component, IPhysicsPuppet
     private bool _posed;
     private bool _shown;
 
-    [DataField("mappingWeight")] private float _mappingWeight;
-    [DataField("muscleWeight")] private float _muscleWeight = 1f;
-    [DataField("pinWeight")] private float _pinWeight = 1f;
+    [DataField("mappingWeight"), ValueRange(0, 1)] private float _mappingWeight;
+    [DataField("muscleWeight"), ValueRange(0, 1)] private float _muscleWeight = 1f;
+    [DataField("pinWeight"), ValueRange(0, 1)] private float _pinWeight = 1f;
 
     /// <summary>Share of a joint's turn away from the animation a full-strength muscle takes back per second.</summary>
-    [DataField("muscleSpring")] public float MuscleSpring = 20f;
+    [DataField("muscleSpring"), ValueRange(0, ValueRanges.MaxAmount)] public float MuscleSpring = 20f;
 
     /// <summary>Share of a body's distance from the animation a full pin takes back per second.</summary>
-    [DataField("pinSpring")] public float PinSpring = 30f;
+    [DataField("pinSpring"), ValueRange(0, ValueRanges.MaxAmount)] public float PinSpring = 30f;
 
     /// <summary>
     /// Let the ragdoll's limbs collide with each other. Off, only the world stops them: a figure whose

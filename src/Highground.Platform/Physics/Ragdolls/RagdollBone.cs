@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using Highground.Platform.Core;
 
 namespace Highground.Platform.Physics.Ragdolls;
 
@@ -32,26 +33,26 @@ public sealed record RagdollBone
     [JsonPropertyName("shape")] public RagdollShape Shape { get; init; } = RagdollShape.Capsule;
 
     /// <summary>Box: full size. Capsule: x is the radius, y the height end to end. Sphere: x is the radius.</summary>
-    [JsonPropertyName("size")] public Vector3 Size { get; init; } = new(0.1f, 0.4f, 0.1f);
+    [JsonPropertyName("size")][ValueRange(0, ValueRanges.MaxSize)] public Vector3 Size { get; init; } = new(0.1f, 0.4f, 0.1f);
 
     /// <summary>Centre of the solid from the bone's origin.</summary>
-    [JsonPropertyName("center")] public Vector3 Center { get; init; }
+    [JsonPropertyName("center")][ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public Vector3 Center { get; init; }
 
     /// <summary>The axis a capsule lies along.</summary>
     [JsonPropertyName("direction")] public CapsuleAxis Direction { get; init; } = CapsuleAxis.Y;
 
-    [JsonPropertyName("mass")] public float Mass { get; init; } = 5f;
+    [JsonPropertyName("mass")][ValueRange(ValueRanges.MinMass, ValueRanges.MaxMass)] public float Mass { get; init; } = 5f;
     [JsonPropertyName("joint")] public RagdollJointKind Joint { get; init; } = RagdollJointKind.BallSocket;
 
     /// <summary>Ball socket: the axis it swings away from and twists about. Hinge: the axis it turns about.</summary>
-    [JsonPropertyName("axis")] public Vector3 Axis { get; init; } = Vector3.UnitY;
+    [JsonPropertyName("axis")][ValueRange(-1, 1)] public Vector3 Axis { get; init; } = Vector3.UnitY;
 
     /// <summary>Ball socket: largest swing from rest.</summary>
-    [JsonPropertyName("swing")] public float Swing { get; init; } = 45f;
+    [JsonPropertyName("swing")][ValueRange(0, 180)] public float Swing { get; init; } = 45f;
 
     /// <summary>Ball socket: twist range (min, max).</summary>
-    [JsonPropertyName("twist")] public Vector2 Twist { get; init; } = new(-30f, 30f);
+    [JsonPropertyName("twist")][ValueRange(-180, 180)] public Vector2 Twist { get; init; } = new(-30f, 30f);
 
     /// <summary>Hinge: turn range (min, max).</summary>
-    [JsonPropertyName("limits")] public Vector2 Limits { get; init; } = new(0f, 120f);
+    [JsonPropertyName("limits")][ValueRange(-180, 180)] public Vector2 Limits { get; init; } = new(0f, 120f);
 }

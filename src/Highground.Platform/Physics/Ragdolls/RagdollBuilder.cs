@@ -23,10 +23,10 @@ public sealed class RagdollBuilder : Component
     [DataField("bones")] public RagdollBone[] Bones = [];
 
     /// <summary>Linear drag of every ragdoll body.</summary>
-    [DataField("drag")] public float Drag = 0.05f;
+    [DataField("drag"), ValueRange(0, ValueRanges.MaxFactor)] public float Drag = 0.05f;
 
     /// <summary>Angular drag of every ragdoll body; limbs come to rest sooner with more.</summary>
-    [DataField("angularDrag")] public float AngularDrag = 2f;
+    [DataField("angularDrag"), ValueRange(0, ValueRanges.MaxFactor)] public float AngularDrag = 2f;
 
     /// <summary>Sweep the bodies so a thrown ragdoll does not pass through thin walls.</summary>
     [DataField("continuousCollision")] public bool ContinuousCollision = true;

@@ -14,17 +14,17 @@ public sealed class Decal : Component
 {
     [DataField("texture")] public DecalTexture Texture = DecalTexture.BulletHole;
     [DataField("mode")] public DecalMode Mode = DecalMode.Projected;
-    [DataField("size")] public Vector3 Size = Vector3.One;
+    [DataField("size"), ValueRange(0, ValueRanges.MaxSize)] public Vector3 Size = Vector3.One;
     [DataField("color")] public Rgba Color = Rgba.White;
 
     /// <summary>Bit mask of the layers a projected decal draws on; every layer by default.</summary>
-    [DataField("receiverLayers")] public int ReceiverLayers = -1;
+    [DataField("receiverLayers"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ReceiverLayers = -1;
 
     /// <summary>Seconds of game time the decal shows for after it appears; 0 keeps it until it is put away.</summary>
-    [DataField("lifetime")] public float Lifetime;
+    [DataField("lifetime"), ValueRange(0, ValueRanges.MaxSeconds)] public float Lifetime;
 
     /// <summary>The last seconds of its lifetime over which it fades out.</summary>
-    [DataField("fadeTime")] public float FadeTime = 1f;
+    [DataField("fadeTime"), ValueRange(0, ValueRanges.MaxSeconds)] public float FadeTime = 1f;
 
     /// <summary>Seconds of game time since the decal last appeared.</summary>
     public float Age { get; internal set; }
