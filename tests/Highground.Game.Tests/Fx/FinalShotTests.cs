@@ -150,6 +150,57 @@ public class FinalShotTests
         Assert.Equal(ECamera.Gameplay, cameras.CurrentType.CurrentValue);
     }
 
+    private static readonly string[] ScopeWidgets = ["AimScreen", "Scope", "Lens", "MaskLeft", "MaskRight", "MaskTop", "MaskBottom", "Controls"];
+
+    // However the ride ends (its bullet flies past the mark, it wins the level, or the level is restarted or
+    // changed in the middle of it), the next zoom, on this level or the next, shows the whole scope again.
+    [Theory]
+    [InlineData("bullet passes the mark")]
+    [InlineData("ride wins the level")]
+    [InlineData("restart mid-ride")]
+    [InlineData("next level mid-ride")]
+    public void After_a_ride_the_next_zoom_shows_the_whole_scope_on_a_running_clock(string how)
+    {
+        using var stage = new FinalShotStage();
+        var game = stage.Game;
+        var levels = game.Main<Highground.Game.Flow.IGcLevel>();
+        stage.KillAllBut(Last);
+        var bullet = stage.ShootAt(stage.PlaceAhead(Last, "Face", 20f));
+        game.Step(3);
+        Assert.Equal(EUiState.BulletTracking, stage.Navigator.State.CurrentValue);
+        switch (how)
+        {
+            case "bullet passes the mark":
+                stage.Bandit(Last).SetActive(false);
+                stage.StepThroughRide();
+                Assert.True(bullet.SceneObject.ActiveSelf);
+                break;
+            case "ride wins the level":
+                stage.StepThroughRide();
+                game.StepUntil(() => stage.Navigator.State.CurrentValue == EUiState.Win, "the win screen", 300);
+                levels.GoToLevelDelta(1);
+                game.StepThroughLevelChange();
+                break;
+            case "restart mid-ride":
+                levels.RestartLevel();
+                game.StepThroughLevelChange();
+                break;
+            default:
+                levels.GoToLevelDelta(1);
+                game.StepThroughLevelChange();
+                break;
+        }
+
+        stage.Navigator.SetState(EUiState.Gameplay);
+        var zoom = game.Main<IZoomController>();
+        zoom.SetSlider(1f);
+        game.Step(60);
+
+        Assert.True(zoom.IsZoom.CurrentValue);
+        Assert.All(ScopeWidgets, name => Assert.True(game.Engine.Ui.IsVisible(name), $"{name} is not on screen"));
+        Assert.True(game.Engine.Clock.TimeScale > 0f, "the clock stands still");
+    }
+
     [Fact]
     public void Leaving_the_level_in_the_middle_of_the_ride_leaves_the_clock_running()
     {
