@@ -1,4 +1,5 @@
 using System.Reflection;
+using Highground.Game.Ballistics;
 using Highground.Game.Config;
 using Highground.Game.Dev;
 using Highground.Game.Enemies;
@@ -33,6 +34,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
 
     public IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content)
     {
+        engine.Meshes.Register(RifleBulletMesh.Name, RifleBulletMesh.Build());
         var config = _config = ConfigCatalogue.LoadRoot(content);
         ContentCheck.Run(engine, config, content);
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);

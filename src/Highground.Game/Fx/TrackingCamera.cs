@@ -5,7 +5,6 @@ using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Hero;
 using Highground.Game.Level;
-using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -34,11 +33,7 @@ public sealed class TrackingCamera : Component
     private float _baseNoiseFrequency;
 
     private LevelEvents _levelEvents = null!;
-    private LevelSettings _levelSettings = null!;
-    private TrackingUi _ui = null!;
-    private ITimeController _timeController = null!;
-    private IThermalController _thermalController = null!;
-    private IZoomController _zoomController = null!;
+    private TrackingChanges _changes = null!;
     private IHeroGunSkin _heroGunSkin = null!;
     private IEffectsSpawner _effects = null!;
     private IReadOnlyList<TrackingConfig> _configs = null!;
@@ -59,13 +54,11 @@ public sealed class TrackingCamera : Component
     private Vector3 _dist;
     private bool _following;
     private bool _watchImpact;
-    private bool _tracking;
     private Tween? _slowMoTween;
     private Tween? _noiseTween;
 
     [Inject]
-    private void Construct(LevelEvents levelEvents, LevelState levelState, LevelSettings levelSettings, IUiNavigator uiNavigator,
-        ITimeController timeController, IThermalController thermalController, IZoomController zoomController, IHeroGunSkin heroGunSkin,
+    private void Construct(LevelEvents levelEvents, TrackingChanges changes, IHeroGunSkin heroGunSkin,
         IEffectsSpawner effects, IReadOnlyList<TrackingConfig> configs, RagdollConfig ragdollConfig, ITweenService tweens, IClock clock,
         InputFrame inputFrame, IUiSpeedLinesView speedLines, IReadOnlyList<IAgentFacade> enemies, IHeroFacade hero)
     {
@@ -73,11 +66,7 @@ public sealed class TrackingCamera : Component
         _hero = hero;
         _speedLines = speedLines;
         _levelEvents = levelEvents;
-        _levelSettings = levelSettings;
-        _ui = new TrackingUi(levelState, uiNavigator);
-        _timeController = timeController;
-        _thermalController = thermalController;
-        _zoomController = zoomController;
+        _changes = changes;
         _heroGunSkin = heroGunSkin;
         _effects = effects;
         _configs = configs;
@@ -104,21 +93,18 @@ public sealed class TrackingCamera : Component
     // Once it has stopped following, the camera still turns to watch the bullet strike and the body fall.
     protected override void LateUpdate()
     {
-        bool flying = _tracking && _bullet is { SceneObject.ActiveSelf: true };
+        bool flying = _changes.IsOn && _bullet is { SceneObject.ActiveSelf: true };
         _speedLines.SetStrength(flying && _cfg.MaxBlurSize > 0f ? _trackController.BlurSize / _cfg.MaxBlurSize : 0f);
-        if (_bullet is null || !_tracking) return;
+        if (_bullet is null || !_changes.IsOn) return;
         if (_following) _trackController.Follow(_bullet.Transform.Position, Aspect, _clock.UnscaledDeltaTime);
         else if (_watchImpact) _trackController.Watch(_hitPoint, _clock.UnscaledDeltaTime);
     }
 
-    // Leaving the level mid-ride (pause, then home) must not leave the whole game frozen or slowed.
+    // What the ride changed beyond this camera is put back by its changes when the level's scope ends.
     protected override void OnDestroy()
     {
         _slowMoTween?.Kill();
         _noiseTween?.Kill();
-        if (!_tracking) return;
-        _timeController.SetTimeFreeze(false);
-        _timeController.SetFinalBullet_t(0f);
     }
 
     private float Aspect => Camera.Aspect(_inputFrame.ScreenSize);
@@ -135,8 +121,6 @@ public sealed class TrackingCamera : Component
             {
                 // The bullet flew past its mark: the target is no longer where the shot was predicted to strike.
                 EndTracking();
-                _ui.Leave();
-                _timeController.SetTimeFreeze(false);
                 yield break;
             }
             _dist = d;
@@ -163,18 +147,12 @@ public sealed class TrackingCamera : Component
         _maxDist = _dist = _hitPoint - muzzle.Position;
         _bullet.SetSkin(_type == ETrackingType.Tank);
 
-        _tracking = true;
-        _levelEvents.BulletTracking.Value = true;
-        _timeController.SetTimeFreeze(true);
-        if (_levelSettings.ThermalFX) _thermalController.SetThermal(false);
-        _zoomController.SetSlider(0f);
-        SetFreeze(true);
+        _changes.Begin();
         _following = false;
         _watchImpact = false;
         _bullet.SetPosition(muzzle.Position);
         _bullet.Direction = _maxDist;
         _bullet.ActivateProjectile(false);
-        _ui.Enter();
         var flash = _effects.Spawn(muzzle.Position, EEffect.MuzzleFlashM16);
         flash.Transform.SetParent(muzzle, worldPositionStays: true);
         flash.Transform.Rotation = muzzle.Rotation;
@@ -184,14 +162,14 @@ public sealed class TrackingCamera : Component
         SetNoise(0f);
         // The camera waits at the muzzle for a moment and watches the bullet leave before it gives chase.
         _trackController.Snap(muzzle.Position, Aspect);
-        _tweens.Delay(_cfg.DelayCameraFollow, () => _following = _tracking).SetUpdate(true);
+        _tweens.Delay(_cfg.DelayCameraFollow, () => _following = _changes.IsOn).SetUpdate(true);
     }
 
     private IEnumerator Impact()
     {
         _watchImpact |= _following;
         _following = false;
-        _timeController.SetTimeFreeze(false);
+        _changes.RunClock();
         for (int i = 0; i < _enemies.Count; i++) _enemies[i].SetVelocityZero();
         if (_type == ETrackingType.Final && _agent is not null)
             _agent.ThrowRagdoll(_hero.EnemyTargetPos.Position, _ragdollConfig.ThrowRagdollOnBulletTrackingForce);
@@ -201,30 +179,22 @@ public sealed class TrackingCamera : Component
         StartNoise(1f, 0f, NoiseOutDuration);
         yield return new WaitForSecondsRealtime(_cfg.SlowMoDuration);
         _slowMoTween?.Kill();
-        _timeController.SetFinalBullet_t(0f);
+        _changes.SetSlowMotion(0f);
         yield return new WaitForSeconds(_cfg.EndOfTrackingDelay);
         EndTracking();
-        _ui.Leave();
     }
 
     private void EndTracking()
     {
-        _tracking = false;
         _following = false;
         _watchImpact = false;
-        _levelEvents.BulletTracking.Value = false;
-        SetFreeze(false);
-    }
-
-    private void SetFreeze(bool state)
-    {
-        for (int i = 0; i < _enemies.Count; i++) _enemies[i].SetFreeze(state);
+        _changes.End();
     }
 
     private void StartSlowMo(float from, float to, float duration)
     {
         _slowMoTween?.Kill(complete: true);
-        _slowMoTween = _tweens.Value(from, to, duration, _timeController.SetFinalBullet_t).SetEase(Ease.InOutSine).SetUpdate(true);
+        _slowMoTween = _tweens.Value(from, to, duration, _changes.SetSlowMotion).SetEase(Ease.InOutSine).SetUpdate(true);
     }
 
     private void StartNoise(float from, float to, float duration)

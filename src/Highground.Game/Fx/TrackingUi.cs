@@ -4,22 +4,37 @@ using Highground.Game.Ui;
 namespace Highground.Game.Fx;
 
 /// <summary>
-/// Switches the screens for the bullet camera's ride and back. A ride that ends the level leaves the UI to
-/// the level's result, so once the level has a result neither switch does anything.
+/// Switches the screens for the bullet camera's ride and back. The elements it hides belong to the main
+/// scene and outlive the level, so it remembers them until it has shown them again: when the ride hands
+/// play back, or, if the ride ended the level (whose result screens then own the UI) or the level went away
+/// in the middle of it, when the level ends.
 /// </summary>
 public sealed class TrackingUi(LevelState levelState, IUiNavigator uiNavigator)
 {
+    private static readonly EUiElem[] Hidden = [EUiElem.AimScreen, EUiElem.Controls];
+
+    private bool _hiding;
+
     public void Enter()
     {
         if (levelState.State.Value != ELevelState.None || uiNavigator.State.CurrentValue != EUiState.Gameplay) return;
         uiNavigator.SetState(EUiState.BulletTracking);
-        uiNavigator.ShowHide(EUiElem.AimScreen, false);
-        uiNavigator.ShowHide(EUiElem.Controls, false);
+        _hiding = true;
+        for (int i = 0; i < Hidden.Length; i++) uiNavigator.ShowHide(Hidden[i], false);
     }
 
     public void Leave()
     {
         if (levelState.State.Value != ELevelState.None || uiNavigator.State.CurrentValue != EUiState.BulletTracking) return;
         uiNavigator.SetState(EUiState.Gameplay);
+        Release();
+    }
+
+    /// <summary>Shows again whatever the ride hid and has not yet shown.</summary>
+    public void Release()
+    {
+        if (!_hiding) return;
+        _hiding = false;
+        for (int i = 0; i < Hidden.Length; i++) uiNavigator.ShowHide(Hidden[i], true);
     }
 }

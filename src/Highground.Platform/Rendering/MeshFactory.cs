@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Platform.Core;
 
 namespace Highground.Platform.Rendering;
 
@@ -115,6 +116,63 @@ public static class MeshFactory
         }
         AddCap(b, radius, -h, segments, up: false);
         return b.Build(name);
+    }
+
+    /// <summary>
+    /// Turns a profile about the Y axis, like a part on a lathe. The profile runs from the bottom to the
+    /// top with the solid on its inner side (a closed shape starts and ends on the axis); each span between
+    /// two points is one band coloured as its lower point. The surface is smooth across a point unless the
+    /// point is a crease, where the bands meet at an edge, as at the rim of a flat end.
+    /// </summary>
+    public static MeshData Revolve(IReadOnlyList<ProfilePoint> profile, int segments = 12, string name = "revolved")
+    {
+        CheckRound(segments, 1);
+        if (profile.Count < 2) throw new ArgumentException("A profile needs at least two points.", nameof(profile));
+        var b = new MeshBuilder();
+        for (int i = 0; i < profile.Count - 1; i++)
+        {
+            var (lower, upper) = (profile[i], profile[i + 1]);
+            var band = BandNormal(lower, upper);
+            if (band == Vector2.Zero) continue;
+            var color = lower.Color;
+            int lowerRing = AddRing(b, lower, PointNormal(profile, i, band), color, segments, 0f);
+            int upperRing = AddRing(b, upper, PointNormal(profile, i + 1, band), color, segments, 1f);
+            for (int s = 0; s < segments; s++)
+            {
+                int u0 = upperRing + s, l0 = lowerRing + s;
+                // A ring on the axis is a single point; leave out the triangle it would flatten.
+                if (upper.Radius > 0f) b.AddTriangle(u0, u0 + 1, l0 + 1);
+                if (lower.Radius > 0f) b.AddTriangle(u0, l0 + 1, l0);
+            }
+        }
+        return b.Build(name);
+    }
+
+    // Outward in the (radius, height) plane: to the right of a profile walked upwards.
+    private static Vector2 BandNormal(ProfilePoint lower, ProfilePoint upper)
+    {
+        var n = new Vector2(upper.Y - lower.Y, lower.Radius - upper.Radius);
+        return n.LengthSquared() > 1e-12f ? Vector2.Normalize(n) : Vector2.Zero;
+    }
+
+    private static Vector2 PointNormal(IReadOnlyList<ProfilePoint> profile, int i, Vector2 band)
+    {
+        if (profile[i].Crease) return band;
+        var before = i > 0 ? BandNormal(profile[i - 1], profile[i]) : Vector2.Zero;
+        var after = i < profile.Count - 1 ? BandNormal(profile[i], profile[i + 1]) : Vector2.Zero;
+        var sum = before + after;
+        return sum.LengthSquared() > 1e-12f ? Vector2.Normalize(sum) : band;
+    }
+
+    private static int AddRing(MeshBuilder b, ProfilePoint point, Vector2 normal, Rgba color, int segments, float v)
+    {
+        int first = b.VertexCount;
+        for (int s = 0; s <= segments; s++)
+        {
+            var around = Around(s, segments);
+            b.AddVertex(around * point.Radius + new Vector3(0f, point.Y, 0f), around * normal.X + new Vector3(0f, normal.Y, 0f), new Vector2((float)s / segments, v), color);
+        }
+        return first;
     }
 
     /// <summary>

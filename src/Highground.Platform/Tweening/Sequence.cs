@@ -62,12 +62,17 @@ public sealed class Sequence : Tween
         {
             var step = _steps[i];
             if (step.Time > position) break;
-            if (step.Tween is { } tween) tween.GotoTime(MathF.Min(position - step.Time, tween.TotalTime));
+            if (step.Tween is { } tween) tween.GotoTime(StepTime(position, step.Time, tween.TotalTime));
             else if (step.Time > _position) step.Callback!();
             if (generation != Generation) return;
         }
         _position = position;
     }
+
+    // The sequence's length was summed from the same step start and length, so at or past a step's end
+    // the step gets its whole length rather than a difference that rounds short of it (1.5 - 1.2 is 0.29999995).
+    private static float StepTime(float position, float start, float length) =>
+        position >= start + length ? length : position - start;
 
     protected override void ResetToStart()
     {

@@ -158,7 +158,9 @@ public abstract class Tween
 
         float duration = Duration;
         float elapsed = time - _delay;
-        bool finished = duration <= 0f || (_loops >= 0 && elapsed >= duration * _loops);
+        // The end time less the delay can round below the rounds' length (1.5 - 1.2 is 0.29999995), so
+        // reaching the end time finishes the tween too, and it lands on its end value.
+        bool finished = duration <= 0f || (_loops >= 0 && (time >= TotalTime || elapsed >= duration * _loops));
         int loop = finished ? Math.Max(_loops, 1) - 1 : (int)(elapsed / duration);
         while (_loop < loop)
         {

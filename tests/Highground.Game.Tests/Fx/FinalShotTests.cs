@@ -1,10 +1,12 @@
 using System.Numerics;
+using Highground.Game.Ballistics;
 using Highground.Game.Enemies;
 using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Physics;
+using Highground.Platform.Rendering;
 using Highground.Platform.Ui;
 
 namespace Highground.Game.Tests.Fx;
@@ -148,6 +150,87 @@ public class FinalShotTests
         Assert.Equal(EUiState.Gameplay, stage.Navigator.State.CurrentValue);
         stage.Game.Step(1);
         Assert.Equal(ECamera.Gameplay, cameras.CurrentType.CurrentValue);
+    }
+
+    [Fact]
+    public void The_ridden_round_spins_about_its_flight_with_a_wake_that_grows_from_the_muzzle_to_its_full_length()
+    {
+        using var stage = new FinalShotStage();
+        stage.KillAllBut(Last);
+        var target = stage.PlaceAhead(Last, "Face", 20f);
+        var bullet = stage.ShootAt(target);
+        var muzzle = stage.Muzzle.Position;
+        var flight = bullet.Direction;
+        var round = bullet.Transform.Find("Round")!;
+        var trail = bullet.Transform.Find("Trail")!;
+        Assert.True(round.Owner.ActiveInHierarchy && trail.Owner.ActiveInHierarchy, "the ride shows the round and its wake");
+        Assert.Equal(RifleBulletMesh.Name, round.Owner.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.True(trail.LocalScale.Y < 0.01f, "the wake is there before the round has left the muzzle");
+        var up = bullet.Transform.Up;
+        float halfway = Vector3.Distance(target, muzzle) / 2f;
+
+        for (int frame = 0; frame < 600 && Vector3.Distance(bullet.Transform.Position, muzzle) < halfway; frame++)
+        {
+            stage.Game.Step(1);
+            float flown = Vector3.Distance(bullet.Transform.Position, muzzle);
+            Assert.True(trail.LocalScale.Y <= flown + 1e-3f, $"the wake is {trail.LocalScale.Y} m long after {flown} m of flight");
+            Assert.True(Vector3.Dot(bullet.Transform.Forward, flight) > 0.9999f, "the round turned off its flight");
+        }
+
+        Assert.True(Vector3.Distance(bullet.Transform.Position, muzzle) >= halfway, "the round never got halfway");
+        Assert.InRange(trail.LocalScale.Y, 0.3f, 0.6f);
+        Assert.True(Vector3.Dot(up, bullet.Transform.Up) < 0.95f, $"the round hardly spins: up was {up}, is {bullet.Transform.Up}");
+    }
+
+    private static readonly string[] ScopeWidgets = ["AimScreen", "Scope", "Lens", "MaskLeft", "MaskRight", "MaskTop", "MaskBottom", "Controls"];
+
+    // However the ride ends (its bullet flies past the mark, it wins the level, or the level is restarted or
+    // changed in the middle of it), the next zoom, on this level or the next, shows the whole scope again.
+    [Theory]
+    [InlineData("bullet passes the mark")]
+    [InlineData("ride wins the level")]
+    [InlineData("restart mid-ride")]
+    [InlineData("next level mid-ride")]
+    public void After_a_ride_the_next_zoom_shows_the_whole_scope_on_a_running_clock(string how)
+    {
+        using var stage = new FinalShotStage();
+        var game = stage.Game;
+        var levels = game.Main<Highground.Game.Flow.IGcLevel>();
+        stage.KillAllBut(Last);
+        var bullet = stage.ShootAt(stage.PlaceAhead(Last, "Face", 20f));
+        game.Step(3);
+        Assert.Equal(EUiState.BulletTracking, stage.Navigator.State.CurrentValue);
+        switch (how)
+        {
+            case "bullet passes the mark":
+                stage.Bandit(Last).SetActive(false);
+                stage.StepThroughRide();
+                Assert.True(bullet.SceneObject.ActiveSelf);
+                break;
+            case "ride wins the level":
+                stage.StepThroughRide();
+                game.StepUntil(() => stage.Navigator.State.CurrentValue == EUiState.Win, "the win screen", 300);
+                levels.GoToLevelDelta(1);
+                game.StepThroughLevelChange();
+                break;
+            case "restart mid-ride":
+                levels.RestartLevel();
+                game.StepThroughLevelChange();
+                break;
+            default:
+                levels.GoToLevelDelta(1);
+                game.StepThroughLevelChange();
+                break;
+        }
+
+        stage.Navigator.SetState(EUiState.Gameplay);
+        var zoom = game.Main<IZoomController>();
+        zoom.SetSlider(1f);
+        game.Step(60);
+
+        Assert.True(zoom.IsZoom.CurrentValue);
+        Assert.All(ScopeWidgets, name => Assert.True(game.Engine.Ui.IsVisible(name), $"{name} is not on screen"));
+        Assert.True(game.Engine.Clock.TimeScale > 0f, "the clock stands still");
     }
 
     [Fact]

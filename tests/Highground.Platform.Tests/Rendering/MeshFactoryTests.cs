@@ -8,13 +8,27 @@ public class MeshFactoryTests
 {
     private static readonly MeshLibrary Library = new();
 
-    public static TheoryData<string> ClosedShapes => new() { "box", "sphere", "cylinder", "capsule", "cone", "wedge" };
+    private static readonly Rgba Base = new(0.8f, 0.6f, 0.2f), Groove = new(0.3f, 0.2f, 0.1f), Nose = new(0.7f, 0.4f, 0.2f);
+
+    // A turned part with a flat bottom, a waist, a groove and a pointed top, centred on the origin.
+    private static readonly ProfilePoint[] Turned =
+    [
+        new(0f, -1f, Base), new(0.3f, -1f, Base, Crease: true), new(0.5f, -0.6f, Base, Crease: true),
+        new(0.5f, -0.2f, Groove, Crease: true), new(0.45f, -0.1f, Groove), new(0.5f, 0f, Nose, Crease: true),
+        new(0.45f, 0.4f, Nose), new(0.3f, 0.75f, Nose), new(0f, 1f, Nose),
+    ];
+
+    private static readonly MeshData Revolved = MeshFactory.Revolve(Turned, 16);
+
+    public static TheoryData<string> ClosedShapes => new() { "box", "sphere", "cylinder", "capsule", "cone", "wedge", "revolved" };
+
+    private static MeshData Shape(string name) => name == "revolved" ? Revolved : Library.Get(name);
 
     [Theory]
     [MemberData(nameof(ClosedShapes))]
     public void Every_face_of_a_closed_shape_points_away_from_its_centre(string name)
     {
-        var mesh = Library.Get(name);
+        var mesh = Shape(name);
         var p = mesh.Positions;
         var ix = mesh.Indices;
         for (int t = 0; t < ix.Length; t += 3)
@@ -33,7 +47,7 @@ public class MeshFactoryTests
     public void A_closed_shape_is_watertight_with_consistent_winding(string name)
     {
         // Every directed edge must be met by exactly one edge running the other way.
-        var mesh = Library.Get(name);
+        var mesh = Shape(name);
         var edges = new Dictionary<(Vector3, Vector3), int>();
         var ix = mesh.Indices;
         for (int t = 0; t < ix.Length; t += 3)
@@ -47,6 +61,29 @@ public class MeshFactoryTests
             Assert.Equal(1, count);
             Assert.Equal(1, edges.GetValueOrDefault((to, from)));
         }
+    }
+
+    [Fact]
+    public void A_revolved_profile_keeps_its_points_colours_by_band_and_its_creases_sharp()
+    {
+        var mesh = Revolved;
+        Assert.True(Vector3.Distance(new Vector3(1f, 2f, 1f), mesh.Bounds.Size) < 1e-4f, $"the part is {mesh.Bounds.Size}");
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            var p = mesh.Positions[i];
+            float radius = MathF.Sqrt(p.X * p.X + p.Z * p.Z);
+            Assert.Contains(Turned, q => MathF.Abs(q.Y - p.Y) < 1e-5f && MathF.Abs(q.Radius - radius) < 1e-5f);
+            // Each band has its lower point's colour, so the colours change exactly at the groove's two ends.
+            if (p.Y < -0.2f - 1e-5f) Assert.Equal(Base, mesh.Colors[i]);
+            else if (p.Y > -0.2f + 1e-5f && p.Y < -1e-5f) Assert.Equal(Groove, mesh.Colors[i]);
+            else if (p.Y > 1e-5f) Assert.Equal(Nose, mesh.Colors[i]);
+        }
+        // At the rim of the flat bottom the bottom faces down and the side faces out and down: an edge, not a blend.
+        var rim = Enumerable.Range(0, mesh.Positions.Length)
+            .Where(i => MathF.Abs(mesh.Positions[i].Y + 1f) < 1e-5f && mesh.Positions[i].X > 0.29f && MathF.Abs(mesh.Positions[i].Z) < 1e-5f)
+            .Select(i => mesh.Normals[i]).ToArray();
+        Assert.Contains(rim, n => Vector3.Distance(n, -Vector3.UnitY) < 1e-5f);
+        Assert.Contains(rim, n => n.X > 0.8f && n.Y < 0f);
     }
 
     [Theory]

@@ -107,6 +107,28 @@ public class SequenceTests
         Assert.Equal([("sequence", 3f)], _log);
     }
 
+    // Step boundaries that do not add up exactly in floats: 1.5 - 1.2 is 0.29999995, short of the 0.3 the last step lasts.
+    [Theory]
+    [InlineData(1.2f, 0.3f, 1f / 60f)]
+    [InlineData(1.2f, 0.3f, 0.5f)]
+    [InlineData(0.8f, 0.5f, 1f / 30f)]
+    [InlineData(2.3f, 0.35f, 1f / 60f)]
+    public void A_sequence_ends_exactly_on_the_last_value_of_its_last_step(float place, float duration, float deltaTime)
+    {
+        float alpha = 0f;
+        var last = _service.To(() => alpha, v => alpha = v, 0f, duration).SetEase(Ease.InQuad);
+        var sequence = _service.Sequence()
+            .Insert(0f, _service.To(() => alpha, v => alpha = v, 1f, 0.25f))
+            .Insert(place, last)
+            .SetAutoKill(false);
+
+        Step((int)MathF.Ceiling((place + duration) / deltaTime) + 1, deltaTime);
+
+        Assert.True(sequence.IsComplete);
+        Assert.True(last.IsComplete, "the last step stopped short of its end");
+        Assert.Equal(0f, alpha);
+    }
+
     [Fact]
     public void Only_fresh_tweens_join_a_sequence_and_only_before_it_starts()
     {

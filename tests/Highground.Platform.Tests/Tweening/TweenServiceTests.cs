@@ -140,6 +140,23 @@ public class TweenServiceTests
         Assert.False(tween.IsActive);
     }
 
+    // A delay and a duration whose sum rounds: the end time less the delay falls short of the duration.
+    [Theory]
+    [InlineData(1.2f, 0.3f)]
+    [InlineData(0.8f, 0.5f)]
+    [InlineData(2.3f, 0.35f)]
+    public void A_delayed_tween_completed_at_once_lands_on_its_target(float delay, float duration)
+    {
+        _x = 1f;
+        var tween = TweenX(0f, duration).SetDelay(delay).SetEase(Ease.InQuad);
+        Step(1, delay + duration / 2f);
+
+        tween.Complete();
+
+        Assert.True(tween.IsComplete, "the tween did not complete");
+        Assert.Equal(0f, _x);
+    }
+
     [Fact]
     public void Tween_killing_itself_on_its_last_frame_does_not_complete()
     {
