@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
 crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill, and the
-red edge of the view that shows the hero is hurt, as RGBA PNGs in content/ui.
+red edge of the view that shows the hero is hurt, and the shade over the FIRE button while the rifle
+cannot fire yet, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -213,6 +214,8 @@ PICTURES = {
     'hud_doublekill': lambda: badge(rgba('#E08A1E'), [(46, 62, 16), (82, 62, 16)]),
     'marker_skull': floating_skull,
     'hud_hurt_vignette': hurt_vignette,
+    # The shade laid over the round FIRE button while the rifle cannot fire yet; the HUD tints and cuts it.
+    'hud_fire_shade': lambda: ((176, 176), [(circle(88, 88, 88), rgba('#FFFFFF'))]),
 }
 
 

@@ -247,4 +247,14 @@ public class HudControlsGameTests
 
         Assert.Equal(before - 1, bullets.Value);
     }
+
+    [Theory]
+    [InlineData(1, "Drag to aim, zoom in, release to fire")]
+    [InlineData(5, "Drag to aim, hold FIRE to zoom in and fire")]   // the automatic-rifle level
+    public void The_menu_says_how_the_levels_rifle_fires(int level, string hint)
+    {
+        using var game = Game(level: level);
+        game.Step(60);
+        Assert.Equal(hint, Hud(game, "Main UI/Menu/MissionHeader/Hint").GetComponent<Text>()!.Value);
+    }
 }

@@ -183,7 +183,7 @@ public class HudScreenTests
         var navigator = new UiNavigator([]);
         var start = new Subject<R3.Unit>();
         var view = new MenuViewStub(start);
-        using var controller = new UiMenuController(view, navigator);
+        using var controller = new UiMenuController(view, navigator, new Highground.Game.Config.LevelSettings());
         controller.Initialize();
 
         start.OnNext(R3.Unit.Default);
@@ -194,6 +194,7 @@ public class HudScreenTests
     private sealed class MenuViewStub(Observable<R3.Unit> start) : IUiMenuView
     {
         public Observable<R3.Unit> OnStart => start;
+        public void SetWeaponHint(bool automatic) { }
     }
 
     [Fact]
