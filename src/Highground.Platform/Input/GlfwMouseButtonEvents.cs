@@ -29,7 +29,6 @@ internal static unsafe class GlfwMouseButtonEvents
     private static readonly (bool Down, Vector2 Position)[] Queue = new (bool, Vector2)[QueueSize];
     private static int _first;
     private static int _count;
-    private static IntPtr _hookedWindow;
     private static IntPtr _raylibCallback;
     private static bool _warned;
 
@@ -54,12 +53,11 @@ internal static unsafe class GlfwMouseButtonEvents
         var set = (delegate* unmanaged[Cdecl]<IntPtr, delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>, IntPtr>)((ulong)loadedAt + setValue);
         var window = current();
         if (window == IntPtr.Zero) return Fail("no window is open");
-        if (window == _hookedWindow) return true;
-        var previous = set(window, &OnMouseButton);
-        // A second window may get its callback from this hook; never hand on to ourselves.
+        // Set every time: a window opened after another one closed may sit at the same address.
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> self = &OnMouseButton;
-        _raylibCallback = previous == (IntPtr)self ? _raylibCallback : previous;
-        _hookedWindow = window;
+        var previous = set(window, self);
+        // Installed twice on one window, the callback before ours is still raylib's; never hand on to ourselves.
+        if (previous != (IntPtr)self) _raylibCallback = previous;
         Log.Info(InstalledMessage);
         return true;
     }
