@@ -1,7 +1,9 @@
 #!/usr/bin/env python3
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
 crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill, and the
-case carrier's goal picture that content/config/levels.json names, as RGBA PNGs in content/ui.
+case carrier's goal picture that content/config/levels.json names, the
+red edge of the view that shows the hero is hurt, and the shade over the FIRE button while the rifle
+cannot fire yet, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -124,6 +126,17 @@ def write_png(path, w, h, pixels):
         f.write(png)
 
 
+def paint(size, colour_at):
+    """A picture from a function of the pixel centre (x, y) to straight RGBA, for soft gradients."""
+    w, h = size
+    pixels = bytearray(w * h * 4)
+    for py in range(h):
+        for px in range(w):
+            i = (py * w + px) * 4
+            pixels[i:i + 4] = bytes(round(max(0.0, min(1.0, v)) * 255) for v in colour_at(px + 0.5, py + 0.5))
+    return w, h, pixels
+
+
 # --- the pictures --------------------------------------------------------------------------
 
 def control_crosshair(colour):
@@ -186,6 +199,24 @@ def case_carrier():
     return (128, 128), (with_rim(union(head, shoulders), rgba('#FFFFFF'))
                         + [(grown(union(case, handle), 4), dark), (case, amber), (handle, amber),
                            (box(84, 86, 56, 3), dark), (latches, dark)])
+def hurt_vignette():
+    """
+    Dark red that thickens toward the edges of the view and is fully clear in the middle, stretched over
+    the whole screen. Past CLEAR of the way from the centre to an edge it starts; the HUD scales it up
+    (pushing the red off screen) while the hero is only a little hurt, never below its own size, so the
+    middle where the player aims stays clear however low the hit points fall.
+    """
+    w, h = 320, 180
+    clear, full = 0.6, 1.3
+    inner, outer = rgba('#B01414'), rgba('#4A0000')
+
+    def colour_at(x, y):
+        # Distance from the centre with the edges' midpoints at 1, so the clear part follows the screen's shape.
+        d = math.hypot((x - w / 2) / (w / 2), (y - h / 2) / (h / 2))
+        t = max(0.0, min(1.0, (d - clear) / (full - clear)))
+        a = t * t * (3 - 2 * t)
+        return tuple(i + (o - i) * t for i, o in zip(inner[:3], outer[:3])) + (a,)
+    return (w, h), colour_at
 
 
 PICTURES = {
@@ -199,6 +230,9 @@ PICTURES = {
     # The menu row and the HUD counter show the same picture.
     'goal_case': case_carrier,
     'goal_case_hud': case_carrier,
+    'hud_hurt_vignette': hurt_vignette,
+    # The shade laid over the round FIRE button while the rifle cannot fire yet; the HUD tints and cuts it.
+    'hud_fire_shade': lambda: ((176, 176), [(circle(88, 88, 88), rgba('#FFFFFF'))]),
 }
 
 
@@ -210,7 +244,7 @@ def main():
     for name in args.names or PICTURES:
         size, layers = PICTURES[name]()
         path = os.path.join(args.out, name + '.png')
-        write_png(path, *render(size, layers))
+        write_png(path, *(paint(size, layers) if callable(layers) else render(size, layers)))
         print(path)
 
 

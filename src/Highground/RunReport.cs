@@ -37,6 +37,7 @@ public static class RunReport
             ["levelScene"] = scenes.IsLevelLoaded ? scenes.GetLevelSceneName() : null,
             ["levelCount"] = levels.Levels.Count,
             ["money"] = profile.Money.Value,
+            ["upgrades"] = UpgradeLevels(profile),
             ["saveFailed"] = profiles.IsSaveFailing.CurrentValue,
             ["uiState"] = main?.Resolve<IUiNavigator>().State.CurrentValue.ToString(),
             ["levelState"] = (levelState?.State.Value ?? ELevelState.None).ToString(),
@@ -61,11 +62,21 @@ public static class RunReport
         report["casesEscaped"] = stats.CasesEscaped;
         report["finalShots"] = stats.FinalShots;
         report["camerasUsed"] = stats.CamerasUsed;
+        report["upgradesBought"] = stats.UpgradesBought;
         report["enemiesTotal"] = level is not null && level.TryResolve<IReadOnlyList<IAgentFacade>>(out var agents) ? agents.Count : null;
         report["enemiesAlive"] = level is not null && level.TryResolve<LevelState>(out var state) ? state.EnemiesCount : null;
         HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;
         report["heroHp"] = hero?.HpCur.Value;
         report["bulletsCur"] = hero?.BulletsCur.Value;
+    }
+
+    /// <summary>The profile's level of each upgrade by name, 0 for the first step of its ladder.</summary>
+    private static Dictionary<string, int> UpgradeLevels(GameProfile profile)
+    {
+        var levels = new Dictionary<string, int>();
+        foreach (var upgrade in BalanceConfig.RequiredUpgrades)
+            levels[upgrade.ToString()] = profile.Upgrades.TryGetValue(upgrade, out var level) ? level.Value : 0;
+        return levels;
     }
 
     /// <summary>What the player sees and aims at: zoom, field of view, time scale, rifle angles, camera.</summary>

@@ -67,6 +67,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiAimScreenController>().AsInterfaces();
         scope.Bind<UiHeroHpController>().AsInterfaces();
         scope.Bind<UiBulletsController>().AsInterfaces();
+        scope.Bind<UiFireButtonController>().AsInterfaces();
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();
         scope.Bind<UiHeadshotController>().AsInterfaces();
         scope.Bind<UiLevelController>().AsInterfaces();

@@ -36,6 +36,7 @@ public sealed class MainContextInstaller : Installer
         scope.BindAllFound<UiGameplayGoalView>().AsInterfaces();
         scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();
         scope.Bind<UiBulletsView>().FromFound().AsInterfaces();
+        scope.Bind<UiFireButtonView>().FromFound().AsInterfaces();
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();
         scope.Bind<CameraBrain>().FromFound();
         scope.BindAllFound<UiAimView>().AsInterfaces();

@@ -13,6 +13,7 @@ using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
 using Highground.Platform.Physics;
+using Highground.Platform.Time;
 using Highground.Platform.Tweening;
 using R3;
 
@@ -51,6 +52,7 @@ public sealed class HeroGunShooter : Component
     private IEffectsSpawner _effects = null!;
     private ICasingEjector? _casings;
     private IHeroGunSkin _heroGunSkin = null!;
+    private IClock _clock = null!;
 
     /// <param name="cameraBrain">Absent in scenes without a camera rig; shots then never wait for a blend.</param>
     /// <param name="casings">Only automatic-rifle levels throw out cases.</param>
@@ -58,8 +60,9 @@ public sealed class HeroGunShooter : Component
     private void Construct(IZoomController zoomController, HeroState heroState, LevelEvents levelEvents, IGcWeapon gcWeapon,
         IGameplayInput gameplayInput, IUiAimScreenView uiAimScreen, LevelSettings levelSettings, CameraConfig cameraConfig,
         HeroBulletsPool bulletsPool, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics, ITweenService tweens,
-        IAudio audio, IEffectsSpawner effects, IHeroGunSkin heroGunSkin, CameraBrain? cameraBrain = null, ICasingEjector? casings = null)
+        IAudio audio, IEffectsSpawner effects, IHeroGunSkin heroGunSkin, IClock clock, CameraBrain? cameraBrain = null, ICasingEjector? casings = null)
     {
+        _clock = clock;
         _heroGunSkin = heroGunSkin;
         _effects = effects;
         _casings = casings;
@@ -153,6 +156,9 @@ public sealed class HeroGunShooter : Component
     private void StartRecoil()
     {
         float period = 60f / _gcWeapon.GetFireRate();
+        // The recoil runs on game time, so the HUD can show how far the cycle has come on the same clock.
+        _heroState.CycleBgnTime = (float)_clock.Time;
+        _heroState.CycleEndTime = _heroState.CycleBgnTime + period;
         float up = _cameraConfig.RecoilTweenUpDuration;
         float down = _cameraConfig.RecoilTweenDownDuration;
         var rest = Transform.LocalRotation;

@@ -6,7 +6,7 @@ using R3;
 
 namespace Highground.Game.Level;
 
-/// <summary>The hero's magazine, reload and hit points for this level.</summary>
+/// <summary>The hero's magazine, reload, firing cycle and hit points for this level.</summary>
 public sealed class HeroState : IInitializable, IDisposable
 {
     private readonly IGcWeapon _gcWeapon;
@@ -28,6 +28,12 @@ public sealed class HeroState : IInitializable, IDisposable
 
     /// <summary>Game time at which the running reload ends.</summary>
     public float ReloadEndTime { get; set; }
+
+    /// <summary>Game time at which the rifle's last firing cycle (the bolt, or the automatic's fire-rate interval) began.</summary>
+    public float CycleBgnTime { get; set; }
+
+    /// <summary>Game time at which that cycle ends and the rifle can fire again.</summary>
+    public float CycleEndTime { get; set; }
 
     /// <summary>May go below 0.</summary>
     public ReactiveProperty<int> HpCur { get; } = new();

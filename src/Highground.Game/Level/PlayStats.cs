@@ -5,7 +5,10 @@ public sealed class PlayStats
 {
     public int ShotsFired { get; set; }
 
-    /// <summary>Bullets that struck an enemy body, counted once per enemy each bullet hurt.</summary>
+    /// <summary>
+    /// Bullets that struck an enemy body, counted once per enemy each bullet hurt: one bullet through two
+    /// bandits is two hits, so this can exceed <see cref="ShotsFired"/>.
+    /// </summary>
     public int Hits { get; set; }
 
     /// <summary>Counted enemies killed.</summary>
@@ -24,6 +27,9 @@ public sealed class PlayStats
     public int CasesEscaped { get; set; }
     /// <summary>Shots the bullet camera replayed.</summary>
     public int FinalShots { get; set; }
+
+    /// <summary>Upgrade levels bought, one per purchase.</summary>
+    public int UpgradesBought { get; set; }
 
     /// <summary>The views that led, by name, in the order first seen.</summary>
     public List<string> CamerasUsed { get; } = [];

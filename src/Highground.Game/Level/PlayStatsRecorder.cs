@@ -1,4 +1,5 @@
 using Highground.Game.Enemies;
+using Highground.Game.Flow;
 using Highground.Game.Hero;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
@@ -7,7 +8,7 @@ using R3;
 
 namespace Highground.Game.Level;
 
-/// <summary>Adds this level's shots, hits, kills, head shots, alerts, hits on the hero and result to the run's play statistics.</summary>
+/// <summary>Adds this level's shots, hits, kills, head shots, alerts, hits on the hero, result and the upgrades bought after it to the run's play statistics.</summary>
 [RegisterComponent("game.PlayStatsRecorder")]
 public sealed class PlayStatsRecorder : Component
 {
@@ -17,11 +18,13 @@ public sealed class PlayStatsRecorder : Component
     private IReadOnlyList<IAgentFacade> _agents = null!;
     private HeroState _heroState = null!;
     private IUiNavigator _uiNavigator = null!;
+    private IGcUpgrades _gcUpgrades = null!;
 
     [Inject]
     private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState,
-        IUiNavigator uiNavigator)
+        IUiNavigator uiNavigator, IGcUpgrades gcUpgrades)
     {
+        _gcUpgrades = gcUpgrades;
         _heroState = heroState;
         _uiNavigator = uiNavigator;
         _stats = stats;
@@ -41,6 +44,8 @@ public sealed class PlayStatsRecorder : Component
         _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
         _levelEvents.OnEnemyAlerted.Subscribe(_ => _stats.EnemiesAlerted++).AddTo(Subscriptions);
         _heroState.OnHit.Subscribe(_ => _stats.HeroShotsTaken++).AddTo(Subscriptions);
+        // The upgrades screen comes up while the level just won is still loaded.
+        _gcUpgrades.OnBought.Subscribe(_ => _stats.UpgradesBought++).AddTo(Subscriptions);
         foreach (var agent in _agents)
         {
             agent.OnHit.Subscribe(_ => _stats.Hits++).AddTo(Subscriptions);

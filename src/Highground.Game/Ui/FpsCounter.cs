@@ -1,15 +1,25 @@
 using System.Text;
+using Highground.Game.Dev;
+using Highground.Game.Input;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
+using R3;
 
 namespace Highground.Game.Ui;
 
-/// <summary>Frames per second over the last 30 frames of real time, from the first frame on.</summary>
+/// <summary>
+/// Frames per second over the last 30 frames of real time, from the first frame on. A player does not
+/// see it unless they turn it on with its key ("Frame Rate", F3); a developer run shows it from the start.
+/// It sits on the gameplay page and shows or hides its label, and keeps counting while the label is
+/// hidden, so it reads true the moment it is turned on.
+/// </summary>
 [RegisterComponent("game.FpsCounter")]
 public sealed class FpsCounter : Component
 {
+    public const string ToggleAction = "Frame Rate";
+
     private const int SampleCount = 30;
 
     [DataField("text")] private Text? _text = null;
@@ -19,9 +29,24 @@ public sealed class FpsCounter : Component
     private int _index;
     private int _shown = -1;
     private IClock _clock = null!;
+    private IDeveloperMode _developerMode = null!;
+    private IInputManager _inputManager = null!;
 
     [Inject]
-    private void Construct(IClock clock) => _clock = clock;
+    private void Construct(IClock clock, IDeveloperMode developerMode, IInputManager inputManager)
+    {
+        _clock = clock;
+        _developerMode = developerMode;
+        _inputManager = inputManager;
+    }
+
+    public bool IsShown => _text is not null && _text.SceneObject.ActiveSelf;
+
+    protected override void Start()
+    {
+        SetShown(_developerMode.IsOn);
+        _inputManager.DesktopControls[ToggleAction].Performed.Subscribe(this, static (_, self) => self.SetShown(!self.IsShown)).AddTo(Subscriptions);
+    }
 
     protected override void Update()
     {
@@ -30,6 +55,11 @@ public sealed class FpsCounter : Component
         else _samples[_index] = dt;
         _index = (_index + 1) % SampleCount;
         Show(Fps());
+    }
+
+    private void SetShown(bool shown)
+    {
+        _text?.SceneObject.SetActive(shown);
     }
 
     private int Fps()

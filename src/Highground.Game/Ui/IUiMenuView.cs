@@ -6,4 +6,7 @@ namespace Highground.Game.Ui;
 public interface IUiMenuView
 {
     Observable<Unit> OnStart { get; }
+
+    /// <summary>Tells how to shoot with the level's rifle: release to fire a scoped rifle, hold for the automatic one.</summary>
+    void SetWeaponHint(bool automatic);
 }

@@ -16,7 +16,7 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
     [DataField("thermalOff")] private SceneObject? _thermalOff = null;
     [DataField("zoomSlider")] private Slider? _zoomSlider = null;
     [DataField("zoomText")] private Text? _zoomText = null;
-    [DataField("blood")] private Image? _blood = null;
+    [DataField("blood")] private UiHurtVignette? _blood = null;
 
     private readonly Subject<Unit> _onPause = new();
     private readonly Subject<Unit> _onThermal = new();
@@ -66,10 +66,8 @@ public sealed class UiGameplayView : UiElem, IUiGameplayView
         if (_zoomSlider is not null) _zoomSlider.Interactable = !isBlock;
     }
 
-    public void SetBloodAlpha(float alpha)
-    {
-        if (_blood is not null) _blood.Color = _blood.Color.WithAlpha(alpha);
-    }
+    /// <summary>How hurt the hero is, 0 to 1: the red edge of the view thickens and beats with it, its middle always clear.</summary>
+    public void SetBloodAlpha(float alpha) => _blood?.SetHurt(alpha);
 
     protected override void OnDestroy()
     {

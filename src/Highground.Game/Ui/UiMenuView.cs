@@ -4,11 +4,14 @@ using R3;
 
 namespace Highground.Game.Ui;
 
-/// <summary>The menu page's Start button.</summary>
+/// <summary>The menu page's Start button and its line on how to shoot.</summary>
 [RegisterComponent("game.UiMenuView")]
 public sealed class UiMenuView : Component, IUiMenuView
 {
     [DataField("startButton")] private Button? _startButton = null;
+    [DataField("hint")] private Text? _hint = null;
+    [DataField("scopedHint")] private string _scopedHint = "";
+    [DataField("automaticHint")] private string _automaticHint = "";
 
     private readonly Subject<Unit> _onStart = new();
     private IDisposable? _subscription;
@@ -17,6 +20,11 @@ public sealed class UiMenuView : Component, IUiMenuView
 
     protected override void Start() =>
         _subscription = _startButton?.OnClick.Subscribe(_onStart, static (_, start) => start.OnNext(Unit.Default));
+
+    public void SetWeaponHint(bool automatic)
+    {
+        if (_hint is not null) _hint.Value = automatic ? _automaticHint : _scopedHint;
+    }
 
     protected override void OnDestroy()
     {

@@ -15,4 +15,17 @@ internal interface IRaylibInputDevice
     int TouchId(int index);
     Vector2 TouchPosition(int index);
     bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>
+    /// The next key that went down since the last poll, in order, even one that is up again by now;
+    /// <see cref="KeyboardKey.Null"/> when there is none left.
+    /// </summary>
+    KeyboardKey NextKeyPressed();
+
+    /// <summary>
+    /// The next press (true) or lift of the left button since the last poll, in order, with the cursor's
+    /// place at that moment, even when the button is back as it was; false when there is none left or
+    /// the window cannot tell (its state alone then counts).
+    /// </summary>
+    bool TryTakeLeftButtonChange(out bool down, out Vector2 position);
 }

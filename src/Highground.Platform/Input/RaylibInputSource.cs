@@ -6,13 +6,16 @@ namespace Highground.Platform.Input;
 /// <summary>
 /// Input of the game window. The left mouse button is pointer 0 (it moves only while held and only when
 /// the mouse actually moved); real touches are pointers <see cref="TouchIdOffset"/> + their id; every
-/// keyboard key is polled; the wheel is added. The host creates it after the window is open.
+/// keyboard key is polled; the wheel is added. A key or the button pressed and let go between two polls
+/// (a short click or tap on a slow frame) still gives the frame both its press and its lift, in order.
+/// The host creates it after the window is open.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     public const int TouchIdOffset = 1000;
 
     private readonly HashSet<KeyboardKey> _keysDown = new();
+    private readonly HashSet<KeyboardKey> _keysWentDown = new();
 
     private readonly IRaylibInputDevice _device;
     private readonly Dictionary<int, Vector2> _touches = new();
@@ -36,23 +39,49 @@ public sealed class RaylibInputSource : IInputSource
         frame.MousePosition = _device.IsCursorInWindow ? mouse : null;
         PollMouse(frame, mouse);
         PollTouches(frame, mouse);
+        PollKeys(frame);
+        float wheel = _device.WheelMove;
+        if (wheel != 0f) frame.AddWheel(wheel);
+    }
+
+    private void PollKeys(InputFrame frame)
+    {
+        _keysWentDown.Clear();
+        for (var key = _device.NextKeyPressed(); key != KeyboardKey.Null; key = _device.NextKeyPressed()) _keysWentDown.Add(key);
         // Only the keyboard's own changes are reported, so a key held by another source (an input
         // script running beside the window) is not let go just because the real key is up.
         var keys = KeyNames.AllKeys;
         for (int i = 0; i < keys.Count; i++)
         {
-            bool down = _device.IsKeyDown(keys[i]);
-            if (down == _keysDown.Contains(keys[i])) continue;
-            if (down) _keysDown.Add(keys[i]);
-            else _keysDown.Remove(keys[i]);
-            frame.SetKey(keys[i], down);
+            var key = keys[i];
+            bool down = _device.IsKeyDown(key);
+            bool wasDown = _keysDown.Contains(key);
+            if (down == wasDown)
+            {
+                // A key that went down and is as it was: tapped between two polls (or let go and pressed
+                // again). The frame gets both changes in their order, so the tap still counts.
+                if (!_keysWentDown.Contains(key)) continue;
+                frame.SetKey(key, !wasDown);
+                frame.SetKey(key, wasDown);
+                continue;
+            }
+            if (down) _keysDown.Add(key);
+            else _keysDown.Remove(key);
+            frame.SetKey(key, down);
         }
-        float wheel = _device.WheelMove;
-        if (wheel != 0f) frame.AddWheel(wheel);
     }
 
     private void PollMouse(InputFrame frame, Vector2 mouse)
     {
+        // The button's changes one by one, where the window can tell them, so a click that went down
+        // and up between two polls is still a press and a lift over the place it was made.
+        while (_device.TryTakeLeftButtonChange(out bool pressed, out var at))
+        {
+            if (pressed == _mouseDown) continue;
+            frame.AddPointer(new PointerEvent(PointerEvent.MouseId, pressed ? PointerPhase.Down : PointerPhase.Up, at));
+            _mouseDown = pressed;
+            _mouseLast = at;
+        }
         bool down = _device.IsLeftButtonDown;
         if (down && !_mouseDown) frame.AddPointer(new PointerEvent(PointerEvent.MouseId, PointerPhase.Down, mouse));
         else if (_mouseDown && mouse != _mouseLast) frame.AddPointer(new PointerEvent(PointerEvent.MouseId, PointerPhase.Move, mouse));

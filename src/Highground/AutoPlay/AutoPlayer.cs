@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Platform.Cameras;
@@ -8,7 +9,8 @@ using Raylib_cs;
 namespace Highground.AutoPlay;
 
 /// <summary>
-/// Plays the game the way a person does, on top of another input source: it presses the screens' buttons,
+/// Plays the game the way a person does, on top of another input source: it presses the screens' buttons
+/// (on the upgrades screen it first buys what the money it sees pays for, the cheapest first),
 /// drags the view onto an enemy it can see, zooms in with Left Shift, waits until the target sits still in
 /// the crosshair through the breath sway, and fires with Space. It only looks at the screen (the camera,
 /// where enemies show, which buttons are up) and only acts through the input frame.
@@ -17,7 +19,15 @@ public sealed class AutoPlayer : IInputSource
 {
     /// <summary>The buttons that move past a screen that is not play, in the order they are tried.</summary>
     private static readonly string[] ScreenButtons =
-        ["UnlockGetButton", "UpgradesExitButton", "NextButton", "CaseFailRestartButton", "RestartButton", "StartButton"];
+        ["UnlockGetButton", UpgradesExitButton, "NextButton", "CaseFailRestartButton", "RestartButton", "StartButton"];
+
+    // The upgrades screen as a player sees it: buy buttons with their price, and the money counter.
+    private const string UpgradesExitButton = "UpgradesExitButton";
+    private const string BuyButtonPrefix = "Buy";
+    private const string BuyButtonSuffix = "Button";
+    private const string PriceLabel = "Price";
+    private const string MoneyHud = "MoneyHud";
+    private const string MoneyLabel = "Amount";
 
     private const int PointerId = PointerEvent.MouseId;
     private const int ScreenLookInterval = 20;
@@ -97,6 +107,7 @@ public sealed class AutoPlayer : IInputSource
         // The automatic rifle has no zoom slider: holding fire zooms it in and fires.
         _automatic = inPlay && !_ui.IsVisible("ZoomSlider");
         if (inPlay) return;
+        if (_ui.IsVisible(UpgradesExitButton) && TryBuyUpgrade(frame)) return;
         foreach (var name in ScreenButtons)
         {
             if (!_ui.IsVisible(name)) continue;
@@ -105,6 +116,33 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
     }
+
+    /// <summary>
+    /// On the upgrades screen, buys what the money shown pays for, the cheapest first (the first card
+    /// by name on a tie), one press at a time; false when nothing shown can be paid, so the player leaves.
+    /// </summary>
+    private bool TryBuyUpgrade(InputFrame frame)
+    {
+        if (ShownNumber(MoneyHud, MoneyLabel) is not { } money) return false;
+        string? cheapest = null;
+        int cheapestPrice = int.MaxValue;
+        foreach (var name in _ui.VisibleNames())
+        {
+            if (!name.StartsWith(BuyButtonPrefix, StringComparison.Ordinal) || !name.EndsWith(BuyButtonSuffix, StringComparison.Ordinal)) continue;
+            if (ShownNumber(name, PriceLabel) is not { } price || price > money || price >= cheapestPrice) continue;
+            cheapest = name;
+            cheapestPrice = price;
+        }
+        if (cheapest is null) return false;
+        Press(frame, _ui.ScreenCentreOf(cheapest));
+        _liftClick = true;
+        return true;
+    }
+
+    /// <summary>The whole number a label below the named element shows, as a player reads it; null when there is none.</summary>
+    private int? ShownNumber(string element, string label) =>
+        _ui.FindByName(element)?.Transform.Find(label)?.Owner.GetComponent<Text>() is { } text &&
+        int.TryParse(text.Value, NumberStyles.None, CultureInfo.InvariantCulture, out int number) ? number : null;
 
     private void StopPlaying(InputFrame frame)
     {

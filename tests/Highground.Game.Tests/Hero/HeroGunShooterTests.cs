@@ -76,6 +76,35 @@ public class HeroGunShooterTests
     }
 
     [Fact]
+    public void After_a_scoped_shot_the_fire_button_is_shaded_until_the_bolt_has_cycled_and_then_a_press_fires()
+    {
+        using var game = StartedGame(1);
+        using var shots = new Shots(game, "Level01");
+        var shade = game.Engine.Scenes.GetLoadedScene("Main")!.Find("Main UI/Gameplay/Controls/FireButton/Shade")!;
+        var image = shade.GetComponent<Highground.Platform.Ui.Image>()!;
+        Play(game, "2 key down LEFT_SHIFT\n100 key up LEFT_SHIFT\n" + Release(110));
+        game.Step(109);
+        Assert.False(shade.ActiveSelf);
+        game.Step(4);
+        Assert.Single(shots.Times);
+        Assert.True(shade.ActiveSelf);
+
+        // The shade draws back as the cycle runs, on game time (the scope's slow motion slows it too).
+        float last = image.FillAmount;
+        while (shade.ActiveSelf && game.Engine.Clock.FrameCount < 2000)
+        {
+            game.Step();
+            Assert.True(image.FillAmount <= last);
+            last = image.FillAmount;
+        }
+        Assert.False(shade.ActiveSelf);
+        Assert.True(game.Engine.Clock.Time >= shots.Times[0] + 60.0 / shots.Level.Resolve<IGcWeapon>().GetFireRate() - 1.0 / 60);
+        Play(game, Release(2));
+        game.Step(6);
+        Assert.Equal(2, shots.Times.Count);
+    }
+
+    [Fact]
     public void The_automatic_rifle_held_fires_one_shot_per_firing_cycle_of_game_time()
     {
         using var game = StartedGame(5);

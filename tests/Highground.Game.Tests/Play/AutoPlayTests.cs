@@ -3,6 +3,7 @@ using Highground.AutoPlay;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
 using Highground.Platform.Input;
+using R3;
 
 namespace Highground.Game.Tests.Play;
 
@@ -99,5 +100,34 @@ public class AutoPlayTests
 
         Assert.Equal(EUiState.Gameplay, navigator.State.CurrentValue);
         Assert.True(game.Project<Highground.Game.Level.PlayStats>().Kills > killsBefore, "no kill after the restart");
+    }
+
+    [Fact]
+    public void On_the_upgrades_screen_autoplay_buys_the_cheapest_upgrade_it_can_pay_until_it_can_pay_none_then_leaves()
+    {
+        using var game = new HeadlessGame(dev: true);
+        var clock = game.Engine.Clock;
+        // The developer's keys stand in for the money of many wins and for the screen after an even level.
+        game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse("100 key down M\n101 key up M\n102 key down U\n103 key up U\n", "upgrades.txt"), null,
+            () => clock.FrameCount, () => clock.RealTime, _ => null);
+        game.Step(105);
+        var navigator = game.Main<IUiNavigator>();
+        Assert.Equal(EUiState.Upgrades, navigator.State.CurrentValue);
+        var upgrades = game.Project<Highground.Game.Flow.IGcUpgrades>();
+        int money = game.Profile.Money.Value;
+        var prices = new List<int>();
+        using var _ = game.Profile.Money.Subscribe(m => { if (m < money) prices.Add(money - m); money = m; });
+
+        AutoPlaying.Attach(game.Run);
+        for (int i = 0; i < 2000 && navigator.State.CurrentValue == EUiState.Upgrades; i++) game.Step();
+
+        Assert.NotEqual(EUiState.Upgrades, navigator.State.CurrentValue);
+        Assert.True(prices.Count >= 3, $"only {prices.Count} upgrades bought");
+        // The cheapest first: the prices paid never fall, as each ladder only grows dearer.
+        Assert.Equal(prices.OrderBy(p => p), prices);
+        Assert.Equal(prices.Count, game.Project<Highground.Game.Level.PlayStats>().UpgradesBought);
+        // It left only when the money could pay for nothing more.
+        foreach (var upgrade in Highground.Game.Config.BalanceConfig.RequiredUpgrades)
+            Assert.True(upgrades.IsMaxIndex(upgrade) || !upgrades.IsEnoughMoneyToUpgrade(upgrade), $"{upgrade} was still affordable");
     }
 }

@@ -227,4 +227,34 @@ public class HudControlsGameTests
         Assert.True(Hud(game, $"{Controls}/AutoRotation").ActiveInHierarchy);
         Assert.True(Hud(game, $"{Controls}/AimArea").ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_press_and_release_within_one_frame_clicks_start_and_fires_with_the_space_bar()
+    {
+        using var game = Game();
+        game.Step(90);
+        Play(game, "1 pointer down @StartButton\n1 pointer up");
+        game.Step(30);
+        Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
+
+        var level = (Highground.Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level01")!.Context!;
+        var bullets = level.Resolve<Highground.Game.Level.HeroState>().BulletsCur;
+        int before = bullets.Value;
+        Play(game, "1 key down LEFT_SHIFT\n90 key up LEFT_SHIFT\n150 key down SPACE\n150 key up SPACE");
+        game.Step(100);
+        Assert.True(game.Main<IZoomController>().IsZoom.CurrentValue);
+        game.Step(60);
+
+        Assert.Equal(before - 1, bullets.Value);
+    }
+
+    [Theory]
+    [InlineData(1, "Drag to aim, zoom in, release to fire")]
+    [InlineData(5, "Drag to aim, hold FIRE to zoom in and fire")]   // the automatic-rifle level
+    public void The_menu_says_how_the_levels_rifle_fires(int level, string hint)
+    {
+        using var game = Game(level: level);
+        game.Step(60);
+        Assert.Equal(hint, Hud(game, "Main UI/Menu/MissionHeader/Hint").GetComponent<Text>()!.Value);
+    }
 }

@@ -6,6 +6,7 @@ using Highground.Game.Profile;
 using Highground.Game.Tests.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Content;
+using Highground.Game.Tests.Run;
 using Highground.Platform.Ui;
 using R3;
 
@@ -182,7 +183,7 @@ public class HudScreenTests
         var navigator = new UiNavigator([]);
         var start = new Subject<R3.Unit>();
         var view = new MenuViewStub(start);
-        using var controller = new UiMenuController(view, navigator);
+        using var controller = new UiMenuController(view, navigator, new Highground.Game.Config.LevelSettings());
         controller.Initialize();
 
         start.OnNext(R3.Unit.Default);
@@ -193,6 +194,7 @@ public class HudScreenTests
     private sealed class MenuViewStub(Observable<R3.Unit> start) : IUiMenuView
     {
         public Observable<R3.Unit> OnStart => start;
+        public void SetWeaponHint(bool automatic) { }
     }
 
     [Fact]
@@ -311,17 +313,63 @@ public class HudScreenTests
     [InlineData(new[] { 0.1f, 0.1f, 0.05f, 0.0125f }, "15 FPS")]
     public void The_frame_rate_counter_averages_the_frames_seen_so_far_from_the_first_on(float[] frames, string shown)
     {
-        var ui = new UiScene();
-        var clock = new FakeClock();
-        ui.Bind<Platform.Time.IClock>(clock);
-        var counter = ui.Add<FpsCounter>("Fps");
-        var text = counter.SceneObject.AddComponent<Text>();
-        UiScene.Set(counter, "_text", text);
+        var (ui, clock, _, text) = FrameRateCounter(developer: true);
         foreach (var dt in frames)
         {
             clock.UnscaledDeltaTime = dt;
             ui.Frame();
         }
         Assert.Equal(shown, text.Value);
+    }
+
+    [Theory]
+    [InlineData(false, 0, false)]   // a player's run keeps it hidden
+    [InlineData(false, 1, true)]    // until the player turns it on
+    [InlineData(false, 2, false)]   // and off again
+    [InlineData(true, 0, true)]     // a developer run shows it from the start
+    [InlineData(true, 1, false)]
+    public void The_frame_rate_counter_shows_in_developer_runs_and_when_its_key_turns_it_on(bool developer, int presses, bool shown)
+    {
+        var (ui, clock, keys, text) = FrameRateCounter(developer);
+        clock.UnscaledDeltaTime = 0.02f;
+        ui.Frame();
+        for (int i = 0; i < presses; i++)
+        {
+            keys.Press(Raylib_cs.KeyboardKey.F3);
+            ui.Frame();
+        }
+        Assert.Equal(shown, text.SceneObject.ActiveSelf);
+        // Hidden or not, it has been counting all along.
+        Assert.Equal("50 FPS", text.Value);
+    }
+
+    /// <summary>Taps keys on the game's own keyboard maps, as a frame of input would.</summary>
+    private sealed class KeyTapper(Game.Input.InputManager manager, Platform.Input.InputFrame frame)
+    {
+        public void Press(Raylib_cs.KeyboardKey key)
+        {
+            frame.BeginFrame();
+            frame.SetKey(key, true);
+            frame.SetKey(key, false);
+            manager.Tick();
+        }
+    }
+
+    private static (UiScene Ui, FakeClock Clock, KeyTapper Keys, Text Label) FrameRateCounter(bool developer)
+    {
+        var ui = new UiScene();
+        var clock = new FakeClock();
+        var frame = new Platform.Input.InputFrame();
+        var manager = new Game.Input.InputManager(new ContentLoader(RepoPaths.Content), frame);
+        manager.Initialize();
+        ui.Bind<Platform.Time.IClock>(clock);
+        ui.Bind<Game.Dev.IDeveloperMode>(new Game.Dev.DeveloperMode(developer));
+        ui.Bind<Game.Input.IInputManager>(manager);
+        var page = ui.Add<FpsCounter>("Gameplay");
+        var label = new Platform.Core.SceneObject("Fps");
+        label.Transform.SetParent(page.SceneObject.Transform);
+        var text = label.AddComponent<Text>();
+        UiScene.Set(page, "_text", text);
+        return (ui, clock, new KeyTapper(manager, frame), text);
     }
 }

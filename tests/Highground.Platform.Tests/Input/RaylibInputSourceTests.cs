@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Platform.Input;
+using Highground.Platform.Tests.Rendering;
 using Raylib_cs;
 
 namespace Highground.Platform.Tests.Input;
@@ -121,9 +122,73 @@ public class RaylibInputSourceTests
     }
 
     [Fact]
+    public void A_click_made_between_two_polls_is_a_press_and_a_lift_where_it_was_made()
+    {
+        var at = new Vector2(300, 200);
+        _device.Mouse = new Vector2(310, 205);    // the cursor moved on after the click
+        _device.ButtonChanges.Enqueue((true, at));
+        _device.ButtonChanges.Enqueue((false, at));
+
+        Assert.Equal([new PointerEvent(0, PointerPhase.Down, at), new PointerEvent(0, PointerPhase.Up, at)], Step());
+        Assert.Empty(Step());
+        Assert.Empty(_frame.PointersDown);
+    }
+
+    [Fact]
+    public void Button_changes_the_state_already_shows_are_reported_once()
+    {
+        var at = new Vector2(50, 60);
+        _device.Mouse = at;
+        _device.LeftDown = true;
+        _device.ButtonChanges.Enqueue((true, at));
+        Assert.Equal([new PointerEvent(0, PointerPhase.Down, at)], Step());
+        _device.LeftDown = false;
+        Assert.Equal([new PointerEvent(0, PointerPhase.Up, at)], Step());
+        Assert.Empty(Step());
+    }
+
+    [Theory]
+    [InlineData(false)]   // tapped between two polls: down, then up
+    [InlineData(true)]    // let go and pressed again: up, then down
+    public void A_key_that_went_down_and_is_as_it_was_gets_both_changes(bool heldBefore)
+    {
+        if (heldBefore) _device.Held.Add(KeyboardKey.Space);
+        Step();
+        _device.Queued.Enqueue(KeyboardKey.Space);
+        Step();
+
+        Assert.True(_frame.WasKeyPressed(KeyboardKey.Space));
+        Assert.True(_frame.WasKeyReleased(KeyboardKey.Space));
+        Assert.Equal(heldBefore, _frame.IsKeyDown(KeyboardKey.Space));
+        Step();
+        Assert.False(_frame.WasKeyPressed(KeyboardKey.Space) || _frame.WasKeyReleased(KeyboardKey.Space));
+    }
+
+    [Fact]
     public void Without_a_window_the_source_refuses_to_start()
     {
         Assert.Throws<InvalidOperationException>(() => new RaylibInputSource());
+    }
+
+    [DisplayFact]
+    public void In_a_linux_window_the_mouse_buttons_changes_are_heard_one_by_one()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "mouse button changes");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+            Assert.Equal(OperatingSystem.IsLinux(), GlfwMouseButtonEvents.Install());
+            // Raylib's own handling is still in place behind it.
+            Raylib.PollInputEvents();
+            Assert.False(Raylib.IsMouseButtonDown(MouseButton.Left));
+            Assert.False(GlfwMouseButtonEvents.TryTake(out _, out _));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 
     private sealed class FakeDevice : IRaylibInputDevice
@@ -144,5 +209,15 @@ public class RaylibInputSourceTests
         public int TouchId(int index) => Touches[index].Id;
         public Vector2 TouchPosition(int index) => Touches[index].Position;
         public bool IsKeyDown(KeyboardKey key) => Held.Contains(key);
+        public readonly Queue<KeyboardKey> Queued = new();
+        public KeyboardKey NextKeyPressed() => Queued.TryDequeue(out var key) ? key : KeyboardKey.Null;
+        public readonly Queue<(bool Down, Vector2 Position)> ButtonChanges = new();
+
+        public bool TryTakeLeftButtonChange(out bool down, out Vector2 position)
+        {
+            bool any = ButtonChanges.TryDequeue(out var change);
+            (down, position) = change;
+            return any;
+        }
     }
 }
