@@ -13,9 +13,9 @@ namespace Highground.Game.Ballistics;
 public sealed class BulletTrail : Component
 {
     // Long enough to read as a wake, short of the nearest the camera comes behind the round.
-    [DataField("maxLength")] private float _maxLength = 0.5f;
+    [DataField("maxLength"), ValueRange(0, ValueRanges.MaxDistance)] private float _maxLength = 0.5f;
     // How far behind the round's origin its base is, where the wake begins.
-    [DataField("behind")] private float _behind = 0f;
+    [DataField("behind"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] private float _behind = 0f;
 
     private const float Shortest = 1e-3f;
     private Vector3 _start;

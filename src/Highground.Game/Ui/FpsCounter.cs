@@ -18,7 +18,7 @@ namespace Highground.Game.Ui;
 [RegisterComponent("game.FpsCounter")]
 public sealed class FpsCounter : Component
 {
-    public const string ToggleAction = "Frame Rate";
+    public static readonly KeyAction Toggle = new(InputManager.DesktopControlsMap, "Frame Rate");
 
     private const int SampleCount = 30;
 
@@ -45,7 +45,7 @@ public sealed class FpsCounter : Component
     protected override void Start()
     {
         SetShown(_developerMode.IsOn);
-        _inputManager.DesktopControls[ToggleAction].Performed.Subscribe(this, static (_, self) => self.SetShown(!self.IsShown)).AddTo(Subscriptions);
+        _inputManager.DesktopControls[Toggle.Name].Performed.Subscribe(this, static (_, self) => self.SetShown(!self.IsShown)).AddTo(Subscriptions);
     }
 
     protected override void Update()

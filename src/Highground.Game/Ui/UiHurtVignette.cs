@@ -18,13 +18,13 @@ public sealed class UiHurtVignette : Component
 {
     [DataField("image")] private Image? _image = null;
     // Scale of the picture at the first sign of hurt: most of its red lies beyond the screen's edge.
-    [DataField("scaleUnhurt")] private float _scaleUnhurt = 1.35f;
-    [DataField("maxAlpha")] private float _maxAlpha = 0.9f;
+    [DataField("scaleUnhurt"), ValueRange(1, ValueRanges.MaxFactor)] private float _scaleUnhurt = 1.35f;
+    [DataField("maxAlpha"), ValueRange(0, 1)] private float _maxAlpha = 0.9f;
     // The hurt from which it beats, and how much of its opacity a beat takes away at the worst.
-    [DataField("beatFrom")] private float _beatFrom = 0.5f;
-    [DataField("beatDepth")] private float _beatDepth = 0.45f;
-    [DataField("beatPeriodSlow")] private float _beatPeriodSlow = 1.1f;
-    [DataField("beatPeriodFast")] private float _beatPeriodFast = 0.5f;
+    [DataField("beatFrom"), ValueRange(0, 1)] private float _beatFrom = 0.5f;
+    [DataField("beatDepth"), ValueRange(0, 1)] private float _beatDepth = 0.45f;
+    [DataField("beatPeriodSlow"), ValueRange(0.01, ValueRanges.MaxSeconds)] private float _beatPeriodSlow = 1.1f;
+    [DataField("beatPeriodFast"), ValueRange(0.01, ValueRanges.MaxSeconds)] private float _beatPeriodFast = 0.5f;
 
     private IClock _clock = null!;
     private float _hurt;
