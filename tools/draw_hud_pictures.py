@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
-crosshairs that sit on the on-screen control, and the skull that rises after a head-shot kill, as RGBA PNGs in content/ui.
+crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill and the
+hit marker that ticks round the crosshair, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -172,6 +173,15 @@ def floating_skull():
     return (64, 64), with_rim(head, rgba('#FFFFFF')) + [(holes, rgba('#2A1414'))]
 
 
+def hit_marker():
+    """Four short diagonal strokes round an open centre, an X that leaves the aim point clear; tinted when shown."""
+    c, inner, outer = 32, 9, 26
+    d_in, d_out = inner / math.sqrt(2), outer / math.sqrt(2)
+    strokes = [segment(c + sx * d_in, c + sy * d_in, c + sx * d_out, c + sy * d_out, 4.5)
+               for sx in (-1, 1) for sy in (-1, 1)]
+    return (64, 64), with_rim(union(*strokes), rgba('#FFFFFF'), rim=2.0)
+
+
 PICTURES = {
     'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
     # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
@@ -180,6 +190,7 @@ PICTURES = {
     'hud_headshot': lambda: badge(rgba('#D23A2E'), [(64, 60, 24)]),
     'hud_doublekill': lambda: badge(rgba('#E08A1E'), [(46, 62, 16), (82, 62, 16)]),
     'marker_skull': floating_skull,
+    'hud_hit_marker': hit_marker,
 }
 
 

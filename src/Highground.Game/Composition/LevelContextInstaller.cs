@@ -69,6 +69,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiBulletsController>().AsInterfaces();
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();
         scope.Bind<UiHeadshotController>().AsInterfaces();
+        scope.Bind<UiHitMarkerController>().AsInterfaces();
         scope.Bind<UiLevelController>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();
