@@ -11,8 +11,8 @@ namespace Highground.Game.Fx;
 /// <summary>
 /// What a hit leaves where it lands, by what it struck: the effect, with its sound, and the decal
 /// (turned to look into the surface, on the struck object so it moves with it). A surface's effect is
-/// the one of what it is made of, sprayed out of it. Far from the camera every impact grows with its
-/// distance, so it still reads through the scope.
+/// the one of what it is made of, sprayed out of it. Far from the camera every impact, and a wall's
+/// hole, grows with its distance, so it still reads through the scope.
 /// </summary>
 public sealed class HitMarks(IEffectsSpawner effects, IDecalSpawner decals, LevelEvents levelEvents, SurfaceKinds surfaces, ImpactsConfig impacts,
     IMainCamera mainCamera)
@@ -22,7 +22,7 @@ public sealed class HitMarks(IEffectsSpawner effects, IDecalSpawner decals, Leve
     {
         var fx = Impact(hit.Point, surfaces.EffectOf(surfaces.Of(hit.Collider)));
         if (hit.Normal.LengthSquared() > 1e-8f) fx.Transform.Rotation = OutOfSurface(hit.Normal);
-        if (leaveHole) decals.SpawnWall(hit.Point, IntoSurface(hit.Normal), hit.Transform);
+        if (leaveHole) decals.SpawnWall(hit.Point, IntoSurface(hit.Normal), hit.Transform, Growth(hit.Point));
     }
 
     public void Body(in RaycastHit hit)

@@ -22,14 +22,15 @@ public static class SoundRecipes
         // Distances are the game's scale: a rifle is heard across the whole valley, a casing only at the hero's feet.
         new SoundClip(SoundNames.ShotScoped, ShotScoped().Samples, R, volume: 1f, minDistance: 15f, maxDistance: 900f),
         new SoundClip(SoundNames.ShotAuto, ShotAuto().Samples, R, volume: 0.8f, minDistance: 12f, maxDistance: 700f),
-        new SoundClip(SoundNames.ImpactWall, ImpactWall().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 350f),
-        new SoundClip(SoundNames.ImpactFlesh, ImpactFlesh().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 300f),
-        new SoundClip(SoundNames.ImpactMetal, ImpactMetal().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 450f),
+        // A round's impact is what the player watches for through the scope, hundreds of metres off: it fades slowly.
+        new SoundClip(SoundNames.ImpactWall, ImpactWall().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ImpactFlesh, ImpactFlesh().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ImpactMetal, ImpactMetal().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
         new SoundClip(SoundNames.ImpactGlass, ImpactGlass().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 400f),
         // The ping tells the player a helmet stopped the shot, so it carries further than other impacts.
         new SoundClip(SoundNames.HelmetPing, HelmetPing().Samples, R, volume: 0.9f, minDistance: 40f, maxDistance: 600f),
-        new SoundClip(SoundNames.ImpactWood, ImpactWood().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 300f),
-        new SoundClip(SoundNames.ImpactGround, ImpactGround().Samples, R, volume: 0.75f, minDistance: 15f, maxDistance: 300f),
+        new SoundClip(SoundNames.ImpactWood, ImpactWood().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ImpactGround, ImpactGround().Samples, R, volume: 0.75f, minDistance: 60f, maxDistance: 1000f),
         new SoundClip(SoundNames.ReloadMagOut, ReloadMagOut().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
         new SoundClip(SoundNames.ReloadMagIn, ReloadMagIn().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
         new SoundClip(SoundNames.ReloadBoltBack, ReloadBoltBack().Samples, R, volume: 0.65f, minDistance: 2f, maxDistance: 40f),
@@ -41,7 +42,7 @@ public static class SoundRecipes
         new SoundClip(SoundNames.HitMarker, HitMarker().Samples, R, volume: 0.5f, minDistance: 1f, maxDistance: 2f),
         new SoundClip(SoundNames.KillMarker, KillMarker().Samples, R, volume: 0.65f, minDistance: 1f, maxDistance: 2f),
         // Quiet under everything else: it is there to be missed when it stops.
-        new SoundClip(SoundNames.AmbienceTown, AmbienceTown().Samples, R, volume: 0.3f, minDistance: 1f, maxDistance: 2f),
+        new SoundClip(SoundNames.AmbienceTown, AmbienceTown().Samples, R, volume: 0.2f, minDistance: 1f, maxDistance: 2f),
     ]);
 
     public static Signal ShotScoped()
