@@ -218,7 +218,7 @@ public class ShotFeedbackTests
     }
 
     [Fact]
-    public void A_button_clicks_once_when_clicked()
+    public void A_button_clicks_once_when_clicked_by_the_pointer_or_by_its_key()
     {
         using var game = new HeadlessGame();
         game.StepUntilLevelLoaded();
@@ -226,5 +226,11 @@ public class ShotFeedbackTests
         game.Step(90);
         Assert.Equal(EUiState.Gameplay, game.Main<IUiNavigator>().State.CurrentValue);
         Assert.Equal(1, game.Engine.Audio.TimesPlayed(SoundNames.UiClick));
+        // A key that stands in for a button clicks it too.
+        long f = game.Engine.Clock.FrameCount;
+        PlayInput.Play(game, $"{f + 2} key down ESCAPE\n{f + 6} key up ESCAPE\n");
+        game.Step(20);
+        Assert.Equal(EUiState.Pause, game.Main<IUiNavigator>().State.CurrentValue);
+        Assert.Equal(2, game.Engine.Audio.TimesPlayed(SoundNames.UiClick));
     }
 }
