@@ -1,9 +1,9 @@
 #!/usr/bin/env python3
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
-crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill, and the
-case carrier's goal picture that content/config/levels.json names, the
-red edge of the view that shows the hero is hurt, and the shade over the FIRE button while the rifle
-cannot fire yet, as RGBA PNGs in content/ui.
+crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill, the hit
+marker that ticks round the crosshair, the case carrier's goal picture that content/config/levels.json
+names, the red edge of the view that shows the hero is hurt, and the shade over the FIRE button while
+the rifle cannot fire yet, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -186,6 +186,15 @@ def floating_skull():
     return (64, 64), with_rim(head, rgba('#FFFFFF')) + [(holes, rgba('#2A1414'))]
 
 
+def hit_marker():
+    """Four short diagonal strokes round an open centre, an X that leaves the aim point clear; tinted when shown."""
+    c, inner, outer = 32, 9, 26
+    d_in, d_out = inner / math.sqrt(2), outer / math.sqrt(2)
+    strokes = [segment(c + sx * d_in, c + sy * d_in, c + sx * d_out, c + sy * d_out, 4.5)
+               for sx in (-1, 1) for sy in (-1, 1)]
+    return (64, 64), with_rim(union(*strokes), rgba('#FFFFFF'), rim=2.0)
+
+
 def case_carrier():
     """The goal picture of the case carrier: a figure's head and shoulders, as on the bandits' goal,
     with an amber briefcase held in front, set off from the figure by a dark border."""
@@ -199,6 +208,8 @@ def case_carrier():
     return (128, 128), (with_rim(union(head, shoulders), rgba('#FFFFFF'))
                         + [(grown(union(case, handle), 4), dark), (case, amber), (handle, amber),
                            (box(84, 86, 56, 3), dark), (latches, dark)])
+
+
 def hurt_vignette():
     """
     Dark red that thickens toward the edges of the view and is fully clear in the middle, stretched over
@@ -227,6 +238,7 @@ PICTURES = {
     'hud_headshot': lambda: badge(rgba('#D23A2E'), [(64, 60, 24)]),
     'hud_doublekill': lambda: badge(rgba('#E08A1E'), [(46, 62, 16), (82, 62, 16)]),
     'marker_skull': floating_skull,
+    'hud_hit_marker': hit_marker,
     # The menu row and the HUD counter show the same picture.
     'goal_case': case_carrier,
     'goal_case_hud': case_carrier,

@@ -9,21 +9,25 @@ using Highground.Platform.Time;
 
 namespace Highground.Bench;
 
-/// <summary>The sound's costs: synthesizing every sound at start, and the mixer's frame with every voice busy.</summary>
+/// <summary>The sound's costs: synthesizing every sound at start (the ambience loop, the longest, also alone), and the mixer's frame with every voice busy and the ambience looping.</summary>
 public static class AudioBenchmark
 {
     private const int Frames = 5000;
 
-    public static (double SynthesisMs, double MixerFrameUs, double BytesPerFrame) Run(string dataDir)
+    public static (double SynthesisMs, double AmbienceMs, double MixerFrameUs, double BytesPerFrame) Run(string dataDir)
     {
         SoundRecipes.Build();
         long t0 = Stopwatch.GetTimestamp();
         var bank = SoundRecipes.Build();
         double synthesisMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        t0 = Stopwatch.GetTimestamp();
+        SoundRecipes.AmbienceTown();
+        double ambienceMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         var clock = new Clock();
         var camera = new SceneObject("Listener").AddComponent<Camera>();
         var audio = new AudioSystem(bank, clock, new Listening(camera), PlayerSettings.Load(dataDir, clock));
+        audio.SetLoop(SoundNames.AmbienceTown, 1f);
         // Four requests a frame keep all voices busy, so the mixer steals and re-pans every frame.
         void Frame(int i)
         {
@@ -37,7 +41,7 @@ public static class AudioBenchmark
         t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < Frames; i++) Frame(i);
         double us = Stopwatch.GetElapsedTime(t0).TotalMicroseconds / Frames;
-        return (synthesisMs, us, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames);
+        return (synthesisMs, ambienceMs, us, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Frames);
     }
 
     private sealed class Listening(Camera camera) : IMainCamera

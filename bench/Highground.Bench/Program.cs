@@ -86,6 +86,7 @@ public static class Program
         Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
         Row($"process memory after {SoakChanges} level changes (MB)", soak.ProcessAfter);
         Row("synthesizing every sound (ms)", sound.SynthesisMs);
+        Row("synthesizing the ambience loop (ms)", sound.AmbienceMs);
         Row("mixer frame, every voice busy (us)", sound.MixerFrameUs);
         Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);

@@ -23,6 +23,7 @@ public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
         scope.BindInstance(rootConfig.Camera);
         scope.BindInstance(rootConfig.Weapons);
         scope.BindInstance(rootConfig.Prefabs);
+        scope.BindInstance(rootConfig.Impacts);
         scope.BindInstance(rootConfig.EnemyWeapons);
         scope.BindInstance(rootConfig.Tracking);
     }

@@ -70,6 +70,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiFireButtonController>().AsInterfaces();
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();
         scope.Bind<UiHeadshotController>().AsInterfaces();
+        scope.Bind<UiHitMarkerController>().AsInterfaces();
         scope.Bind<UiLevelController>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();

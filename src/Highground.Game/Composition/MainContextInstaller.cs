@@ -32,6 +32,7 @@ public sealed class MainContextInstaller : Installer
         scope.BindAllFound<UiMenuGoalView>().AsInterfaces();
         scope.Bind<UiDamageIndicatorView>().FromFound().AsInterfaces();
         scope.Bind<UiHeadshotView>().FromFound().AsInterfaces();
+        scope.Bind<UiHitMarkerView>().FromFound().AsInterfaces();
         scope.Bind<IUiGameplayView>().FromFound();
         scope.BindAllFound<UiGameplayGoalView>().AsInterfaces();
         scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();

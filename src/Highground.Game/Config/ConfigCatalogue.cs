@@ -24,6 +24,7 @@ public static class ConfigCatalogue
     public const string CameraFile = Folder + "/camera.json";
     public const string WeaponsFile = Folder + "/weapons.json";
     public const string PrefabsFile = Folder + "/prefabs.json";
+    public const string ImpactsFile = Folder + "/impacts.json";
     public const string TrackingFile = Folder + "/tracking.json";
     public const string DestructiblesFile = Folder + "/destructibles.json";
     public const string ScreenshotFile = Folder + "/screenshot.json";
@@ -50,6 +51,7 @@ public static class ConfigCatalogue
             Camera = loader.Load<CameraConfig>(CameraFile),
             Weapons = loader.Load<WeaponsConfig>(WeaponsFile),
             Prefabs = loader.Load<PrefabsConfig>(PrefabsFile),
+            Impacts = loader.Load<ImpactsConfig>(ImpactsFile),
             EnemyWeapons = LoadEnemyWeapons(loader),
             Tracking = LoadTracking(loader),
         };

@@ -15,7 +15,7 @@ public static class ContentCheck
         ConfigCatalogue.LoadLater(content);
         foreach (var name in engine.Prefabs.FileNames()) engine.Prefabs.Get(name);
         engine.Systems.Get<Platform.Animation.AnimatorSystem>().Library.LoadAll();
-        Fx.FxContentCheck.Run(engine.Prefabs, config, content);
+        Fx.FxContentCheck.Run(engine.Prefabs, config, content, engine.Audio.Sounds);
         var levels = config.Levels;
         CheckScene(engine, content, levels.Main, $"$.{nameof(LevelsConfig.Main)}");
         for (int i = 0; i < levels.Levels.Count; i++)

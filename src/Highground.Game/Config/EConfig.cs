@@ -2,7 +2,7 @@ namespace Highground.Game.Config;
 
 /// <summary>
 /// The kinds of configuration object. The numbers group them: 0-5 economy and weapons,
-/// 1000-1010 gameplay tuning, 2000-2006 content and set-up, 3000 the root.
+/// 1000-1010 gameplay tuning, 2000-2007 content and set-up, 3000 the root.
 /// </summary>
 public enum EConfig
 {
@@ -30,5 +30,6 @@ public enum EConfig
     Breath = 2004,
     Prefabs = 2005,
     ParluneSettings = 2006,
+    Impacts = 2007,
     Root = 3000,
 }

@@ -18,6 +18,7 @@ public sealed class RootConfig
     public required CameraConfig Camera { get; init; }
     public required WeaponsConfig Weapons { get; init; }
     public required PrefabsConfig Prefabs { get; init; }
+    public required ImpactsConfig Impacts { get; init; }
     public required EnemyWeaponsConfig EnemyWeapons { get; init; }
     public required IReadOnlyList<TrackingConfig> Tracking { get; init; }
 }

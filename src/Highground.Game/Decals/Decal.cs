@@ -68,11 +68,12 @@ public sealed class Decal : Component
         /// <summary>Every decal it may keep is showing; one lost with a destroyed body is made anew.</summary>
         public bool IsFull => NumInactive == 0 && _decals.Count >= _capacity;
 
-        public Decal Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type)
+        /// <param name="size">Times the configured size.</param>
+        public Decal Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type, float size)
         {
             var decal = Spawn();
             var t = decal.Transform;
-            t.LocalScale = new Vector3(_weaponsConfig.StartDecalScale);
+            t.LocalScale = new Vector3(_weaponsConfig.StartDecalScale * size);
             t.SetPositionAndRotation(pos - Vector3.Transform(Vector3.UnitZ, rot) * _weaponsConfig.DecalZOffset, rot);
             if (parent is not null) t.SetParent(parent, true);
             decal.Type = type;

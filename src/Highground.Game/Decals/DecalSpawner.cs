@@ -14,15 +14,15 @@ public sealed class DecalSpawner(Decal.Pool decalPool, WeaponsConfig weaponsConf
 {
     private readonly Timer _spawnTimer = new(clock, unscaled: false);
 
-    public void SpawnWall(Vector3 pos, Quaternion rot, Transform? parent) => Spawn(pos, rot, parent, EDecal.Wall);
+    public void SpawnWall(Vector3 pos, Quaternion rot, Transform? parent, float size = 1f) => Spawn(pos, rot, parent, EDecal.Wall, size);
 
-    public void SpawnBlood(Vector3 pos, Quaternion rot, Transform? parent) => Spawn(pos, rot, parent, EDecal.Blood);
+    public void SpawnBlood(Vector3 pos, Quaternion rot, Transform? parent) => Spawn(pos, rot, parent, EDecal.Blood, 1f);
 
-    private void Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type)
+    private void Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type, float size)
     {
         if (!_spawnTimer.IsReady || !featureFlags.Decals) return;
         _spawnTimer.Set(weaponsConfig.DecalSpawnDelay);
         if (decalPool.IsFull && decalPool.OldestShowing() is { } oldest) decalPool.Despawn(oldest);
-        decalPool.Spawn(pos, rot, parent, type);
+        decalPool.Spawn(pos, rot, parent, type, size);
     }
 }

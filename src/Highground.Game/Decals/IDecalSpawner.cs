@@ -9,6 +9,7 @@ namespace Highground.Game.Decals;
 /// </summary>
 public interface IDecalSpawner
 {
-    void SpawnWall(Vector3 pos, Quaternion rot, Transform? parent);
+    /// <param name="size">Times the usual size: a far hole is drawn larger so the scope still shows it.</param>
+    void SpawnWall(Vector3 pos, Quaternion rot, Transform? parent, float size = 1f);
     void SpawnBlood(Vector3 pos, Quaternion rot, Transform? parent);
 }

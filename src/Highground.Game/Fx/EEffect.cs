@@ -18,4 +18,8 @@ public enum EEffect
     BloodOnBulletTrack = 12,
     MuzzleFlashTank = 13,
     ConcreteWall = 14,
+    // A hero's round striking a surface of that kind (see ESurface): sparks, splinters, a spray of earth.
+    MetalHit = 15,
+    WoodHit = 16,
+    GroundHit = 17,
 }

@@ -29,6 +29,7 @@ public static class FxBindings
         var decals = settings.M16 ? weapons.SimpleDecalsPrefab : weapons.ProjectorDecalsPrefab;
         scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), Decal.Pool.SizeFor(weapons, settings), "Decals Pool", pools.Transform);
         scope.Bind<DecalSpawner>().AsInterfaces();
+        scope.Bind<SurfaceKinds>().AsSelf();
         scope.Bind<HitMarks>().AsSelf();
 
         // Only the automatic rifle throws out cases; a hundred idle bodies would only slow the other levels' loading.

@@ -1,5 +1,6 @@
 using Highground.Game.Config;
 using Highground.Game.Decals;
+using Highground.Platform.Audio;
 using Highground.Platform.Content;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -8,16 +9,22 @@ using Highground.Platform.Scenes;
 namespace Highground.Game.Fx;
 
 /// <summary>
-/// The effect, decal and casing templates the levels pool and the decals' looks, checked at start so a misnamed one is
-/// reported at its configuration field rather than when a level first loads.
+/// The effect, decal and casing templates the levels pool, the effects' sounds, the impact of each surface and the decals'
+/// looks, checked at start so a misnamed one is reported at its field rather than when a level first loads or a shot lands.
 /// </summary>
 public static class FxContentCheck
 {
-    public static void Run(IPrefabLibrary prefabs, RootConfig config, ContentLoader content)
+    public static void Run(IPrefabLibrary prefabs, RootConfig config, ContentLoader content, SoundBank sounds)
     {
         var prefabsFile = content.DisplayName(ConfigCatalogue.PrefabsFile);
         foreach (var (kind, prefab) in config.Prefabs.FXs)
+        {
             Require<PooledParticleFx>(prefabs, prefab, prefabsFile, $"$.{nameof(PrefabsConfig.FXs)}.{kind}");
+            var sound = prefabs.Get(prefab.Name).GetComponent<PooledParticleFx>()!.Sound;
+            if (sound.Length > 0 && sounds.IndexOf(sound) < 0)
+                throw new ContentException(content.DisplayName($"prefabs/{prefab.Name}.json"), "$.components[game.PooledParticleFx].sound", $"there is no sound named \"{sound}\"");
+        }
+        CheckImpacts(config, content.DisplayName(ConfigCatalogue.ImpactsFile));
         var weapons = config.Weapons;
         var weaponsFile = content.DisplayName(ConfigCatalogue.WeaponsFile);
         Require<Decal>(prefabs, weapons.ProjectorDecalsPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.ProjectorDecalsPrefab)}");
@@ -27,6 +34,17 @@ public static class FxContentCheck
         RequireLook(weapons.SimpleWallMaterial, weaponsFile, nameof(WeaponsConfig.SimpleWallMaterial));
         RequireLook(weapons.ProjectorBloodMaterial, weaponsFile, nameof(WeaponsConfig.ProjectorBloodMaterial));
         RequireLook(weapons.SimpleBloodMaterial, weaponsFile, nameof(WeaponsConfig.SimpleBloodMaterial));
+    }
+
+    private static void CheckImpacts(RootConfig config, string file)
+    {
+        var impacts = config.Impacts;
+        if (impacts.Default == ESurface.None) throw new ContentException(file, $"$.{nameof(ImpactsConfig.Default)}", "the default surface must be a kind of surface, not None");
+        if (!impacts.Effects.ContainsKey(impacts.Default))
+            throw new ContentException(file, $"$.{nameof(ImpactsConfig.Effects)}", $"the default surface {impacts.Default} has no effect");
+        foreach (var (surface, effect) in impacts.Effects)
+            if (!config.Prefabs.FXs.ContainsKey(effect))
+                throw new ContentException(file, $"$.{nameof(ImpactsConfig.Effects)}.{surface}", $"the effect {effect} has no template in {ConfigCatalogue.PrefabsFile}");
     }
 
     private static void RequireLook(MaterialRef material, string file, string field)

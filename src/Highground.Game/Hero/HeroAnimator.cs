@@ -49,6 +49,8 @@ public sealed class HeroAnimator : Component, IHeroAnimator
 
     public void SetReloadSpeed(float reloadAnimSpeed) => Animator.SetFloat(PN_ReloadSpeed, reloadAnimSpeed);
 
+    public float GetReloadSpeed() => Animator.GetFloat(PN_ReloadSpeed);
+
     private void Reload()
     {
         // The animated model's holder may have been switched off; the reload must show.

@@ -13,4 +13,7 @@ public interface IHeroAnimator
 
     /// <summary>Playback speed of the reload motion (1 plays the clip at its own length).</summary>
     void SetReloadSpeed(float reloadAnimSpeed);
+
+    /// <summary>The speed last given to <see cref="SetReloadSpeed"/>.</summary>
+    float GetReloadSpeed();
 }

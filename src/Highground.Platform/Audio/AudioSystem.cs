@@ -12,12 +12,15 @@ namespace Highground.Platform.Audio;
 /// The mixer: takes the frame's sound requests, starts them once the cameras have moved, and keeps
 /// every playing voice's loudness and pan following the listener (the main camera) and the master
 /// volume. It keeps the same books whatever the output is, so a headless run can tell what would have
-/// been heard. Voices follow real time: slow motion does not stretch a sound.
+/// been heard. Voices follow real time: slow motion does not stretch a sound. Loops (the ambience)
+/// are apart from the voices: each sound can loop once, at a volume that glides to the one asked for.
 /// </summary>
 public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
 {
     public const int MaxVoices = 24;
     public const int VoicesPerSound = 6;
+    /// <summary>Seconds a loop takes to glide from silence to full volume, or back.</summary>
+    public const float LoopFadeSeconds = 0.5f;
 
     private readonly SoundBank _sounds;
     private readonly IClock _clock;
@@ -27,6 +30,10 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     private readonly VoiceState[] _voiceStates;
     private readonly Request[] _requests = new Request[MaxVoices];
     private readonly int[] _timesPlayed;
+    private readonly float[] _loopTarget;
+    private readonly float[] _loopLevel;
+    private readonly bool[] _looping;
+    private double _lastUpdate = double.NaN;
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private int _requestCount;
 
@@ -39,6 +46,9 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         _voices = new VoicePool(sounds.Clips.Count, VoicesPerSound, MaxVoices);
         _voiceStates = new VoiceState[_voices.VoiceCount];
         _timesPlayed = new int[sounds.Clips.Count];
+        _loopTarget = new float[sounds.Clips.Count];
+        _loopLevel = new float[sounds.Clips.Count];
+        _looping = new bool[sounds.Clips.Count];
         Output = new SilentAudio();
     }
 
@@ -63,6 +73,8 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     {
         for (int v = 0; v < _voices.VoiceCount; v++)
             if (_voices.IsPlaying(v)) Output.Stop(v);
+        for (int s = 0; s < _looping.Length; s++)
+            if (_looping[s]) Output.StopLoop(s);
         Output.Dispose();
         Output = output;
         output.Load(_sounds, VoicesPerSound);
@@ -72,6 +84,12 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     public void PlayOneShot(string soundName, Vector3 position, float volume = 1f) => Enqueue(soundName, position, volume, inWorld: true);
 
     public void PlayUi(string soundName) => Enqueue(soundName, Vector3.Zero, 1f, inWorld: false);
+
+    public void SetLoop(string soundName, float volume)
+    {
+        int sound = Find(soundName);
+        if (sound >= 0) _loopTarget[sound] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+    }
 
     public int TimesPlayed(string soundName)
     {
@@ -83,6 +101,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     {
         int sound = _sounds.IndexOf(soundName);
         if (sound < 0) return false;
+        if (_looping[sound]) return true;
         for (int v = sound * VoicesPerSound; v < (sound + 1) * VoicesPerSound; v++)
             if (_voices.IsPlaying(v)) return true;
         return false;
@@ -107,6 +126,32 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
             state.Pan = pan;
             Output.Adjust(v, gain, pan);
         }
+        // Real time since the last frame; none before the first, so a loop asked for at start still fades in.
+        float glide = double.IsNaN(_lastUpdate) ? 0f : (float)(now - _lastUpdate) / LoopFadeSeconds;
+        _lastUpdate = now;
+        for (int s = 0; s < _loopTarget.Length; s++) UpdateLoop(s, glide, master);
+    }
+
+    private void UpdateLoop(int sound, float glide, float master)
+    {
+        float target = _loopTarget[sound], level = _loopLevel[sound];
+        // Silent and asked for nothing: a loop not playing has faded to 0.
+        if (target == 0f && !_looping[sound]) return;
+        level = level < target ? Math.Min(target, level + glide) : Math.Max(target, level - glide);
+        _loopLevel[sound] = level;
+        if (level <= 0f)
+        {
+            if (_looping[sound]) Output.StopLoop(sound);
+            _looping[sound] = false;
+            return;
+        }
+        if (!_looping[sound])
+        {
+            _looping[sound] = true;
+            _timesPlayed[sound]++;
+            PlayCount++;
+        }
+        Output.Loop(sound, Math.Min(1f, _sounds.Clips[sound].Volume * level * master));
     }
 
     public void Dispose()
@@ -117,15 +162,19 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
 
     private void Enqueue(string soundName, Vector3 position, float volume, bool inWorld)
     {
-        int sound = _sounds.IndexOf(soundName);
-        if (sound < 0)
-        {
-            if (_unknownReported.Add(soundName)) Log.Warning($"There is no sound named \"{soundName}\"; it is not played.");
-            return;
-        }
+        int sound = Find(soundName);
+        if (sound < 0) return;
         // More requests in one frame than there are voices would only stop each other.
         if (_requestCount == _requests.Length) return;
         _requests[_requestCount++] = new Request(sound, position, float.IsFinite(volume) ? Math.Max(0f, volume) : 0f, inWorld);
+    }
+
+    /// <summary>The sound's number; -1, reported once in the log, when there is none of that name.</summary>
+    private int Find(string soundName)
+    {
+        int sound = _sounds.IndexOf(soundName);
+        if (sound < 0 && _unknownReported.Add(soundName)) Log.Warning($"There is no sound named \"{soundName}\"; it is not played.");
+        return sound;
     }
 
     private void Start(Request request, double now)

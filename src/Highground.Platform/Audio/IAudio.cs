@@ -12,15 +12,22 @@ public interface IAudio
     void PlayOneShot(string soundName, Vector3 position, float volume = 1f);
     void PlayUi(string soundName);
 
+    /// <summary>
+    /// Plays the named sound round and round, as it is rather than placed in the world, at this volume
+    /// (0..1, times the master volume) until the volume is set to 0. The loudness glides to a new volume
+    /// over <see cref="AudioSystem.LoopFadeSeconds"/> of real time, so a loop fades in, out and under without a click.
+    /// </summary>
+    void SetLoop(string soundName, float volume);
+
     /// <summary>0..1, applied to every sound; the player's setting, kept on disk.</summary>
     float MasterVolume { get; set; }
 
-    /// <summary>Sounds played since the run began, whether or not a device plays them; one out of earshot counts too, though it takes no voice.</summary>
+    /// <summary>Sounds played since the run began, whether or not a device plays them; one out of earshot counts too, though it takes no voice; a loop counts each time it starts.</summary>
     int PlayCount { get; }
 
     /// <summary>How many times the named sound has played, counted as <see cref="PlayCount"/>; 0 for a name there is no sound of.</summary>
     int TimesPlayed(string soundName);
 
-    /// <summary>Whether the named sound is playing now (by its length, device or not).</summary>
+    /// <summary>Whether the named sound is playing now (a one-shot by its length, a loop until it has faded out; device or not).</summary>
     bool IsPlaying(string soundName);
 }

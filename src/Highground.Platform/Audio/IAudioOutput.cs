@@ -11,4 +11,12 @@ public interface IAudioOutput : IDisposable
     void Start(int voice, float gain, float pan);
     void Adjust(int voice, float gain, float pan);
     void Stop(int voice);
+
+    /// <summary>
+    /// Keeps sound number <paramref name="sound"/> playing round and round at this gain, starting it
+    /// when it is not; the mixer calls it every frame the loop plays, so a stream can be refilled.
+    /// </summary>
+    void Loop(int sound, float gain);
+
+    void StopLoop(int sound);
 }

@@ -7,5 +7,7 @@ public sealed class SilentAudio : IAudioOutput
     public void Start(int voice, float gain, float pan) { }
     public void Adjust(int voice, float gain, float pan) { }
     public void Stop(int voice) { }
+    public void Loop(int sound, float gain) { }
+    public void StopLoop(int sound) { }
     public void Dispose() { }
 }

@@ -10,8 +10,19 @@ public static class SoundNames
     public const string ImpactMetal = "impact_metal";
     public const string ImpactGlass = "impact_glass";
     public const string HelmetPing = "helmet_ping";
-    public const string Reload = "reload";
+    public const string ImpactWood = "impact_wood";
+    public const string ImpactGround = "impact_ground";
+    // The reload in its four moves, each played when the reload motion makes it.
+    public const string ReloadMagOut = "reload_mag_out";
+    public const string ReloadMagIn = "reload_mag_in";
+    public const string ReloadBoltBack = "reload_bolt_back";
+    public const string ReloadBoltForward = "reload_bolt_forward";
     public const string Casing = "casing";
     public const string Explosion = "explosion";
     public const string UiClick = "ui_click";
+    // What the player hears of a hit on an enemy however far away it is: a tick, and a heavier blow for a kill.
+    public const string HitMarker = "hit_marker";
+    public const string KillMarker = "kill_marker";
+    /// <summary>The town's wind, birds and far-off traffic; made to loop without a seam.</summary>
+    public const string AmbienceTown = "ambience_town";
 }

@@ -46,6 +46,7 @@ public sealed class Engine : IDisposable
         Settings = Systems.Add(PlayerSettings.Load(application.PersistentDataPath, Clock));
         // Silent until a window host opens the sound device.
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
+        Runtime.Watch(new ButtonClickSound(Audio));
         Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
         Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));
         // Ragdolls: joints after the physics system, so their bodies exist when they connect.

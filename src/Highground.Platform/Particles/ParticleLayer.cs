@@ -50,8 +50,11 @@ public sealed class ParticleLayer
         }
     }
 
-    /// <summary>Lets out what the emitter owes for the stretch [from, to) of the run (a burst at from = to counts, for runs of no length).</summary>
-    public void Emit(float from, float to, Vector3 origin, Quaternion rotation, Random random)
+    /// <summary>
+    /// Lets out what the emitter owes for the stretch [from, to) of the run (a burst at from = to counts, for runs of no length),
+    /// <paramref name="scale"/> times as large, as far out and as fast.
+    /// </summary>
+    public void Emit(float from, float to, Vector3 origin, Quaternion rotation, float scale, Random random)
     {
         var e = Emitter;
         int count = 0;
@@ -61,19 +64,19 @@ public sealed class ParticleLayer
         int fromRate = (int)_rateCarry;
         _rateCarry -= fromRate;
         count += fromRate;
-        for (int i = 0; i < count && Count < _particles.Length; i++) _particles[Count++] = Spawn(origin, rotation, random);
+        for (int i = 0; i < count && Count < _particles.Length; i++) _particles[Count++] = Spawn(origin, rotation, scale, random);
     }
 
-    private Particle Spawn(Vector3 origin, Quaternion rotation, Random random)
+    private Particle Spawn(Vector3 origin, Quaternion rotation, float scale, Random random)
     {
         var e = Emitter;
-        var offset = e.Radius > 0f ? InsideBall(random) * e.Radius : Vector3.Zero;
+        var offset = e.Radius > 0f ? InsideBall(random) * (e.Radius * scale) : Vector3.Zero;
         return new Particle
         {
             Position = origin + Vector3.Transform(offset, rotation),
-            Velocity = Vector3.Transform(InCone(e.Spread, random), rotation) * Between(e.Speed, random),
+            Velocity = Vector3.Transform(InCone(e.Spread, random), rotation) * (Between(e.Speed, random) * scale),
             Lifetime = MathF.Max(1e-3f, Between(e.Lifetime, random)),
-            StartSize = Between(e.Size, random),
+            StartSize = Between(e.Size, random) * scale,
             Rotation = random.NextSingle() * MathF.Tau,
             Spin = Between(e.Spin, random) * (MathF.PI / 180f),
         };

@@ -110,12 +110,14 @@ public sealed class ParticleSystem : Component
     {
         var origin = WorldSpace ? Transform.Position : Vector3.Zero;
         var rotation = WorldSpace ? Transform.Rotation : Quaternion.Identity;
+        // In world space the object's scale (its x, taken as uniform) sizes what it lets out; a local system is scaled when drawn.
+        float scale = WorldSpace ? Transform.LossyScale.X : 1f;
         float length = Looping ? MathF.Max(Duration, ShortestLoop) : MathF.Max(Duration, 0f);
         float remaining = dt;
         while (_emitting)
         {
             float to = MathF.Min(_time + remaining, length);
-            foreach (var layer in layers) layer.Emit(_time, to, origin, rotation, random);
+            foreach (var layer in layers) layer.Emit(_time, to, origin, rotation, scale, random);
             remaining -= to - _time;
             _time = to;
             if (_time < length) return;

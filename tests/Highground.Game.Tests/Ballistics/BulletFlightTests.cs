@@ -3,6 +3,7 @@ using System.Numerics;
 using Highground.Game.Ballistics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
+using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Composition;
@@ -77,12 +78,15 @@ public class BulletFlightTests
         using var game = Level1();
         var bandit = Bandit(game, "Bandit 1");
         var from = bandit.Transform.Position + new Vector3(0, 1.3f, -6f);
+        Assert.True(game.Project<IPhysics>().Raycast(from, Vector3.UnitZ, 1000f, Layers.Mask(Layers.Default, Layers.NavigationMesh), out var wall));
+        var surfaces = LevelScope(game).Resolve<SurfaceKinds>();
+        var dust = surfaces.EffectOf(surfaces.Of(wall.Collider)).ToString();
         var bullet = Fire(game, from, Vector3.UnitZ);
         // Until the bullet has stopped at the wall, while the marks still show.
         for (int i = 0; i < 60 && bullet.SceneObject.ActiveSelf; i++) game.Step();
         var pools = Scene(game).Find("LevelContext/Pools")!.Transform;
         Assert.True(ActiveUnder(pools.Find("EnemyBlood")!) > 0, "no blood where the bullet went through the bandit");
-        Assert.True(ActiveUnder(pools.Find("BulletHit")!) > 0, "no dust where the bullet met the wall");
+        Assert.True(ActiveUnder(pools.Find(dust)!) > 0, $"no {dust} where the bullet met the wall");
         Assert.Contains(Scene(game).FindAll<Highground.Game.Decals.Decal>(),
             d => d.SceneObject.ActiveInHierarchy && d.Transform.Parent?.Owner.GetComponentInParent<IUnitFacade>() is not null);
     }

@@ -33,6 +33,9 @@ public class BadInputRunTests
         new("a camera's field of view in a prefab is infinite", c => ReplaceFirstNumber(c, "prefabs/HeroRig.json", "fieldOfView", "1e400"), "prefabs/HeroRig.json", ".fieldOfView"),
         new("a field of view in a prefab is negative", c => ReplaceFirstNumber(c, "prefabs/HeroRig.json", "fieldOfView", "-1"), "prefabs/HeroRig.json", ".fieldOfView"),
         new("the veil lasts forever", c => ReplaceFirstNumber(c, "scenes/Main.json", "duration", "1e400"), "scenes/Main.json", ".duration"),
+        new("an effect names a sound there is none of", c => Replace(c, "prefabs/FxExplosion.json", "\"sound\": \"explosion\"", "\"sound\": \"explosoin\""), "prefabs/FxExplosion.json", ".sound"),
+        new("a surface's effect has no template", c => Replace(c, "config/prefabs.json", "\"WoodHit\": \"FxWoodHit\",", ""), "config/impacts.json", "$.Effects.Wood"),
+        new("impacts grow without end", c => Replace(c, "config/impacts.json", "\"MaxGrowth\": 5", "\"MaxGrowth\": 1e400"), "config/impacts.json", "$.MaxGrowth"),
         new("an enemy names a weapon there is none of", c => Replace(c, "scenes/Level01.json", "\"weapon\": \"rookie\"", "\"weapon\": \"rookey\""), "scenes/Level01.json", "game.EnemyInstaller.weapon"),
     };
 

@@ -133,6 +133,38 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_loop_fades_in_to_its_volume_glides_down_when_ducked_and_stops_once_faded_out()
+    {
+        var ambience = Clip(SoundNames.AmbienceTown);
+        int sound = SoundRecipes.Shared.IndexOf(SoundNames.AmbienceTown);
+        _audio.MasterVolume = 0.8f;
+        _audio.SetLoop(SoundNames.AmbienceTown, 1f);
+        RunFrame();
+        RunFrame();
+        Assert.True(_output.Loops[sound] < 0.1f * ambience.Volume, $"started at {_output.Loops[sound]}, not faded in");
+        RunFrames(AudioSystem.LoopFadeSeconds);
+        Assert.Equal(ambience.Volume * 0.8f, _output.Loops[sound], 5);
+        Assert.True(_audio.IsPlaying(SoundNames.AmbienceTown));
+
+        _audio.SetLoop(SoundNames.AmbienceTown, 0.25f);
+        RunFrame();
+        Assert.True(_output.Loops[sound] > ambience.Volume * 0.8f * 0.25f, "a duck glides rather than jumps");
+        RunFrames(AudioSystem.LoopFadeSeconds);
+        Assert.Equal(ambience.Volume * 0.8f * 0.25f, _output.Loops[sound], 5);
+
+        _audio.SetLoop(SoundNames.AmbienceTown, 0f);
+        RunFrames(AudioSystem.LoopFadeSeconds);
+        Assert.False(_audio.IsPlaying(SoundNames.AmbienceTown));
+        Assert.Equal([$"loop {sound}", $"stop loop {sound}"], _output.Calls);
+        Assert.Equal(1, _audio.TimesPlayed(SoundNames.AmbienceTown));
+    }
+
+    private void RunFrames(float seconds)
+    {
+        for (float t = 0f; t < seconds + Frame; t += Frame) RunFrame();
+    }
+
+    [Fact]
     public void An_unknown_sound_is_reported_once_and_plays_nothing()
     {
         var log = new MemoryLogSink();
@@ -173,6 +205,8 @@ public sealed class AudioSystemTests : IDisposable
             {
                 audio.PlayOneShot(names[i % names.Length], new Vector3(i % 50, 0, 20));
                 if (i % 7 == 0) audio.PlayUi(SoundNames.UiClick);
+                // The ambience ducked and back, as pausing does.
+                if (i % 90 == 0) audio.SetLoop(SoundNames.AmbienceTown, i % 180 == 0 ? 1f : 0.3f);
                 _clock.BeginFrame(Frame);
                 audio.Update();
             }

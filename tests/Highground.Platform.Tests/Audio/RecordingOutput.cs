@@ -26,5 +26,19 @@ internal sealed class RecordingOutput : IAudioOutput
         Voices.Remove(voice);
     }
 
+    public readonly Dictionary<int, float> Loops = new();
+
+    public void Loop(int sound, float gain)
+    {
+        if (!Loops.ContainsKey(sound)) Calls.Add($"loop {sound}");
+        Loops[sound] = gain;
+    }
+
+    public void StopLoop(int sound)
+    {
+        Calls.Add($"stop loop {sound}");
+        Loops.Remove(sound);
+    }
+
     public void Dispose() => Disposed = true;
 }

@@ -15,10 +15,17 @@ public class SoundRecipesTests
         { SoundNames.ImpactMetal, 0.4f, 1.5f },
         { SoundNames.ImpactGlass, 0.4f, 1.5f },
         { SoundNames.HelmetPing, 0.5f, 1.8f },
-        { SoundNames.Reload, 0.5f, 1.5f },
+        { SoundNames.ImpactWood, 0.15f, 0.8f },
+        { SoundNames.ImpactGround, 0.15f, 0.8f },
+        { SoundNames.ReloadMagOut, 0.1f, 0.6f },
+        { SoundNames.ReloadMagIn, 0.08f, 0.4f },
+        { SoundNames.ReloadBoltBack, 0.05f, 0.3f },
+        { SoundNames.ReloadBoltForward, 0.05f, 0.3f },
         { SoundNames.Casing, 0.3f, 1f },
         { SoundNames.Explosion, 1.5f, 4f },
         { SoundNames.UiClick, 0.02f, 0.15f },
+        { SoundNames.HitMarker, 0.05f, 0.2f },
+        { SoundNames.KillMarker, 0.2f, 0.8f },
     };
 
     [Theory]
@@ -60,14 +67,34 @@ public class SoundRecipesTests
         Assert.True(Rms(click[(click.Length / 2)..]) < 0.1f * Rms(click[..(click.Length / 4)]));
     }
 
+    [Fact]
+    public void The_ambience_loops_without_a_seam_and_keeps_an_even_level()
+    {
+        var loop = Samples(SoundNames.AmbienceTown);
+        Assert.InRange(loop.Length / (float)SoundRecipes.SampleRate, 8f, 30f);
+        Assert.All(loop, s => Assert.InRange(s, -1f, 1f));
+        // The step from the last sample back to the first is no bigger than the steps inside the loop.
+        var steps = new float[loop.Length - 1];
+        for (int i = 1; i < loop.Length; i++) steps[i - 1] = MathF.Abs(loop[i] - loop[i - 1]);
+        Array.Sort(steps);
+        Assert.True(MathF.Abs(loop[0] - loop[^1]) <= steps[(int)(steps.Length * 0.999)], $"a step of {MathF.Abs(loop[0] - loop[^1])} at the seam");
+        // No second of it drops out or jumps out.
+        int second = SoundRecipes.SampleRate;
+        var levels = Enumerable.Range(0, loop.Length / second).Select(i => Rms(loop[(i * second)..((i + 1) * second)])).ToArray();
+        Assert.True(levels.Min() > 0.3f * levels.Max(), $"levels from {levels.Min()} to {levels.Max()}");
+    }
+
     [Theory]
     [InlineData(SoundNames.Explosion, 0.5f, 1f)]
+    [InlineData(SoundNames.ImpactGround, 0.5f, 1f)]
+    [InlineData(SoundNames.KillMarker, 0.3f, 1f)]
     [InlineData(SoundNames.ImpactFlesh, 0.5f, 1f)]
     [InlineData(SoundNames.ShotScoped, 0.3f, 0.9f)]
     [InlineData(SoundNames.HelmetPing, 0f, 0.05f)]
     [InlineData(SoundNames.ImpactMetal, 0f, 0.1f)]
     [InlineData(SoundNames.ImpactGlass, 0f, 0.05f)]
     [InlineData(SoundNames.Casing, 0f, 0.05f)]
+    [InlineData(SoundNames.HitMarker, 0f, 0.35f)]
     public void Booms_and_thuds_are_deep_and_struck_metal_and_glass_are_bright(string name, float least, float most)
     {
         var samples = Samples(name);

@@ -198,6 +198,21 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_scaled_world_space_effect_lets_out_larger_faster_particles_from_a_wider_ball()
+    {
+        var emitter = new ParticleEmitter { Bursts = [new ParticleBurst { Count = 40 }], Speed = new Vector2(2f, 2f), Size = new Vector2(0.5f, 0.5f), Radius = 1f, MaxParticles = 40 };
+        var ps = Add(1f, false, emitter);
+        ps.Transform.LocalScale = new Vector3(3f);
+        Run(Step);
+        var live = ps.Layers[0].Live.ToArray();
+        Assert.Equal(40, live.Length);
+        Assert.All(live, p => Assert.Equal(1.5f, p.StartSize, 4));
+        Assert.All(live, p => Assert.Equal(6f, p.Velocity.Length(), 2));
+        // Unscaled, none would be further out than the ball's radius of 1 and a step's flight at 2 m/s.
+        Assert.Contains(live, p => p.Position.Length() > 1.5f);
+    }
+
+    [Fact]
     public void A_running_effect_allocates_nothing_per_frame_once_warm()
     {
         Add(1f, true, new ParticleEmitter

@@ -144,6 +144,32 @@ public sealed class Signal
         return this;
     }
 
+    /// <summary>Adds <paramref name="layer"/> as <see cref="Mix"/> does, but what runs past the end comes back in at the start, as a loop plays it.</summary>
+    public Signal MixWrapped(Signal layer, float gain = 1f, float atSeconds = 0f)
+    {
+        if (layer.SampleRate != SampleRate) throw new ArgumentException($"A layer at {layer.SampleRate} Hz cannot be mixed into a signal at {SampleRate} Hz.", nameof(layer));
+        int offset = (int)(atSeconds * SampleRate) % Samples.Length;
+        int n = Math.Min(layer.Samples.Length, Samples.Length);
+        for (int i = 0; i < n; i++) Samples[(offset + i) % Samples.Length] += gain * layer.Samples[i];
+        return this;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="filter"/> as if the signal repeated for ever, so a loop made of it has no seam:
+    /// the filter goes over two copies one after the other and the second is kept, its memory carried
+    /// round from the first. Meant for filters whose memory is short beside the signal.
+    /// </summary>
+    public Signal FilterLooped(Func<Signal, Signal> filter)
+    {
+        int n = Samples.Length;
+        var twice = new Signal(SampleRate, 2f * n / SampleRate);
+        for (int i = 0; i < twice.Samples.Length; i++) twice.Samples[i] = Samples[i % n];
+        filter(twice);
+        int start = twice.Samples.Length - n;
+        for (int i = 0; i < n; i++) Samples[(start + i) % n] = twice.Samples[start + i];
+        return this;
+    }
+
     public float Peak
     {
         get

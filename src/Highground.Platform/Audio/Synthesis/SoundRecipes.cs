@@ -22,16 +22,27 @@ public static class SoundRecipes
         // Distances are the game's scale: a rifle is heard across the whole valley, a casing only at the hero's feet.
         new SoundClip(SoundNames.ShotScoped, ShotScoped().Samples, R, volume: 1f, minDistance: 15f, maxDistance: 900f),
         new SoundClip(SoundNames.ShotAuto, ShotAuto().Samples, R, volume: 0.8f, minDistance: 12f, maxDistance: 700f),
-        new SoundClip(SoundNames.ImpactWall, ImpactWall().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 350f),
-        new SoundClip(SoundNames.ImpactFlesh, ImpactFlesh().Samples, R, volume: 0.8f, minDistance: 15f, maxDistance: 300f),
-        new SoundClip(SoundNames.ImpactMetal, ImpactMetal().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 450f),
+        // A round's impact is what the player watches for through the scope, hundreds of metres off: it fades slowly.
+        new SoundClip(SoundNames.ImpactWall, ImpactWall().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ImpactFlesh, ImpactFlesh().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ImpactMetal, ImpactMetal().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
         new SoundClip(SoundNames.ImpactGlass, ImpactGlass().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 400f),
         // The ping tells the player a helmet stopped the shot, so it carries further than other impacts.
         new SoundClip(SoundNames.HelmetPing, HelmetPing().Samples, R, volume: 0.9f, minDistance: 40f, maxDistance: 600f),
-        new SoundClip(SoundNames.Reload, Reload().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
+        new SoundClip(SoundNames.ImpactWood, ImpactWood().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ImpactGround, ImpactGround().Samples, R, volume: 0.75f, minDistance: 60f, maxDistance: 1000f),
+        new SoundClip(SoundNames.ReloadMagOut, ReloadMagOut().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
+        new SoundClip(SoundNames.ReloadMagIn, ReloadMagIn().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
+        new SoundClip(SoundNames.ReloadBoltBack, ReloadBoltBack().Samples, R, volume: 0.65f, minDistance: 2f, maxDistance: 40f),
+        new SoundClip(SoundNames.ReloadBoltForward, ReloadBoltForward().Samples, R, volume: 0.75f, minDistance: 2f, maxDistance: 40f),
         new SoundClip(SoundNames.Casing, Casing().Samples, R, volume: 0.45f, minDistance: 2f, maxDistance: 30f),
         new SoundClip(SoundNames.Explosion, Explosion().Samples, R, volume: 1f, minDistance: 40f, maxDistance: 1200f),
         new SoundClip(SoundNames.UiClick, UiClick().Samples, R, volume: 0.5f, minDistance: 1f, maxDistance: 2f),
+        // Played as interface sounds, so the distances are never used.
+        new SoundClip(SoundNames.HitMarker, HitMarker().Samples, R, volume: 0.5f, minDistance: 1f, maxDistance: 2f),
+        new SoundClip(SoundNames.KillMarker, KillMarker().Samples, R, volume: 0.65f, minDistance: 1f, maxDistance: 2f),
+        // Quiet under everything else: it is there to be missed when it stops.
+        new SoundClip(SoundNames.AmbienceTown, AmbienceTown().Samples, R, volume: 0.2f, minDistance: 1f, maxDistance: 2f),
     ]);
 
     public static Signal ShotScoped()
@@ -66,6 +77,28 @@ public static class SoundRecipes
         mix.Mix(Signal.Noise(R, 0.3f, 302).HighPass(3000f).Decay(0.002f, 0.07f), 0.12f);
         AddGrains(mix, 303, count: 14, from: 0.02f, to: 0.35f, minHz: 2200f, maxHz: 5000f, gain: 0.35f);
         return mix.Normalize(0.9f).FadeOut(0.03f);
+    }
+
+    /// <summary>A round into timber: a hollow knock of the plank and splinters torn out behind it.</summary>
+    public static Signal ImpactWood()
+    {
+        var mix = new Signal(R, 0.4f);
+        mix.Mix(Signal.Noise(R, 0.04f, 1201).BandPass(2400f, 1.2f).Decay(0.0003f, 0.006f), 0.7f);
+        mix.Mix(Signal.Sine(R, 0.2f, 150f, 95f, 0.04f).Decay(0.001f, 0.035f), 0.7f);
+        mix.Mix(Signal.Noise(R, 0.25f, 1202).BandPass(380f, 3f).Decay(0.001f, 0.05f), 0.9f);
+        AddGrains(mix, 1203, count: 10, from: 0.01f, to: 0.22f, minHz: 1600f, maxHz: 3600f, gain: 0.3f);
+        return mix.Normalize(0.9f).FadeOut(0.03f);
+    }
+
+    /// <summary>A round into earth: a dull thud and a spray of grit falling back.</summary>
+    public static Signal ImpactGround()
+    {
+        var mix = new Signal(R, 0.45f);
+        mix.Mix(Signal.Sine(R, 0.2f, 90f, 48f, 0.06f).Decay(0.001f, 0.04f), 0.8f);
+        mix.Mix(Signal.Noise(R, 0.25f, 1301).LowPass(450f).LowPass(450f).Decay(0.001f, 0.045f), 1.6f);
+        mix.Mix(Signal.Noise(R, 0.05f, 1302).BandPass(1200f, 1f).Decay(0.0005f, 0.01f), 0.35f);
+        AddGrains(mix, 1303, count: 18, from: 0.03f, to: 0.4f, minHz: 900f, maxHz: 2600f, gain: 0.12f);
+        return mix.Normalize(0.9f).FadeOut(0.04f);
     }
 
     public static Signal ImpactFlesh()
@@ -122,17 +155,37 @@ public static class SoundRecipes
         return mix.Normalize(0.9f).FadeOut(0.06f);
     }
 
-    public static Signal Reload()
+    /// <summary>The empty magazine unlatched and drawn out of the well.</summary>
+    public static Signal ReloadMagOut()
     {
-        var mix = new Signal(R, 0.95f);
-        // Magazine out, the slide of the new one, magazine seated, bolt back, bolt forward.
-        mix.Mix(Clack(801, 2200f, 0.010f, 1300f, 2900f), 0.55f, 0.0f);
+        var mix = new Signal(R, 0.4f);
+        mix.Mix(Clack(801, 2200f, 0.010f, 1300f, 2900f), 0.55f);
         mix.Mix(Signal.Noise(R, 0.3f, 802).BandPass(1800f, 1f).Decay(0.06f, 0.09f), 0.18f, 0.06f);
-        mix.Mix(Signal.Sine(R, 0.1f, 190f, 120f, 0.03f).Decay(0.001f, 0.025f), 0.5f, 0.4f);
-        mix.Mix(Clack(803, 1500f, 0.015f, 900f, 2300f), 0.7f, 0.4f);
-        mix.Mix(Clack(804, 3000f, 0.009f, 2100f, 4300f), 0.6f, 0.62f);
-        mix.Mix(Clack(805, 2600f, 0.012f, 1700f, 3900f), 0.9f, 0.76f);
         return mix.Normalize(0.85f).FadeOut(0.04f);
+    }
+
+    /// <summary>The full magazine pushed home: the bump of the hand and the latch catching.</summary>
+    public static Signal ReloadMagIn()
+    {
+        var mix = new Signal(R, 0.22f);
+        mix.Mix(Signal.Sine(R, 0.1f, 190f, 120f, 0.03f).Decay(0.001f, 0.025f), 0.5f);
+        mix.Mix(Clack(803, 1500f, 0.015f, 900f, 2300f), 0.7f);
+        return mix.Normalize(0.85f).FadeOut(0.03f);
+    }
+
+    public static Signal ReloadBoltBack()
+    {
+        var mix = new Signal(R, 0.16f);
+        mix.Mix(Clack(804, 3000f, 0.009f, 2100f, 4300f), 0.6f);
+        return mix.Normalize(0.8f).FadeOut(0.03f);
+    }
+
+    /// <summary>The bolt run forward and locked: the hardest click of the reload.</summary>
+    public static Signal ReloadBoltForward()
+    {
+        var mix = new Signal(R, 0.18f);
+        mix.Mix(Clack(805, 2600f, 0.012f, 1700f, 3900f), 0.9f);
+        return mix.Normalize(0.85f).FadeOut(0.03f);
     }
 
     public static Signal Casing()
@@ -176,6 +229,71 @@ public static class SoundRecipes
         mix.Mix(Signal.Square(R, 0.06f, 900f).LowPass(3000f).Decay(0.0005f, 0.004f), 0.25f);
         mix.Mix(Signal.Noise(R, 0.01f, 1101).HighPass(4000f).Decay(0.0001f, 0.0015f), 0.3f);
         return mix.Normalize(0.8f).FadeOut(0.01f);
+    }
+
+    /// <summary>The hit confirmation: a short, dry tick with a little body, clear over gunfire.</summary>
+    public static Signal HitMarker()
+    {
+        var mix = new Signal(R, 0.12f);
+        mix.Mix(Signal.Noise(R, 0.01f, 1401).HighPass(3000f).Decay(0.0001f, 0.0012f), 0.5f);
+        mix.Mix(Signal.Ringing(R, 0.1f, [new Partial(2650f, 1f, 0.012f), new Partial(4100f, 0.45f, 0.008f)]), 0.7f);
+        mix.Mix(Signal.Sine(R, 0.06f, 260f, 170f, 0.02f).Decay(0.0005f, 0.01f), 0.45f);
+        return mix.Normalize(0.8f).FadeOut(0.01f);
+    }
+
+    /// <summary>The kill confirmation: the tick again over a heavy blow and a low bell that rings on a moment.</summary>
+    public static Signal KillMarker()
+    {
+        var mix = new Signal(R, 0.5f);
+        mix.Mix(HitMarker(), 0.7f);
+        mix.Mix(Signal.Sine(R, 0.3f, 120f, 52f, 0.08f).Decay(0.001f, 0.06f), 1f);
+        mix.Mix(Signal.Noise(R, 0.12f, 1501).LowPass(600f).Decay(0.001f, 0.03f), 0.6f);
+        mix.Mix(Signal.Ringing(R, 0.45f, [new Partial(980f, 1f, 0.12f), new Partial(1465f, 0.5f, 0.08f), new Partial(2210f, 0.25f, 0.05f)]), 0.3f, 0.01f);
+        return mix.Normalize(0.9f).FadeOut(0.05f);
+    }
+
+    /// <summary>
+    /// The town from a rooftop: wind rising and falling, a higher gusting whistle, far-off traffic and
+    /// birds now and then. Every layer is made as a loop (the filters run round the loop, the swells
+    /// are whole cycles of it, the birds wrap round its end), so it repeats without a seam.
+    /// </summary>
+    public static Signal AmbienceTown()
+    {
+        const float seconds = 16f;
+        var mix = new Signal(R, seconds);
+        var wind = Signal.Noise(R, seconds, 1601).FilterLooped(s => s.LowPass(320f).LowPass(320f));
+        Swell(wind, (2, 0.3f, 0f), (5, 0.15f, 1.3f));
+        var gusts = Signal.Noise(R, seconds, 1602).FilterLooped(s => s.BandPass(850f, 1.5f));
+        Swell(gusts, (3, 0.8f, 2.1f), (7, 0.2f, 0.4f));
+        var traffic = Signal.Noise(R, seconds, 1603).FilterLooped(s => s.LowPass(110f).LowPass(110f));
+        Swell(traffic, (1, 0.4f, 0.7f));
+        mix.Mix(wind, 1f).Mix(gusts, 0.12f).Mix(traffic, 1.4f);
+        var random = new NoiseGenerator(1604);
+        for (int call = 0; call < 7; call++)
+        {
+            float at = random.Range(0f, seconds);
+            float pitch = random.Range(0.85f, 1.2f);
+            int chirps = 2 + (int)(random.NextUnit() * 3f);
+            float level = random.Range(0.015f, 0.035f);
+            for (int c = 0; c < chirps; c++)
+            {
+                var chirp = Signal.Sine(R, 0.1f, 3300f * pitch, 4400f * pitch, 0.05f).Decay(0.008f, 0.022f).LowPass(5000f);
+                mix.MixWrapped(chirp, level * (1f - 0.15f * c), at + c * random.Range(0.1f, 0.16f));
+            }
+        }
+        return mix.Normalize(0.7f);
+    }
+
+    /// <summary>Scales by 1 plus slow sine swells, each a whole number of cycles over the signal so it still loops.</summary>
+    private static void Swell(Signal signal, params (int Cycles, float Depth, float Phase)[] swells)
+    {
+        var samples = signal.Samples;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float t = i / (float)samples.Length, gain = 1f;
+            foreach (var (cycles, depth, phase) in swells) gain += depth * MathF.Sin(2f * MathF.PI * cycles * t + phase);
+            samples[i] *= Math.Max(0f, gain);
+        }
     }
 
     /// <summary>A hard mechanical click: a narrow noise burst with two short resonances of the part that was struck.</summary>
