@@ -70,7 +70,9 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var run = GameRun.Start(new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev)), new RunSettings(options.DataDir, options.ContentDir));
+        // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
+        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
+        using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         if (options.Headless)
         {

@@ -65,6 +65,27 @@ public class CommandLineRunTests
         Assert.False(File.Exists(Path.Combine(data, "save.dat")));
     }
 
+    [Fact]
+    public void A_run_at_a_chosen_level_leaves_the_save_as_it_was_through_later_level_changes_and_its_end()
+    {
+        var data = RepoPaths.NewTempDir();
+        var saved = Profile.RawSaveFiles.ValidProfile(); // level 7
+        File.WriteAllBytes(Path.Combine(data, "save.dat"), saved);
+        var script = Path.Combine(data, "keys.txt");
+        // Two developer jumps to the next level, each of which saves in a normal run, and money, which the end saves.
+        File.WriteAllText(script, "30 key down N\n31 key up N\n60 key down N\n61 key up N\n90 key down M\n91 key up M\n");
+        var report = Path.Combine(data, "report.json");
+
+        var (code, _, err) = ProgramRun.Run("--headless", "--dev", "--frames", "120", "--level", "1", "--data-dir", data, "--content", RepoPaths.Content,
+            "--input-script", script, "--report", report);
+
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(3, doc.RootElement.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "save.dat")));
+        Assert.Equal(["keys.txt", "report.json", "save.dat"], Directory.GetFiles(data).Select(Path.GetFileName).Where(n => n != "Highground.log" && !n!.EndsWith(".jsonl")).Order());
+    }
+
     [Profile.ReadOnlyFoldersFact]
     public void A_run_whose_last_save_failed_says_so_in_its_report_and_its_exit_code()
     {
