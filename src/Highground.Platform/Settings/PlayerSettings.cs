@@ -26,6 +26,9 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     private const string MasterVolumeField = "masterVolume";
     private const string GraphicsQualityField = "graphicsQuality";
 
+    // Written by hand as often as by the game: read like the content files.
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly IClock _clock;
     private readonly Dictionary<string, JsonElement> _otherFields = new(StringComparer.Ordinal);
     private float _masterVolume = DefaultMasterVolume;
@@ -105,10 +108,14 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     // Returns what is wrong with the file, or null once every field is taken in.
     private string? Read(byte[] bytes)
     {
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
+        // The reader takes names and texts as they stand, and a bad byte would only fail later, at their first use.
+        if (!System.Text.Unicode.Utf8.IsValid(text.Span)) return $"it is not valid UTF-8 text (a bad byte at offset {InvalidByteAt(text.Span) + bytes.Length - text.Length})";
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text, DocumentOptions);
         }
         catch (JsonException e)
         {
@@ -141,6 +148,12 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             _graphicsQuality = quality;
             return null;
         }
+    }
+
+    private static int InvalidByteAt(ReadOnlySpan<byte> text)
+    {
+        System.Text.Unicode.Utf8.ToUtf16(text, new char[text.Length], out int read, out _, replaceInvalidSequences: false);
+        return read;
     }
 
     private void SetAside(string problem)
