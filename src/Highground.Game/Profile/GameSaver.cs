@@ -81,29 +81,33 @@ public sealed class GameSaver : IGameSaver
         var path = SavePath;
         var bytes = _serializer.Serialize(profile);
         if (_keepUntouched is { } reason) throw new SaveFailedException(path, new IOException(reason));
-        KeepBackup(path, bytes);
+        var backupProblem = KeepBackup(path, bytes);
         try
         {
             SavingSystem.SaveFile(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // What refused the save most likely refused the backup too; the failed save is what the player must hear of.
             throw new SaveFailedException(path, e);
         }
+        if (backupProblem is null || _backupWarned) return;
+        _backupWarned = true;
+        Log.Warning($"{LogModule}: cannot keep the previous save as the backup {BackupPath} ({backupProblem}); the progress is saved without it");
     }
 
     // The backup is a second line of defence: whatever keeps it from being written, the progress is still saved.
-    private void KeepBackup(string path, byte[] next)
+    // Returns why it could not be kept, or null.
+    private string? KeepBackup(string path, byte[] next)
     {
         try
         {
             _backup.KeepCurrent(path, next);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (_backupWarned) return;
-            _backupWarned = true;
-            Log.Warning($"{LogModule}: cannot keep the previous save as the backup {BackupPath} ({OneLine(e.Message)}); the progress is saved without it");
+            return OneLine(e.Message);
         }
     }
 
@@ -155,8 +159,8 @@ public sealed class GameSaver : IGameSaver
         {
             var kept = SaveSetAside.CopyAside(path, bytes, DateTime.Now);
             LoadProblem = useBackup
-                ? "Saved progress was partly damaged; the backup is loaded and a copy of the damaged save is kept"
-                : "Saved progress was partly damaged; what could be read is loaded and a copy is kept";
+                ? "Saved progress was partly damaged; the backup is loaded"
+                : "Saved progress was partly damaged; a copy is kept";
             Log.Warning($"{LogModule}: {path}: {what}; kept the file as it was in {kept} and {loaded}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

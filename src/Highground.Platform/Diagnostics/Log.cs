@@ -4,8 +4,8 @@ namespace Highground.Platform.Diagnostics;
 /// The engine log. Lines go to the attached sinks (console, the log file in the data folder, a test's
 /// memory sink) of the run that writes them: a sink belongs to the flow of work that attached it and the
 /// threads and tasks that flow starts, so runs side by side (tests) never write into each other's files
-/// or consoles. A line written outside any run goes to every sink. Lines below <see cref="MinimumLevel"/>
-/// are dropped. Logging never throws into the game: a sink that fails (a full disk, a closed writer) loses
+/// or consoles. A line written outside every run (by a thread no run started) has no sink. Lines below
+/// <see cref="MinimumLevel"/> are dropped. Logging never throws into the game: a sink that fails (a full disk, a closed writer) loses
 /// that line, and the failure is counted in <see cref="FailedWrites"/>.
 /// </summary>
 public static class Log
@@ -60,8 +60,7 @@ public static class Log
         {
             foreach (var attachment in _attachments)
             {
-                if (scope is not null && !attachment.Scope.IsWithin(scope)) continue;
-                attachment.Write(level, message);
+                if (attachment.Scope.IsWithin(scope)) attachment.Write(level, message);
             }
         }
     }

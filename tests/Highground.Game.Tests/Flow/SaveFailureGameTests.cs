@@ -111,6 +111,7 @@ public class SaveFailureGameTests
         { "damaged", "Saved progress was damaged; a new game starts" },
         { "damaged, with a backup", "Saved progress was damaged; the backup is loaded" },
         { "partly damaged", "Saved progress was partly damaged; a copy is kept" },
+        { "level damaged, with a backup", "Saved progress was partly damaged; the backup is loaded" },
     };
 
     [Theory]
@@ -120,10 +121,13 @@ public class SaveFailureGameTests
         var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
         Directory.CreateDirectory(dataDir);
         var savePath = Path.Join(dataDir, "save.dat");
-        File.WriteAllBytes(savePath, save == "partly damaged"
-            ? RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "Money", 0, '\r')
-            : RawSaveFiles.Unreadable("truncated"));
-        if (save == "damaged, with a backup") File.WriteAllBytes(savePath + ".bak", RawSaveFiles.ValidProfile());
+        File.WriteAllBytes(savePath, save switch
+        {
+            "partly damaged" => RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "Money", 0, '\r'),
+            "level damaged, with a backup" => RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "LevelNumber", 9, 'E'),
+            _ => RawSaveFiles.Unreadable("truncated"),
+        });
+        if (save.EndsWith("with a backup")) File.WriteAllBytes(savePath + ".bak", RawSaveFiles.ValidProfile());
         using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
         game.StepUntilLevelLoaded();
 

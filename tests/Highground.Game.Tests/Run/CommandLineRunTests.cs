@@ -66,6 +66,22 @@ public class CommandLineRunTests
     }
 
     [Fact]
+    public void A_log_on_a_full_disk_loses_its_lines_but_never_stops_the_game()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var data = RepoPaths.NewTempDir();
+        // Every write to /dev/full fails as on a full disk, from the first line to the last flush.
+        File.CreateSymbolicLink(Path.Combine(data, "Highground.log"), "/dev/full");
+        var report = Path.Combine(data, "report.json");
+
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "120", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(120, doc.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
     public void A_run_at_a_chosen_level_leaves_the_save_as_it_was_through_later_level_changes_and_its_end()
     {
         var data = RepoPaths.NewTempDir();
