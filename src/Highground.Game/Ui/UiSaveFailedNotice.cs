@@ -29,7 +29,7 @@ public sealed class UiSaveFailedNotice : Component
     private string _saveFailedText = "";
     private bool _toldLogFailure;
 
-    public const string LogFailedText = "The log cannot be written (is the disk full?); the game goes on without it";
+    public const string LogFailedText = "The log cannot be written; the game goes on";
 
     [Inject]
     private void Construct(IGameProfileManager profileManager, IClock clock)
