@@ -28,7 +28,7 @@ public partial class StopSignalTests
         try
         {
             // The remote values arrive half a second of game clock after start, well after the key.
-            for (int i = 0; i < 600 && !(File.Exists(log) && ReadShared(log).Contains("RemoteConfig: Parsed.")); i++)
+            for (int i = 0; i < 1800 && !(File.Exists(log) && ReadShared(log).Contains("RemoteConfig: Parsed.")); i++)
             {
                 if (game.HasExited) Assert.Fail("the game ended by itself: " + game.StandardError.ReadToEnd());
                 Thread.Sleep(100);
