@@ -155,11 +155,10 @@ public sealed class LocalRemoteConfigProviderTests : IDisposable
         Assert.Contains(FilePath, Assert.Single(sink.Lines).Message);
     }
 
-    [Fact]
+    [UnreadableFilesFact]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void A_file_it_may_not_read_keeps_the_values_until_it_may_again()
     {
-        if (Environment.IsPrivilegedProcess) return; // root reads whatever the mode
         WriteFile("""{ "Sensitiv": "1.5" }""", 1);
         _provider.Tick(0);
         _provider.Tick(0.5);
@@ -191,5 +190,14 @@ public sealed class LocalRemoteConfigProviderTests : IDisposable
                 break;
         }
         if (!Directory.Exists(FilePath)) File.SetLastWriteTimeUtc(FilePath, new DateTime(2024, 1, 1, 0, 0, 9, DateTimeKind.Utc));
+    }
+}
+
+/// <summary>A test that needs a file its own process may not read; root reads every file, so it is skipped there.</summary>
+public sealed class UnreadableFilesFactAttribute : FactAttribute
+{
+    public UnreadableFilesFactAttribute()
+    {
+        if (OperatingSystem.IsWindows() || Environment.IsPrivilegedProcess) Skip = "Root, or this system, reads files whatever their permissions.";
     }
 }
