@@ -141,6 +141,33 @@ public class SaveFailureGameTests
         Assert.Equal("Progress could not be saved", NoticeText(game));
     }
 
+    [Fact]
+    public void A_log_that_cannot_be_written_is_told_once_and_the_game_goes_on()
+    {
+        using var game = new HeadlessGame();
+        game.StepUntilLevelLoaded();
+        Assert.False(Notice(game).ActiveInHierarchy);
+
+        using (Log.Attach(new FullDiskSink()))
+        {
+            Log.Info("a line the disk refuses");
+            game.Step();
+            Assert.True(Notice(game).ActiveInHierarchy);
+            Assert.Equal(UiSaveFailedNotice.LogFailedText, NoticeText(game));
+            for (int i = 0; i < 1200 && Notice(game).ActiveInHierarchy; i++) game.Step();
+            Assert.False(Notice(game).ActiveInHierarchy);
+
+            ChangeLevel(game);
+            Assert.Equal(2, game.Profile.LevelNumber.Value);
+            Assert.False(Notice(game).ActiveInHierarchy);
+        }
+    }
+
+    private sealed class FullDiskSink : ILogSink
+    {
+        public void Write(LogLevel level, string message) => throw new IOException("No space left on device");
+    }
+
     private static (LogLevel Level, string Message)[] SaveLines(HeadlessGame game, string savePath) =>
         game.LogLines.Where(line => line.Level >= LogLevel.Warning && line.Message.Contains(savePath)).ToArray();
 }
