@@ -115,6 +115,25 @@ public sealed class LocalRemoteConfigProviderTests : IDisposable
         Assert.Equal(LogLevel.Warning, warning.Level);
     }
 
+    [Fact]
+    public void A_file_behind_a_link_is_read_whole_and_its_edits_are_seen()
+    {
+        var target = Path.Combine(_dir, "tuning", "remote.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, """{ "Sensitiv": "1.5", "interIntv": "45" }""");
+        File.CreateSymbolicLink(FilePath, "tuning/remote.json");
+        _provider.Tick(0);
+        _provider.Tick(0.5);
+        Assert.Equal("45", _provider.GetValue("interIntv", "fb"));
+
+        File.WriteAllText(target, """{ "Sensitiv": "2", "interIntv": "60" }""");
+        File.SetLastWriteTimeUtc(target, new DateTime(2024, 1, 1, 0, 0, 3, DateTimeKind.Utc));
+        _provider.Tick(1.5);
+
+        Assert.Equal("60", _provider.GetValue("interIntv", "fb"));
+        Assert.Equal(2, _updates);
+    }
+
     public static TheoryData<string> Unusable => new(["a folder", "a byte that is not UTF-8", "a file too large"]);
 
     [Theory]

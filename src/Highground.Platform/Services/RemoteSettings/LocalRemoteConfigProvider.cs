@@ -151,7 +151,11 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         public static FileStamp Of(FileInfo info)
         {
             info.Refresh();
-            return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : default;
+            if (!info.Exists) return default;
+            // A link's own length and time say nothing of edits to the file it points at.
+            if ((info.Attributes & FileAttributes.ReparsePoint) != 0 && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target)
+                return new FileStamp(true, target.Length, target.LastWriteTimeUtc);
+            return new FileStamp(true, info.Length, info.LastWriteTimeUtc);
         }
     }
 }
