@@ -26,19 +26,7 @@ public static class SavingSystem
     public static void SaveFile(string path, byte[] bytes) => ReplaceFile(ThroughLink(path), stream => stream.Write(bytes));
 
     // A link to nothing is replaced by the file itself: there is nothing behind it to keep.
-    private static string ThroughLink(string path)
-    {
-        var info = new FileInfo(path);
-        if (info.LinkTarget is null) return path;
-        try
-        {
-            return info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target ? target.FullName : path;
-        }
-        catch (IOException)
-        {
-            return path;
-        }
-    }
+    private static string ThroughLink(string path) => BoundedFile.FileAt(path) is { Exists: true } file ? file.FullName : path;
 
     /// <summary>
     /// Removes the temporary files that saves into <paramref name="path"/> left behind when the game was killed

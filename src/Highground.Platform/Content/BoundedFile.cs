@@ -12,7 +12,7 @@ public static class BoundedFile
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static byte[] ReadAllBytes(string path, long maxBytes = ContentLimits.MaxFileBytes)
     {
-        var info = Target(path);
+        var info = FileAt(path);
         if (info is not { Exists: true }) throw new FileNotFoundException(Directory.Exists(path) ? $"{path} is a folder, not a file." : $"There is no file {path}.", path);
         if (info.Length == 0) return [];
         if (info.Length > maxBytes) throw new FileTooLargeException($"{path} is {info.Length:N0} bytes; no such file is larger than {maxBytes:N0}.");
@@ -41,7 +41,7 @@ public static class BoundedFile
     /// The file that is read at <paramref name="path"/>: the path itself, or for a link the file it ends at
     /// (one that does not exist for a link to nothing; null for a chain of links that loops).
     /// </summary>
-    private static FileInfo? Target(string path)
+    public static FileInfo? FileAt(string path)
     {
         var info = new FileInfo(path);
         if (info.LinkTarget is null) return info;

@@ -5,8 +5,8 @@ namespace Highground.Platform.Diagnostics;
 /// memory sink) of the run that writes them: a sink belongs to the flow of work that attached it and the
 /// threads and tasks that flow starts, so runs side by side (tests) never write into each other's files
 /// or consoles. A line written outside every run (by a thread no run started) has no sink. Lines below
-/// <see cref="MinimumLevel"/> are dropped. Logging never throws into the game: a sink that fails (a full disk, a closed writer) loses
-/// that line, and the failure is counted in <see cref="FailedWrites"/>.
+/// <see cref="MinimumLevel"/> are dropped. Logging never throws into the game: a sink that fails (a full
+/// disk, a closed writer) loses that line, and the failure is counted in <see cref="FailedWrites"/>.
 /// </summary>
 public static class Log
 {

@@ -108,14 +108,11 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     // Returns what is wrong with the file, or null once every field is taken in.
     private string? Read(byte[] bytes)
     {
-        var text = bytes.AsMemory();
-        if (text.Span.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
-        // The reader takes names and texts as they stand, and a bad byte would only fail later, at their first use.
-        if (!System.Text.Unicode.Utf8.IsValid(text.Span)) return $"it is not valid UTF-8 text (a bad byte at offset {InvalidByteAt(text.Span) + bytes.Length - text.Length})";
+        if (Utf8Text.Problem(bytes) is { } notText) return notText;
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(text, DocumentOptions);
+            document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(bytes), DocumentOptions);
         }
         catch (JsonException e)
         {
@@ -148,12 +145,6 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             _graphicsQuality = quality;
             return null;
         }
-    }
-
-    private static int InvalidByteAt(ReadOnlySpan<byte> text)
-    {
-        System.Text.Unicode.Utf8.ToUtf16(text, new char[text.Length], out int read, out _, replaceInvalidSequences: false);
-        return read;
     }
 
     private void SetAside(string problem)

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Unicode;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 
@@ -120,13 +119,8 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
     }
 
     /// <summary>UTF-8 text, with or without a byte order mark; a byte that is not UTF-8 makes the file malformed.</summary>
-    private static string Decode(byte[] bytes)
-    {
-        var text = bytes.AsSpan();
-        if (text.StartsWith(Encoding.UTF8.Preamble)) text = text[Encoding.UTF8.Preamble.Length..];
-        if (!Utf8.IsValid(text)) throw new FormatException("it is not valid UTF-8 text");
-        return Encoding.UTF8.GetString(text);
-    }
+    private static string Decode(byte[] bytes) =>
+        Utf8Text.Problem(bytes) is { } problem ? throw new FormatException(problem) : Encoding.UTF8.GetString(Utf8Text.WithoutByteOrderMark(bytes).Span);
 
     private static Dictionary<string, string> Parse(string json)
     {
@@ -153,7 +147,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
             info.Refresh();
             if (!info.Exists) return default;
             // A link's own length and time say nothing of edits to the file it points at.
-            if ((info.Attributes & FileAttributes.ReparsePoint) != 0 && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true } target)
+            if ((info.Attributes & FileAttributes.ReparsePoint) != 0 && BoundedFile.FileAt(info.FullName) is { Exists: true } target)
                 return new FileStamp(true, target.Length, target.LastWriteTimeUtc);
             return new FileStamp(true, info.Length, info.LastWriteTimeUtc);
         }
