@@ -70,8 +70,11 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        using var run = GameRun.Start(new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev)), new RunSettings(options.DataDir, options.ContentDir));
+        // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
+        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
+        using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
+        using var stopSignals = new StopSignals(engine.Application);
         if (options.Headless)
         {
             AttachScript(engine, script);
@@ -85,6 +88,7 @@ public static class Program
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);
         }
+        if (stopSignals.Received is { } signal) Log.Info($"{signal} received: the run ends as when its window is closed.");
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");

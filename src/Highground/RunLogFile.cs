@@ -40,8 +40,18 @@ public sealed class RunLogFile : IDisposable
         return new RunLogFile(null, null);
     }
 
-    /// <summary>Writes to the file only, for what must not reach the console (a stack trace).</summary>
-    public void WriteFileOnly(LogLevel level, string message) => _sink?.Write(level, message);
+    /// <summary>Writes to the file only, for what must not reach the console (a stack trace); a line the disk refuses is dropped.</summary>
+    public void WriteFileOnly(LogLevel level, string message)
+    {
+        try
+        {
+            _sink?.Write(level, message);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The console line that goes with it still says what happened.
+        }
+    }
 
     public void Dispose()
     {

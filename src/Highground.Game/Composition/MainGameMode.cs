@@ -8,6 +8,7 @@ using Highground.Game.Fx;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
+using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Particles;
 using Highground.Platform.Physics;
@@ -21,7 +22,8 @@ namespace Highground.Game.Composition;
 /// <param name="startLevel">Plays this level number instead of the saved one, without saving it at start.</param>
 /// <param name="seed">Seeds the run's random source; without one a seed is picked (and reported by the source).</param>
 /// <param name="developerMode">Lets the developer keys and tools work; off when not given.</param>
-public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeveloperMode? developerMode = null) : IGameMode
+/// <param name="savesProgress">False for a run that must leave the save as it found it, whatever is played.</param>
+public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeveloperMode? developerMode = null, bool savesProgress = true) : IGameMode
 {
     private RootConfig? _config;
 
@@ -48,7 +50,13 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
 
     public void OnProjectStarted(Scope project)
     {
-        if (startLevel is { } level) project.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(level);
+        var profiles = project.Resolve<IGameProfileManager>();
+        if (!savesProgress)
+        {
+            profiles.SaveNothingThisRun();
+            Log.Info("This run does not save progress: the save stays as it was.");
+        }
+        if (startLevel is { } level) profiles.GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(level);
     }
 
     public void OnRunEnding(Scope project) => project.Resolve<IGameProfileManager>().SaveOnExit();

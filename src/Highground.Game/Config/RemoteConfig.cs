@@ -10,6 +10,8 @@ namespace Highground.Game.Config;
 /// <summary>
 /// Reads the remotely tuned values from the analytics service's remote configuration on every update.
 /// Each read uses the current value as its default, so a key missing from an update keeps its value.
+/// A number outside the range a designer tunes it in (or no number at all) is refused with a warning that
+/// names the key, and the value stays as it was: a sensitivity of 0 would leave the rifle unturnable.
 /// </summary>
 public sealed class RemoteConfig : IRemoteConfig, IInitializable, IDisposable
 {
@@ -22,6 +24,14 @@ public sealed class RemoteConfig : IRemoteConfig, IInitializable, IDisposable
 
     private const NumberStyles FloatStyles = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite |
         NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+
+    // Seconds between interstitials: often enough to matter, never so often that an advert follows every shot.
+    public const float MinInterstitialInterval = 10f;
+    public const float MaxInterstitialInterval = 1800f;
+
+    // Times the camera's default turn per drag: slower than this the rifle barely turns, faster it cannot be aimed.
+    public const float MinSensitivity = 0.1f;
+    public const float MaxSensitivity = 5f;
 
     private readonly CameraConfig _cameraConfig;
     private readonly IRemoteConfigProvider _provider;
@@ -71,9 +81,10 @@ public sealed class RemoteConfig : IRemoteConfig, IInitializable, IDisposable
     private void OnRemoteConfigReceived()
     {
         Info("Received.");
-        InterstitialInterval = GetFloatValue(IntervalKey, InterstitialInterval);
+        InterstitialInterval = GetFloatValue(IntervalKey, InterstitialInterval, MinInterstitialInterval, MaxInterstitialInterval);
+        // Not bounded here: the hero camera plays the designer's default preset for an index that names none.
         BreathIndex = GetIntValue(BreathKey, BreathIndex);
-        Sensitivity = GetFloatValue(SensitivityKey, Sensitivity);
+        Sensitivity = GetFloatValue(SensitivityKey, Sensitivity, MinSensitivity, MaxSensitivity);
         EnemiesOutline = GetBoolValue(OutlineKey, EnemiesOutline);
         ExtendedAimZone = GetBoolValue(ExtendedAimZoneKey, ExtendedAimZone);
         BulletSloMo = GetBoolValue(SloMoKey, BulletSloMo);
@@ -82,17 +93,29 @@ public sealed class RemoteConfig : IRemoteConfig, IInitializable, IDisposable
             BreathIndex, InterstitialInterval, Sensitivity, EnemiesOutline, ExtendedAimZone));
     }
 
-    private float GetFloatValue(string key, float defaultValue)
+    private float GetFloatValue(string key, float defaultValue, float min, float max)
     {
-        var text = _provider.GetValue(key, defaultValue.ToString(_floatFormat));
+        var fallback = defaultValue.ToString(_floatFormat);
+        var text = _provider.GetValue(key, fallback);
+        if (text == fallback) return defaultValue;
         // Non-finite values ("NaN", "Infinity") would break every timer and rotation they reach.
-        return float.TryParse(text, FloatStyles, _floatFormat, out var value) && float.IsFinite(value) ? value : defaultValue;
+        if (!float.TryParse(text, FloatStyles, _floatFormat, out var value) || !float.IsFinite(value)) return Refuse(key, text, "is not a number", defaultValue);
+        if (value < min || value > max) return Refuse(key, text, string.Create(CultureInfo.InvariantCulture, $"is outside {min} to {max}"), defaultValue);
+        return value;
     }
 
     private int GetIntValue(string key, int defaultValue)
     {
-        var text = _provider.GetValue(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
+        var fallback = defaultValue.ToString(CultureInfo.InvariantCulture);
+        var text = _provider.GetValue(key, fallback);
+        if (text == fallback) return defaultValue;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : Refuse(key, text, "is not a whole number", defaultValue);
+    }
+
+    private static T Refuse<T>(string key, string text, string problem, T kept) where T : IFormattable
+    {
+        Logger.LogWarning(EModule.RemoteConfig, $"\"{key}\" = \"{text}\" {problem}; it keeps {kept.ToString(null, CultureInfo.InvariantCulture)}.");
+        return kept;
     }
 
     // Only "1" means true; any other answer, "true" included, is false.

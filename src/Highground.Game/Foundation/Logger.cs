@@ -9,5 +9,7 @@ public static class Logger
 
     public static void Log(EModule module, string text) => PlatformLog.Info(Format(module, text));
 
+    public static void LogWarning(EModule module, string text) => PlatformLog.Warning(Format(module, text));
+
     public static void LogError(EModule module, string text) => PlatformLog.Error(Format(module, text));
 }

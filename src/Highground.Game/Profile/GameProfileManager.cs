@@ -11,6 +11,7 @@ public sealed class GameProfileManager : IGameProfileManager, IDisposable
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private GameProfile? _profile;
     private bool _hasUnsavedChanges;
+    private bool _savesNothing;
 
     public GameProfileManager(IGameSaver saver, IGameProfileBuilder builder)
     {
@@ -43,6 +44,7 @@ public sealed class GameProfileManager : IGameProfileManager, IDisposable
     /// </summary>
     public void Save()
     {
+        if (_savesNothing) return;
         try
         {
             _saver.Save(GameProfile);
@@ -55,6 +57,8 @@ public sealed class GameProfileManager : IGameProfileManager, IDisposable
             _isSaveFailing.Value = true;
         }
     }
+
+    public void SaveNothingThisRun() => _savesNothing = true;
 
     public void SaveOnExit()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Highground.Platform.Content;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
 
@@ -22,6 +23,7 @@ public sealed class GameSaver : IGameSaver
 
     // Why the file at the save path has to stay as it is for this run; null while saving over it is safe.
     private string? _keepUntouched;
+    private bool _backupWarned;
 
     public GameSaver(ISerializer serializer, IApplication application)
     {
@@ -42,6 +44,8 @@ public sealed class GameSaver : IGameSaver
         var path = SavePath;
         RemoveStaleTemporaryFiles();
         profile = null;
+        // A folder where the save belongs would refuse every save; it goes aside like a file that cannot be read.
+        if (Directory.Exists(path)) return LoadInsteadOfUnreadable(path, "a folder stands in its place", out profile);
         byte[] bytes;
         try
         {
@@ -50,6 +54,10 @@ public sealed class GameSaver : IGameSaver
         catch (FileNotFoundException)
         {
             return false;
+        }
+        catch (FileTooLargeException e)
+        {
+            return LoadInsteadOfUnreadable(path, OneLine(e.Message), out profile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,8 +71,7 @@ public sealed class GameSaver : IGameSaver
 
         var contents = _reader.Read(bytes);
         if (contents.Profile is null) return LoadInsteadOfUnreadable(path, contents.Problems[0], out profile);
-        if (!contents.IsExact) KeepCopy(path, bytes, contents.Problems);
-        profile = contents.Profile;
+        profile = contents.IsExact ? contents.Profile : LoadPartlyRead(path, bytes, contents);
         return true;
     }
 
@@ -74,14 +81,33 @@ public sealed class GameSaver : IGameSaver
         var path = SavePath;
         var bytes = _serializer.Serialize(profile);
         if (_keepUntouched is { } reason) throw new SaveFailedException(path, new IOException(reason));
+        var backupProblem = KeepBackup(path, bytes);
         try
         {
-            _backup.KeepCurrent(path, bytes);
             SavingSystem.SaveFile(path, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // What refused the save most likely refused the backup too; the failed save is what the player must hear of.
             throw new SaveFailedException(path, e);
+        }
+        if (backupProblem is null || _backupWarned) return;
+        _backupWarned = true;
+        Log.Warning($"{LogModule}: cannot keep the previous save as the backup {BackupPath} ({backupProblem}); the progress is saved without it");
+    }
+
+    // The backup is a second line of defence: whatever keeps it from being written, the progress is still saved.
+    // Returns why it could not be kept, or null.
+    private string? KeepBackup(string path, byte[] next)
+    {
+        try
+        {
+            _backup.KeepCurrent(path, next);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return OneLine(e.Message);
         }
     }
 
@@ -115,21 +141,37 @@ public sealed class GameSaver : IGameSaver
         return false;
     }
 
-    private void KeepCopy(string path, byte[] bytes, IReadOnlyList<string> problems)
+    /// <summary>
+    /// A save that decoded only in part is kept aside as it was, then played, unless a good backup holds more
+    /// of the player's progress: the level is a guess when its member is damaged, and the backup never holds a
+    /// later level than a save read right. Returns the profile to play.
+    /// </summary>
+    private GameProfile LoadPartlyRead(string path, byte[] bytes, SaveContents contents)
     {
-        var what = string.Join("; ", problems);
+        var what = string.Join("; ", contents.Problems);
+        var read = contents.Profile!;
+        var backupNote = _backup.Load(path, out var backup);
+        bool useBackup = backup is not null && (contents.RequiredDamaged || backup.LevelNumber.Value > read.LevelNumber.Value);
+        var loaded = useBackup
+            ? $"loaded the backup {BackupPath} (level {backup!.LevelNumber.Value}) instead"
+            : $"loaded what could be read (level {read.LevelNumber.Value}){backupNote}";
         try
         {
             var kept = SaveSetAside.CopyAside(path, bytes, DateTime.Now);
-            LoadProblem = "Saved progress was partly damaged; a copy is kept";
-            Log.Warning($"{LogModule}: {path}: {what}; loaded what could be read and kept the file as it was in {kept}");
+            LoadProblem = useBackup
+                ? "Saved progress was partly damaged; the backup is loaded"
+                : "Saved progress was partly damaged; a copy is kept";
+            Log.Warning($"{LogModule}: {path}: {what}; kept the file as it was in {kept} and {loaded}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _keepUntouched = $"the damaged save there could not be copied aside ({OneLine(e.Message)}), so it is left as it is";
-            LoadProblem = "Saved progress was partly damaged and is kept as it is";
-            Log.Warning($"{LogModule}: {path}: {what}; loaded what could be read, but cannot keep a copy ({OneLine(e.Message)}), so it is not saved over");
+            LoadProblem = useBackup
+                ? "Saved progress was partly damaged and is kept as it is; the backup is loaded"
+                : "Saved progress was partly damaged and is kept as it is";
+            Log.Warning($"{LogModule}: {path}: {what}; {loaded}, but cannot keep a copy ({OneLine(e.Message)}), so it is not saved over");
         }
+        return useBackup ? backup! : read;
     }
 
     private void RemoveStaleTemporaryFiles()

@@ -21,6 +21,12 @@ public interface IGameProfileManager
     void Save();
 
     /// <summary>
+    /// Turns every later <see cref="Save"/> and <see cref="SaveOnExit"/> of this run into nothing: a run that
+    /// plays another level on purpose (a test of one level) leaves the player's save as it found it.
+    /// </summary>
+    void SaveNothingThisRun();
+
+    /// <summary>
     /// On a normal end of the run: saves when money or upgrades changed since the last save, when the save
     /// found at start did not load as written, or when the last save failed.
     /// </summary>

@@ -10,9 +10,11 @@ namespace Highground.Game.Profile;
 /// </summary>
 internal static class LoadedProfileSanitizer
 {
-    public static void Sanitize(GameProfile profile, List<string> problems)
+    /// <summary>Repairs <paramref name="profile"/>; true when its level number had to be replaced.</summary>
+    public static bool Sanitize(GameProfile profile, List<string> problems)
     {
-        if (profile.LevelNumber is null || OutOf(profile.LevelNumber.Value, 1, ProfileLimits.MaxLevelNumber))
+        bool levelReplaced = profile.LevelNumber is null || OutOf(profile.LevelNumber.Value, 1, ProfileLimits.MaxLevelNumber);
+        if (levelReplaced)
         {
             int level = profile.LevelNumber is null ? 1 : ProfileLimits.ClampLevelNumber(profile.LevelNumber.Value);
             problems.Add($"level number {Describe(profile.LevelNumber)} replaced by {level}");
@@ -37,6 +39,7 @@ internal static class LoadedProfileSanitizer
                 problems.Add($"dropped unknown unlock {(int)unlock}");
             }
         }
+        return levelReplaced;
     }
 
     private static void SanitizeUpgrades(Dictionary<EUpgrade, ReactiveProperty<int>> upgrades, List<string> problems)

@@ -28,21 +28,34 @@ internal sealed class SaveReader(ISerializer serializer)
         }
         if (profile is null) return new SaveContents(null, ["the file holds no profile"]);
 
-        var problems = MemberProblems(members);
-        LoadedProfileSanitizer.Sanitize(profile, problems);
-        return new SaveContents(profile, problems);
+        var problems = new List<string>();
+        bool requiredDamaged = MemberProblems(members, problems);
+        NilProblems(profile, members, problems);
+        requiredDamaged |= LoadedProfileSanitizer.Sanitize(profile, problems);
+        return new SaveContents(profile, problems, requiredDamaged);
     }
 
-    private static List<string> MemberProblems(IReadOnlyList<string> stored)
+    // Adds what is wrong with the stored names; true when a required member is missing or stored twice.
+    private static bool MemberProblems(IReadOnlyList<string> stored, List<string> problems)
     {
-        var problems = new List<string>();
         var unknown = stored.Where(name => !KnownMembers.Contains(name, StringComparer.Ordinal)).ToArray();
         if (unknown.Length > 0) problems.Add("unknown members " + Names(unknown));
         var doubled = stored.GroupBy(name => name, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key).ToArray();
         if (doubled.Length > 0) problems.Add("members stored twice " + Names(doubled));
         var missing = RequiredMembers.Where(name => !stored.Contains(name, StringComparer.Ordinal)).ToArray();
         if (missing.Length > 0) problems.Add("missing members " + Names(missing));
-        return problems;
+        return missing.Length > 0 || doubled.Any(name => RequiredMembers.Contains(name, StringComparer.Ordinal));
+    }
+
+    /// <summary>
+    /// A member stored with no value (nil) is not one an older build left out: it held the player's money,
+    /// upgrades or unlocks, and taking the default without a word would lose them unseen.
+    /// </summary>
+    private static void NilProblems(GameProfile profile, IReadOnlyList<string> stored, List<string> problems)
+    {
+        if (profile.Money is null && stored.Contains(nameof(GameProfile.Money))) problems.Add("Money holds nothing (nil), so it starts at 0");
+        if (profile.Upgrades is null && stored.Contains(nameof(GameProfile.Upgrades))) problems.Add("Upgrades holds nothing (nil), so every upgrade starts at its first level");
+        if (profile.Unlocks is null && stored.Contains(nameof(GameProfile.Unlocks))) problems.Add("Unlocks holds nothing (nil), so no item is unlocked");
     }
 
     /// <summary>Damaged names hold control characters; they are shown escaped so the warning stays one readable line.</summary>

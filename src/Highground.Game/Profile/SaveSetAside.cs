@@ -12,11 +12,16 @@ internal static class SaveSetAside
     public const string Unreadable = "unreadable";
     public const string Damaged = "damaged";
 
-    /// <summary>Moves <paramref name="path"/> aside as an unreadable save and returns where it went.</summary>
+    /// <summary>
+    /// Moves <paramref name="path"/> aside as an unreadable save and returns where it went. A folder (or a link)
+    /// in the save's place goes aside whole, as it stands, so the next save can be written there.
+    /// </summary>
     public static string MoveAside(string path, DateTime stamp)
     {
         var target = FreeName(path, Unreadable, stamp);
-        File.Move(path, target, overwrite: false);
+        bool isFolder = Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null;
+        if (isFolder) Directory.Move(path, target);
+        else File.Move(path, target, overwrite: false);
         return target;
     }
 

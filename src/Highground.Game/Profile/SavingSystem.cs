@@ -20,9 +20,13 @@ public static class SavingSystem
 
     /// <summary>
     /// Replaces the whole content of <paramref name="path"/> with <paramref name="bytes"/>, creating the folder
-    /// when it is missing. The old file stays untouched until the new content is completely on disk.
+    /// when it is missing. The old file stays untouched until the new content is completely on disk. A save
+    /// that is a link to a file (the player keeps it elsewhere) is written there, and the link stays.
     /// </summary>
-    public static void SaveFile(string path, byte[] bytes) => ReplaceFile(path, stream => stream.Write(bytes));
+    public static void SaveFile(string path, byte[] bytes) => ReplaceFile(ThroughLink(path), stream => stream.Write(bytes));
+
+    // A link to nothing is replaced by the file itself: there is nothing behind it to keep.
+    private static string ThroughLink(string path) => BoundedFile.FileAt(path) is { Exists: true } file ? file.FullName : path;
 
     /// <summary>
     /// Removes the temporary files that saves into <paramref name="path"/> left behind when the game was killed

@@ -1,6 +1,7 @@
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Diagnostics;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using R3;
@@ -11,7 +12,9 @@ namespace Highground.Game.Ui;
 /// Tells the player for a few seconds that a save failed. Saves that keep failing do not repeat it;
 /// after a save that works, the next failure tells again. At start it first tells, for twice as long, when
 /// the save found could not be used as it was written, so progress never starts over without a word.
-/// Timed in real time, so it also shows behind a paused or frozen game.
+/// Once in a run it also tells that the log could not be written (a full disk): the game goes on without
+/// those lines, and the player knows why the log is short. Timed in real time, so it also shows behind a
+/// paused or frozen game.
 /// </summary>
 [RegisterComponent("game.UiSaveFailedNotice")]
 public sealed class UiSaveFailedNotice : Component
@@ -24,6 +27,9 @@ public sealed class UiSaveFailedNotice : Component
     private IClock _clock = null!;
     private double _hideAt = double.NegativeInfinity;
     private string _saveFailedText = "";
+    private bool _toldLogFailure;
+
+    public const string LogFailedText = "The log cannot be written; the game goes on";
 
     [Inject]
     private void Construct(IGameProfileManager profileManager, IClock clock)
@@ -43,6 +49,11 @@ public sealed class UiSaveFailedNotice : Component
 
     protected override void Update()
     {
+        if (!_toldLogFailure && Log.FailedWrites > 0)
+        {
+            _toldLogFailure = true;
+            Tell(LogFailedText, _seconds);
+        }
         if (_notice is { ActiveSelf: true } && _clock.RealTime >= _hideAt) Show(false);
     }
 

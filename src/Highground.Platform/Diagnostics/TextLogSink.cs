@@ -15,7 +15,15 @@ public sealed class TextLogSink(TextWriter writer, bool ownsWriter = false) : IL
 
     public void Dispose()
     {
-        if (ownsWriter) writer.Dispose();
+        if (!ownsWriter) return;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last lines could not reach the disk (it is full); the file is closed all the same.
+        }
     }
 
     private static string Label(LogLevel level) => level switch

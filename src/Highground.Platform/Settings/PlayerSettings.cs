@@ -26,6 +26,9 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     private const string MasterVolumeField = "masterVolume";
     private const string GraphicsQualityField = "graphicsQuality";
 
+    // Written by hand as often as by the game: read like the content files.
+    private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     private readonly IClock _clock;
     private readonly Dictionary<string, JsonElement> _otherFields = new(StringComparer.Ordinal);
     private float _masterVolume = DefaultMasterVolume;
@@ -105,10 +108,11 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     // Returns what is wrong with the file, or null once every field is taken in.
     private string? Read(byte[] bytes)
     {
+        if (Utf8Text.Problem(bytes) is { } notText) return notText;
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(Utf8Text.WithoutByteOrderMark(bytes), DocumentOptions);
         }
         catch (JsonException e)
         {

@@ -42,7 +42,7 @@ public sealed class RemoteConfigTests : IDisposable
     [Theory]
     [InlineData("45.5", 45.5f)]
     [InlineData(" 12 ", 12f)]
-    [InlineData("-2.5e1", -25f)]
+    [InlineData("+2.5e1", 25f)]
     [InlineData("1,000", 30f)]
     [InlineData("45,5", 30f)]
     [InlineData("soon", 30f)]
@@ -58,6 +58,41 @@ public sealed class RemoteConfigTests : IDisposable
         _provider.Deliver(new() { ["interIntv"] = text });
 
         Assert.Equal(expected, _config.InterstitialInterval);
+    }
+
+    [Theory]
+    [InlineData("interIntv", "0")]
+    [InlineData("interIntv", "-2.5e1")]
+    [InlineData("interIntv", "1e30")]
+    [InlineData("Sensitiv", "0")]
+    [InlineData("Sensitiv", "1e30")]
+    [InlineData("Sensitiv", "-1")]
+    [InlineData("Sensitiv", "fast")]
+    public void A_value_outside_its_range_is_refused_with_a_warning_naming_the_key_and_the_last_value_stays(string key, string text)
+    {
+        _config.Initialize();
+        _provider.Deliver(new() { ["interIntv"] = "45", ["Sensitiv"] = "0.75" });
+        var sink = new MemoryLogSink();
+
+        using (Log.Attach(sink)) _provider.Deliver(new() { [key] = text });
+
+        Assert.Equal((45f, 0.75f), (_config.InterstitialInterval, _config.Sensitivity));
+        var warning = Assert.Single(sink.Lines, l => l.Level == LogLevel.Warning).Message;
+        Assert.StartsWith($"RemoteConfig: \"{key}\" = \"{text}\"", warning);
+    }
+
+    [Theory]
+    [InlineData("interIntv", "10", 10f)]
+    [InlineData("interIntv", "1800", 1800f)]
+    [InlineData("Sensitiv", "0.1", 0.1f)]
+    [InlineData("Sensitiv", "5", 5f)]
+    public void A_value_at_either_end_of_its_range_is_taken(string key, string text, float expected)
+    {
+        _config.Initialize();
+
+        _provider.Deliver(new() { [key] = text });
+
+        Assert.Equal(expected, key == "interIntv" ? _config.InterstitialInterval : _config.Sensitivity);
     }
 
     [Theory]

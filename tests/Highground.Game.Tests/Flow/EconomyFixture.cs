@@ -19,6 +19,7 @@ internal sealed class FakeProfileManager : IGameProfileManager
     public void Save() => Saves++;
 
     public void SaveOnExit() => Save();
+    public void SaveNothingThisRun() => throw new NotSupportedException("the economy's tests always save");
 }
 
 internal static class EconomyTables

@@ -111,6 +111,7 @@ public class SaveFailureGameTests
         { "damaged", "Saved progress was damaged; a new game starts" },
         { "damaged, with a backup", "Saved progress was damaged; the backup is loaded" },
         { "partly damaged", "Saved progress was partly damaged; a copy is kept" },
+        { "level damaged, with a backup", "Saved progress was partly damaged; the backup is loaded" },
     };
 
     [Theory]
@@ -120,10 +121,13 @@ public class SaveFailureGameTests
         var dataDir = Path.Join(RepoPaths.NewTempDir(), "data");
         Directory.CreateDirectory(dataDir);
         var savePath = Path.Join(dataDir, "save.dat");
-        File.WriteAllBytes(savePath, save == "partly damaged"
-            ? RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "Money", 0, '\r')
-            : RawSaveFiles.Unreadable("truncated"));
-        if (save == "damaged, with a backup") File.WriteAllBytes(savePath + ".bak", RawSaveFiles.ValidProfile());
+        File.WriteAllBytes(savePath, save switch
+        {
+            "partly damaged" => RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "Money", 0, '\r'),
+            "level damaged, with a backup" => RawSaveFiles.FlipBitIn(RawSaveFiles.ValidProfile(), "LevelNumber", 9, 'E'),
+            _ => RawSaveFiles.Unreadable("truncated"),
+        });
+        if (save.EndsWith("with a backup")) File.WriteAllBytes(savePath + ".bak", RawSaveFiles.ValidProfile());
         using var game = new HeadlessGame(dataDir) { ExpectErrors = true };
         game.StepUntilLevelLoaded();
 
@@ -135,6 +139,33 @@ public class SaveFailureGameTests
         using (SaveFaults.Break(SaveFault.DirectoryInPlaceOfFile, dataDir)) ChangeLevel(game);
         Assert.True(Notice(game).ActiveInHierarchy);
         Assert.Equal("Progress could not be saved", NoticeText(game));
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_is_told_once_and_the_game_goes_on()
+    {
+        using var game = new HeadlessGame();
+        game.StepUntilLevelLoaded();
+        Assert.False(Notice(game).ActiveInHierarchy);
+
+        using (Log.Attach(new FullDiskSink()))
+        {
+            Log.Info("a line the disk refuses");
+            game.Step();
+            Assert.True(Notice(game).ActiveInHierarchy);
+            Assert.Equal(UiSaveFailedNotice.LogFailedText, NoticeText(game));
+            for (int i = 0; i < 1200 && Notice(game).ActiveInHierarchy; i++) game.Step();
+            Assert.False(Notice(game).ActiveInHierarchy);
+
+            ChangeLevel(game);
+            Assert.Equal(2, game.Profile.LevelNumber.Value);
+            Assert.False(Notice(game).ActiveInHierarchy);
+        }
+    }
+
+    private sealed class FullDiskSink : ILogSink
+    {
+        public void Write(LogLevel level, string message) => throw new IOException("No space left on device");
     }
 
     private static (LogLevel Level, string Message)[] SaveLines(HeadlessGame game, string savePath) =>

@@ -30,6 +30,11 @@ public class DamagedSaveTests
         ["a member that is not a name"] = InSave(RawSaveFiles.Members(("LevelNumber", 4), (3, 500)), 1, 0),
         ["no level number"] = InSave(RawSaveFiles.Members(("Money", 300)), 1, 300),
 
+        // Members stored with no value: not left out by an older build, so they are damage.
+        ["money stored as nil"] = InSave(RawSaveFiles.Members(("LevelNumber", 4), ("Money", null)), 4, 0),
+        ["upgrades stored as nil"] = InSave(RawSaveFiles.Members(("LevelNumber", 4), ("Money", 9), ("Upgrades", null)), 4, 9),
+        ["unlocks stored as nil"] = InSave(RawSaveFiles.Members(("LevelNumber", 4), ("Money", 9), ("Unlocks", null)), 4, 9),
+
         // Types.
         ["text where a number belongs"] = InSave(RawSaveFiles.Members(("LevelNumber", 4), ("Money", "lots")), 1, 0),
         ["a fraction where a number belongs"] = InSave(RawSaveFiles.Members(("LevelNumber", 4), ("Money", 12.5)), 1, 0),
@@ -52,6 +57,27 @@ public class DamagedSaveTests
             // The backup's progress goes on in the saves that follow; only one older generation is kept.
             return [Valid[..^3]];
         }, 3, 40),
+        ["a flipped bit in LevelNumber beside a good backup"] = new(folder =>
+        {
+            var flipped = RawSaveFiles.FlipBitIn(Valid, "LevelNumber", 9, 'E');
+            File.WriteAllBytes(folder.SavePath, flipped);
+            File.WriteAllBytes(folder.SavePath + ".bak", Valid);
+            return [flipped, Valid];
+        }, 7, 1234),
+        ["a partly read save behind a good backup further along"] = new(folder =>
+        {
+            var partly = RawSaveFiles.Members(("LevelNumber", 2), ("\roney", 5));
+            File.WriteAllBytes(folder.SavePath, partly);
+            File.WriteAllBytes(folder.SavePath + ".bak", Valid);
+            return [partly, Valid];
+        }, 7, 1234),
+        ["a partly read save ahead of its good backup"] = new(folder =>
+        {
+            var partly = RawSaveFiles.Members(("LevelNumber", 9), ("\roney", 5));
+            File.WriteAllBytes(folder.SavePath, partly);
+            File.WriteAllBytes(folder.SavePath + ".bak", Valid);
+            return [partly];
+        }, 9, 0),
         ["a damaged file beside a damaged backup"] = new(folder =>
         {
             File.WriteAllBytes(folder.SavePath, Valid[..^3]);
@@ -63,7 +89,19 @@ public class DamagedSaveTests
             Directory.CreateDirectory(folder.SavePath);
             File.WriteAllBytes(Path.Join(folder.SavePath, "inside"), Valid);
             return [Valid];
-        }, 1, 0, Warned: false),
+        }, 1, 0),
+        ["a folder in place of the save beside a good backup"] = new(folder =>
+        {
+            Directory.CreateDirectory(folder.SavePath);
+            File.WriteAllBytes(folder.SavePath + ".bak", Valid);
+            return [Valid];
+        }, 7, 1234),
+        ["a save too large to be one"] = new(folder =>
+        {
+            var huge = new byte[16 * 1024 * 1024 + 1];
+            File.WriteAllBytes(folder.SavePath, huge);
+            return [huge];
+        }, 1, 0),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);

@@ -65,6 +65,43 @@ public class CommandLineRunTests
         Assert.False(File.Exists(Path.Combine(data, "save.dat")));
     }
 
+    [Fact]
+    public void A_log_on_a_full_disk_loses_its_lines_but_never_stops_the_game()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var data = RepoPaths.NewTempDir();
+        // Every write to /dev/full fails as on a full disk, from the first line to the last flush.
+        File.CreateSymbolicLink(Path.Combine(data, "Highground.log"), "/dev/full");
+        var report = Path.Combine(data, "report.json");
+
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "120", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(120, doc.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    [Fact]
+    public void A_run_at_a_chosen_level_leaves_the_save_as_it_was_through_later_level_changes_and_its_end()
+    {
+        var data = RepoPaths.NewTempDir();
+        var saved = Profile.RawSaveFiles.ValidProfile(); // level 7
+        File.WriteAllBytes(Path.Combine(data, "save.dat"), saved);
+        var script = Path.Combine(data, "keys.txt");
+        // Two developer jumps to the next level, each of which saves in a normal run, and money, which the end saves.
+        File.WriteAllText(script, "30 key down N\n31 key up N\n60 key down N\n61 key up N\n90 key down M\n91 key up M\n");
+        var report = Path.Combine(data, "report.json");
+
+        var (code, _, err) = ProgramRun.Run("--headless", "--dev", "--frames", "120", "--level", "1", "--data-dir", data, "--content", RepoPaths.Content,
+            "--input-script", script, "--report", report);
+
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(3, doc.RootElement.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(data, "save.dat")));
+        Assert.Equal(["keys.txt", "report.json", "save.dat"], Directory.GetFiles(data).Select(Path.GetFileName).Where(n => n != "Highground.log" && !n!.EndsWith(".jsonl")).Order());
+    }
+
     [Profile.ReadOnlyFoldersFact]
     public void A_run_whose_last_save_failed_says_so_in_its_report_and_its_exit_code()
     {

@@ -120,6 +120,42 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("a key", "{ \"master\xFFVolume\": 0.5 }")]
+    [InlineData("the quality", "{ \"graphicsQuality\": \"hi\xC3\" }")]
+    [InlineData("a field of a newer version", "{ \"subtitles\": \"\xE2\x82\" }")]
+    public void A_file_with_a_byte_that_is_not_UTF8_is_kept_aside_with_a_warning_naming_it(string where, string latin1)
+    {
+        var bytes = System.Text.Encoding.Latin1.GetBytes(latin1);
+        File.WriteAllBytes(FilePath, bytes);
+        var log = new MemoryLogSink();
+        PlayerSettings settings;
+        using (Log.Attach(log)) settings = PlayerSettings.Load(_folder, _clock);
+
+        Assert.Null(settings.GraphicsQuality);
+        var aside = Assert.Single(Directory.GetFiles(_folder));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        var line = Assert.Single(log.Lines).Message;
+        Assert.Contains(FilePath, line);
+        Assert.True(line.Contains("not valid UTF-8"), $"{where}: {line}");
+    }
+
+    [Fact]
+    public void A_byte_order_mark_comments_and_trailing_commas_are_read_as_in_the_content_files()
+    {
+        File.WriteAllBytes(FilePath, [.. System.Text.Encoding.UTF8.Preamble, .. System.Text.Encoding.UTF8.GetBytes("""
+            // edited by hand
+            { "masterVolume": 0.25, /* quieter */ "graphicsQuality": "low", }
+            """)]);
+        var log = new MemoryLogSink();
+        PlayerSettings settings;
+        using (Log.Attach(log)) settings = PlayerSettings.Load(_folder, _clock);
+
+        Assert.Equal(0.25f, settings.MasterVolume);
+        Assert.Equal(GraphicsQuality.Low, settings.GraphicsQuality);
+        Assert.Empty(log.Lines);
+    }
+
     [Fact]
     public void Every_broken_file_is_kept_however_soon_another_follows()
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -30,6 +31,7 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
     private double _nextPoll;
     private FileStamp _stamp;
     private readonly FileInfo _file;
+    private string? _problem;
 
     /// <param name="persistentDataPath">The folder that holds remote-config.json.</param>
     /// <param name="deliveryDelay">Real seconds from the first tick until the values arrive.</param>
@@ -72,15 +74,29 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
     // Replaces the values with the file's; false (values kept) when the file cannot be used.
     private bool TryRead()
     {
+        // A folder reports no file; taking it for "no values" would drop the ones the game plays with.
+        if (Directory.Exists(_path)) return Keep("a folder stands in its place");
         if (!_stamp.Exists)
         {
             _values = new Dictionary<string, string>(StringComparer.Ordinal);
+            _problem = null;
             return true;
         }
         try
         {
-            _values = Parse(BoundedFile.ReadAllText(_path));
+            _values = Parse(Decode(BoundedFile.ReadAllBytes(_path)));
+            _problem = null;
             return true;
+        }
+        catch (FileTooLargeException e)
+        {
+            return Keep(e.Message);
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Looked at again at every poll, so mended permissions are seen without another change to the file.
+            _stamp = default;
+            return Keep("permission denied");
         }
         catch (IOException)
         {
@@ -90,10 +106,21 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            Log.Warning($"{_path}: malformed remote configuration, keeping the previous values ({e.Message.ReplaceLineEndings(" ")})");
-            return false;
+            return Keep($"malformed remote configuration ({e.Message.ReplaceLineEndings(" ")})");
         }
     }
+
+    // Says once why the file is not used, until it is used again.
+    private bool Keep(string problem)
+    {
+        if (problem != _problem) Log.Warning($"{_path}: {problem}; keeping the previous values");
+        _problem = problem;
+        return false;
+    }
+
+    /// <summary>UTF-8 text, with or without a byte order mark; a byte that is not UTF-8 makes the file malformed.</summary>
+    private static string Decode(byte[] bytes) =>
+        Utf8Text.Problem(bytes) is { } problem ? throw new FormatException(problem) : Encoding.UTF8.GetString(Utf8Text.WithoutByteOrderMark(bytes).Span);
 
     private static Dictionary<string, string> Parse(string json)
     {
@@ -118,7 +145,11 @@ public sealed class LocalRemoteConfigProvider : IRemoteConfigProvider
         public static FileStamp Of(FileInfo info)
         {
             info.Refresh();
-            return info.Exists ? new FileStamp(true, info.Length, info.LastWriteTimeUtc) : default;
+            if (!info.Exists) return default;
+            // A link's own length and time say nothing of edits to the file it points at.
+            if ((info.Attributes & FileAttributes.ReparsePoint) != 0 && BoundedFile.FileAt(info.FullName) is { Exists: true } target)
+                return new FileStamp(true, target.Length, target.LastWriteTimeUtc);
+            return new FileStamp(true, info.Length, info.LastWriteTimeUtc);
         }
     }
 }
