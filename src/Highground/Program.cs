@@ -74,6 +74,7 @@ public static class Program
         var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
+        bool screenshotFailed = false;
         using var stopSignals = new StopSignals(engine.Application);
         if (options.Headless)
         {
@@ -87,12 +88,13 @@ public static class Program
             AttachScript(engine, script);
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);
+            screenshotFailed = window.ScreenshotFailed;
         }
         if (stopSignals.Received is { } signal) Log.Info($"{signal} received: the run ends as when its window is closed.");
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
         Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
-        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue ? FailureExitCode : 0;
+        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
     }
 
     /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>

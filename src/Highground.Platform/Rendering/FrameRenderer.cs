@@ -135,7 +135,12 @@ public sealed class FrameRenderer : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path)) throw new IOException($"The screenshot could not be written to {path}.");
+            // On a full disk raylib can report success over an empty file, so the file itself is checked too.
+            if (!Raylib.ExportImage(image, path) || new FileInfo(path) is not { Exists: true, Length: > 0 })
+            {
+                if (new FileInfo(path) is { Exists: true, Length: 0 }) File.Delete(path);
+                throw new IOException($"The screenshot could not be written to {path}.");
+            }
         }
         finally
         {

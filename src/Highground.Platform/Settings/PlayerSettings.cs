@@ -181,6 +181,19 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         {
             if (!_saveFailing) Log.Warning($"The settings could not be written to {Path}: {e.Message}");
             _saveFailing = true;
+            DeleteQuietly(temp);
+        }
+    }
+
+    // A half-written copy (a full disk) is worth nothing; the settings file itself is untouched.
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 

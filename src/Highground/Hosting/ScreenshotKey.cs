@@ -27,9 +27,13 @@ internal sealed class ScreenshotKey(string folder)
         return path;
     }
 
-    public void Saved(string path, double realTime)
+    public void Saved(string path, double realTime) => Show("Screenshot saved: " + Path.GetFileName(path), realTime);
+
+    public void Failed(double realTime) => Show("The screenshot could not be saved", realTime);
+
+    private void Show(string notice, double realTime)
     {
-        _notice = "Screenshot saved: " + Path.GetFileName(path);
+        _notice = notice;
         _noticeUntil = realTime + NoticeSeconds;
     }
 

@@ -80,13 +80,13 @@ public sealed class WindowHost : IDisposable
             if (_engine.Input.WasKeyPressed(KeyboardKey.F12))
             {
                 string path = _screenshotKey.NextPath(DateTime.Now);
-                SaveScreenshot(path);
-                _screenshotKey.Saved(path, _engine.Clock.RealTime);
+                if (TrySaveScreenshot(path)) _screenshotKey.Saved(path, _engine.Clock.RealTime);
+                else _screenshotKey.Failed(_engine.Clock.RealTime);
             }
             _screenshotKey.DrawNotice(_painter, _engine.Clock.RealTime);
             if (last && screenshotPath is not null)
             {
-                SaveScreenshot(screenshotPath);
+                ScreenshotFailed = !TrySaveScreenshot(screenshotPath);
                 captured = true;
             }
             EndDrawing();
@@ -99,7 +99,7 @@ public sealed class WindowHost : IDisposable
             // The window was closed: draw the final state once more to capture it.
             BeginDrawing();
             Draw();
-            SaveScreenshot(screenshotPath);
+            ScreenshotFailed = !TrySaveScreenshot(screenshotPath);
             EndDrawing();
         }
     }
@@ -115,11 +115,26 @@ public sealed class WindowHost : IDisposable
         _appliedFrameRate = fps;
     }
 
-    /// <summary>Writes what has been drawn so far this frame (UI included) to a PNG.</summary>
-    private void SaveScreenshot(string path)
+    /// <summary>The picture asked for at the end of the run could not be written (a full disk, say).</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame (UI included) to a PNG. A picture that cannot be
+    /// written is a warning, never the end of the run: the progress is still saved when it ends.
+    /// </summary>
+    private bool TrySaveScreenshot(string path)
     {
-        _renderer.Screenshot(path);
-        Log.Info($"Screenshot written to {path}.");
+        try
+        {
+            _renderer.Screenshot(path);
+            Log.Info($"Screenshot written to {path}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Screenshot: {e.Message}");
+            return false;
+        }
     }
 
     public void Dispose()
