@@ -46,7 +46,7 @@ public partial class DamagedContentRunTests
         // Scales that multiply past what the physics can place.
         { "prefabs/Crate.json", "scale", "1000", "prefabs/Crate.json", ".scale: expected a scale in the world" },
         // A null where a value is needed.
-        { "config/agent.json", "ThrowForce", "null", "config/agent.json", "$.ThrowForce" },
+        { "config/agent.json", "DropWeaponForce", "null", "config/agent.json", "$.DropWeaponForce" },
         { "config/levels.json", "Levels/0", "null", "config/levels.json", "$.Levels[0]" },
         { "config/input-actions.json", "Dev Cheats/Prev Level", "null", "config/input-actions.json", "['Prev Level']" },
         { "config/input-actions.json", "Desktop Controls/Fire/0", "null", "config/input-actions.json", "['Desktop Controls'].Fire[0]" },
