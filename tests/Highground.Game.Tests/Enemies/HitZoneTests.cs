@@ -131,6 +131,37 @@ public class HitZoneTests : IDisposable
         Assert.True(helmet.ActiveSelf, "a loose helmet stays where it fell");
     }
 
+    // The rifle's bullet into one bandit's body with another behind it; no replay, as both live. A body that stops
+    // bullets is what a tank's plate or a weak spot will be.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bullet_flies_on_through_a_zone_that_lets_it_pass_and_ends_in_one_that_does_not(bool passes)
+    {
+        using var stage = new Fx.FinalShotStage(editContent: content => SetBodyPasses(content, passes));
+        stage.KillAllBut("Bandit 3", "Bandit 4");
+        var behind = stage.PlaceAhead("Bandit 3", "Torso", 2f);
+        stage.PlaceAhead("Bandit 4", "Torso");
+        int front = stage.Health("Bandit 4").HpCur.Value, back = stage.Health("Bandit 3").HpCur.Value;
+
+        var bullet = stage.ShootAt(behind);
+        stage.Game.Step(10);
+
+        Assert.Empty(stage.Ready);
+        Assert.True(stage.Health("Bandit 4").HpCur.Value < front, "the bullet should strike the nearer bandit");
+        Assert.Equal(passes, stage.Health("Bandit 3").HpCur.Value < back);
+        if (!passes) Assert.False(bullet.SceneObject.ActiveSelf, "the bullet should end in the body it struck");
+    }
+
+    private static void SetBodyPasses(string content, bool passes)
+    {
+        var path = Path.Combine(content, "prefabs", "Bandit.json");
+        var prefab = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var body = prefab["components"]!.AsArray().Single(c => (string?)c!["type"] == "game.HitZone")!;
+        body["passes"] = passes;
+        File.WriteAllText(path, prefab.ToJsonString());
+    }
+
     private LevelEvents Events => _scope.Resolve<LevelEvents>();
 
     private SceneObject Part(string bandit, string name) =>

@@ -43,6 +43,7 @@ public partial class DamagedContentRunTests
         { "config/agent.json", "StopDist", "-1", "config/agent.json", "$.StopDist" },
         { "config/traps.json", "ExplodeRadius", "-6", "config/traps.json", "$.ExplodeRadius" },
         { "config/weapons.json", "Speed", "0", "config/weapons.json", "$.Speed" },
+        { "prefabs/Bandit.json", Field("prefabs/Bandit.json", "game.HitZone", "damageMultiplier"), "-1", "prefabs/Bandit.json", ".damageMultiplier" },
         // Scales that multiply past what the physics can place.
         { "prefabs/Crate.json", "scale", "1000", "prefabs/Crate.json", ".scale: expected a scale in the world" },
         // A null where a value is needed.
