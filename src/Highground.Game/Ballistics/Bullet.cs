@@ -130,13 +130,16 @@ public sealed class Bullet : Component
         }
     }
 
-    // Walls, ground, tanks and explosive objects stop a bullet; enemies, their armour and breakable parts let it through,
-    // unless this is the final bullet, which ends inside the body the camera rides to.
+    // A struck hit zone says whether the bullet flies on; elsewhere walls, ground, tanks and explosive objects stop it
+    // while breakable parts let it through. The final bullet ends inside the body the camera rides to.
     private bool IsConsumed(RaycastHit hit)
     {
-        int m = 1 << hit.Collider.Layer;
-        if ((m & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) == 0) return true;
-        return ForceEnemyIsConsumed && hit.Collider.SceneObject.GetComponentInParent<IAgentFacade>() is not null;
+        var struck = hit.Collider.SceneObject;
+        bool passes = struck.GetComponentInParent<HitZone>() is { } zone
+            ? zone.Passes
+            : ((1 << hit.Collider.Layer) & (Layers.BulletDontDestroyMask() | Layers.EnemyMask())) != 0;
+        if (!passes) return true;
+        return ForceEnemyIsConsumed && struck.GetComponentInParent<IAgentFacade>() is not null;
     }
 
     private void Reinitialize(Pool pool, Vector3 position, Vector3 direction, EBulletType type, int damage)

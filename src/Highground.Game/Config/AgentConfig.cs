@@ -4,7 +4,7 @@ using Highground.Platform.Core;
 
 namespace Highground.Game.Config;
 
-/// <summary>Enemy movement, reactions, hit reactions and how bodies and weapons are thrown.</summary>
+/// <summary>Enemy movement, reactions, hit reactions and how bodies and dropped weapons are thrown.</summary>
 public sealed class AgentConfig
 {
     [ValueRange(0, ValueRanges.MaxSeconds)] public required Vector2 HeroShotReactionDelay { get; init; }
@@ -23,10 +23,6 @@ public sealed class AgentConfig
     [ValueRange(0, ValueRanges.MaxSeconds)] public required float HitReactLayerOut { get; init; }
     [ValueRange(0, ValueRanges.MaxSeconds)] public required float OnHitShootBan { get; init; }
     [ValueRange(0, ValueRanges.MaxSeconds)] public required float OnHitMoveBan { get; init; }
-    [ValueRange(0, ValueRanges.MaxForce)] public required float ThrowForce { get; init; }
-    [ValueRange(0, ValueRanges.MaxForce)] public required float ThrowAngularForce { get; init; }
-    [ValueRange(-ValueRanges.MaxForce, ValueRanges.MaxForce)] public required float ThrowUpForce { get; init; }
-    [ValueRange(0, ValueRanges.MaxFactor)] public required float HelmetDamageMultiplier { get; init; }
     [ValueRange(0, ValueRanges.MaxForce)] public required float DropWeaponForce { get; init; }
     [ValueRange(0, ValueRanges.MaxForce)] public required float DropWeaponAngularForce { get; init; }
     public required MaterialRef ThermalMaterial { get; init; }

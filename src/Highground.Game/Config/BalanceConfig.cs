@@ -12,7 +12,6 @@ public sealed class BalanceConfig : IValidatable
     public required IReadOnlyDictionary<EUpgrade, UpgradeConfig> Upgrades { get; init; }
     [ValueRange(0, ValueRanges.MaxMoney)] public required IReadOnlyList<int> LevelRewards { get; init; }
     [ValueRange(0, ValueRanges.MaxMoney)] public required int HeadshotBonus { get; init; }
-    [ValueRange(0, ValueRanges.MaxFactor)] public required float BossHeadDamageMultiplier { get; init; }
 
     /// <summary>The upgrade kinds the game buys and applies; each needs a ladder.</summary>
     public static readonly IReadOnlyList<EUpgrade> RequiredUpgrades = [EUpgrade.Damage, EUpgrade.ReloadSpeed, EUpgrade.FireRate];

@@ -9,18 +9,11 @@ namespace Highground.Game.Enemies;
 /// <summary>Hands the body's hit reaction each blow with a force pushing away from the hero.</summary>
 public sealed class AgentHitReaction(IHitReaction hitReaction, RagdollConfig ragdollConfig, IHeroFacade hero) : IAgentHitReaction
 {
-    public const string HeadPoint = "Head";
-    public const string ChestPoint = "Chest";
-
     public void Hit(Collider collider, Vector3 point) => hitReaction.Hit(collider, Force(point), point);
-
-    public void HitHead(Vector3 point) => HitNamed(HeadPoint, point);
-
-    public void HitChest(Vector3 point) => HitNamed(ChestPoint, point);
 
     public void SetActive(bool state) => hitReaction.Enabled = state;
 
-    private void HitNamed(string name, Vector3 point)
+    public void HitNamed(string name, Vector3 point)
     {
         var points = hitReaction.HitPoints;
         for (int i = 0; i < points.Count; i++)

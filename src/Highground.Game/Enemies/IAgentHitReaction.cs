@@ -8,9 +8,8 @@ public interface IAgentHitReaction
 {
     void Hit(Collider collider, Vector3 point);
 
-    void HitHead(Vector3 point);
-
-    void HitChest(Vector3 point);
+    /// <summary>Bends the body at its hit point of this name (as the hit reaction names them); an unknown name bends nothing.</summary>
+    void HitNamed(string name, Vector3 point);
 
     void SetActive(bool state);
 }

@@ -25,17 +25,13 @@ public sealed class HitMarks(IEffectsSpawner effects, IDecalSpawner decals, Leve
         if (leaveHole) decals.SpawnWall(hit.Point, IntoSurface(hit.Normal), hit.Transform, Growth(hit.Point));
     }
 
-    public void Body(in RaycastHit hit)
+    /// <summary>A part of an enemy: its effect, or the slow-motion spray under the bullet camera for a part that bleeds, and its blood decal.</summary>
+    public void Part(in RaycastHit hit, EEffect effect, bool bleeds, bool bloodDecal)
     {
-        Blood(hit, EEffect.EnemyBlood);
-        decals.SpawnBlood(hit.Point, IntoSurface(hit.Normal), hit.Transform);
+        if (bleeds) Blood(hit, effect);
+        else if (effect != EEffect.None) Impact(hit.Point, effect);
+        if (bloodDecal) decals.SpawnBlood(hit.Point, IntoSurface(hit.Normal), hit.Transform);
     }
-
-    public void Head(in RaycastHit hit) => Blood(hit, EEffect.HeadshotHit);
-
-    public void Armor(in RaycastHit hit) => Impact(hit.Point, EEffect.BodyArmorHit);
-
-    public void Helmet(in RaycastHit hit) => Impact(hit.Point, EEffect.HelmetSparks);
 
     // Under the bullet camera the spray is the big slow-motion one, and it rides with the thrown body.
     private void Blood(in RaycastHit hit, EEffect usual)

@@ -20,7 +20,7 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     private const float HeadRadius = 0.08f;
 
     private readonly IReadOnlyList<IUnitFacade> _units = runtime.Track<IUnitFacade>();
-    private readonly IReadOnlyList<BanditHead> _heads = runtime.Track<BanditHead>();
+    private readonly IReadOnlyList<HitZone> _zones = runtime.Track<HitZone>();
 
     public int UnitCount => _units.Count;
 
@@ -56,9 +56,12 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     {
         var root = ((Component)unit).Transform;
         // An index loop: an enumerator over the read-only list would be boxed on every look.
-        for (int i = 0; i < _heads.Count; i++)
-            for (var t = _heads[i].Transform.Parent; t is not null; t = t.Parent)
-                if (t == root) return _heads[i].Transform.Position;
+        for (int i = 0; i < _zones.Count; i++)
+        {
+            if (!_zones[i].HeadShot) continue;
+            for (var t = _zones[i].Transform.Parent; t is not null; t = t.Parent)
+                if (t == root) return _zones[i].Transform.Position;
+        }
         return null;
     }
 }

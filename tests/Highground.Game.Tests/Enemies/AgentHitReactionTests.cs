@@ -73,10 +73,10 @@ public class AgentHitReactionTests
     public void Named_hits_find_their_hit_point_and_a_missing_name_does_nothing()
     {
         var reaction = Reaction(new Vector3(0, 1.5f, -30f));
-        reaction.HitHead(_head.Position);
+        reaction.HitNamed("Head", _head.Position);
         Frame();
         Assert.Equal(0f, _head.Position.Z, 4);
-        reaction.HitChest(_head.Position);
+        reaction.HitNamed("Chest", _head.Position);
         Frame();
         Assert.True(_head.Position.Z > 0.05f);
     }

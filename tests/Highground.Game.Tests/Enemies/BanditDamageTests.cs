@@ -61,8 +61,8 @@ public class BanditDamageTests
         var start = helmet.Transform.Position;
         Hit(helmet, 30);
         Hit(helmet, 30);
-        int expected = 100 - (int)(game.Project<AgentConfig>().HelmetDamageMultiplier * 30);
-        Assert.Equal(expected, health.HpCur.Value);
+        // The helmet passes on half of the bullet's damage.
+        Assert.Equal(85, health.HpCur.Value);
         game.Step(30);
         Assert.Null(helmet.Parent);
         Assert.True(System.Numerics.Vector3.Distance(start, helmet.Transform.Position) > 0.3f, "the helmet should have flown off");

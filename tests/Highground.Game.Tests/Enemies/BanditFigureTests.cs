@@ -40,6 +40,6 @@ public class BanditFigureTests
         Assert.All(set.Bones, bone => Assert.Contains(bone, names));
         var points = bandit.GetComponent<HitReaction>()!;
         Assert.Equal(points.HitPointEntries.Select(p => p.Name), points.HitPoints.Select(p => p.Name));
-        Assert.Contains(points.HitPoints, p => p.Name == "Head" && p.Collider.GetComponent<Highground.Game.Enemies.BanditHead>() is not null);
+        Assert.Contains(points.HitPoints, p => p.Name == "Head" && p.Collider.GetComponent<Highground.Game.Enemies.HitZone>() is { HeadShot: true });
     }
 }

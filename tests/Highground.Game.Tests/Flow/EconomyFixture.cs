@@ -44,7 +44,6 @@ internal static class EconomyTables
         },
         LevelRewards = [100, 100, 100, 100, 100],
         HeadshotBonus = 25,
-        BossHeadDamageMultiplier = 1.5f,
     };
 
     /// <summary>The ladder the economy examples are worked on.</summary>

@@ -67,7 +67,7 @@ public class GameControllerTests
             var ladder = EconomyTables.Ladder((0, 10), (100, 15), (250, 22));
             var balance = new BalanceConfig
             {
-                HeroHP = 100, HeroAmmo = 5, HeadshotBonus = 10, BossHeadDamageMultiplier = 1,
+                HeroHP = 100, HeroAmmo = 5, HeadshotBonus = 10,
                 Upgrades = new Dictionary<EUpgrade, UpgradeConfig> { [EUpgrade.Damage] = ladder, [EUpgrade.ReloadSpeed] = ladder, [EUpgrade.FireRate] = ladder },
                 LevelRewards = Enumerable.Range(0, rewardsCount).Select(i => rewardBase + i).ToArray(),
             };

@@ -28,9 +28,11 @@ internal sealed class FinalShotStage : IDisposable
     private readonly List<FinalBulletData> _ready = [];
     private readonly IDisposable _readySubscription;
 
-    public FinalShotStage(int level = 1, string? remoteConfig = null)
+    /// <param name="editContent">Changes the copied content folder (its path is passed) before the game starts.</param>
+    public FinalShotStage(int level = 1, string? remoteConfig = null, Action<string>? editContent = null)
     {
         var content = RepoPaths.CopyContent();
+        editContent?.Invoke(content);
         var level1 = Path.Combine(content, "scenes", "Level01.json");
         // A boss and a helmeted bandit, both standing where they are put so the shots can be aimed.
         File.WriteAllText(level1, SceneEdits.WithComponents(File.ReadAllText(level1),

@@ -112,6 +112,5 @@ internal sealed class LevelFixture : IDisposable
         Upgrades = new Dictionary<EUpgrade, UpgradeConfig>(),
         LevelRewards = [],
         HeadshotBonus = 0,
-        BossHeadDamageMultiplier = 1f,
     };
 }

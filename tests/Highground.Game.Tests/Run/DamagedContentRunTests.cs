@@ -43,10 +43,11 @@ public partial class DamagedContentRunTests
         { "config/agent.json", "StopDist", "-1", "config/agent.json", "$.StopDist" },
         { "config/traps.json", "ExplodeRadius", "-6", "config/traps.json", "$.ExplodeRadius" },
         { "config/weapons.json", "Speed", "0", "config/weapons.json", "$.Speed" },
+        { "prefabs/Bandit.json", Field("prefabs/Bandit.json", "game.HitZone", "damageMultiplier"), "-1", "prefabs/Bandit.json", ".damageMultiplier" },
         // Scales that multiply past what the physics can place.
         { "prefabs/Crate.json", "scale", "1000", "prefabs/Crate.json", ".scale: expected a scale in the world" },
         // A null where a value is needed.
-        { "config/agent.json", "ThrowForce", "null", "config/agent.json", "$.ThrowForce" },
+        { "config/agent.json", "DropWeaponForce", "null", "config/agent.json", "$.DropWeaponForce" },
         { "config/levels.json", "Levels/0", "null", "config/levels.json", "$.Levels[0]" },
         { "config/input-actions.json", "Dev Cheats/Prev Level", "null", "config/input-actions.json", "['Prev Level']" },
         { "config/input-actions.json", "Desktop Controls/Fire/0", "null", "config/input-actions.json", "['Desktop Controls'].Fire[0]" },
