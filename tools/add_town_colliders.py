@@ -1,8 +1,8 @@
 #!/usr/bin/env python3
 """Gives the town's static scenery colliders, so bullets stop at walls and ground.
 
-Every static mesh renderer in content/scenes/Town01.json, in what the levels build afresh on it
-("replace": true or a new object) and in the scenery prefabs gets a collider
+Every static mesh renderer in content/scenes/Town01.json, in what the level towns (Town02..) and the
+levels build afresh on it ("replace": true or a new object) and in the scenery prefabs gets a collider
 on its own object, unless the object already has one:
   box, cylinder         engine.BoxCollider (the mesh fills, or nearly fills, the object's unit cube);
   plane                 engine.BoxCollider, a thin slab just under the surface;
@@ -13,7 +13,8 @@ A collider this script made before is replaced, so a change of these rules is ap
 Flat ground (planes, and the town's sidewalks and plinth-less strips lying on it) goes on the
 NavigationMesh layer that the enemies walk on, and so do the flat roofs' decks; everything else keeps
 its layer (Default).
-Barrels and balconies are left to their own prefabs, which break and explode.
+Barrels and balconies are left to their own prefabs, which break and explode; the building parts
+(tools/build_town_prefabs.py) carry their colliders in their prefab.
 
 Run from the repository root: python3 tools/add_town_colliders.py (again after editing the town;
 colliders written by hand are left alone).
@@ -21,14 +22,14 @@ colliders written by hand are left alone).
 import json
 from pathlib import Path
 
-from compose_levels import dump
+from build_town_prefabs import dump_scene
 
 TOWN = Path("content/scenes/Town01.json")
 LEVELS = Path("content/scenes")
 PREFABS = Path("content/prefabs")
 SCENERY = ["Car", "CarSand", "CarTeal", "Crate", "CrateStack", "Cypress", "MarketStall",
            "MarketStallGreen", "Pickup", "Sandbags", "Tree", "Truck", "WaterTank"]
-NAVIGATION_MESH = 6
+NAVIGATION_MESH = "NavigationMesh"
 COLLIDERS = {"engine.BoxCollider", "engine.MeshCollider", "engine.SphereCollider", "engine.CapsuleCollider"}
 # Ground strips the enemies walk on that are drawn as low boxes.
 GROUND_BOXES = {"Sidewalk W", "Sidewalk E"}
@@ -82,15 +83,15 @@ def main():
     town = json.loads(TOWN.read_text())
     for entry in town["objects"]:
         add(entry, is_town_root=True)
-    TOWN.write_text(dump(town) + "\n")
+    TOWN.write_text(dump_scene(town) + "\n")
     town_names = {entry["name"] for entry in town["objects"]}
-    for path in sorted(LEVELS.glob("Level*.json")):
+    for path in sorted(LEVELS.glob("Town0[2-9].json")) + sorted(LEVELS.glob("Level*.json")):
         level = json.loads(path.read_text())
         # A level's edits keep the town's colliders; what it builds afresh needs its own.
         for entry in level.get("objects", []):
             if entry.get("replace") or entry.get("name") not in town_names:
                 add(entry, is_town_root=True)
-        path.write_text(dump(level) + "\n")
+        path.write_text(dump_scene(level) + "\n")
     for name in SCENERY:
         path = PREFABS / f"{name}.json"
         prefab = json.loads(path.read_text())

@@ -81,6 +81,9 @@ public static class Program
         Row("zoomed gameplay: managed bytes per frame", zoomedBytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
+        var (sceneBytes, sceneLines) = SceneFolderSize(Path.Combine(contentDir, "scenes"));
+        Row("content/scenes: size (KB)", sceneBytes / 1024.0);
+        Row("content/scenes: lines", sceneLines);
         Row($"managed heap before {SoakChanges} level changes (MB)", soak.HeapBefore);
         Row($"managed heap after {SoakChanges} level changes (MB)", soak.HeapAfter);
         Row($"process memory before {SoakChanges} level changes (MB)", soak.ProcessBefore);
@@ -150,6 +153,19 @@ public static class Program
     {
         int i = Array.IndexOf(args, option);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    /// <summary>What the scene files take: the levels are meant to stay small over their towns and skeleton.</summary>
+    private static (long Bytes, int Lines) SceneFolderSize(string folder)
+    {
+        long bytes = 0;
+        int lines = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
+        {
+            bytes += new FileInfo(file).Length;
+            lines += File.ReadLines(file).Count();
+        }
+        return (bytes, lines);
     }
 
     private static void Row(string name, double value) => Console.WriteLine($"{name,-44} {value,12:0.000}");

@@ -16,7 +16,7 @@ public sealed class Camera : Component
     [DataField("near"), ValueRange(0.001, ValueRanges.MaxDistance)] public float Near = 0.1f;
     [DataField("far"), ValueRange(0.01, 100000)] public float Far = 1000f;
     /// <summary>Bit per object layer (0..31) this camera draws; -1 draws every layer.</summary>
-    [DataField("cullingMask"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int CullingMask = -1;
+    [DataField("cullingMask"), LayerMask, ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int CullingMask = -1;
     /// <summary>Cameras draw in order of depth, lowest first.</summary>
     [DataField("depth"), ValueRange(-ValueRanges.MaxCount, ValueRanges.MaxCount)] public float Depth;
     [DataField("isMain")] public bool IsMain = true;

@@ -30,7 +30,7 @@ public sealed class Engine : IDisposable
         Clock = new Clock(fixedDeltaTime);
         Runtime = new ComponentRuntime();
         Prefabs = new PrefabLibrary(Path.Combine(application.ContentPath, "prefabs"));
-        var builder = new SceneObjectBuilder(new ComponentTypeRegistry(componentAssemblies.ToArray()), new ComponentFieldWriter(contentJson), Prefabs);
+        var builder = new SceneObjectBuilder(new ComponentTypeRegistry(componentAssemblies.ToArray()), new ComponentFieldWriter(contentJson, LayerNames.Load(Path.Combine(application.ContentPath, "config", LayerNames.FileName))), Prefabs);
         Prefabs.Builder = builder;
         Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
         Input = new InputFrame();

@@ -12,10 +12,10 @@ namespace Highground.Platform.Navigation;
 public sealed class NavigationSurface : Component
 {
     /// <summary>Layers whose static colliders' tops are ground to walk on.</summary>
-    [DataField("walkableLayers"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int WalkableLayers = -1;
+    [DataField("walkableLayers"), LayerMask, ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int WalkableLayers = -1;
 
     /// <summary>Layers whose static colliders block the way (walkable layers are taken out of it).</summary>
-    [DataField("obstacleLayers"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ObstacleLayers = -1;
+    [DataField("obstacleLayers"), LayerMask, ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ObstacleLayers = -1;
 
     /// <summary>Side of one square of the surface's grid, in metres.</summary>
     [DataField("cellSize"), ValueRange(0.05, 5)] public float CellSize = 0.4f;

@@ -9,13 +9,17 @@ namespace Highground.Platform.Scenes;
 /// Sets a component's designer fields from a file, by their data names (<see cref="DataFieldAttribute"/>).
 /// A field that refers to a scene object, a transform or a component takes a path ("Hero/Gun") and
 /// is resolved once the whole file is built. Numbers follow <see cref="ContentNumbers"/>; null is
-/// taken only by a field whose type allows it.
+/// taken only by a field whose type allows it. A layer mask (<see cref="LayerMaskAttribute"/>) may
+/// be written as layer names of <see cref="Layers"/>.
 /// </summary>
-public sealed class ComponentFieldWriter(JsonSerializerOptions options)
+public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNames? layers = null)
 {
     private readonly ContentErrorDescriber _describer = new(options);
 
     public JsonSerializerOptions Options { get; } = options;
+
+    /// <summary>The names content may give layers instead of numbers.</summary>
+    public LayerNames Layers { get; } = layers ?? LayerNames.None;
 
     public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
     {
@@ -32,6 +36,11 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
                 if (p.Value.ValueKind == JsonValueKind.Null) continue;
                 if (p.Value.ValueKind != JsonValueKind.String) throw new SceneFileException(file, path, "expected the path of an object, such as \"Hero/Gun\"");
                 references.Add(new PendingReference(component, member, type, p.Value.GetString()!, file, path));
+                continue;
+            }
+            if (member.IsDefined(typeof(LayerMaskAttribute), false) && Layers.MaskOf(p.Value, file, path) is { } mask)
+            {
+                Set(component, member, mask);
                 continue;
             }
             object? value;

@@ -23,7 +23,7 @@ public sealed class ObjectSpec
     [ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public Vector3? Position { get; set; }
     [ValueRange(-ValueRanges.MaxAngle, ValueRanges.MaxAngle)] public Vector3? Rotation { get; set; }
     [ValueRange(0.0001, ValueRanges.MaxSize)] public Vector3? Scale { get; set; }
-    public int? Layer { get; set; }
+    public LayerSpec? Layer { get; set; }
     public string? Tag { get; set; }
     public bool? Active { get; set; }
     public List<ComponentSpec> Components { get; init; } = new();
@@ -44,6 +44,12 @@ public sealed class ObjectSpec
         foreach (var c in Children) copy.Children.Add(c.DeepCopy());
         return copy;
     }
+}
+
+/// <summary>An object's layer as a file writes it, a number or a name of the layer table, and where it is written.</summary>
+public sealed record LayerSpec(int? Number, string? Name, string File, string JsonPath)
+{
+    public int Resolve(LayerNames names) => Number ?? names.NumberOf(Name!, File, JsonPath);
 }
 
 /// <summary>One component entry: its type name and the designer fields one file gives it.</summary>

@@ -134,14 +134,13 @@ public static class ObjectSpecReader
             Position = OptVector(file, e, "position", path, PositionRange),
             Rotation = OptVector(file, e, "rotation", path, RotationRange),
             Scale = OptVector(file, e, "scale", path, ScaleRange),
-            Layer = OptInt(file, e, "layer", path),
+            Layer = OptLayer(file, e, path),
             Tag = OptString(file, e, "tag", path),
             Active = OptBool(file, e, "active", path),
         };
         if (entry.Name is null && entry.Prefab is null && entry.Inherits is null)
             throw new SceneFileException(file, path, keys == PrefabRootKeys ? "expected a \"name\" or an \"inherits\"" : "expected a \"name\" or a \"prefab\"");
         if (entry.Replace && entry.Name is null) throw new SceneFileException(file, path + ".replace", "expected a \"name\": it says which object of the base this entry replaces");
-        if (entry.Layer is < 0 or > 31) throw new SceneFileException(file, path + ".layer", "expected a layer from 0 to 31");
         if (e.TryGetProperty("components", out var comps))
         {
             if (comps.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path + ".components", "expected an array");
@@ -194,11 +193,15 @@ public static class ObjectSpecReader
         return v.GetString();
     }
 
-    private static int? OptInt(string file, JsonElement e, string key, string path)
+    /// <summary>A layer number from 0 to 31 or a name, which the build looks up in the layer table.</summary>
+    private static LayerSpec? OptLayer(string file, JsonElement e, string path)
     {
-        if (!e.TryGetProperty(key, out var v)) return null;
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n)) throw new SceneFileException(file, $"{path}.{key}", "expected an integer");
-        return n;
+        if (!e.TryGetProperty("layer", out var v)) return null;
+        string at = path + ".layer";
+        if (v.ValueKind == JsonValueKind.String && v.GetString()!.Length > 0) return new LayerSpec(null, v.GetString(), file, at);
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var n) || n is < 0 or > 31)
+            throw new SceneFileException(file, at, "expected a layer name or a layer number from 0 to 31");
+        return new LayerSpec(n, null, file, at);
     }
 
     private static bool? OptBool(string file, JsonElement e, string key, string path)

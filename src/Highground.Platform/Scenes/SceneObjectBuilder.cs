@@ -44,7 +44,7 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
             if (entry.Position is { } p) obj.Transform.LocalPosition = p;
             if (entry.Rotation is { } r) obj.Transform.LocalEulerAngles = r;
             if (entry.Scale is { } s) obj.Transform.LocalScale = s;
-            if (entry.Layer is { } l) obj.Layer = l;
+            if (entry.Layer is { } l) obj.Layer = l.Resolve(fields.Layers);
             if (entry.Tag is { } t) obj.Tag = t;
             if (entry.Active is { } a) obj.SetActive(a);
             // While this subtree is built, the paths of this prefab's files start here; two instances

@@ -10,8 +10,10 @@ public class ContentCheckTests
 {
     public static TheoryData<string, string, string, string, string> Breakages() => new()
     {
-        { "a far level names an unknown component", "scenes/Level05.json", "\"type\": \"engine.MeshRenderer\"", "\"type\": \"game.NoSuchThing\"", "Level05.json" },
-        { "a far level's field has the wrong type", "scenes/Level04.json", "\"color\": \"#A9A77A\"", "\"color\": 7", "Level04.json" },
+        { "a far level names an unknown component", "scenes/Level05.json", "\"type\": \"game.BanditAi\"", "\"type\": \"game.NoSuchThing\"", "Level05.json" },
+        { "a far level's own town names an unknown component", "scenes/Town05.json", "\"type\": \"engine.MeshRenderer\"", "\"type\": \"game.NoSuchThing\"", "Town05.json" },
+        { "a far level's field has the wrong type", "scenes/Town04.json", "\"color\": \"#A9A77A\"", "\"color\": 7", "Town04.json" },
+        { "the level skeleton names an unknown layer", "scenes/LevelSkeleton.json", "[\"NavigationMesh\"]", "[\"Navmesh\"]", "LevelSkeleton.json: $.objects[5].components[0].walkableLayers[0]" },
         { "the level list names a scene that is not there", "config/levels.json", "\"Level03\"", "\"Level33\"", "levels.json: $.Levels[2].Scene" },
         { "a prefab no level places is broken", "prefabs/WaterTank.json", "\"name\"", "\"nmae\"", "WaterTank.json" },
         { "the bullet camera's file is broken", "config/tracking.json", "[", "{", "tracking.json" },

@@ -1,6 +1,10 @@
+using System.Reflection;
+using System.Text.Json;
 using Highground.Game.Ballistics;
 using Highground.Game.Foundation;
+using Highground.Game.Tests.Run;
 using Highground.Platform.Diagnostics;
+using Highground.Platform.Scenes;
 
 namespace Highground.Game.Tests.Foundation;
 
@@ -21,6 +25,18 @@ public class LayersTests
         Assert.Equal(0x1300, Layers.EnemyMask());
         Assert.Equal(0, Layers.Mask());
         Assert.Equal(int.MinValue | 1, Layers.Mask(31, 32));
+    }
+
+    // Content names layers by the table; a name that meant another number than the code's would move
+    // every wall and deck to a layer the code treats differently, without an error.
+    [Fact]
+    public void The_contents_layer_table_names_exactly_the_codes_layers()
+    {
+        var table = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(RepoPaths.Content, "config", LayerNames.FileName)))!;
+        var code = typeof(Layers).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(int))
+            .ToDictionary(f => f.Name, f => (int)f.GetRawConstantValue()!);
+        Assert.Equal(code.OrderBy(p => p.Key, StringComparer.Ordinal), table.OrderBy(p => p.Key, StringComparer.Ordinal));
     }
 }
 

@@ -24,7 +24,7 @@ public sealed class ShippedContentTests
     public ShippedContentTests()
     {
         _builder = new SceneObjectBuilder(new ComponentTypeRegistry(GameComponents),
-            new ComponentFieldWriter(new ContentLoader(RepoPaths.Content).Options), _prefabs);
+            new ComponentFieldWriter(new ContentLoader(RepoPaths.Content).Options, LayerNames.Load(Path.Combine(RepoPaths.Content, "config", LayerNames.FileName))), _prefabs);
         _prefabs.Builder = _builder;
     }
 

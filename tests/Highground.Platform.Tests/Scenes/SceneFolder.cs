@@ -7,7 +7,11 @@ namespace Highground.Platform.Tests.Scenes;
 /// <summary>A scratch content folder with scene and prefab files, and a scene manager that loads from it.</summary>
 public sealed class SceneFolder : IDisposable
 {
-    public SceneFolder(params Type[] components)
+    public SceneFolder(params Type[] components) : this(LayerNames.None, components)
+    {
+    }
+
+    public SceneFolder(LayerNames layers, params Type[] components)
     {
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "prefabs"));
@@ -15,7 +19,7 @@ public sealed class SceneFolder : IDisposable
         var types = new ComponentTypeRegistry();
         types.Add(typeof(Spinner));
         foreach (var t in components) types.Add(t);
-        var builder = new SceneObjectBuilder(types, new ComponentFieldWriter(new JsonSerializerOptions()), prefabs);
+        var builder = new SceneObjectBuilder(types, new ComponentFieldWriter(new JsonSerializerOptions(), layers), prefabs);
         prefabs.Builder = builder;
         Scenes = new SceneManager(Path.Combine(Root, "scenes"), Runtime, builder);
     }

@@ -18,7 +18,7 @@ public sealed class Decal : Component
     [DataField("color")] public Rgba Color = Rgba.White;
 
     /// <summary>Bit mask of the layers a projected decal draws on; every layer by default.</summary>
-    [DataField("receiverLayers"), ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ReceiverLayers = -1;
+    [DataField("receiverLayers"), LayerMask, ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ReceiverLayers = -1;
 
     /// <summary>Seconds of game time the decal shows for after it appears; 0 keeps it until it is put away.</summary>
     [DataField("lifetime"), ValueRange(0, ValueRanges.MaxSeconds)] public float Lifetime;
