@@ -123,6 +123,38 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         return count;
     }
 
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null) =>
+        CapsuleCast(origin, origin, radius, direction, maxDistance, layerMask, QueriesHitTriggers, null, out hit, scene);
+
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null) =>
+        CapsuleCast(point1, point2, radius, direction, maxDistance, layerMask, QueriesHitTriggers, null, out hit, scene);
+
+    /// <summary>The capsule sweep, passing through triggers unless asked and through every collider on or under <paramref name="ignored"/>.</summary>
+    internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask,
+        bool triggers, Core.Transform? ignored, out RaycastHit hit, Scene? scene = null)
+    {
+        hit = default;
+        if (!TryUnit(direction, maxDistance, out var unit) || !(radius > 0f) || !float.IsFinite(radius)) return false;
+        var center = (point1 + point2) * 0.5f;
+        var segment = point2 - point1;
+        float length = segment.Length();
+        if (!float.IsFinite(length) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
+        var axis = length > 1e-6f ? segment / length : Vector3.UnitY;
+        bool found = false;
+        foreach (var w in _worlds)
+        {
+            if (scene is not null && !ReferenceEquals(w.Scene, scene)) continue;
+            float limit = found ? hit.Distance : maxDistance;
+            if (_queries.CapsuleCast(w.World, center, axis, length * 0.5f, radius, unit, limit, layerMask, triggers, ignored, out var h)
+                && (!found || h.Distance < hit.Distance))
+            {
+                hit = h;
+                found = true;
+            }
+        }
+        return found;
+    }
+
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, Scene? scene = null)
     {
         results.Clear();
