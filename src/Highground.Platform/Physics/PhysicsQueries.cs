@@ -43,14 +43,17 @@ internal sealed class PhysicsQueries
         _movesInto = MovesInto;
     }
 
-    /// <summary>The nearest hit closer than <paramref name="maxDistance"/>; <paramref name="direction"/> is of unit length.</summary>
-    public bool Raycast(World world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit)
+    /// <summary>The nearest hit closer than <paramref name="maxDistance"/>; <paramref name="direction"/> is of unit length; colliders on or under <paramref name="ignored"/> are passed through.</summary>
+    public bool Raycast(World world, Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, Core.Transform? ignored,
+        out RaycastHit hit)
     {
         _mask = mask;
         _triggers = triggers;
+        _ignored = ignored;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin, direction, _accepts, _leavesStart, out var proxy, out var normal, out float lambda)
             : world.DynamicTree.RayCast(origin, direction, maxDistance, _accepts, _leavesStart, out proxy, out normal, out lambda);
+        _ignored = null;
         hit = found ? new RaycastHit(origin + direction * lambda, normal, lambda, ((IColliderShape)proxy!).Collider) : default;
         return found;
     }

@@ -95,7 +95,12 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         _rehome.Clear();
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null) =>
+        Raycast(origin, direction, maxDistance, layerMask, QueriesHitTriggers, null, out hit, scene);
+
+    /// <summary>The ray cast, passing through triggers unless asked and through every collider on or under <paramref name="ignored"/>.</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, Core.Transform? ignored,
+        out RaycastHit hit, Scene? scene = null)
     {
         hit = default;
         if (!TryUnit(direction, maxDistance, out var unit)) return false;
@@ -104,7 +109,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         {
             if (scene is not null && !ReferenceEquals(w.Scene, scene)) continue;
             float limit = found ? hit.Distance : maxDistance;
-            if (_queries.Raycast(w.World, origin, unit, limit, layerMask, QueriesHitTriggers, out var h))
+            if (_queries.Raycast(w.World, origin, unit, limit, layerMask, triggers, ignored, out var h))
             {
                 hit = h;
                 found = true;
