@@ -50,6 +50,7 @@ public sealed class Engine : IDisposable
         var physics = Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
         Systems.Add(new Physics.CharacterMoverSystem(Clock, physics));
         Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));
+        Systems.Add(new Paths.PathFollowerSystem(Clock));
         // Ragdolls: joints after the physics system, so their bodies exist when they connect.
         Systems.Add(new Physics.Joints.JointSystem());
         foreach (var stage in new Physics.Ragdolls.PhysicsPuppetSystem(Runtime, Clock).Stages) Systems.Add(stage);
