@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json;
+using Highground.Platform.Content;
 using Highground.Platform.Core;
 using Highground.Platform.Hosting;
 using Highground.Platform.Paths;
@@ -12,13 +12,19 @@ internal sealed class PathFixture : IDisposable
     public PathFixture()
     {
         Directory.CreateDirectory(System.IO.Path.Combine(Folder, "scenes"));
-        Engine = new Engine(new HostApplication(Folder, Folder), new JsonSerializerOptions(), []);
+        Engine = new Engine(new HostApplication(Folder, Folder), new ContentLoader(Folder).Options, []);
         Scene = Engine.Runtime.CreateScene("test");
     }
 
     public string Folder { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "highground-path-tests", Guid.NewGuid().ToString("N"));
     public Engine Engine { get; }
     public Scene Scene { get; }
+
+    public Scene LoadScene(string name, string json)
+    {
+        File.WriteAllText(System.IO.Path.Combine(Folder, "scenes", name + ".json"), json);
+        return Engine.Scenes.LoadNow(name);
+    }
 
     public SplinePath Path(Vector3[] points, bool closed = false, Vector3 position = default)
     {

@@ -132,6 +132,31 @@ public class PathFollowerTests
     }
 
     [Fact]
+    public void A_route_and_its_rider_come_from_a_scene_file()
+    {
+        using var f = new PathFixture();
+        var scene = f.LoadScene("Drive", """
+            { "objects": [
+              { "name": "Route", "position": [0, 0, 5], "components": [
+                { "type": "engine.SplinePath", "points": [[0, 0, 0], [10, 0, 0], [10, 0, 10]], "closed": true } ] },
+              { "name": "Truck", "components": [
+                { "type": "engine.PathFollower", "path": "Route", "speed": 3, "end": "Loop", "faceAlong": false,
+                  "triggerPoints": [0.5] } ] },
+            ] }
+            """);
+        var rider = scene.Find("Truck")!.GetComponent<PathFollower>()!;
+        var fired = new List<int>();
+        using var _ = rider.TriggerCrossed.Subscribe(fired.Add);
+
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 5f), rider.Transform.Position) < 1e-3f);
+        f.Run(Frame, (int)(rider.Length / 3f * 60f * 0.6f));
+
+        Assert.Equal([0], fired);
+        Assert.Equal(0.6f, rider.Fraction, 2);
+        Assert.Equal(Quaternion.Identity, rider.Transform.Rotation);
+    }
+
+    [Fact]
     public void Following_a_loop_allocates_nothing_once_warm()
     {
         using var f = new PathFixture();
