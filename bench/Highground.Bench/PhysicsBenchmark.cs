@@ -8,8 +8,9 @@ using Highground.Platform.Physics;
 namespace Highground.Bench;
 
 /// <summary>
-/// Physics costs on generated scenes (the town has no colliders yet): a bullet's ray cast against a
-/// field of 1,000 static boxes, and one step of a world with 200 moving boxes, falling and at rest.
+/// Physics costs on generated scenes (the town has no colliders yet): a bullet's ray cast and a walker's
+/// capsule sweep against a field of 1,000 static boxes, and one step of a world with 200 moving boxes,
+/// falling and at rest.
 /// </summary>
 public static class PhysicsBenchmark
 {
@@ -32,7 +33,11 @@ public static class PhysicsBenchmark
                 var size = new Vector3(Range(random, 1f, 8f), Range(random, 1f, 12f), Range(random, 1f, 8f));
                 Box(field, new Vector3(Range(random, -150f, 150f), size.Y / 2f, Range(random, 20f, 300f)), size, dynamic: false);
             }
-            var (castMs, castBytes) = MeasureCasts(physics, random);
+            var (origins, directions) = Aims(random);
+            var (castMs, castBytes) = MeasureCasts(i => physics.Raycast(origins[i], directions[i], 300f, PhysicsLayers.AllLayers, out _));
+            // A walker's capsule, 1.8 m tall, from the same places the same ways.
+            var (sweepMs, sweepBytes) = MeasureCasts(i =>
+                physics.CapsuleCast(origins[i], origins[i] + new Vector3(0f, 1.2f, 0f), 0.3f, directions[i], 300f, PhysicsLayers.AllLayers, out _));
 
             var pile = engine.Runtime.CreateScene("Pile");
             Box(pile, new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f), dynamic: false);
@@ -47,6 +52,8 @@ public static class PhysicsBenchmark
             [
                 ($"ray cast, {StaticBoxes} static boxes, 300 m (us)", castMs * 1000.0 / Casts),
                 ("ray cast: managed bytes per cast", castBytes),
+                ($"capsule sweep, {StaticBoxes} static boxes, 300 m (us)", sweepMs * 1000.0 / Casts),
+                ("capsule sweep: managed bytes per sweep", sweepBytes),
                 ($"physics step, {MovingBodies} boxes falling, median (ms)", falling.MedianMs),
                 ("physics step falling: managed bytes per step", falling.BytesPerStep),
                 ($"physics step, {MovingBodies} boxes at rest, median (ms)", resting.MedianMs),
@@ -61,23 +68,28 @@ public static class PhysicsBenchmark
         }
     }
 
-    private static (double MedianMs, double BytesPerCast) MeasureCasts(PhysicsSystem physics, Random random)
+    /// <summary>From a rooftop over the field, level or slightly down, as the hero aims.</summary>
+    private static (Vector3[] Origins, Vector3[] Directions) Aims(Random random)
     {
         var origins = new Vector3[Casts];
         var directions = new Vector3[Casts];
         for (int i = 0; i < Casts; i++)
         {
-            // From a rooftop over the field, level or slightly down, as the hero aims.
             origins[i] = new Vector3(Range(random, -5f, 5f), 12f, 0f);
             directions[i] = Vector3.Normalize(new Vector3(Range(random, -0.5f, 0.5f), Range(random, -0.12f, 0f), 1f));
         }
+        return (origins, directions);
+    }
+
+    private static (double MedianMs, double BytesPerCast) MeasureCasts(Func<int, bool> cast)
+    {
         var times = new double[Rounds];
         long bytes = 0;
         for (int r = 0; r < Rounds; r++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            for (int i = 0; i < Casts; i++) physics.Raycast(origins[i], directions[i], 300f, PhysicsLayers.AllLayers, out _);
+            for (int i = 0; i < Casts; i++) cast(i);
             times[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }

@@ -47,8 +47,10 @@ public sealed class Engine : IDisposable
         // Silent until a window host opens the sound device.
         Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
         Runtime.Watch(new ButtonClickSound(Audio));
-        Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
+        var physics = Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
+        Systems.Add(new Physics.CharacterMoverSystem(Clock, physics));
         Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));
+        Systems.Add(new Paths.PathFollowerSystem(Clock));
         // Ragdolls: joints after the physics system, so their bodies exist when they connect.
         Systems.Add(new Physics.Joints.JointSystem());
         foreach (var stage in new Physics.Ragdolls.PhysicsPuppetSystem(Runtime, Clock).Stages) Systems.Add(stage);

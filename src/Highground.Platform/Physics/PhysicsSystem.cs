@@ -95,7 +95,12 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         _rehome.Clear();
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null) =>
+        Raycast(origin, direction, maxDistance, layerMask, QueriesHitTriggers, null, out hit, scene);
+
+    /// <summary>The ray cast, passing through triggers unless asked and through every collider on or under <paramref name="ignored"/>.</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool triggers, Core.Transform? ignored,
+        out RaycastHit hit, Scene? scene = null)
     {
         hit = default;
         if (!TryUnit(direction, maxDistance, out var unit)) return false;
@@ -104,7 +109,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         {
             if (scene is not null && !ReferenceEquals(w.Scene, scene)) continue;
             float limit = found ? hit.Distance : maxDistance;
-            if (_queries.Raycast(w.World, origin, unit, limit, layerMask, QueriesHitTriggers, out var h))
+            if (_queries.Raycast(w.World, origin, unit, limit, layerMask, triggers, ignored, out var h))
             {
                 hit = h;
                 found = true;
@@ -121,6 +126,38 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
             if (scene is null || ReferenceEquals(w.Scene, scene))
                 count = _queries.RaycastAll(w.World, origin, unit, maxDistance, layerMask, QueriesHitTriggers, results, count);
         return count;
+    }
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null) =>
+        CapsuleCast(origin, origin, radius, direction, maxDistance, layerMask, QueriesHitTriggers, null, out hit, scene);
+
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit, Scene? scene = null) =>
+        CapsuleCast(point1, point2, radius, direction, maxDistance, layerMask, QueriesHitTriggers, null, out hit, scene);
+
+    /// <summary>The capsule sweep, passing through triggers unless asked and through every collider on or under <paramref name="ignored"/>.</summary>
+    internal bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask,
+        bool triggers, Core.Transform? ignored, out RaycastHit hit, Scene? scene = null)
+    {
+        hit = default;
+        if (!TryUnit(direction, maxDistance, out var unit) || !(radius > 0f) || !float.IsFinite(radius)) return false;
+        var center = (point1 + point2) * 0.5f;
+        var segment = point2 - point1;
+        float length = segment.Length();
+        if (!float.IsFinite(length) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
+        var axis = length > 1e-6f ? segment / length : Vector3.UnitY;
+        bool found = false;
+        foreach (var w in _worlds)
+        {
+            if (scene is not null && !ReferenceEquals(w.Scene, scene)) continue;
+            float limit = found ? hit.Distance : maxDistance;
+            if (_queries.CapsuleCast(w.World, center, axis, length * 0.5f, radius, unit, limit, layerMask, triggers, ignored, out var h)
+                && (!found || h.Distance < hit.Distance))
+            {
+                hit = h;
+                found = true;
+            }
+        }
+        return found;
     }
 
     public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, Scene? scene = null)
