@@ -193,7 +193,7 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
         var entries = new List<object>();
         if (baseTypes.Distinct().Count() != baseTypes.Count || types.Distinct().Count() != types.Count)
         {
-            if (baseTypes.SequenceEqual(types) && from.Components.Zip(node.Components).All(p => SameFields(Fields(p.First), Fields(p.Second)))) return entries;
+            if (baseTypes.SequenceEqual(types) && from.Components.Zip(node.Components).All(p => SameFields(p.First.ComposedFields(), p.Second.ComposedFields()))) return entries;
             throw new CannotEdit($"\"{where.TrimEnd('/')}\" has two components of one type, so an edit cannot tell them apart");
         }
         // Kept components stay in place and new ones go last.
@@ -202,9 +202,9 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
         foreach (var t in baseTypes) if (!types.Contains(t)) removals.Add(Removal.ComponentPrefix + t);
         foreach (var c in node.Components)
         {
-            var fields = Fields(c);
+            var fields = c.ComposedFields();
             int index = baseTypes.IndexOf(c.Type);
-            var baseFields = index >= 0 ? Fields(from.Components[index]) : null;
+            var baseFields = index >= 0 ? from.Components[index].ComposedFields() : null;
             var entry = new Entry { { "type", String(c.Type) } };
             foreach (var name in fields.Keys.Order(StringComparer.Ordinal))
                 if (baseFields is null || !baseFields.TryGetValue(name, out var was) || !JsonElement.DeepEquals(was, fields[name])) entry.Add(name, fields[name]);
@@ -213,16 +213,6 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
             if (baseFields is null || entry.Count > 1) entries.Add(entry);
         }
         return entries;
-    }
-
-    /// <summary>A component's designer fields as composing leaves them: its first entry's, then each later file's on top.</summary>
-    private static Dictionary<string, JsonElement> Fields(ComponentSpec c)
-    {
-        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var spec in c.Edits.Prepend(c))
-            foreach (var p in spec.Fields.EnumerateObject())
-                if (p.Name != "type") fields[p.Name] = p.Value;
-        return fields;
     }
 
     private static bool SameFields(Dictionary<string, JsonElement> a, Dictionary<string, JsonElement> b) =>

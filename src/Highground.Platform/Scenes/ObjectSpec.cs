@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using System.Text.Json;
 using Highground.Platform.Core;
@@ -93,6 +94,32 @@ public sealed record ComponentSpec(string Type, JsonElement Fields, string JsonP
 
     /// <summary>Entries of later files that change some of the fields, applied in order after this one.</summary>
     public IReadOnlyList<ComponentSpec> Edits { get; init; } = [];
+
+    /// <summary>The designer fields as composing leaves them: this entry's, then each later file's on top.</summary>
+    public Dictionary<string, JsonElement> ComposedFields()
+    {
+        var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var spec in Edits.Prepend(this))
+            foreach (var p in spec.Fields.EnumerateObject())
+                if (p.Name != "type") fields[p.Name] = p.Value;
+        return fields;
+    }
+
+    /// <summary>The component with one field set as a scene file sets it (a tool's edit): a reference path in it starts at the scene's root objects.</summary>
+    public ComponentSpec With(string field, JsonElement value)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("type", Type);
+            writer.WritePropertyName(field);
+            value.WriteTo(writer);
+            writer.WriteEndObject();
+        }
+        using var doc = JsonDocument.Parse(buffer.WrittenMemory);
+        return this with { Edits = [.. Edits, new ComponentSpec(Type, doc.RootElement.Clone(), JsonPath) { File = File }] };
+    }
 }
 
 /// <summary>
