@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Json;
 using static Highground.Platform.Scenes.ContentJsonText;
 
@@ -18,7 +19,7 @@ public sealed record LevelContent(string File, string? Base, List<ObjectSpec> Ob
 /// </summary>
 public sealed class LevelWriter(IPrefabLibrary prefabs)
 {
-    private static readonly string[] ObjectKeys = ["position", "rotation", "scale", "layer", "tag", "active"];
+    private static readonly IReadOnlyList<DesignerField> ObjectKeys = DesignerFields.OfObject();
 
     private readonly ContentComposer _composer = new(prefabs);
 
@@ -153,9 +154,10 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
     {
         if (!samePrefab && from.InstanceOf != node.InstanceOf) throw new CannotEdit($"\"{where.TrimEnd('/')}\" is built from another prefab");
         var entry = new Entry();
-        foreach (var key in ObjectKeys)
+        foreach (var field in ObjectKeys)
         {
-            var (was, now) = (KeyValue(from, key), KeyValue(node, key));
+            var (key, get) = (field.Name, (PropertyInfo)field.Member);
+            var (was, now) = (get.GetValue(from), get.GetValue(node));
             if (now is null && was is not null) throw new CannotEdit($"\"{where.TrimEnd('/')}\" has its {key} back at the default");
             if (now is not null && !now.Equals(was)) entry.Add(key, node.Written.TryGetValue(key, out var text) ? text : Written(now));
         }
@@ -167,16 +169,6 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
         if (children.Count > 0) entry.Add("children", children);
         return entry.Count > 0 ? entry : null;
     }
-
-    private static object? KeyValue(ObjectSpec o, string key) => key switch
-    {
-        "position" => o.Position,
-        "rotation" => o.Rotation,
-        "scale" => o.Scale,
-        "layer" => o.Layer,
-        "tag" => o.Tag,
-        _ => o.Active,
-    };
 
     private static Raw Written(object value) => value switch
     {

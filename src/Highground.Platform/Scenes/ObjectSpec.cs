@@ -21,12 +21,24 @@ public sealed class ObjectSpec
     public string? After { get; init; }
     /// <summary>The entry takes the place of the base's object of its name instead of editing it.</summary>
     public bool Replace { get; init; }
-    [ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public Vector3? Position { get => _position; set => Set(ref _position, value, "position"); }
-    [ValueRange(-ValueRanges.MaxAngle, ValueRanges.MaxAngle)] public Vector3? Rotation { get => _rotation; set => Set(ref _rotation, value, "rotation"); }
-    [ValueRange(0.0001, ValueRanges.MaxSize)] public Vector3? Scale { get => _scale; set => Set(ref _scale, value, "scale"); }
+    [DataField("position", "Where the object stands, from its parent"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance, Unit = "m")]
+    public Vector3? Position { get => _position; set => Set(ref _position, value, "position"); }
+
+    [DataField("rotation", "How the object is turned from its parent, in Euler angles"), ValueRange(-ValueRanges.MaxAngle, ValueRanges.MaxAngle, Unit = "°")]
+    public Vector3? Rotation { get => _rotation; set => Set(ref _rotation, value, "rotation"); }
+
+    [DataField("scale", "How much larger than its parent the object is drawn, along each axis"), ValueRange(0.0001, ValueRanges.MaxSize, Unit = "×")]
+    public Vector3? Scale { get => _scale; set => Set(ref _scale, value, "scale"); }
+
+    [DataField("layer", "The layer the physics, the navigation and the cameras sort the object by")]
     public int? Layer { get => _layer; set => Set(ref _layer, value, "layer"); }
+
+    [DataField("tag", "A word that code finds the object by")]
     public string? Tag { get => _tag; set => Set(ref _tag, value, "tag"); }
+
+    [DataField("active", "Whether the object starts active")]
     public bool? Active { get => _active; set => Set(ref _active, value, "active"); }
+
     /// <summary>Once composed: the prefab this object is an instance of, if it is one.</summary>
     public string? InstanceOf { get; set; }
     public List<ComponentSpec> Components { get; init; } = new();

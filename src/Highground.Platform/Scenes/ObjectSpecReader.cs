@@ -31,7 +31,7 @@ public static class ObjectSpecReader
     private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
     private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
     // The keys whose values an object keeps as the file wrote them, for a writer to give back.
-    private static readonly string[] WrittenKeys = ["position", "rotation", "scale", "layer", "tag", "active"];
+    private static readonly string[] WrittenKeys = DesignerFields.OfObject().Select(f => f.Name).ToArray();
 
     // The transform's ranges are declared on ObjectSpec's members, as every other content number's are.
     private static readonly ValueRangeAttribute PositionRange = RangeOf(nameof(ObjectSpec.Position));
