@@ -144,7 +144,7 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
         }
         catch (CannotEdit e)
         {
-            throw new CannotEdit($"\"{node.Name}\" cannot be said as an instance of \"{node.InstanceOf}\": {e.Message}");
+            throw new CannotEdit(node.InstanceOf is null ? e.Message : $"\"{node.Name}\" cannot be said as an instance of \"{node.InstanceOf}\": {e.Message}");
         }
         return entry;
     }
@@ -241,6 +241,7 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
     private static Entry Flatten(Entry entry)
     {
         if (entry.Count != 2 || entry[1].Key != "children" || entry[1].Value is not List<object> { Count: 1 } only || only[0] is not Entry child) return entry;
+        // Both names are quoted JSON strings: the path is the first without its closing quote, a slash, the second without its opening one.
         var name = ((Raw)entry[0].Value).Text[..^1] + "/" + ((Raw)child[0].Value).Text[1..];
         var flat = new Entry { { "name", new Raw(name) } };
         flat.AddRange(child.Skip(1));
