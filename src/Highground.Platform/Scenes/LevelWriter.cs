@@ -71,7 +71,12 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
         var current = baseTokens.Where(inOwn.Contains).ToList();
         // The base's objects that keep their order stay where they are; the others, and the new
         // ones, go right after the object before them, unless a new one simply goes last.
-        var stay = new HashSet<(string, int)>(LongestCommonSubsequence(current, tokens.Where(inBase.Contains).ToList()));
+        var baseOrder = tokens.Where(inBase.Contains).ToList();
+        var common = LongestCommonSubsequence(current, baseOrder);
+        // Nothing puts an object before another, so an object of the base that comes first stays where it is and the ones before it move.
+        if (tokens.Count > 0 && inBase.Contains(tokens[0]) && (common.Count == 0 || common[0] != tokens[0]))
+            common = [tokens[0], .. LongestCommonSubsequence(current[(current.IndexOf(tokens[0]) + 1)..], baseOrder[1..])];
+        var stay = new HashSet<(string, int)>(common);
         var after = new Dictionary<(string, int), string>();
         for (int i = 0; i < tokens.Count; i++)
         {

@@ -102,6 +102,10 @@ public class LevelWriterTests : IDisposable
             " \"objects\": [\n", " \"objects\": [\n  {\"name\": \"Hero\", \"after\": \"House A\"},\n"
         },
         {
+            "the base's last object put first", objects => { var last = Find(objects, "House B"); objects.Remove(last); objects.Insert(0, last); },
+            " \"objects\": [\n", " \"objects\": [\n  {\"name\": \"Hero\", \"after\": \"House B\"},\n  {\"name\": \"House A\", \"after\": \"Hero\"},\n"
+        },
+        {
             "a key that only a new object can say", objects => Find(objects, "Hero").Position = null,
             " \"objects\": [\n", " \"objects\": [\n  {\"name\": \"Hero\", \"replace\": true},\n"
         },
