@@ -8,49 +8,36 @@ namespace Highground.Game.Enemies;
 [RegisterComponent("game.BanditAi")]
 public sealed class BanditAi : Component
 {
-    /// <summary>Never show the outline.</summary>
-    [DataField("noOutline")] public bool NoOutline;
+    [DataField("noOutline", "Never show the outline")] public bool NoOutline;
 
-    /// <summary>The brain's first state.</summary>
-    [DataField("startState")] public EEnemyState StartState = EEnemyState.Idle;
+    [DataField("startState", "The brain's first state: Idle, Patrol or Hide")] public EEnemyState StartState = EEnemyState.Idle;
 
-    /// <summary>Idles in the crouched aim.</summary>
-    [DataField("sitIdle")] public bool SitIdle;
+    [DataField("sitIdle", "Idles in the crouched aim")] public bool SitIdle;
 
-    /// <summary>A crouched bandit: crouched shot, aim and death.</summary>
-    [DataField("sit")] public bool Sit;
+    [DataField("sit", "A crouched bandit: crouched shot, aim and death")] public bool Sit;
 
-    /// <summary>Holds fire while turned further than <see cref="RotationMaxAngle"/> from where it stood at the start.</summary>
-    [DataField("rotationConstraints")] public bool RotationConstraints;
+    [DataField("rotationConstraints", "Holds fire while turned further than rotationMaxAngle from where it stood at the start")] public bool RotationConstraints;
 
-    /// <summary>Degrees.</summary>
-    [DataField("rotationMaxAngle"), ValueRange(0, ValueRanges.MaxAngle)] public float RotationMaxAngle = 90f;
+    [DataField("rotationMaxAngle", "How far the bandit may turn from where it stood before it holds fire"), ValueRange(0, ValueRanges.MaxAngle, Unit = "°")] public float RotationMaxAngle = 90f;
 
-    /// <summary>World points walked in a cycle.</summary>
-    [DataField("patrolPoints"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public List<Vector3> PatrolPoints = new();
+    [DataField("patrolPoints", "World points walked in a cycle, on the ground below them"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance, Unit = "m")] public List<Vector3> PatrolPoints = new();
 
-    /// <summary>Seconds of rest at each patrol point, drawn between the two.</summary>
-    [DataField("patrolRestTime"), ValueRange(0, ValueRanges.MaxSeconds)] public Vector2 PatrolRestTime = new(1f, 3f);
+    [DataField("patrolRestTime", "Seconds of rest at each patrol point, drawn between the two"), ValueRange(0, ValueRanges.MaxSeconds, Unit = "s")] public Vector2 PatrolRestTime = new(1f, 3f);
 
-    /// <summary>When alerted, runs to cover before it attacks.</summary>
-    [DataField("hide")] public bool Hide;
+    [DataField("hide", "When alerted, runs to cover before it attacks")] public bool Hide;
 
-    /// <summary>World points of cover.</summary>
-    [DataField("hidePoints"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance)] public List<Vector3> HidePoints = new();
+    [DataField("hidePoints", "World points of cover, on the ground below them"), ValueRange(-ValueRanges.MaxDistance, ValueRanges.MaxDistance, Unit = "m")] public List<Vector3> HidePoints = new();
 
-    /// <summary>Wears body armour.</summary>
-    [DataField("armor")] public bool Armor;
+    [DataField("armor", "Wears body armour")] public bool Armor;
 
-    /// <summary>Wears a helmet.</summary>
-    [DataField("helmet")] public bool Helmet;
+    [DataField("helmet", "Wears a helmet")] public bool Helmet;
 
-    [DataField("overrideRunSpeed")] public bool OverrideRunSpeed;
-    [DataField("runSpeed"), ValueRange(0, 100)] public float RunSpeed;
-    [DataField("overrideWalkSpeed")] public bool OverrideWalkSpeed;
-    [DataField("walkSpeed"), ValueRange(0, 100)] public float WalkSpeed;
+    [DataField("overrideRunSpeed", "Runs at runSpeed instead of its kind's running speed")] public bool OverrideRunSpeed;
+    [DataField("runSpeed", "The running speed when overrideRunSpeed is set"), ValueRange(0, 100, Unit = "m/s")] public float RunSpeed;
+    [DataField("overrideWalkSpeed", "Walks at walkSpeed instead of its kind's walking speed")] public bool OverrideWalkSpeed;
+    [DataField("walkSpeed", "The walking speed when overrideWalkSpeed is set"), ValueRange(0, 100, Unit = "m/s")] public float WalkSpeed;
 
-    /// <summary>A boss runs to cover whenever play starts or resumes.</summary>
-    [DataField("hideOnStart")] public bool HideOnStart;
+    [DataField("hideOnStart", "A boss runs to cover whenever play starts or resumes")] public bool HideOnStart;
 
     private int _patrolPointIndex;
 

@@ -14,10 +14,9 @@ namespace Highground.Game.Enemies;
 [RegisterComponent("game.EnemyInstaller")]
 public sealed class EnemyInstaller : Installer
 {
-    [DataField("enemyType")] private EEnemyType _enemyType = EEnemyType.Simple;
+    [DataField("enemyType", "The kind of enemy and the brain it thinks with: Simple, Boss, CaseWorker or Pilot")] private EEnemyType _enemyType = EEnemyType.Simple;
 
-    /// <summary>The name of the enemy's weapon under content/config/enemy-weapons/.</summary>
-    [DataField("weapon")] private string _weapon = "bandit";
+    [DataField("weapon", "The name of the enemy's weapon under content/config/enemy-weapons/")] private string _weapon = "bandit";
 
     private EnemyWeaponsConfig _enemyWeapons = null!;
 

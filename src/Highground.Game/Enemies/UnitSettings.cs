@@ -6,9 +6,7 @@ namespace Highground.Game.Enemies;
 [RegisterComponent("game.UnitSettings")]
 public sealed class UnitSettings : Component
 {
-    /// <summary>Which mission goal of the level this unit belongs to.</summary>
-    [DataField("missionGoalIndex"), ValueRange(0, ValueRanges.MaxCount)] public int MissionGoalIndex;
+    [DataField("missionGoalIndex", "Which of the level's mission goals this unit counts toward"), ValueRange(0, ValueRanges.MaxCount, Unit = "index")] public int MissionGoalIndex;
 
-    /// <summary>Starting hit points.</summary>
-    [DataField("health"), ValueRange(1, ValueRanges.MaxAmount)] public int Health;
+    [DataField("health", "Starting hit points"), ValueRange(1, ValueRanges.MaxAmount, Unit = "hp")] public int Health;
 }

@@ -20,19 +20,17 @@ public sealed class NavigationAgent : Component, INavigationAgent
     private float _speed;
     private bool _braking;
 
-    [DataField("speed"), ValueRange(0, 100)] public float Speed { get; set; } = 3.5f;
+    [DataField("speed", "The top walking speed"), ValueRange(0, 100, Unit = "m/s")] public float Speed { get; set; } = 3.5f;
 
-    /// <summary>Metres per second gained or lost each second; 0 or less changes speed at once.</summary>
-    [DataField("acceleration"), ValueRange(0, 1000)] public float Acceleration { get; set; } = 8f;
+    [DataField("acceleration", "Speed gained or lost each second; 0 changes speed at once"), ValueRange(0, 1000, Unit = "m/s²")] public float Acceleration { get; set; } = 8f;
 
-    [DataField("angularSpeed"), ValueRange(0, 100000)] public float AngularSpeed { get; set; } = 360f;
+    [DataField("angularSpeed", "How fast the agent turns to face where it goes"), ValueRange(0, 100000, Unit = "°/s")] public float AngularSpeed { get; set; } = 360f;
 
-    [DataField("stoppingDistance"), ValueRange(0, 100)] public float StoppingDistance { get; set; }
+    [DataField("stoppingDistance", "How far short of its destination the agent comes to rest"), ValueRange(0, 100, Unit = "m")] public float StoppingDistance { get; set; }
 
-    [DataField("updateRotation")] public bool UpdateRotation { get; set; } = true;
+    [DataField("updateRotation", "Turns the object to face where it walks")] public bool UpdateRotation { get; set; } = true;
 
-    /// <summary>How wide the body is: walking agents keep this far plus the other's radius from each other.</summary>
-    [DataField("radius"), ValueRange(0, 10)] public float Radius { get; set; } = 0.35f;
+    [DataField("radius", "How wide the body is: walking agents keep this far plus the other's radius from each other"), ValueRange(0, 10, Unit = "m")] public float Radius { get; set; } = 0.35f;
 
     public Vector3 Velocity { get; private set; }
     public Vector3 Destination { get; private set; }

@@ -10,7 +10,7 @@ public sealed class BoxCollider : PrimitiveCollider
 {
     private Vector3 _size = Vector3.One;
 
-    [DataField("size"), ValueRange(0, ValueRanges.MaxSize)]
+    [DataField("size", "Size of the box along each local axis, before the object's scale"), ValueRange(0, ValueRanges.MaxSize, Unit = "m")]
     public Vector3 Size
     {
         get => _size;

@@ -15,21 +15,21 @@ public sealed class CapsuleCollider : PrimitiveCollider
     private float _height = 2f;
     private CapsuleAxis _direction = CapsuleAxis.Y;
 
-    [DataField("radius"), ValueRange(0, ValueRanges.MaxSize)]
+    [DataField("radius", "Radius of the capsule's ends and waist, before the object's scale"), ValueRange(0, ValueRanges.MaxSize, Unit = "m")]
     public float Radius
     {
         get => _radius;
         set => Reshape(ref _radius, value);
     }
 
-    [DataField("height"), ValueRange(0, ValueRanges.MaxSize)]
+    [DataField("height", "Length of the capsule from end to end, ends included"), ValueRange(0, ValueRanges.MaxSize, Unit = "m")]
     public float Height
     {
         get => _height;
         set => Reshape(ref _height, value);
     }
 
-    [DataField("direction")]
+    [DataField("direction", "The local axis the capsule's length lies along: X, Y or Z")]
     public CapsuleAxis Direction
     {
         get => _direction;

@@ -15,16 +15,14 @@ public abstract class Collider : Component
 {
     private Vector3 _center;
 
-    /// <summary>Centre of the volume in the object's local space.</summary>
-    [DataField("center"), ValueRange(-ValueRanges.MaxSize, ValueRanges.MaxSize)]
+    [DataField("center", "Centre of the volume in the object's local space"), ValueRange(-ValueRanges.MaxSize, ValueRanges.MaxSize, Unit = "m")]
     public Vector3 Center
     {
         get => _center;
         set => Reshape(ref _center, value);
     }
 
-    /// <summary>A trigger reports what enters and leaves it and pushes nothing.</summary>
-    [DataField("isTrigger")] public bool IsTrigger;
+    [DataField("isTrigger", "A trigger reports what enters and leaves it and pushes nothing")] public bool IsTrigger;
 
     /// <summary>The body this collider moves with; null while it is static or not running.</summary>
     public Rigidbody? AttachedRigidbody => Owner;

@@ -19,8 +19,7 @@ public sealed class MeshCollider : Collider
     private string _mesh = "";
     private MeshData? _sharedMesh;
 
-    /// <summary>A mesh of the mesh library; empty for the mesh renderer's on the same object.</summary>
-    [DataField("mesh")]
+    [DataField("mesh", "A mesh of the mesh library; empty for the mesh renderer's on the same object")]
     public string Mesh
     {
         get => _mesh;

@@ -53,34 +53,32 @@ public sealed class Rigidbody : Component
     /// </summary>
     internal bool PoseHeld;
 
-    [DataField("mass"), ValueRange(ValueRanges.MinMass, ValueRanges.MaxMass)]
+    [DataField("mass", "How heavy the body is"), ValueRange(ValueRanges.MinMass, ValueRanges.MaxMass, Unit = "kg")]
     public float Mass
     {
         get => _mass;
         set { _mass = value; ApplyMass(); }
     }
 
-    [DataField("isKinematic")]
+    [DataField("isKinematic", "Moved by code and animation, never by forces or collisions")]
     public bool IsKinematic
     {
         get => _isKinematic;
         set { _isKinematic = value; ApplyMotionType(); }
     }
 
-    [DataField("useGravity")]
+    [DataField("useGravity", "Falls under the world's gravity")]
     public bool UseGravity
     {
         get => _useGravity;
         set { _useGravity = value; ApplyGravityMode(); }
     }
 
-    /// <summary>Linear drag: the share of speed lost per second, roughly.</summary>
-    [DataField("drag"), ValueRange(0, ValueRanges.MaxFactor)] public float Drag;
+    [DataField("drag", "Linear drag: the share of speed lost per second, roughly"), ValueRange(0, ValueRanges.MaxFactor, Unit = "1/s")] public float Drag;
 
-    [DataField("angularDrag"), ValueRange(0, ValueRanges.MaxFactor)] public float AngularDrag = 0.05f;
+    [DataField("angularDrag", "The share of turning speed lost per second, roughly"), ValueRange(0, ValueRanges.MaxFactor, Unit = "1/s")] public float AngularDrag = 0.05f;
 
-    /// <summary>Sweeps fast bodies so they do not pass through thin colliders (a thrown ragdoll).</summary>
-    [DataField("continuousCollision")]
+    [DataField("continuousCollision", "Sweeps fast bodies so they do not pass through thin colliders (a thrown ragdoll)")]
     public bool ContinuousCollision
     {
         get => _continuousCollision;

@@ -10,7 +10,7 @@ public sealed class SphereCollider : PrimitiveCollider
 {
     private float _radius = 0.5f;
 
-    [DataField("radius"), ValueRange(0, ValueRanges.MaxSize)]
+    [DataField("radius", "Radius of the sphere, before the object's scale"), ValueRange(0, ValueRanges.MaxSize, Unit = "m")]
     public float Radius
     {
         get => _radius;

@@ -48,6 +48,9 @@ public sealed partial class ComponentTypeRegistry
 
     public bool TryGet(string name, out Type type) => _types.TryGetValue(name, out type!);
 
+    /// <summary>Every registered component class by its registered name, for a tool to list.</summary>
+    public IReadOnlyDictionary<string, Type> Types => _types;
+
     /// <summary>What is wrong with a name that is not registered, pointing a class name at its registered name.</summary>
     public string DescribeUnknown(string name)
     {

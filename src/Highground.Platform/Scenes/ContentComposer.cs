@@ -63,6 +63,7 @@ public sealed class ContentComposer(IPrefabLibrary prefabs)
     private ObjectSpec Compose(ObjectSpec entry, PathRoot? root, string? name)
     {
         var node = entry.Prefab is { } prefab ? prefabs.Composed(prefab, entry.File, entry.JsonPath + ".prefab").DeepCopy() : Blank(entry);
+        node.InstanceOf = entry.Prefab;
         Apply(node, entry, root, name);
         return node;
     }
@@ -88,12 +89,7 @@ public sealed class ContentComposer(IPrefabLibrary prefabs)
         public void Apply(ObjectSpec node, ObjectSpec edit, string? name)
         {
             if (name is not null) node.Name = name;
-            node.Position = edit.Position ?? node.Position;
-            node.Rotation = edit.Rotation ?? node.Rotation;
-            node.Scale = edit.Scale ?? node.Scale;
-            node.Layer = edit.Layer ?? node.Layer;
-            node.Tag = edit.Tag ?? node.Tag;
-            node.Active = edit.Active ?? node.Active;
+            node.TakeKeysOf(edit);
             foreach (var r in edit.Removals) Remove(node, r);
             foreach (var c in edit.Components) EditComponent(node, c with { Root = root });
             foreach (var child in edit.Children) EditChild(node, child);

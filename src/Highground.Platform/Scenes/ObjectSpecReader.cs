@@ -30,6 +30,8 @@ public static class ObjectSpecReader
     private static readonly HashSet<string> ObjectKeys = ["name", "prefab", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove", "replace", "after"];
     private static readonly HashSet<string> PrefabRootKeys = ["name", "inherits", "position", "rotation", "scale", "layer", "tag", "active", "components", "children", "remove"];
     private static readonly HashSet<string> SceneKeys = ["base", "objects", "remove"];
+    // The keys whose values an object keeps as the file wrote them, for a writer to give back.
+    private static readonly string[] WrittenKeys = DesignerFields.OfObject().Select(f => f.Name).ToArray();
 
     // The transform's ranges are declared on ObjectSpec's members, as every other content number's are.
     private static readonly ValueRangeAttribute PositionRange = RangeOf(nameof(ObjectSpec.Position));
@@ -138,6 +140,8 @@ public static class ObjectSpecReader
             Tag = OptString(file, e, "tag", path),
             Active = OptBool(file, e, "active", path),
         };
+        foreach (var key in WrittenKeys)
+            if (e.TryGetProperty(key, out var written)) entry.KeepWritten(key, written);
         if (entry.Name is null && entry.Prefab is null && entry.Inherits is null)
             throw new SceneFileException(file, path, keys == PrefabRootKeys ? "expected a \"name\" or an \"inherits\"" : "expected a \"name\" or a \"prefab\"");
         if (entry.Replace && entry.Name is null) throw new SceneFileException(file, path + ".replace", "expected a \"name\": it says which object of the base this entry replaces");
