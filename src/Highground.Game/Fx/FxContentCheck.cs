@@ -1,3 +1,4 @@
+using Highground.Game.Ballistics;
 using Highground.Game.Config;
 using Highground.Game.Decals;
 using Highground.Platform.Audio;
@@ -9,7 +10,7 @@ using Highground.Platform.Scenes;
 namespace Highground.Game.Fx;
 
 /// <summary>
-/// The effect, decal and casing prefabs the levels pool, the effects' sounds, the impact of each surface and the decals'
+/// The effect, decal, casing and bullet prefabs the levels pool, the effects' sounds, the impact of each surface and the decals'
 /// looks, checked at start so a misnamed one is reported at its field rather than when a level first loads or a shot lands.
 /// </summary>
 public static class FxContentCheck
@@ -29,6 +30,8 @@ public static class FxContentCheck
         Require<Decal>(prefabs, weapons.ProjectorDecalsPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.ProjectorDecalsPrefab)}");
         Require<Decal>(prefabs, weapons.SimpleDecalsPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.SimpleDecalsPrefab)}");
         Require<Rigidbody>(prefabs, weapons.CasingPrefab, weaponsFile, $"$.{nameof(WeaponsConfig.CasingPrefab)}");
+        Require<Bullet>(prefabs, weapons.HeroBullet, weaponsFile, $"$.{nameof(WeaponsConfig.HeroBullet)}");
+        Require<Bullet>(prefabs, weapons.EnemyBullet, weaponsFile, $"$.{nameof(WeaponsConfig.EnemyBullet)}");
         RequireLook(weapons.ProjectorWallMaterial, weaponsFile, nameof(WeaponsConfig.ProjectorWallMaterial));
         RequireLook(weapons.SimpleWallMaterial, weaponsFile, nameof(WeaponsConfig.SimpleWallMaterial));
         RequireLook(weapons.ProjectorBloodMaterial, weaponsFile, nameof(WeaponsConfig.ProjectorBloodMaterial));
