@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Highground.Platform.Content;
 using Highground.Platform.Core;
@@ -15,11 +16,17 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
 {
     private readonly ContentErrorDescriber _describer = new(options);
 
+    // Entries whose numbers have passed the check. A prefab's entries are written again for every
+    // object built from it, and the same text gives the same numbers; a scene's entries are new with
+    // each load and are let go with it.
+    private readonly ConditionalWeakTable<ComponentSpec, object> _checked = new();
+
     public JsonSerializerOptions Options { get; } = options;
 
     public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
     {
         var members = ComponentDataFields.Of(component.GetType());
+        bool check = !_checked.TryGetValue(entry, out _);
         foreach (var p in entry.Fields.EnumerateObject())
         {
             if (p.Name == "type") continue;
@@ -50,9 +57,10 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options)
                 throw new SceneFileException(file, path, $"expected {Describe(type)} ({FirstLine(e.Message)})", e);
             }
             if (value is null && !AcceptsNull(member)) throw new SceneFileException(file, path, $"expected {Describe(type)}, not null");
-            CheckNumbers(value, member, file, path);
+            if (check) CheckNumbers(value, member, file, path);
             Set(component, member, value);
         }
+        if (check) _checked.TryAdd(entry, entry);
     }
 
     // The same rule as configuration files: finite numbers, within a marked field's range.

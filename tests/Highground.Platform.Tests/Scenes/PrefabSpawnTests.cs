@@ -132,4 +132,15 @@ public sealed class PrefabSpawnTests : IDisposable
         var e = Assert.ThrowsAny<Exception>(scope.Start);
         Assert.Contains("no prefab named \"Shrad\"", e.ToString());
     }
+
+    [Fact]
+    public void A_prefab_with_a_number_out_of_range_is_refused_at_every_build_not_only_the_first()
+    {
+        _folder.Prefab("Wobbly", """{ "name": "Wobbly", "components": [ { "type": "test.Spinner", "share": 1.5 } ] }""");
+        for (int i = 0; i < 2; i++)
+        {
+            var e = Assert.Throws<SceneFileException>(() => _folder.Prefabs.Build("Wobbly"));
+            Assert.EndsWith("$.components[0].share: expected a number from 0 to 1, not 1.5", e.Message);
+        }
+    }
 }
