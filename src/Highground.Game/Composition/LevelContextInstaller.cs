@@ -8,7 +8,6 @@ using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
-using Highground.Platform.Scenes;
 
 namespace Highground.Game.Composition;
 
@@ -25,13 +24,11 @@ public sealed class LevelContextInstaller : Installer
     private LevelsConfig _levelsConfig = null!;
     private WeaponsConfig _weaponsConfig = null!;
     private LevelProxy _levelProxy = null!;
-    private IPrefabLibrary _prefabs = null!;
     private PrefabsConfig _prefabsConfig = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig)
+    private void Construct(IGcLevel gcLevel, LevelsConfig levelsConfig, WeaponsConfig weaponsConfig, LevelProxy levelProxy, PrefabsConfig prefabsConfig)
     {
-        _prefabs = prefabs;
         _prefabsConfig = prefabsConfig;
         _gcLevel = gcLevel;
         _levelsConfig = levelsConfig;
@@ -52,8 +49,8 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<LevelController>().FromNewComponent().Eager();
         scope.Bind<PlayStatsRecorder>().FromNewComponent().Eager();
         scope.Bind<LevelEvents>().AsSelf();
-        scope.BindPool<HeroBulletsPool, Bullet>(_prefabs.Get(_weaponsConfig.HeroBullet.Name), BulletsPoolSize, "Hero Bullets Pool");
-        scope.BindPool<EnemyBulletsPool, Bullet>(_prefabs.Get(_weaponsConfig.EnemyBullet.Name), BulletsPoolSize, "Enemy Bullets Pool");
+        scope.BindPool<HeroBulletsPool, Bullet>(_weaponsConfig.HeroBullet.Name, BulletsPoolSize, "Hero Bullets Pool");
+        scope.BindPool<EnemyBulletsPool, Bullet>(_weaponsConfig.EnemyBullet.Name, BulletsPoolSize, "Enemy Bullets Pool");
 
         scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<CameraController>().AsInterfaces().FromFound();
@@ -76,7 +73,7 @@ public sealed class LevelContextInstaller : Installer
         scope.BindAllFound<IAgentFacade>();
 
         // Effects, decals, casings, haptics and thermal vision.
-        FxBindings.Install(scope, Transform, _prefabs, _prefabsConfig, _weaponsConfig, settings);
+        FxBindings.Install(scope, Transform, _prefabsConfig, _weaponsConfig, settings);
         FinalShotBindings.Install(scope);
         EnemyMarkerBindings.InstallLevel(scope);
     }

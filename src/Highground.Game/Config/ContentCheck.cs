@@ -13,7 +13,7 @@ public static class ContentCheck
     public static void Run(Engine engine, RootConfig config, ContentLoader content)
     {
         ConfigCatalogue.LoadLater(content);
-        foreach (var name in engine.Prefabs.FileNames()) engine.Prefabs.Get(name);
+        foreach (var name in engine.Prefabs.FileNames()) engine.Prefabs.Build(name);
         engine.Systems.Get<Platform.Animation.AnimatorSystem>().Library.LoadAll();
         Fx.FxContentCheck.Run(engine.Prefabs, config, content, engine.Audio.Sounds);
         var levels = config.Levels;

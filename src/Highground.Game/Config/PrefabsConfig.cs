@@ -3,7 +3,7 @@ using Highground.Platform.Content;
 
 namespace Highground.Game.Config;
 
-/// <summary>The pooled particle effect template of each effect kind.</summary>
+/// <summary>The prefab of each effect kind, whose objects its pool builds.</summary>
 public sealed class PrefabsConfig
 {
     public required IReadOnlyDictionary<EEffect, PrefabRef> FXs { get; init; }

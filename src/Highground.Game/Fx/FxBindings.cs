@@ -3,7 +3,6 @@ using Highground.Game.Decals;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
-using Highground.Platform.Scenes;
 
 namespace Highground.Game.Fx;
 
@@ -15,19 +14,19 @@ public static class FxBindings
 {
     public const int EffectPoolSize = 20;
 
-    public static void Install(ScopeBuilder scope, Transform host, IPrefabLibrary prefabs, PrefabsConfig prefabsConfig, WeaponsConfig weapons, LevelSettings settings)
+    public static void Install(ScopeBuilder scope, Transform host, PrefabsConfig prefabsConfig, WeaponsConfig weapons, LevelSettings settings)
     {
         var pools = new SceneObject("Pools");
         pools.Transform.SetParent(host, false);
-        foreach (var (type, template) in prefabsConfig.FXs)
-            scope.BindPool<PooledParticleFx.Pool, PooledParticleFx>(prefabs.Get(template.Name), EffectPoolSize, type.ToString(), pools.Transform, type);
+        foreach (var (type, prefab) in prefabsConfig.FXs)
+            scope.BindPool<PooledParticleFx.Pool, PooledParticleFx>(prefab.Name, EffectPoolSize, type.ToString(), pools.Transform, type);
         // Eager, so the pools are full before the first shot rather than filled by it.
         scope.Bind<EffectsSpawner>().AsInterfaces().Eager();
         scope.Bind<HapticController>().AsSelf();
 
         // Quad decals are cheap enough for automatic fire; the scoped rifle's few shots get projected ones.
         var decals = settings.M16 ? weapons.SimpleDecalsPrefab : weapons.ProjectorDecalsPrefab;
-        scope.BindPool<Decal.Pool, Decal>(prefabs.Get(decals.Name), Decal.Pool.SizeFor(weapons, settings), "Decals Pool", pools.Transform);
+        scope.BindPool<Decal.Pool, Decal>(decals.Name, Decal.Pool.SizeFor(weapons, settings), "Decals Pool", pools.Transform);
         scope.Bind<DecalSpawner>().AsInterfaces();
         scope.Bind<SurfaceKinds>().AsSelf();
         scope.Bind<HitMarks>().AsSelf();
@@ -35,7 +34,7 @@ public static class FxBindings
         // Only the automatic rifle throws out cases; a hundred idle bodies would only slow the other levels' loading.
         if (settings.M16)
         {
-            scope.BindPool<CasingPool, Rigidbody>(prefabs.Get(weapons.CasingPrefab.Name), CasingPool.InitialSize, "Casings Pool", pools.Transform);
+            scope.BindPool<CasingPool, Rigidbody>(weapons.CasingPrefab.Name, CasingPool.InitialSize, "Casings Pool", pools.Transform);
             scope.Bind<CasingEjector>().AsInterfaces();
         }
 

@@ -39,7 +39,7 @@ public sealed class PooledParticleFx : ParticleFX
             item.Subscriptions.Add(item.PS.OnStopped.Subscribe(_ => Despawn(item)));
         }
 
-        // A caller may have turned or grown the effect or hung it on a moving gun; the next use starts from the template's pose.
+        // A caller may have turned or grown the effect or hung it on a moving gun; the next use starts from the prefab's pose.
         protected override void OnDespawned(PooledParticleFx item)
         {
             base.OnDespawned(item);

@@ -1,16 +1,19 @@
 using Highground.Platform.Core;
+using Highground.Platform.Scenes;
 
 namespace Highground.Platform.Composition;
 
 /// <summary>
-/// Objects made from a template, kept inactive under a group object until spawned. Starts with its
-/// initial size and grows by one object whenever a spawn finds it empty; it has no upper bound.
+/// Objects of one prefab, each built from the prefab's description, kept inactive under a group object
+/// until spawned and recycled when despawned. Starts with its initial size and grows by one object
+/// whenever a spawn finds it empty; it has no upper bound.
 /// </summary>
 public class MemoryPool<T> : IPoolSetup, IDisposable where T : Component
 {
     private readonly Stack<T> _inactive = new();
     private readonly List<T> _all = new();
-    private SceneObject _template = null!;
+    private IPrefabLibrary _prefabs = null!;
+    private string _prefab = null!;
     private Transform _group = null!;
     private Action<SceneObject> _inject = null!;
 
@@ -19,10 +22,10 @@ public class MemoryPool<T> : IPoolSetup, IDisposable where T : Component
     public int NumActive => _all.Count - _inactive.Count;
     public Transform Group => _group;
 
-    void IPoolSetup.Setup(SceneObject template, int initialSize, Transform group, Action<SceneObject> inject)
+    void IPoolSetup.Setup(IPrefabLibrary prefabs, string prefab, int initialSize, Transform group, Action<SceneObject> inject)
     {
-        if (template.GetComponent<T>() is null) throw new InvalidOperationException($"The template \"{template.Name}\" of a {GetType().Name} has no {typeof(T).Name}.");
-        _template = template;
+        _prefabs = prefabs;
+        _prefab = prefab;
         _group = group;
         _inject = inject;
         for (int i = 0; i < initialSize; i++) _inactive.Push(Create());
@@ -48,11 +51,11 @@ public class MemoryPool<T> : IPoolSetup, IDisposable where T : Component
 
     private T Create()
     {
-        var obj = ObjectCloner.Clone(_template);
+        var obj = _prefabs.Build(_prefab);
+        var item = obj.GetComponent<T>() ?? throw new InvalidOperationException($"The prefab \"{_prefab}\" of a {GetType().Name} has no {typeof(T).Name} on its root.");
         obj.SetActive(false);
         _inject(obj);
         obj.Transform.SetParent(_group, false);
-        var item = obj.GetComponent<T>()!;
         _all.Add(item);
         OnCreated(item);
         return item;
@@ -68,5 +71,5 @@ public class MemoryPool<T> : IPoolSetup, IDisposable where T : Component
 /// <summary>How a scope fills a pool it creates.</summary>
 internal interface IPoolSetup
 {
-    void Setup(SceneObject template, int initialSize, Transform group, Action<SceneObject> inject);
+    void Setup(IPrefabLibrary prefabs, string prefab, int initialSize, Transform group, Action<SceneObject> inject);
 }

@@ -316,13 +316,15 @@ public sealed class Scope : IDisposable
         foreach (var a in p.Arguments) reg = reg.WithParameter(new TypedParameter(a.GetType(), a));
         reg.OnActivated(e =>
         {
+            if (!e.Context.TryResolve<IPrefabLibrary>(out var prefabs))
+                throw new InvalidOperationException($"The {Name} scope binds a pool of the prefab \"{p.Prefab}\" but no {nameof(IPrefabLibrary)} to build it.");
             var group = new SceneObject(p.GroupName);
             Place(group, p.GroupParent);
-            ((IPoolSetup)e.Instance).Setup(p.Template, p.InitialSize, group.Transform, InjectHierarchyOf);
+            ((IPoolSetup)e.Instance).Setup(prefabs, p.Prefab, p.InitialSize, group.Transform, InjectHierarchyOf);
         });
     }
 
-    // Pooled objects are served like instantiated ones: object scopes built and started.
+    // Pooled objects are served like spawned ones: object scopes built and started.
     private void InjectHierarchyOf(SceneObject obj)
     {
         foreach (var s in HierarchyInjector.Inject(obj, this)) s.Start();

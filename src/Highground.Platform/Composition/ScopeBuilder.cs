@@ -55,11 +55,14 @@ public sealed class ScopeBuilder
     public void BindInstanceAsInterfacesAndSelf(object instance) =>
         _bindings.Add(new Binding(instance.GetType()) { Kind = BindingKind.Instance, Instance = instance, ExposeInterfaces = true, ExposeSelf = true });
 
-    /// <summary>A pool of <typeparamref name="TElement"/> made from <paramref name="template"/>, bound as <typeparamref name="TPool"/>.</summary>
-    public PoolBinding BindPool<TPool, TElement>(SceneObject template, int initialSize, string groupName, Transform? groupParent = null, params object[] arguments)
+    /// <summary>
+    /// A pool of <typeparamref name="TElement"/> whose objects are built from the prefab named <paramref name="prefab"/>
+    /// by the scope's <see cref="Scenes.IPrefabLibrary"/>, bound as <typeparamref name="TPool"/>.
+    /// </summary>
+    public PoolBinding BindPool<TPool, TElement>(string prefab, int initialSize, string groupName, Transform? groupParent = null, params object[] arguments)
         where TPool : MemoryPool<TElement> where TElement : Component
     {
-        var p = new PoolBinding(typeof(TPool), template, initialSize, groupName, groupParent ?? Host, arguments);
+        var p = new PoolBinding(typeof(TPool), prefab, initialSize, groupName, groupParent ?? Host, arguments);
         _pools.Add(p);
         return p;
     }
@@ -74,5 +77,5 @@ public sealed class ScopeBuilder
     }
 }
 
-/// <summary>A memory pool binding: template, initial size and the group object its elements hang under.</summary>
-public sealed record PoolBinding(Type PoolType, SceneObject Template, int InitialSize, string GroupName, Transform? GroupParent, object[] Arguments);
+/// <summary>A memory pool binding: the prefab of its objects, initial size and the group object its elements hang under.</summary>
+public sealed record PoolBinding(Type PoolType, string Prefab, int InitialSize, string GroupName, Transform? GroupParent, object[] Arguments);

@@ -1,6 +1,6 @@
 namespace Highground.Platform.Content;
 
-/// <summary>A reference to a template object (prefab) by name, resolved when the content is loaded.</summary>
+/// <summary>A reference to a prefab by name, resolved when the content is loaded.</summary>
 public readonly record struct PrefabRef(string Name) : INamedRef<PrefabRef>
 {
     public static readonly PrefabRef Empty = new(string.Empty);

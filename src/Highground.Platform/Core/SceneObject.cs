@@ -2,7 +2,7 @@ namespace Highground.Platform.Core;
 
 /// <summary>
 /// A named object in a scene: a transform, a layer (0..31), a tag, an active flag and components.
-/// Objects outside any loaded scene (templates) keep their components dormant.
+/// Objects outside any loaded scene (just built, not yet placed) keep their components dormant.
 /// </summary>
 public sealed class SceneObject
 {
@@ -36,7 +36,7 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>The scene this object belongs to (its root's scene); null for templates.</summary>
+    /// <summary>The scene this object belongs to (its root's scene); null for one not yet placed.</summary>
     public Scene? Scene => Transform.Parent?.Owner.Scene ?? _scene;
 
     public SceneObject? Parent => Transform.Parent?.Owner;

@@ -24,7 +24,7 @@ public sealed class EngineInstaller(Engine engine) : IInstaller
         scope.BindInstance<ITweenService>(engine.Tweens);
         scope.BindInstance<IUiEventSystem>(engine.Ui);
         scope.BindInstance<IHaptic>(engine.Haptics);
-        scope.Bind<IInstantiator>().FromGetter<Scope>(project => new Instantiator(engine.Scenes, project));
+        scope.Bind<IInstantiator>().FromGetter<Scope>(project => new Instantiator(engine.Scenes, engine.Prefabs, project));
         foreach (var system in engine.Systems.All) scope.BindInstanceAsInterfacesAndSelf(system);
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Highground.Platform.Content;
 using Highground.Platform.Core;
@@ -16,6 +17,11 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNam
 {
     private readonly ContentErrorDescriber _describer = new(options);
 
+    // Entries whose numbers have passed the check. A prefab's entries are written again for every
+    // object built from it, and the same text gives the same numbers; a scene's entries are new with
+    // each load and are let go with it.
+    private readonly ConditionalWeakTable<ComponentSpec, object> _checked = new();
+
     public JsonSerializerOptions Options { get; } = options;
 
     /// <summary>The names content may give layers instead of numbers.</summary>
@@ -24,6 +30,7 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNam
     public void Write(Component component, ComponentSpec entry, string file, List<PendingReference> references)
     {
         var members = ComponentDataFields.Of(component.GetType());
+        bool check = !_checked.TryGetValue(entry, out _);
         foreach (var p in entry.Fields.EnumerateObject())
         {
             if (p.Name == "type") continue;
@@ -59,9 +66,10 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNam
                 throw new SceneFileException(file, path, $"expected {Describe(type)} ({FirstLine(e.Message)})", e);
             }
             if (value is null && !AcceptsNull(member)) throw new SceneFileException(file, path, $"expected {Describe(type)}, not null");
-            CheckNumbers(value, member, file, path);
+            if (check) CheckNumbers(value, member, file, path);
             Set(component, member, value);
         }
+        if (check) _checked.TryAdd(entry, entry);
     }
 
     // The same rule as configuration files: finite numbers, within a marked field's range.

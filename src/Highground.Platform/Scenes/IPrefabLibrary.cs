@@ -2,15 +2,18 @@ using Highground.Platform.Core;
 
 namespace Highground.Platform.Scenes;
 
-/// <summary>Template objects by name: prefab files under content/prefabs, or builders registered in code.</summary>
+/// <summary>
+/// Prefabs by name: prefab files under content/prefabs, or builders registered in code. Every object
+/// of a prefab is built anew from its description, so no object carries state from another.
+/// </summary>
 public interface IPrefabLibrary
 {
     bool Exists(string name);
 
-    /// <summary>The dormant template; never place it in a scene, clone it.</summary>
-    SceneObject Get(string name);
+    /// <summary>A new dormant object of the prefab, outside any scene; every call builds another.</summary>
+    SceneObject Build(string name);
 
-    /// <summary>Registers a template built by code (generated meshes and the like).</summary>
+    /// <summary>Registers a prefab built by code (generated meshes and the like); the builder makes each new object.</summary>
     void Register(string name, Func<SceneObject> builder);
 
     /// <summary>

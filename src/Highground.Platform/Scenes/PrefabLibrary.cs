@@ -2,13 +2,12 @@ using Highground.Platform.Core;
 
 namespace Highground.Platform.Scenes;
 
-/// <summary>Reads and composes prefab files on first use and keeps their descriptions and templates for the whole run.</summary>
+/// <summary>Reads and composes prefab files on first use and keeps their descriptions for the whole run; objects are built from them.</summary>
 public sealed class PrefabLibrary : IPrefabLibrary
 {
     private readonly string _folder;
     private readonly ContentComposer _composer;
     private readonly Dictionary<string, ObjectSpec> _composed = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, SceneObject> _templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<SceneObject>> _builders = new(StringComparer.Ordinal);
     private readonly List<string> _composing = new();
 
@@ -21,7 +20,7 @@ public sealed class PrefabLibrary : IPrefabLibrary
     /// <summary>Set by the owner once the object builder exists (the builder needs this library too).</summary>
     public SceneObjectBuilder? Builder { get; set; }
 
-    public bool Exists(string name) => _templates.ContainsKey(name) || _builders.ContainsKey(name) || HasFile(name);
+    public bool Exists(string name) => _builders.ContainsKey(name) || HasFile(name);
 
     public void Register(string name, Func<SceneObject> builder) => _builders[name] = builder;
 
@@ -49,20 +48,19 @@ public sealed class PrefabLibrary : IPrefabLibrary
         return composed;
     }
 
-    public SceneObject Get(string name)
+    public SceneObject Build(string name)
     {
-        if (_templates.TryGetValue(name, out var t)) return t;
-        if (_builders.TryGetValue(name, out var build)) t = build();
+        SceneObject obj;
+        if (_builders.TryGetValue(name, out var build)) obj = build();
         else
         {
             var path = PathOf(name);
             if (!File.Exists(path)) throw new FileNotFoundException($"There is no prefab named \"{name}\" (expected the file {path}).", path);
             var builder = Builder ?? throw new InvalidOperationException("The prefab library has no object builder.");
-            t = builder.Build(Composed(name, path, "$"));
+            obj = builder.Build(Composed(name, path, "$"));
         }
-        t.Name = string.IsNullOrEmpty(t.Name) ? name : t.Name;
-        _templates[name] = t;
-        return t;
+        if (string.IsNullOrEmpty(obj.Name)) obj.Name = name;
+        return obj;
     }
 
     private bool HasFile(string name) => ContentName.IsValid(name) && File.Exists(PathOf(name));

@@ -22,6 +22,8 @@ public class ContentCheckTests
         { "an effect prefab that cannot go back to its pool", "config/prefabs.json", "\"FxDust\"", "\"Crate\"", "prefabs.json: $.FXs.Dust" },
         { "the decal template is no decal", "config/weapons.json", "\"SimpleDecal\"", "\"Crate\"", "weapons.json: $.SimpleDecalsPrefab" },
         { "the casing is no rigid body", "config/weapons.json", "\"Casing\"", "\"Crate\"", "weapons.json: $.CasingPrefab" },
+        { "the hero's bullets name a prefab that is not there", "config/weapons.json", "\"HeroBullet\": \"HeroBullet\"", "\"HeroBullet\": \"HeroBulet\"", "weapons.json: $.HeroBullet" },
+        { "the enemies' bullet is no bullet", "config/weapons.json", "\"EnemyBullet\": \"EnemyBullet\"", "\"EnemyBullet\": \"Crate\"", "weapons.json: $.EnemyBullet" },
         { "an animation state names a clip that is not there", "animation/Bandit.json", "\"clip\": \"Case Idle\"", "\"clip\": \"Case Idle 2\"", "Bandit.json: $.layers[0].states[1].clip" },
         { "a decal material that is not there", "config/weapons.json", "\"SimpleWallMaterial\": \"BulletHole\"", "\"SimpleWallMaterial\": \"Hole\"", "weapons.json: $.SimpleWallMaterial" },
     };

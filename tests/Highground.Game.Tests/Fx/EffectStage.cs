@@ -24,7 +24,7 @@ internal sealed class EffectStage : IDisposable
 
     public ParticleSystem Place(string prefab, Vector3 position)
     {
-        var effect = ObjectCloner.Clone(Engine.Prefabs.Get(prefab));
+        var effect = Engine.Prefabs.Build(prefab);
         effect.Transform.Position = position;
         Scene.AddRoot(effect);
         return effect.GetComponent<ParticleSystem>() ?? throw new InvalidOperationException($"The prefab {prefab} has no particle system.");

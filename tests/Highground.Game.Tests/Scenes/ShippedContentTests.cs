@@ -41,7 +41,7 @@ public sealed class ShippedContentTests
 
     [Theory]
     [MemberData(nameof(PrefabFiles))]
-    public void A_shipped_prefab_builds(string name) => Assert.NotNull(_prefabs.Get(name));
+    public void A_shipped_prefab_builds(string name) => Assert.NotNull(_prefabs.Build(name));
 
     [Fact]
     public void Every_component_class_has_a_registered_name_in_its_own_module()

@@ -1,5 +1,6 @@
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Scenes;
 using R3;
 
 namespace Highground.Platform.Tests.Composition;
@@ -39,12 +40,19 @@ public class OwnershipTests
 
     private static (ComponentRuntime Runtime, Scene Scene, SceneObject Host, Scope Project) World()
     {
+        var prefabs = CodePrefabs.Of("enemy", o =>
+        {
+            o.AddComponent<Pooled>();
+            o.AddComponent<ObjectContext>();
+            o.AddComponent<TickerInstaller>();
+        });
         var runtime = new ComponentRuntime();
         var scene = runtime.CreateScene("s");
         var host = new SceneObject("host");
         scene.AddRoot(host);
         var b = Scope.CreateRoot();
         b.BindInstance(new Source());
+        b.BindInstance<IPrefabLibrary>(prefabs);
         var project = b.Build([]);
         project.Start();
         return (runtime, scene, host, project);
@@ -96,15 +104,12 @@ public class OwnershipTests
     public void Destroying_an_object_ends_its_scope_and_its_ticks()
     {
         var (runtime, scene, _, project) = World();
-        var enemy = new SceneObject("enemy");
-        enemy.AddComponent<ObjectContext>();
-        enemy.AddComponent<TickerInstaller>();
-        var instantiator = new Instantiator(new OneSceneManager(scene), project);
-        var copy = instantiator.Instantiate(enemy);
-        var scope = copy.GetComponent<ObjectContext>()!.Scope!;
+        var instantiator = new Instantiator(new OneSceneManager(scene), project.Resolve<IPrefabLibrary>(), project);
+        var enemy = instantiator.Instantiate("enemy");
+        var scope = enemy.GetComponent<ObjectContext>()!.Scope!;
         var ticker = scope.Resolve<Ticker>();
         project.Tick();
-        copy.Destroy();
+        enemy.Destroy();
         runtime.EndFrame();
         project.Tick();
         Assert.Equal(1, ticker.Ticks);
@@ -116,12 +121,8 @@ public class OwnershipTests
     public void Pooled_objects_get_their_object_scope_like_instantiated_ones()
     {
         var (_, scene, host, project) = World();
-        var template = new SceneObject("enemy");
-        template.AddComponent<Pooled>();
-        template.AddComponent<ObjectContext>();
-        template.AddComponent<TickerInstaller>();
         var b = project.CreateChild("level", scene.RootObjects, scene, host.Transform);
-        b.BindPool<PooledPool, Pooled>(template, 2, "Enemies");
+        b.BindPool<PooledPool, Pooled>("enemy", 2, "Enemies");
         var level = b.Build([]);
         level.Start();
         var pool = level.Resolve<PooledPool>();

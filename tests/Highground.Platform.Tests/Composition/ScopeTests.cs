@@ -1,5 +1,6 @@
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Scenes;
 
 namespace Highground.Platform.Tests.Composition;
 
@@ -110,10 +111,10 @@ public class ScopeTests
         var scene = runtime.CreateScene("s");
         var host = new SceneObject("host");
         scene.AddRoot(host);
-        var template = new SceneObject("bullet");
-        template.AddComponent<Pooled>();
-        var builder = Scope.CreateRoot().Build([]).CreateChild("level", scene.RootObjects, scene, host.Transform);
-        builder.BindPool<PooledPool, Pooled>(template, 3, "Bullets Pool");
+        var project = Scope.CreateRoot();
+        project.BindInstance<IPrefabLibrary>(CodePrefabs.Of("bullet", o => o.AddComponent<Pooled>()));
+        var builder = project.Build([]).CreateChild("level", scene.RootObjects, scene, host.Transform);
+        builder.BindPool<PooledPool, Pooled>("bullet", 3, "Bullets Pool");
         var scope = builder.Build([]);
         scope.Start();
         var pool = scope.Resolve<PooledPool>();

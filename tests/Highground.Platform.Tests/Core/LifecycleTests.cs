@@ -161,26 +161,4 @@ public class LifecycleTests
         runtime.TickRoutines();
         Assert.Equal(["r begin"], w.Log);
     }
-
-    [Fact]
-    public void Instantiate_copies_designer_state_and_redirects_internal_references()
-    {
-        var template = new SceneObject("t");
-        var child = new SceneObject("c");
-        child.Transform.SetParent(template.Transform);
-        var holder = template.AddComponent<Holder>();
-        holder.Target = child.Transform;
-        holder.Value = 7;
-        var copy = ObjectCloner.Clone(template);
-        var copied = copy.GetComponent<Holder>()!;
-        Assert.Equal(7, copied.Value);
-        Assert.Same(copy.Transform.Children[0], copied.Target);
-        Assert.NotSame(holder, copied);
-    }
-
-    private sealed class Holder : Component
-    {
-        [DataField("target")] public Transform? Target;
-        [DataField("value")] public int Value;
-    }
 }

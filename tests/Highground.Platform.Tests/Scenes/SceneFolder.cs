@@ -15,7 +15,7 @@ public sealed class SceneFolder : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Root, "scenes"));
         Directory.CreateDirectory(Path.Combine(Root, "prefabs"));
-        var prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"));
+        var prefabs = Prefabs = new PrefabLibrary(Path.Combine(Root, "prefabs"));
         var types = new ComponentTypeRegistry();
         types.Add(typeof(Spinner));
         foreach (var t in components) types.Add(t);
@@ -27,6 +27,7 @@ public sealed class SceneFolder : IDisposable
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "highground-scene-tests", Guid.NewGuid().ToString("N"));
     public ComponentRuntime Runtime { get; } = new();
     public SceneManager Scenes { get; }
+    public PrefabLibrary Prefabs { get; }
 
     public string FileOf(string relative) => Path.Combine(Root, relative);
 
