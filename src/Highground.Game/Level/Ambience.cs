@@ -1,4 +1,5 @@
 using Highground.Game.Ui;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;

@@ -9,6 +9,7 @@ using Highground.Game.Level;
 using Highground.Game.Tests.Play;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
