@@ -223,7 +223,7 @@ public class FinalShotTests
                 break;
         }
 
-        stage.Navigator.SetState(EUiState.Gameplay);
+        stage.Game.PlayPhase.Set(EPlayPhase.Playing);
         var zoom = game.Main<IZoomController>();
         zoom.SetSlider(1f);
         game.Step(60);
@@ -242,7 +242,7 @@ public class FinalShotTests
         stage.Game.Step(3);
         Assert.Equal(0f, stage.Game.Engine.Clock.TimeScale);
 
-        stage.Navigator.SetState(EUiState.Pause);
+        stage.Game.PlayPhase.Set(EPlayPhase.Paused);
         stage.Game.Main<Highground.Game.Flow.IGcLevel>().RestartLevel();
         stage.Game.StepThroughLevelChange();
         stage.Game.Step(5);
