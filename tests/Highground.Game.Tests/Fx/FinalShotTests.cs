@@ -99,7 +99,7 @@ public class FinalShotTests
         stage.Health(Last).HpCur.Value = 50;
         stage.PlaceAhead("Bandit 5", "Torso");
         var engine = stage.Game.Engine;
-        var cameras = (CameraController)stage.Scope.Resolve<ICameraController>();
+        var cameras = stage.Scope.Resolve<ICameraController>();
         var zoom = stage.Game.Main<IZoomController>();
         zoom.SetSlider(1f);
         stage.Game.Step(30);
@@ -136,7 +136,7 @@ public class FinalShotTests
     {
         using var stage = new FinalShotStage();
         stage.KillAllBut(Last);
-        var cameras = (CameraController)stage.Scope.Resolve<ICameraController>();
+        var cameras = stage.Scope.Resolve<ICameraController>();
         var bullet = stage.ShootAt(stage.PlaceAhead(Last, "Face"));
         stage.Game.Step(1);
 
