@@ -5,8 +5,10 @@ namespace Highground.Game.Level;
 /// <summary>
 /// The level's phase of play, owned by the level: its menu, play, pause, the bullet camera's ride and
 /// its result. Gameplay reads it; the interface shows a screen for each phase (see Ui.UiNavigator.StateFor).
+/// Its listeners all end with the level, so it needs no disposing; the pause screen, which outlives the
+/// level, may still set it through <see cref="LevelProxy"/> while the next level loads.
 /// </summary>
-public sealed class PlayPhase : IDisposable
+public sealed class PlayPhase
 {
     private readonly ReactiveProperty<EPlayPhase> _phase = new(EPlayPhase.None);
 
@@ -23,6 +25,4 @@ public sealed class PlayPhase : IDisposable
         ELevelState.CaseFail => EPlayPhase.CaseFailed,
         _ => EPlayPhase.None,
     };
-
-    public void Dispose() => _phase.Dispose();
 }
