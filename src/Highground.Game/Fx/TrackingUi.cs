@@ -4,10 +4,10 @@ using Highground.Game.Ui;
 namespace Highground.Game.Fx;
 
 /// <summary>
-/// Puts the level in the bullet camera's ride and back, and switches the play controls off and on for it. The elements it hides belong to the main
-/// scene and outlive the level, so it remembers them until it has shown them again: when the ride hands
-/// play back, or, if the ride ended the level (whose result screens then own the UI) or the level went away
-/// in the middle of it, when the level ends.
+/// Puts the level's phase into the bullet camera's ride and back, and hides the play controls for the ride.
+/// The elements it hides belong to the main scene and outlive the level, so it remembers them until it has
+/// shown them again: when the ride hands play back, or, if the ride ended the level (whose result screens
+/// then own the UI) or the level went away in the middle of it, when the level ends.
 /// </summary>
 public sealed class TrackingUi(LevelState levelState, PlayPhase playPhase, IUiNavigator uiNavigator)
 {
