@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Audio.Synthesis;
 using Highground.Platform.Cameras;
@@ -16,9 +17,9 @@ public static class AudioBenchmark
 
     public static (double SynthesisMs, double AmbienceMs, double MixerFrameUs, double BytesPerFrame) Run(string dataDir)
     {
-        SoundRecipes.Build();
+        SoundSynthesizer.Synthesize(SoundCatalogue.Recipes);
         long t0 = Stopwatch.GetTimestamp();
-        var bank = SoundRecipes.Build();
+        var bank = SoundSynthesizer.Synthesize(SoundCatalogue.Recipes);
         double synthesisMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         t0 = Stopwatch.GetTimestamp();
         SoundRecipes.AmbienceTown();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
@@ -47,7 +48,7 @@ public static class Program
         var (times, bytesPerFrame) = MeasureFrames(engine);
 
         // Playing, zoomed in: the scope, slow motion and breathing sway all run.
-        main.Resolve<IUiNavigator>().SetState(EUiState.Gameplay);
+        run.ProjectScope.Resolve<LevelProxy>().PlayPhase!.Set(EPlayPhase.Playing);
         main.Resolve<IUiGameplayView>().SetZoomSlider(1f);
         for (int i = 0; i < WarmupFrames; i++) Frame(engine);
         var (zoomedTimes, zoomedBytesPerFrame) = MeasureFrames(engine);

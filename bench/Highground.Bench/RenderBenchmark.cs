@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Highground.AutoPlay;
 using Highground.Game.Composition;
+using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Hosting;
 using Highground.Platform.Hosting;
@@ -62,7 +63,7 @@ public static class RenderBenchmark
         window.Run(engine.Clock.FrameCount + FightFrames, null);
         engine.Loop.InputSource = windowInput;
         var main = run.MainScope!;
-        main.Resolve<IUiNavigator>().SetState(EUiState.Gameplay);
+        run.ProjectScope.Resolve<LevelProxy>().PlayPhase!.Set(EPlayPhase.Playing);
         foreach (var (name, slider) in GameplayViews)
         {
             main.Resolve<IUiGameplayView>().SetZoomSlider(slider);

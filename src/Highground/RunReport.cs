@@ -87,7 +87,7 @@ public static class RunReport
         var camera = engine.MainCamera.Current;
         var pivot = levelScene?.FindAll<HeroGunRotor>().FirstOrDefault();
         var angles = pivot?.Transform.LocalEulerAngles;
-        ECamera? active = level is not null && level.TryResolve<ICameraController>(out var cameras) ? ((CameraController)cameras).CurrentType.CurrentValue : null;
+        ECamera? active = level is not null && level.TryResolve<ICameraController>(out var cameras) ? cameras.CurrentType.CurrentValue : null;
         report["zoomSlider"] = level is not null && level.TryResolve<IGameplayInput>(out var input) ? input.VirtualZoomSlider.CurrentValue : null;
         report["isZoom"] = zoom?.IsZoom.CurrentValue;
         report["fov"] = camera?.FieldOfView;

@@ -45,6 +45,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<GcWeapon>().AsInterfaces();
 
         scope.Bind<LevelState>().AsInterfacesAndSelf();
+        scope.Bind<PlayPhase>().AsSelf();
         scope.Bind<HeroState>().AsInterfacesAndSelf();
         scope.Bind<LevelController>().FromNewComponent().Eager();
         scope.Bind<PlayStatsRecorder>().FromNewComponent().Eager();

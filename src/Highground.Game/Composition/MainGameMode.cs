@@ -6,12 +6,14 @@ using Highground.Game.Enemies;
 using Highground.Game.Foundation;
 using Highground.Game.Fx;
 using Highground.Game.Profile;
+using Highground.Game.Sounds;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Particles;
 using Highground.Platform.Physics;
+using Highground.Platform.Ui;
 
 namespace Highground.Game.Composition;
 
@@ -37,6 +39,8 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
     public IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content)
     {
         engine.Meshes.Register(RifleBulletMesh.Name, RifleBulletMesh.Build());
+        engine.Audio.UseSounds(SoundCatalogue.Shared);
+        engine.Runtime.Watch(new ButtonClickSound(engine.Audio, SoundNames.UiClick));
         var config = _config = ConfigCatalogue.LoadRoot(content);
         ContentCheck.Run(engine, config, content);
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);

@@ -1,3 +1,4 @@
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;

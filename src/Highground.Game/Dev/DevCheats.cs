@@ -1,5 +1,6 @@
 using Highground.Game.Flow;
 using Highground.Game.Input;
+using Highground.Game.Level;
 using Highground.Game.Profile;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
@@ -24,15 +25,17 @@ public sealed class DevCheats : IInitializable, IDisposable
     private readonly IGcLevelVeil _gcLevel;
     private readonly GameProfile _gameProfile;
     private readonly IUiNavigator _uiNavigator;
+    private readonly LevelProxy _levelProxy;
     private readonly IInputManager _inputManager;
     private readonly IDeveloperMode _developerMode;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
-    public DevCheats(IGcLevelVeil gcLevel, GameProfile gameProfile, IUiNavigator uiNavigator, IInputManager inputManager, IDeveloperMode developerMode)
+    public DevCheats(IGcLevelVeil gcLevel, GameProfile gameProfile, IUiNavigator uiNavigator, LevelProxy levelProxy, IInputManager inputManager, IDeveloperMode developerMode)
     {
         _gcLevel = gcLevel;
         _gameProfile = gameProfile;
         _uiNavigator = uiNavigator;
+        _levelProxy = levelProxy;
         _inputManager = inputManager;
         _developerMode = developerMode;
     }
@@ -44,7 +47,7 @@ public sealed class DevCheats : IInitializable, IDisposable
         map[NextLevel.Name].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(1)).AddTo(_lifetimeDisposables);
         map[PrevLevel.Name].Performed.Subscribe(_ => _gcLevel.GoToLevelDeltaInstant(-1)).AddTo(_lifetimeDisposables);
         map[OpenUpgrades.Name].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Upgrades)).AddTo(_lifetimeDisposables);
-        map[OpenWinScreen.Name].Performed.Subscribe(_ => _uiNavigator.SetState(EUiState.Win)).AddTo(_lifetimeDisposables);
+        map[OpenWinScreen.Name].Performed.Subscribe(_ => _levelProxy.PlayPhase?.Set(EPlayPhase.Won)).AddTo(_lifetimeDisposables);
         map[AddMoney.Name].Performed.Subscribe(_ => _gameProfile.AddMoney(MoneyCheat)).AddTo(_lifetimeDisposables);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Game.Hero;
-using Highground.Game.Ui;
+using Highground.Game.Level;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -25,21 +25,21 @@ public sealed class BanditController : Component, IBanditController
     private AgentState _agentState = null!;
     private IEnemyWeapons _weapons = null!;
     private IZoomController _zoomController = null!;
-    private IUiNavigator _uiNavigator = null!;
+    private PlayPhase _playPhase = null!;
     private BanditAi _settings = null!;
     private AgentConfig _agentConfig = null!;
     private IRemoteConfig _remoteConfig = null!;
     private RandomSource _random = null!;
 
     [Inject]
-    private void Construct(UnitHealth unitHealth, AgentState agentState, IEnemyWeapons weapons, IZoomController zoomController, IUiNavigator uiNavigator,
+    private void Construct(UnitHealth unitHealth, AgentState agentState, IEnemyWeapons weapons, IZoomController zoomController, PlayPhase playPhase,
         BanditAi settings, AgentConfig agentConfig, IRemoteConfig remoteConfig, RandomSource random)
     {
         _unitHealth = unitHealth;
         _agentState = agentState;
         _weapons = weapons;
         _zoomController = zoomController;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _settings = settings;
         _agentConfig = agentConfig;
         _remoteConfig = remoteConfig;
@@ -50,7 +50,7 @@ public sealed class BanditController : Component, IBanditController
     {
         var colliders = SceneObject.GetComponentsInChildren<Collider>(includeInactive: true);
         if (_outline is { } outline)
-            _zoomController.IsZoom.CombineLatest(_uiNavigator.State, _unitHealth.IsDead, ShowsOutline)
+            _zoomController.IsZoom.CombineLatest(_playPhase.Phase, _unitHealth.IsDead, ShowsOutline)
                 .Subscribe(outline.SetActive).AddTo(Subscriptions);
         _unitHealth.IsDead.Where(dead => dead).Take(1).Subscribe(_ =>
         {
@@ -59,8 +59,8 @@ public sealed class BanditController : Component, IBanditController
         }).AddTo(Subscriptions);
     }
 
-    private bool ShowsOutline(bool zoomed, EUiState uiState, bool dead) =>
-        _remoteConfig.EnemiesOutline && !_settings.NoOutline && !zoomed && uiState != EUiState.BulletTracking && !dead;
+    private bool ShowsOutline(bool zoomed, EPlayPhase phase, bool dead) =>
+        _remoteConfig.EnemiesOutline && !_settings.NoOutline && !zoomed && phase != EPlayPhase.BulletTracking && !dead;
 
     public void TakeDamage(int damage)
     {

@@ -1,16 +1,11 @@
 using System.Numerics;
 using Highground.Platform.Core;
-using MessagePack;
-using MessagePack.Resolvers;
 
 namespace Highground.Game.Foundation;
 
 /// <summary>Random, arithmetic and list helpers. The random ones draw from the generator they are given, normally the run's <see cref="RandomSource"/>.</summary>
 public static class Utils
 {
-    private static readonly MessagePackSerializerOptions CloneOptions =
-        MessagePackSerializerOptions.Standard.WithResolver(ContractlessStandardResolver.Instance);
-
     /// <summary>The remainder of x by m in [0, m) for m greater than 0, also for negative x.</summary>
     public static int Mod(int x, int m) => ((x % m) + m) % m;
 
@@ -87,12 +82,5 @@ public static class Utils
         var current = value;
         value = null;
         return current;
-    }
-
-    /// <summary>An independent deep copy of the object's public data, made by a serialise and read-back round trip.</summary>
-    public static T DeepClone<T>(T obj)
-    {
-        var bytes = MessagePackSerializer.Serialize(obj, CloneOptions);
-        return MessagePackSerializer.Deserialize<T>(bytes, CloneOptions);
     }
 }

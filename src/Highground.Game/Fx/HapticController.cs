@@ -1,6 +1,5 @@
 using Highground.Game.Flow;
 using Highground.Game.Level;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Services.Haptics;
 using R3;
@@ -8,7 +7,7 @@ using R3;
 namespace Highground.Game.Fx;
 
 /// <summary>A light tap on every shot, on entering play and on every upgrade bought; never on a refill.</summary>
-public sealed class HapticController(IHaptic haptic, HeroState heroState, IUiNavigator uiNavigator, IGcUpgrades gcUpgrades)
+public sealed class HapticController(IHaptic haptic, HeroState heroState, PlayPhase playPhase, IGcUpgrades gcUpgrades)
     : IInitializable, IDisposable
 {
     private readonly CompositeDisposable _lifetimeDisposables = new();
@@ -18,7 +17,7 @@ public sealed class HapticController(IHaptic haptic, HeroState heroState, IUiNav
     {
         haptic.SetActive(true);
         heroState.BulletsCur.Subscribe(this, static (bullets, c) => c.OnBullets(bullets)).AddTo(_lifetimeDisposables);
-        uiNavigator.State.Where(static s => s == EUiState.Gameplay).Subscribe(haptic, static (_, h) => h.Light()).AddTo(_lifetimeDisposables);
+        playPhase.Phase.Where(static p => p == EPlayPhase.Playing).Subscribe(haptic, static (_, h) => h.Light()).AddTo(_lifetimeDisposables);
         gcUpgrades.OnBought.Subscribe(haptic, static (_, h) => h.Light()).AddTo(_lifetimeDisposables);
     }
 

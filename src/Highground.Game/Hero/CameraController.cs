@@ -1,7 +1,7 @@
 using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Foundation;
-using Highground.Game.Ui;
+using Highground.Game.Level;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -11,7 +11,7 @@ using R3;
 namespace Highground.Game.Hero;
 
 /// <summary>
-/// Picks the level's active virtual camera from the UI state, moves the gameplay camera between its hip
+/// Picks the level's active virtual camera from the level's phase, moves the gameplay camera between its hip
 /// and scope poses as the zoom blends, and adds the scope's breathing sway.
 /// </summary>
 [RegisterComponent("game.CameraController")]
@@ -32,7 +32,7 @@ public sealed class CameraController : Component, ICameraController
     private readonly List<VirtualCamera> _handedCameras = [];
     private readonly ReactiveProperty<ECamera> _currentType = new(ECamera.None);
     private IZoomController _zoomController = null!;
-    private IUiNavigator _uiNavigator = null!;
+    private PlayPhase _playPhase = null!;
     private HeroGunInstaller _heroGunInstaller = null!;
     private IRemoteConfig _remoteConfig = null!;
     private CameraConfig _cameraConfig = null!;
@@ -42,12 +42,12 @@ public sealed class CameraController : Component, ICameraController
     private float _shakerAngle;
 
     [Inject]
-    private void Construct(IZoomController zoomController, IUiNavigator uiNavigator, HeroGunInstaller heroGunInstaller,
+    private void Construct(IZoomController zoomController, PlayPhase playPhase, HeroGunInstaller heroGunInstaller,
         IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens, RandomSource random)
     {
         _random = random;
         _zoomController = zoomController;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _heroGunInstaller = heroGunInstaller;
         _remoteConfig = remoteConfig;
         _cameraConfig = cameraConfig;
@@ -62,7 +62,7 @@ public sealed class CameraController : Component, ICameraController
     /// <summary>The level's cameras, one per view.</summary>
     public IReadOnlyList<CameraData> Cameras => _cameras;
 
-    /// <summary>The view last chosen by the UI state.</summary>
+    /// <summary>The view last chosen by the level's phase.</summary>
     public ReadOnlyReactiveProperty<ECamera> CurrentType => _currentType;
 
     /// <summary>The breath preset the remote configuration picks; the designer default for an index with no preset.</summary>
@@ -76,12 +76,13 @@ public sealed class CameraController : Component, ICameraController
         }
     }
 
-    public static ECamera CameraFor(EUiState state) => state switch
+    /// <summary>The view each phase shows; None (a pause, a level not yet open) keeps the view there is.</summary>
+    public static ECamera CameraFor(EPlayPhase phase) => phase switch
     {
-        EUiState.Menu => ECamera.Start,
-        EUiState.Gameplay => ECamera.Gameplay,
-        EUiState.Win or EUiState.Fail or EUiState.CaseFail => ECamera.Finish,
-        EUiState.BulletTracking => ECamera.BulletTracker,
+        EPlayPhase.Menu => ECamera.Start,
+        EPlayPhase.Playing => ECamera.Gameplay,
+        EPlayPhase.Won or EPlayPhase.Failed or EPlayPhase.CaseFailed => ECamera.Finish,
+        EPlayPhase.BulletTracking => ECamera.BulletTracker,
         _ => ECamera.None,
     };
 
@@ -109,9 +110,9 @@ public sealed class CameraController : Component, ICameraController
                 break;
             }
         _currentType.Skip(1).Subscribe(this, static (_, self) => self.HandBack()).AddTo(Subscriptions);
-        _uiNavigator.State.Subscribe(this, static (state, self) =>
+        _playPhase.Phase.Subscribe(this, static (phase, self) =>
         {
-            var type = CameraFor(state);
+            var type = CameraFor(phase);
             if (type != ECamera.None) self.Activate(type);
         }).AddTo(Subscriptions);
         _zoomController.IsZoom.Subscribe(this, static (zoom, self) => self.OnZoomChanged(zoom)).AddTo(Subscriptions);

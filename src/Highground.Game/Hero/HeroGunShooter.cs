@@ -7,6 +7,7 @@ using Highground.Game.Flow;
 using Highground.Game.Foundation;
 using Highground.Game.Level;
 using Highground.Game.Ui;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;

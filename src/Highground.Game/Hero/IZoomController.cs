@@ -11,6 +11,9 @@ public interface IZoomController
     /// <summary>The current blend between the hip view (0) and the scope view (1).</summary>
     float Zoom_t { get; }
 
+    /// <summary>The same blend as it changes, for the views that fade with it (the aim and the scope screen).</summary>
+    ReadOnlyReactiveProperty<float> FOV_t { get; }
+
     /// <summary>Vertical field of view in degrees; computed once a range has been set.</summary>
     ReadOnlyReactiveProperty<float> Fov { get; }
 

@@ -1,6 +1,5 @@
 using Highground.Game.Config;
 using Highground.Game.Foundation;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Tweening;
 using R3;
@@ -14,7 +13,6 @@ namespace Highground.Game.Hero;
 public sealed class ZoomController : IZoomController, IInitializable, IDisposable
 {
     private readonly ITimeController _timeController;
-    private readonly IUiNavigator _uiNavigator;
     private readonly CameraConfig _cameraConfig;
     private readonly ITweenService _tweens;
     private readonly ReactiveProperty<bool> _isZoom = new(false);
@@ -33,10 +31,9 @@ public sealed class ZoomController : IZoomController, IInitializable, IDisposabl
     private float _zoomedFovMax;
     private bool _hasFovRange;
 
-    public ZoomController(ITimeController timeController, IUiNavigator uiNavigator, CameraConfig cameraConfig, ITweenService tweens)
+    public ZoomController(ITimeController timeController, CameraConfig cameraConfig, ITweenService tweens)
     {
         _timeController = timeController;
-        _uiNavigator = uiNavigator;
         _cameraConfig = cameraConfig;
         _tweens = tweens;
         _getZoom_t = () => _zoom_t.Value;
@@ -46,6 +43,7 @@ public sealed class ZoomController : IZoomController, IInitializable, IDisposabl
 
     public ReadOnlyReactiveProperty<bool> IsZoom => _isZoom;
     public float Zoom_t => _zoom_t.Value;
+    public ReadOnlyReactiveProperty<float> FOV_t => _zoom_t;
     public ReadOnlyReactiveProperty<float> Fov => _fov;
     public ReadOnlyReactiveProperty<float> Fov_01 => _fov_01;
 
@@ -54,7 +52,6 @@ public sealed class ZoomController : IZoomController, IInitializable, IDisposabl
         _isZoom.Subscribe(this, static (zoom, self) => self.StartBlend(zoom)).AddTo(_lifetimeDisposables);
         _zoom_t.Subscribe(this, static (t, self) =>
         {
-            self._uiNavigator.FOV_t.Value = t;
             self._timeController.SetZoom_t(t);
             self.RecalcFov();
         }).AddTo(_lifetimeDisposables);

@@ -1,4 +1,4 @@
-using Highground.Game.Ui;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -19,19 +19,19 @@ public sealed class Ambience : Component
     [DataField("pausedVolume")][ValueRange(0, 1)] private float _pausedVolume = 0.35f;
 
     private IAudio _audio = null!;
-    private IUiNavigator _uiNavigator = null!;
+    private PlayPhase _playPhase = null!;
 
     [Inject]
-    private void Construct(IAudio audio, IUiNavigator uiNavigator)
+    private void Construct(IAudio audio, PlayPhase playPhase)
     {
         _audio = audio;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
     }
 
     protected override void Start() =>
-        _uiNavigator.State.Subscribe(this, static (state, self) => self.Follow(state)).AddTo(Subscriptions);
+        _playPhase.Phase.Subscribe(this, static (phase, self) => self.Follow(phase)).AddTo(Subscriptions);
 
     protected override void OnDestroy() => _audio.SetLoop(_sound, 0f);
 
-    private void Follow(EUiState state) => _audio.SetLoop(_sound, state == EUiState.Pause ? _pausedVolume : _volume);
+    private void Follow(EPlayPhase phase) => _audio.SetLoop(_sound, phase == EPlayPhase.Paused ? _pausedVolume : _volume);
 }

@@ -23,6 +23,7 @@ public sealed class LevelController : Component
     private LevelEvents _levelEvents = null!;
     private HeroState _heroState = null!;
     private LevelState _levelState = null!;
+    private PlayPhase _playPhase = null!;
     private IUiNavigator _uiNavigator = null!;
     private IUiGameplayController? _uiGameplayController;
 
@@ -36,6 +37,7 @@ public sealed class LevelController : Component
         LevelEvents levelEvents,
         HeroState heroState,
         LevelState levelState,
+        PlayPhase playPhase,
         IUiNavigator uiNavigator,
         IUiGameplayController? uiGameplayController = null)
     {
@@ -44,16 +46,10 @@ public sealed class LevelController : Component
         _levelEvents = levelEvents;
         _heroState = heroState;
         _levelState = levelState;
+        _playPhase = playPhase;
         _uiNavigator = uiNavigator;
         _uiGameplayController = uiGameplayController;
     }
-
-    /// <summary>The UI state that shows a result: Win, Fail and CaseFail map to their screens, anything else to None.</summary>
-    public static EUiState GetUiState(ELevelState levelState) => levelState switch
-    {
-        ELevelState.Win or ELevelState.Fail or ELevelState.CaseFail => (EUiState)((int)levelState + 10),
-        _ => EUiState.None,
-    };
 
     // Runs on the first frame, after every object of the level scope has been initialised
     // (the hero's hit points are set by then, so the hero-down signal cannot fire at once).
@@ -102,7 +98,7 @@ public sealed class LevelController : Component
             ResetZoomSlider();
             yield return new WaitForSeconds(ResultScreenDelay);
         }
-        _uiNavigator.SetState(GetUiState(result));
+        _playPhase.Set(PlayPhase.ResultOf(result));
         ResetZoomSlider();
     }
 

@@ -1,7 +1,6 @@
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using R3;
@@ -17,16 +16,16 @@ public sealed class PlayStatsRecorder : Component
     private LevelState _levelState = null!;
     private IReadOnlyList<IAgentFacade> _agents = null!;
     private HeroState _heroState = null!;
-    private IUiNavigator _uiNavigator = null!;
+    private PlayPhase _playPhase = null!;
     private IGcUpgrades _gcUpgrades = null!;
 
     [Inject]
     private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState,
-        IUiNavigator uiNavigator, IGcUpgrades gcUpgrades)
+        PlayPhase playPhase, IGcUpgrades gcUpgrades)
     {
         _gcUpgrades = gcUpgrades;
         _heroState = heroState;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _stats = stats;
         _levelEvents = levelEvents;
         _levelState = levelState;
@@ -39,7 +38,7 @@ public sealed class PlayStatsRecorder : Component
         _levelEvents.OnHeroShot.Subscribe(_ => _stats.ShotsFired++).AddTo(Subscriptions);
         _levelEvents.OnEnemyDied.Subscribe(_ => _stats.Kills++).AddTo(Subscriptions);
         _levelEvents.OnFinalBulletReady.Subscribe(_ => _stats.FinalShots++).AddTo(Subscriptions);
-        _uiNavigator.State.Select(CameraController.CameraFor).Where(c => c != ECamera.None).Subscribe(RecordCamera).AddTo(Subscriptions);
+        _playPhase.Phase.Select(CameraController.CameraFor).Where(c => c != ECamera.None).Subscribe(RecordCamera).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
         _levelEvents.OnEnemyAlerted.Subscribe(_ => _stats.EnemiesAlerted++).AddTo(Subscriptions);
@@ -53,7 +52,7 @@ public sealed class PlayStatsRecorder : Component
         }
     }
 
-    // The hero's cameras take the lead by the UI state, so the states seen tell the views used.
+    // The hero's cameras take the lead by the level's phase, so the phases seen tell the views used.
     private void RecordCamera(ECamera camera)
     {
         var name = camera.ToString();

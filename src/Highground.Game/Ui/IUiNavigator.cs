@@ -2,13 +2,13 @@ using R3;
 
 namespace Highground.Game.Ui;
 
-/// <summary>Holds the UI state; game code sets the state instead of opening screens.</summary>
+/// <summary>
+/// Holds the UI state; the screens show and hide themselves by it. A level's phase sets it through
+/// <see cref="UiNavigator.StateFor"/>; the screens between levels (unlock, upgrades) are set directly.
+/// </summary>
 public interface IUiNavigator
 {
     ReadOnlyReactiveProperty<EUiState> State { get; }
-
-    /// <summary>The current zoom amount in 0..1, written by the zoom controller, read by the aim and scope views.</summary>
-    ReactiveProperty<float> FOV_t { get; }
 
     void SetState(EUiState state);
 

@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
@@ -11,17 +12,17 @@ public sealed class UiAimController : IInitializable, IDisposable
 {
     private readonly IReadOnlyList<IUiAimView> _views;
     private readonly HeroState _heroState;
-    private readonly IUiNavigator _uiNavigator;
+    private readonly IZoomController _zoomController;
     private readonly GameProfile _gameProfile;
     private readonly LevelSettings _levelSettings;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
-    public UiAimController(IReadOnlyList<IUiAimView> views, HeroState heroState, IUiNavigator uiNavigator, GameProfile gameProfile,
+    public UiAimController(IReadOnlyList<IUiAimView> views, HeroState heroState, IZoomController zoomController, GameProfile gameProfile,
         LevelSettings levelSettings)
     {
         _views = views;
         _heroState = heroState;
-        _uiNavigator = uiNavigator;
+        _zoomController = zoomController;
         _gameProfile = gameProfile;
         _levelSettings = levelSettings;
     }
@@ -29,7 +30,7 @@ public sealed class UiAimController : IInitializable, IDisposable
     public void Initialize()
     {
         if (!_levelSettings.M16)
-            _uiNavigator.FOV_t.Subscribe(_views, static (t, views) =>
+            _zoomController.FOV_t.Subscribe(_views, static (t, views) =>
             {
                 for (int i = 0; i < views.Count; i++) views[i].SetAlpha(1f - t);
             }).AddTo(_lifetimeDisposables);

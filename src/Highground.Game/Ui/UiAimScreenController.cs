@@ -1,4 +1,5 @@
 using Highground.Game.Config;
+using Highground.Game.Hero;
 using Highground.Game.Flow;
 using Highground.Game.Input;
 using Highground.Game.Profile;
@@ -11,18 +12,18 @@ namespace Highground.Game.Ui;
 public sealed class UiAimScreenController : IInitializable, IDisposable
 {
     private readonly IGcUnlocks _gcUnlocks;
-    private readonly IUiNavigator _uiNavigator;
+    private readonly IZoomController _zoomController;
     private readonly IInput _input;
     private readonly IUiAimScreenView _view;
     private readonly LevelSettings _levelSettings;
     private readonly UiConfig _uiConfig;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
-    public UiAimScreenController(IGcUnlocks gcUnlocks, IUiNavigator uiNavigator, IInput input, IUiAimScreenView view,
+    public UiAimScreenController(IGcUnlocks gcUnlocks, IZoomController zoomController, IInput input, IUiAimScreenView view,
         LevelSettings levelSettings, UiConfig uiConfig)
     {
         _gcUnlocks = gcUnlocks;
-        _uiNavigator = uiNavigator;
+        _zoomController = zoomController;
         _input = input;
         _view = view;
         _levelSettings = levelSettings;
@@ -36,7 +37,7 @@ public sealed class UiAimScreenController : IInitializable, IDisposable
             : _uiConfig.ScopeSprite_1;
         _view.SetScopeSprite(picture.Name);
         if (_levelSettings.M16) _view.SetAlpha(0f);
-        else _uiNavigator.FOV_t.Subscribe(_view, static (t, v) => v.SetAlpha(t)).AddTo(_lifetimeDisposables);
+        else _zoomController.FOV_t.Subscribe(_view, static (t, v) => v.SetAlpha(t)).AddTo(_lifetimeDisposables);
         _view.ZoomOutButton.Subscribe(_input, static (_, input) => input.OnZoomOut.Execute(Unit.Default)).AddTo(_lifetimeDisposables);
     }
 

@@ -27,7 +27,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
     private IUiGameplayView _view = null!;
     private IThermalController _thermalController = null!;
-    private IUiNavigator _uiNavigator = null!;
+    private PlayPhase _playPhase = null!;
     private IInput _input = null!;
     private IZoomController _zoomController = null!;
     private IGcUnlocks _gcUnlocks = null!;
@@ -42,7 +42,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
     [Inject]
-    private void Construct(IUiGameplayView view, IThermalController thermalController, IUiNavigator uiNavigator, IInput input, IZoomController zoomController,
+    private void Construct(IUiGameplayView view, IThermalController thermalController, PlayPhase playPhase, IInput input, IZoomController zoomController,
         IGcUnlocks gcUnlocks, LevelState levelState, LevelSettings levelSettings, CameraConfig cameraConfig, HeroState heroState,
         LevelsConfig levelsConfig, GameProfile gameProfile)
     {
@@ -50,7 +50,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         _gameProfile = gameProfile;
         _view = view;
         _thermalController = thermalController;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _input = input;
         _zoomController = zoomController;
         _gcUnlocks = gcUnlocks;
@@ -70,10 +70,10 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(Subscriptions);
         if (!m16)
             _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(Subscriptions);
-        _view.OnPause.Subscribe(_uiNavigator, static (_, n) =>
+        _view.OnPause.Subscribe(_playPhase, static (_, phase) =>
         {
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
-            if (n.State.CurrentValue == EUiState.Gameplay) n.SetState(EUiState.Pause);
+            if (phase.Phase.CurrentValue == EPlayPhase.Playing) phase.Set(EPlayPhase.Paused);
         }).AddTo(Subscriptions);
         // Thermal vision is offered only through the scope, on the levels that have it.
         bool thermal = _levelSettings.ThermalFX;

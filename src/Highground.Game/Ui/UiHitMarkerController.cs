@@ -1,4 +1,5 @@
 using Highground.Game.Enemies;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Composition;
 using R3;

@@ -1,9 +1,10 @@
+using Highground.Game.Level;
 using Highground.Platform.Composition;
 using R3;
 
 namespace Highground.Game.Ui;
 
-/// <summary>Holds the one UI state and switches elements by identifier.</summary>
+/// <summary>Holds the one UI state, maps a level's phases to it and switches elements by identifier.</summary>
 public sealed class UiNavigator : IUiNavigator, IInitializable, IDisposable
 {
     private readonly IReadOnlyList<IUiElem> _elems;
@@ -14,8 +15,6 @@ public sealed class UiNavigator : IUiNavigator, IInitializable, IDisposable
 
     public ReadOnlyReactiveProperty<EUiState> State => _state;
 
-    public ReactiveProperty<float> FOV_t { get; } = new(0f);
-
     /// <summary>Elements subscribe to the state here, so each sees the current state at once.</summary>
     public void Initialize()
     {
@@ -24,6 +23,19 @@ public sealed class UiNavigator : IUiNavigator, IInitializable, IDisposable
     }
 
     public void SetState(EUiState state) => _state.Value = state;
+
+    /// <summary>The screen each phase of a level shows; None for a level not yet open, which leaves the screen as it is.</summary>
+    public static EUiState StateFor(EPlayPhase phase) => phase switch
+    {
+        EPlayPhase.Menu => EUiState.Menu,
+        EPlayPhase.Playing => EUiState.Gameplay,
+        EPlayPhase.Paused => EUiState.Pause,
+        EPlayPhase.BulletTracking => EUiState.BulletTracking,
+        EPlayPhase.Won => EUiState.Win,
+        EPlayPhase.Failed => EUiState.Fail,
+        EPlayPhase.CaseFailed => EUiState.CaseFail,
+        _ => EUiState.None,
+    };
 
     public void ShowHide(EUiElem elem, bool show)
     {
@@ -34,6 +46,5 @@ public sealed class UiNavigator : IUiNavigator, IInitializable, IDisposable
     public void Dispose()
     {
         _state.Dispose();
-        FOV_t.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using Highground.Game.Flow;
 using Highground.Game.Hero;
+using Highground.Game.Level;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Ui;
@@ -17,18 +18,21 @@ public sealed class UiPause : UiElem
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private IGcLevel _gcLevel = null!;
     private ITimeController _timeController = null!;
+    private LevelProxy _levelProxy = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, ITimeController timeController)
+    private void Construct(IGcLevel gcLevel, ITimeController timeController, LevelProxy levelProxy)
     {
         _gcLevel = gcLevel;
         _timeController = timeController;
+        _levelProxy = levelProxy;
     }
 
     protected override void Start()
     {
         _homeButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.RestartLevel()).AddTo(_lifetimeDisposables);
-        _resumeButton?.OnClick.Subscribe(UiNavigator, static (_, n) => n.SetState(EUiState.Gameplay)).AddTo(_lifetimeDisposables);
+        // The screen outlives the level it paused, so it resumes whichever level is current.
+        _resumeButton?.OnClick.Subscribe(_levelProxy, static (_, proxy) => proxy.PlayPhase?.Set(EPlayPhase.Playing)).AddTo(_lifetimeDisposables);
     }
 
     protected override void OnEnable() => _timeController.Pause();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Highground.Platform.Cameras;
 using Highground.Platform.Diagnostics;
@@ -22,34 +23,41 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     /// <summary>Seconds a loop takes to glide from silence to full volume, or back.</summary>
     public const float LoopFadeSeconds = 0.5f;
 
-    private readonly SoundBank _sounds;
     private readonly IClock _clock;
     private readonly IMainCamera _mainCamera;
     private readonly IPlayerSettings _settings;
-    private readonly VoicePool _voices;
-    private readonly VoiceState[] _voiceStates;
     private readonly Request[] _requests = new Request[MaxVoices];
-    private readonly int[] _timesPlayed;
-    private readonly float[] _loopTarget;
-    private readonly float[] _loopLevel;
-    private readonly bool[] _looping;
+    // Sized by the sounds; made anew when the game gives its own (UseSounds).
+    private SoundBank _sounds;
+    private VoicePool _voices;
+    private VoiceState[] _voiceStates;
+    private int[] _timesPlayed;
+    private float[] _loopTarget;
+    private float[] _loopLevel;
+    private bool[] _looping;
     private double _lastUpdate = double.NaN;
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private int _requestCount;
 
     public AudioSystem(SoundBank sounds, IClock clock, IMainCamera mainCamera, IPlayerSettings settings)
     {
-        _sounds = sounds;
         _clock = clock;
         _mainCamera = mainCamera;
         _settings = settings;
+        Output = new SilentAudio();
+        Allocate(sounds);
+    }
+
+    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping))]
+    private void Allocate(SoundBank sounds)
+    {
+        _sounds = sounds;
         _voices = new VoicePool(sounds.Clips.Count, VoicesPerSound, MaxVoices);
         _voiceStates = new VoiceState[_voices.VoiceCount];
         _timesPlayed = new int[sounds.Clips.Count];
         _loopTarget = new float[sounds.Clips.Count];
         _loopLevel = new float[sounds.Clips.Count];
         _looping = new bool[sounds.Clips.Count];
-        Output = new SilentAudio();
     }
 
     /// <summary>After the camera rig has placed the cameras for this frame.</summary>
@@ -71,14 +79,33 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     /// <summary>Plays through <paramref name="output"/> from now on; the previous output's voices stop and it is disposed.</summary>
     public void UseOutput(IAudioOutput output)
     {
-        for (int v = 0; v < _voices.VoiceCount; v++)
-            if (_voices.IsPlaying(v)) Output.Stop(v);
-        for (int s = 0; s < _looping.Length; s++)
-            if (_looping[s]) Output.StopLoop(s);
+        StopAll();
         Output.Dispose();
         Output = output;
         output.Load(_sounds, VoicesPerSound);
         for (int v = 0; v < _voices.VoiceCount; v++) _voices.Release(v);
+    }
+
+    /// <summary>
+    /// Plays these sounds from now on, by their names: the game registers its own at start, since the
+    /// engine knows none. What was playing stops, requests not yet started are dropped, and the books start again.
+    /// </summary>
+    public void UseSounds(SoundBank sounds)
+    {
+        StopAll();
+        _requestCount = 0;
+        _unknownReported.Clear();
+        PlayCount = 0;
+        Allocate(sounds);
+        Output.Load(sounds, VoicesPerSound);
+    }
+
+    private void StopAll()
+    {
+        for (int v = 0; v < _voices.VoiceCount; v++)
+            if (_voices.IsPlaying(v)) Output.Stop(v);
+        for (int s = 0; s < _looping.Length; s++)
+            if (_looping[s]) Output.StopLoop(s);
     }
 
     public void PlayOneShot(string soundName, Vector3 position, float volume = 1f) => Enqueue(soundName, position, volume, inWorld: true);

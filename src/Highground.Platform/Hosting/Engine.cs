@@ -13,7 +13,6 @@ using Highground.Platform.Cameras;
 using Highground.Platform.Rendering;
 using Highground.Platform.Systems;
 using Highground.Platform.Audio;
-using Highground.Platform.Audio.Synthesis;
 using Highground.Platform.Services.Haptics;
 using Highground.Platform.Settings;
 using Highground.Platform.Animation;
@@ -44,9 +43,8 @@ public sealed class Engine : IDisposable
         Systems.Add(new CameraBrainSystem(Runtime, Clock));
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
         Settings = Systems.Add(PlayerSettings.Load(application.PersistentDataPath, Clock));
-        // Silent until a window host opens the sound device.
-        Audio = Systems.Add(new AudioSystem(SoundRecipes.Shared, Clock, MainCamera, Settings));
-        Runtime.Watch(new ButtonClickSound(Audio));
+        // Silent until a window host opens the sound device, and without sounds until the game registers its own.
+        Audio = Systems.Add(new AudioSystem(new SoundBank([]), Clock, MainCamera, Settings));
         var physics = Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
         Systems.Add(new Physics.CharacterMoverSystem(Clock, physics));
         Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));

@@ -9,11 +9,13 @@ using Raylib_cs;
 namespace Highground.AutoPlay;
 
 /// <summary>
-/// Plays the game the way a person does, on top of another input source: it presses the screens' buttons
-/// (on the upgrades screen it first buys what the money it sees pays for, the cheapest first),
-/// drags the view onto an enemy it can see, zooms in with Left Shift, waits until the target sits still in
-/// the crosshair through the breath sway, and fires with Space. It only looks at the screen (the camera,
-/// where enemies show, which buttons are up) and only acts through the input frame.
+/// Plays the game on top of another input source: it presses the screens' buttons (on the upgrades screen
+/// it first buys what the money it sees pays for, the cheapest first), drags the view onto an enemy in view,
+/// zooms in with Left Shift, leads a moving target, waits until the target sits still in the crosshair
+/// through the breath sway, and fires with Space. It acts only through the input frame, as a player does,
+/// but it does not only look at the screen: besides the buttons, labels and camera it reads the game's own
+/// enemies (where each living, counted one and its head are, which carries a case) and casts rays past the
+/// scenery to tell which of them shows (<see cref="EnemySight"/>).
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {

@@ -1,6 +1,6 @@
+using Highground.Game.Level;
 using System.Numerics;
 using Highground.Game.Tests.Run;
-using Highground.Game.Ui;
 
 namespace Highground.Game.Tests.Desktop;
 
@@ -14,7 +14,7 @@ public class WindowResizeTests
     {
         using var game = new HeadlessGame();
         game.Step(60);
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.PlayPhase.Set(EPlayPhase.Playing);
         game.Step(5);
         var ui = game.Engine.Ui;
         var before = ui.FindByName("ZoomSlider")!.ScreenRect;

@@ -1,7 +1,7 @@
+using Highground.Game.Level;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
 using Highground.Game.Tests.Run;
-using Highground.Game.Ui;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
 
@@ -17,7 +17,7 @@ public class BanditControllerGameTests
     {
         using var stage = new EnemyStage(1);
         var outline = stage.Find("Bandit 1/Outline");
-        var navigator = stage.Game.Main<IUiNavigator>();
+        var phase = stage.Game.PlayPhase;
         Assert.True(outline.ActiveSelf);
 
         stage.Input("1 key down LEFT_SHIFT", "90 key up LEFT_SHIFT", "95 click @ZoomOutButton");
@@ -26,14 +26,14 @@ public class BanditControllerGameTests
         stage.Game.Step(60);
         Assert.True(outline.ActiveSelf);
 
-        navigator.SetState(EUiState.BulletTracking);
+        phase.Set(EPlayPhase.BulletTracking);
         Assert.False(outline.ActiveSelf, "no outline in the bullet camera");
-        navigator.SetState(EUiState.Gameplay);
+        phase.Set(EPlayPhase.Playing);
         Assert.True(outline.ActiveSelf);
 
         Facade(stage, "Bandit 1").Kill();
         Assert.False(outline.ActiveSelf);
-        navigator.SetState(EUiState.Gameplay);
+        phase.Set(EPlayPhase.Playing);
         stage.Game.Step(10);
         Assert.False(outline.ActiveSelf);
     }

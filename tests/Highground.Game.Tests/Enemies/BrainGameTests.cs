@@ -113,10 +113,10 @@ public class BrainGameTests
         stage.StepUntil(boss, EEnemyState.Attack);
         Assert.Equal(EEnemyState.Attack, boss.State.CurrentValue);
 
-        var navigator = stage.Game.Main<IUiNavigator>();
-        navigator.SetState(EUiState.Pause);
+        var phase = stage.Game.PlayPhase;
+        phase.Set(EPlayPhase.Paused);
         stage.Game.Step(10);
-        navigator.SetState(EUiState.Gameplay);
+        phase.Set(EPlayPhase.Playing);
         Assert.Equal(EEnemyState.Hide, boss.State.CurrentValue);
     }
 

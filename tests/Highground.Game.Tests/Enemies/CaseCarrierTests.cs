@@ -5,7 +5,6 @@ using Highground.Game.Enemies;
 using Highground.Game.Foundation;
 using Highground.Game.Level;
 using Highground.Game.Tests.Level;
-using Highground.Game.Ui;
 using Highground.Platform.Physics;
 
 namespace Highground.Game.Tests.Enemies;
@@ -33,9 +32,10 @@ public class CaseCarrierTests
             Unit = Level.AddUnit(health: 100);
             var patrol = new EnemyPatrolFsm(Body.Mover, Body.State, Body.Ai, physics, random, Level.Clock);
             Hide = new EnemyHideFsm(Body.Mover, Body.State, Body.Ai, physics, random);
-            Brain = new CaseWorkerBrain(patrol, Hide, Unit.Health, Body.Ai, Level.LevelEvents, Level.Navigator, Body.Mover);
+            Brain = new CaseWorkerBrain(patrol, Hide, Unit.Health, Body.Ai, Level.LevelEvents, Level.PlayPhase, Body.Mover);
             Body.AddTick(Brain.Tick);
             Level.Start();
+            Level.PlayPhase.Set(EPlayPhase.Playing);
             Brain.Initialize();
         }
 
@@ -69,7 +69,7 @@ public class CaseCarrierTests
         c.RunFor(20f);
 
         Assert.Equal(ELevelState.CaseFail, c.Level.LevelState.State.Value);
-        Assert.Equal(EUiState.CaseFail, c.Level.Navigator.State.CurrentValue);
+        Assert.Equal(EPlayPhase.CaseFailed, c.Level.PlayPhase.Phase.CurrentValue);
     }
 
     [Fact]

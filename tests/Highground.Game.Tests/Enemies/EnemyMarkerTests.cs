@@ -1,3 +1,4 @@
+using Highground.Game.Level;
 using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
@@ -55,7 +56,7 @@ public class EnemyMarkerTests
         using var game = Level1();
         var ui = game.Project<UiConfig>();
         var zoom = game.Main<IZoomController>();
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.PlayPhase.Set(EPlayPhase.Playing);
         game.Step(300);
         // About 50 and 90 metres from the hero.
         SceneObject near = Bandit(game, "Bandit 1"), far = Bandit(game, "Bandit 2");
@@ -82,7 +83,7 @@ public class EnemyMarkerTests
     {
         using var game = new HeadlessGame(startLevel: 2);
         game.StepUntilLevelLoaded();
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.PlayPhase.Set(EPlayPhase.Playing);
         game.Step(60);
         var bandit = game.Engine.Scenes.GetLoadedScene("Level02")!.Find(name)!;
         bandit.GetComponent<IBanditController>()!.TakeDamage(10);

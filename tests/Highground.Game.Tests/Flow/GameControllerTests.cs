@@ -14,7 +14,6 @@ public class GameControllerTests
     {
         private readonly ReactiveProperty<EUiState> _state = new(EUiState.Win);
         public ReadOnlyReactiveProperty<EUiState> State => _state;
-        public ReactiveProperty<float> FOV_t { get; } = new(0f);
         public void SetState(EUiState state) => _state.Value = state;
         public void ShowHide(EUiElem elem, bool show) { }
     }
@@ -77,7 +76,7 @@ public class GameControllerTests
                 Unlocks = (unlockLevels ?? [3, 6, 10]).Select((l, i) => new UnlockData((EUnlock)(i + 1), l, $"item {i}", "", default)).ToArray(),
             };
             var proxy = new LevelProxy();
-            typeof(LevelProxy).GetMethod("Construct", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(proxy, [LevelState]);
+            typeof(LevelProxy).GetMethod("Construct", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(proxy, [LevelState, new PlayPhase()]);
             var gcLevel = new FakeLevel(Profile, Scenes, rewardsCount);
             Controller = new GameController(new GcUnlocks(Profiles, unlocks), new GcUpgrades(Profiles, balance), gcLevel, proxy, Profiles, Navigator, Scenes, Ads, balance);
         }

@@ -90,25 +90,4 @@ public class UtilsTests
         Assert.Equal("tween", Utils.Nullify(ref held));
         Assert.Null(held);
     }
-
-    public sealed class CloneSample
-    {
-        public int Money { get; set; }
-        public List<int> Levels { get; set; } = [];
-        public Dictionary<string, CloneSample> Children { get; set; } = [];
-    }
-
-    [Fact]
-    public void DeepCloneIsIndependentOfTheOriginal()
-    {
-        var original = new CloneSample { Money = 7, Levels = [1, 2], Children = { ["a"] = new CloneSample { Money = 3 } } };
-
-        var clone = Utils.DeepClone(original);
-        original.Levels.Add(3);
-        original.Children["a"].Money = 99;
-
-        Assert.Equal(7, clone.Money);
-        Assert.Equal([1, 2], clone.Levels);
-        Assert.Equal(3, clone.Children["a"].Money);
-    }
 }

@@ -47,7 +47,7 @@ internal sealed class FinalShotStage : IDisposable
         Scope = (Scope)Scene.Context!;
         // The remote values arrive shortly after the start.
         Game.Step(30);
-        Navigator.SetState(EUiState.Gameplay);
+        Game.PlayPhase.Set(EPlayPhase.Playing);
         Game.Step(2);
         _readySubscription = Events.OnFinalBulletReady.Subscribe(_ready.Add);
     }

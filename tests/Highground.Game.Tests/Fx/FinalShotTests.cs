@@ -99,7 +99,7 @@ public class FinalShotTests
         stage.Health(Last).HpCur.Value = 50;
         stage.PlaceAhead("Bandit 5", "Torso");
         var engine = stage.Game.Engine;
-        var cameras = (CameraController)stage.Scope.Resolve<ICameraController>();
+        var cameras = stage.Scope.Resolve<ICameraController>();
         var zoom = stage.Game.Main<IZoomController>();
         zoom.SetSlider(1f);
         stage.Game.Step(30);
@@ -136,7 +136,7 @@ public class FinalShotTests
     {
         using var stage = new FinalShotStage();
         stage.KillAllBut(Last);
-        var cameras = (CameraController)stage.Scope.Resolve<ICameraController>();
+        var cameras = stage.Scope.Resolve<ICameraController>();
         var bullet = stage.ShootAt(stage.PlaceAhead(Last, "Face"));
         stage.Game.Step(1);
 
@@ -223,7 +223,7 @@ public class FinalShotTests
                 break;
         }
 
-        stage.Navigator.SetState(EUiState.Gameplay);
+        stage.Game.PlayPhase.Set(EPlayPhase.Playing);
         var zoom = game.Main<IZoomController>();
         zoom.SetSlider(1f);
         game.Step(60);
@@ -242,7 +242,7 @@ public class FinalShotTests
         stage.Game.Step(3);
         Assert.Equal(0f, stage.Game.Engine.Clock.TimeScale);
 
-        stage.Navigator.SetState(EUiState.Pause);
+        stage.Game.PlayPhase.Set(EPlayPhase.Paused);
         stage.Game.Main<Highground.Game.Flow.IGcLevel>().RestartLevel();
         stage.Game.StepThroughLevelChange();
         stage.Game.Step(5);

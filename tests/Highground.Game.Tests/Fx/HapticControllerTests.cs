@@ -1,7 +1,6 @@
 using Highground.Game.Flow;
 using Highground.Game.Level;
 using Highground.Game.Tests.Run;
-using Highground.Game.Ui;
 using Highground.Platform.Services.Haptics;
 
 namespace Highground.Game.Tests.Fx;
@@ -32,10 +31,10 @@ public class HapticControllerTests
         haptic.SetActive(false);
         game.StepUntilLevelLoaded();
         Assert.True(haptic.IsActive);
-        var navigator = game.Main<IUiNavigator>();
-        navigator.SetState(EUiState.Menu);
+        var phase = game.PlayPhase;
+        phase.Set(EPlayPhase.Menu);
         int before = haptic.LightCount;
-        navigator.SetState(EUiState.Gameplay);
+        phase.Set(EPlayPhase.Playing);
         game.Project<IGcUpgrades>().OnBought.Execute(R3.Unit.Default);
         Assert.Equal(2, haptic.LightCount - before);
     }

@@ -9,6 +9,7 @@ using Highground.Game.Level;
 using Highground.Game.Tests.Play;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -31,7 +32,7 @@ public class ShotFeedbackTests
     /// <summary>The marker on the gameplay screen, which is up.</summary>
     private static UiHitMarkerView Marker(LevelStage stage)
     {
-        stage.Game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        stage.Game.PlayPhase.Set(EPlayPhase.Playing);
         stage.Game.Step(2);
         return stage.Game.Engine.Scenes.GetLoadedScene("Main")!.FindAll<UiHitMarkerView>().Single();
     }
@@ -192,15 +193,15 @@ public class ShotFeedbackTests
         var output = new LoopGains();
         Audio(stage).UseOutput(output);
         int ambience = Audio(stage).Sounds.IndexOf(SoundNames.AmbienceTown);
-        var navigator = stage.Game.Main<IUiNavigator>();
-        navigator.SetState(EUiState.Gameplay);
+        var phase = stage.Game.PlayPhase;
+        phase.Set(EPlayPhase.Playing);
         stage.Game.Step(60);
         float playing = output.Gains[ambience];
         Assert.True(playing > 0f);
-        navigator.SetState(EUiState.Pause);
+        phase.Set(EPlayPhase.Paused);
         stage.Game.Step(60);
         Assert.Equal(playing * 0.35f, output.Gains[ambience], 3);
-        navigator.SetState(EUiState.Gameplay);
+        phase.Set(EPlayPhase.Playing);
         stage.Game.Step(60);
         Assert.Equal(playing, output.Gains[ambience], 3);
     }

@@ -6,7 +6,6 @@ using Highground.Game.Input;
 using Highground.Game.Level;
 using Highground.Game.Tests.Level;
 using Highground.Game.Tests.Run;
-using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -41,7 +40,7 @@ public class AimingGameTests
         gameplayInput.Initialize();
         inputHandler.Initialize();
 
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.PlayPhase.Set(EPlayPhase.Playing);
         game.Step(90);
         float before = AngleToFigure(camera, bandit);
         Assert.InRange(before, 8f, 30f);

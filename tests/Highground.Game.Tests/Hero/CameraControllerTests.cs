@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Game.Hero;
+using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
@@ -9,57 +10,68 @@ namespace Highground.Game.Tests.Hero;
 public class CameraControllerTests
 {
     [Theory]
-    [InlineData(EUiState.Menu, "Cameras/Start Camera")]
-    [InlineData(EUiState.Gameplay, "Gameplay Camera")]
-    [InlineData(EUiState.Win, "Cameras/Finish Camera")]
-    [InlineData(EUiState.Fail, "Cameras/Finish Camera")]
-    [InlineData(EUiState.CaseFail, "Cameras/Finish Camera")]
-    [InlineData(EUiState.BulletTracking, "Cameras/Bullet Tracker Camera")]
-    public void The_ui_state_picks_the_leading_camera(EUiState state, string camera)
+    [InlineData(EPlayPhase.Menu, "Cameras/Start Camera")]
+    [InlineData(EPlayPhase.Playing, "Gameplay Camera")]
+    [InlineData(EPlayPhase.Won, "Cameras/Finish Camera")]
+    [InlineData(EPlayPhase.Failed, "Cameras/Finish Camera")]
+    [InlineData(EPlayPhase.CaseFailed, "Cameras/Finish Camera")]
+    [InlineData(EPlayPhase.BulletTracking, "Cameras/Bullet Tracker Camera")]
+    public void The_levels_phase_picks_the_leading_camera(EPlayPhase phase, string camera)
     {
         using var rig = new HeroRigFixture(new FakeZoom());
-        rig.Ui.SetState(state);
+        rig.Phase.Set(phase);
         Assert.Same(rig.Camera(camera), rig.Lead());
         Assert.All(rig.Controller.Cameras, c => Assert.Equal(ReferenceEquals(c.Camera, rig.Camera(camera)) ? 100 : 50, c.Camera.Priority));
     }
 
     [Theory]
-    [InlineData(EUiState.Pause)]
-    [InlineData(EUiState.Upgrades)]
-    [InlineData(EUiState.Unlock)]
-    [InlineData(EUiState.None)]
-    public void States_without_a_camera_of_their_own_leave_the_active_camera_unchanged(EUiState state)
+    [InlineData(EPlayPhase.Paused)]
+    [InlineData(EPlayPhase.None)]
+    [InlineData((EPlayPhase)99)]
+    public void Phases_without_a_camera_of_their_own_leave_the_active_camera_unchanged(EPlayPhase phase)
     {
         using var rig = new HeroRigFixture(new FakeZoom());
-        rig.Ui.SetState(EUiState.Gameplay);
-        rig.Ui.SetState(state);
+        rig.Phase.Set(EPlayPhase.Playing);
+        rig.Phase.Set(phase);
         Assert.Same(rig.Gameplay, rig.Lead());
         Assert.Equal(ECamera.Gameplay, rig.Controller.CurrentType.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(EUiState.Upgrades)]
+    [InlineData(EUiState.Unlock)]
+    [InlineData(EUiState.Win)]
+    public void The_screens_alone_do_not_move_the_camera(EUiState state)
+    {
+        using var rig = new HeroRigFixture(new FakeZoom());
+        rig.Phase.Set(EPlayPhase.Playing);
+        rig.Ui.SetState(state);
+        Assert.Same(rig.Gameplay, rig.Lead());
+    }
+
     [Fact]
-    public void The_current_ui_state_is_applied_on_the_first_frame()
+    public void The_current_phase_is_applied_on_the_first_frame()
     {
         var zoom = new FakeZoom();
         using var rig = new HeroRigFixture(zoom);
         Assert.Equal(ECamera.None, rig.Controller.CurrentType.CurrentValue);
-        rig.Ui.SetState(EUiState.Menu);
+        rig.Phase.Set(EPlayPhase.Menu);
         Assert.Same(rig.Camera("Cameras/Start Camera"), rig.Lead());
     }
 
     [Fact]
-    public void A_camera_given_the_lead_by_hand_steps_back_when_the_ui_switches_the_view()
+    public void A_camera_given_the_lead_by_hand_steps_back_when_the_phase_switches_the_view()
     {
         using var rig = new HeroRigFixture(new FakeZoom());
         var orbit = new SceneObject("Orbit Camera").AddComponent<VirtualCamera>();
-        rig.Ui.SetState(EUiState.BulletTracking);
+        rig.Phase.Set(EPlayPhase.BulletTracking);
         rig.Controller.ActivateCamera(orbit);
         Assert.Equal(100, orbit.Priority);
         Assert.All(rig.Controller.Cameras, c => Assert.Equal(50, c.Camera.Priority));
 
-        rig.Ui.SetState(EUiState.Pause); // no view change: the orbit keeps the lead
+        rig.Phase.Set(EPlayPhase.Paused); // no view change: the orbit keeps the lead
         Assert.Equal(100, orbit.Priority);
-        rig.Ui.SetState(EUiState.Gameplay);
+        rig.Phase.Set(EPlayPhase.Playing);
         Assert.Equal(50, orbit.Priority);
         Assert.Same(rig.Gameplay, rig.Lead());
     }
@@ -68,9 +80,9 @@ public class CameraControllerTests
     public void A_camera_of_the_rig_given_the_lead_by_hand_keeps_it_when_its_own_view_comes()
     {
         using var rig = new HeroRigFixture(new FakeZoom());
-        rig.Ui.SetState(EUiState.BulletTracking);
+        rig.Phase.Set(EPlayPhase.BulletTracking);
         rig.Controller.ActivateCamera(rig.Gameplay);
-        rig.Ui.SetState(EUiState.Gameplay);
+        rig.Phase.Set(EPlayPhase.Playing);
         Assert.Same(rig.Gameplay, rig.Lead());
     }
 
@@ -96,7 +108,7 @@ public class CameraControllerTests
     public void The_hero_gun_zoom_declares_the_rifles_range_and_drives_the_gameplay_lens()
     {
         var tweens = new Platform.Tweening.TweenService();
-        var zoom = new ZoomController(new RecordingTimeController(), new FakeUiNavigator(), HeroConfigs.Camera(), tweens);
+        var zoom = new ZoomController(new RecordingTimeController(), HeroConfigs.Camera(), tweens);
         zoom.Initialize();
         using var rig = new HeroRigFixture(zoom);
         // The rifle declares its lens (60°) as the hip view and its own zoomed range (20° to 6°).

@@ -1,7 +1,7 @@
+using Highground.Game.Level;
 using System.Numerics;
 using Highground.Game.Hero;
 using Highground.Game.Tests.Run;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 
@@ -19,7 +19,7 @@ public class CameraFollowsRifleTests
         var hipPose = level.Find("Hero/Rifle Pivot/Camera Hip Pose")!.Transform;
         var gameplayCamera = level.Find("Hero/Gameplay Camera")!.Transform;
         var gunState = pivot.GetComponent<ObjectContext>()!.Scope!.Resolve<HeroGunState>();
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.PlayPhase.Set(EPlayPhase.Playing);
         game.Step(120);
 
         gunState.RotationTarget = new Vector3(-10f, 40f, 0f);

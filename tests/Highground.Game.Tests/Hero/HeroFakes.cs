@@ -54,7 +54,6 @@ internal sealed class FakeUiNavigator : IUiNavigator
     private readonly ReactiveProperty<EUiState> _state = new(EUiState.None);
 
     public ReadOnlyReactiveProperty<EUiState> State => _state;
-    public ReactiveProperty<float> FOV_t { get; } = new(0f);
     public void SetState(EUiState state) => _state.Value = state;
     public void ShowHide(EUiElem elem, bool show) { }
 }
@@ -87,9 +86,11 @@ internal sealed class FakeRemoteConfig(int breathIndex) : IRemoteConfig
 internal sealed class FakeZoom : IZoomController
 {
     private readonly ReactiveProperty<bool> _isZoom = new(false);
+    private readonly ReactiveProperty<float> _zoom_t = new(0f);
 
     public ReadOnlyReactiveProperty<bool> IsZoom => _isZoom;
-    public float Zoom_t { get; set; }
+    public float Zoom_t { get => _zoom_t.Value; set => _zoom_t.Value = value; }
+    public ReadOnlyReactiveProperty<float> FOV_t => _zoom_t;
     public ReadOnlyReactiveProperty<float> Fov { get; } = new ReactiveProperty<float>(60f);
     public ReadOnlyReactiveProperty<float> Fov_01 { get; } = new ReactiveProperty<float>(0f);
     public void SetFovRange(float normalFov, float zoomedFovMin, float zoomedFovMax) { }
@@ -154,6 +155,7 @@ internal sealed class RecordingZoom : IZoomController
     public List<float> Sliders { get; } = new();
     public ReadOnlyReactiveProperty<bool> IsZoom { get; } = new ReactiveProperty<bool>(false);
     public float Zoom_t => 0f;
+    public ReadOnlyReactiveProperty<float> FOV_t { get; } = new ReactiveProperty<float>(0f);
     public ReadOnlyReactiveProperty<float> Fov { get; } = new ReactiveProperty<float>(60f);
     public ReadOnlyReactiveProperty<float> Fov_01 { get; } = new ReactiveProperty<float>(0f);
     public void SetFovRange(float normalFov, float zoomedFovMin, float zoomedFovMax) { }

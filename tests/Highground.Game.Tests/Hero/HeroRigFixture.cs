@@ -40,6 +40,7 @@ internal sealed class HeroRigFixture : IDisposable
         levelBuilder.BindInstance(new RandomSource(0, new ScriptedRandom(0.5)));
         levelBuilder.BindInstance(zoom);
         levelBuilder.BindInstance<IUiNavigator>(Ui);
+        levelBuilder.BindInstance(Phase);
         levelBuilder.BindInstance<IRemoteConfig>(new FakeRemoteConfig(breathIndex));
         levelBuilder.BindInstance(cameraConfig ?? HeroConfigs.Camera());
         levelBuilder.BindInstance<ITweenService>(Tweens);
@@ -75,6 +76,7 @@ internal sealed class HeroRigFixture : IDisposable
     public ComponentRuntime Runtime { get; } = new();
     public TweenService Tweens { get; } = new();
     public FakeUiNavigator Ui { get; } = new();
+    public PlayPhase Phase { get; } = new();
     public IZoomController Zoom { get; }
     public FakeInput Input { get; } = new();
     public HeroState HeroState { get; } = new(new FakeWeapon(LevelFixture.Ammo), LevelFixture.Balance());

@@ -1,5 +1,6 @@
 using Highground.Game.Hero;
 using Highground.Platform.Tweening;
+using R3;
 
 namespace Highground.Game.Tests.Hero;
 
@@ -8,14 +9,13 @@ public class ZoomControllerTests
     private const float Frame = 1f / 60f;
 
     private readonly TweenService _tweens = new();
-    private readonly FakeUiNavigator _ui = new();
     private readonly RecordingTimeController _time = new();
     private readonly ZoomController _zoom;
 
     public ZoomControllerTests()
     {
         // Dead zone 0.2; zoom in over 0.5 s, out over 0.25 s, both linear.
-        _zoom = new ZoomController(_time, _ui, HeroConfigs.Camera(), _tweens);
+        _zoom = new ZoomController(_time, HeroConfigs.Camera(), _tweens);
         _zoom.Initialize();
     }
 
@@ -87,9 +87,12 @@ public class ZoomControllerTests
     [Fact]
     public void Every_blend_value_reaches_the_hud_and_the_time_controller()
     {
+        var hud = new List<float>();
+        using var _ = _zoom.FOV_t.Subscribe(hud.Add);
         _zoom.SetSlider(1f);
         RunReal(0.25f);
-        Assert.Equal(_zoom.Zoom_t, _ui.FOV_t.Value);
+        Assert.True(hud.Count > 2, "the blend reaches the hud as it moves, not only at its ends");
+        Assert.Equal(_zoom.Zoom_t, hud[^1]);
         Assert.Equal(_zoom.Zoom_t, _time.Zoom_t);
         Assert.InRange(_zoom.Zoom_t, 0.4f, 0.6f);
     }

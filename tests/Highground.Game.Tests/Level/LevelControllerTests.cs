@@ -26,10 +26,10 @@ public class LevelControllerTests
     };
 
     [Theory]
-    [InlineData(ESignal.HeroDown, EUiState.Fail)]
-    [InlineData(ESignal.LastKill, EUiState.Win)]
-    [InlineData(ESignal.CaseLost, EUiState.CaseFail)]
-    public void Each_end_signal_sets_its_result_at_once_and_shows_its_screen_after_one_and_a_half_seconds(ESignal signal, EUiState screen)
+    [InlineData(ESignal.HeroDown, EPlayPhase.Failed)]
+    [InlineData(ESignal.LastKill, EPlayPhase.Won)]
+    [InlineData(ESignal.CaseLost, EPlayPhase.CaseFailed)]
+    public void Each_end_signal_sets_its_result_at_once_and_shows_its_screen_after_one_and_a_half_seconds(ESignal signal, EPlayPhase screen)
     {
         using var f = new LevelFixture();
         var units = new[] { f.AddUnit(), f.AddUnit() };
@@ -42,9 +42,9 @@ public class LevelControllerTests
         Assert.Equal(ResultOf(signal), f.LevelState.State.Value);
         Assert.Equal([(EUiElem.Controls, false), (EUiElem.AutoRotation, false)], f.Navigator.ShowHides);
         f.RunFor(1.4f);
-        Assert.Empty(f.Navigator.SetStates);
+        Assert.Empty(f.Phases);
         f.RunFor(0.2f);
-        Assert.Equal([screen], f.Navigator.SetStates);
+        Assert.Equal([screen], f.Phases);
     }
 
     [Theory]
@@ -77,7 +77,7 @@ public class LevelControllerTests
         f.Clock.TimeScale = timeScale;
         unit.Health.Die();
         f.RunFor(realSeconds);
-        Assert.Equal(shown ? [EUiState.Win] : [], f.Navigator.SetStates);
+        Assert.Equal(shown ? [EPlayPhase.Won] : [], f.Phases);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class LevelControllerTests
         f.RunFor(5f);
         f.Clock.TimeScale = 1f;
         f.RunFor(1.6f);
-        Assert.Equal([EUiState.Fail], f.Navigator.SetStates);
+        Assert.Equal([EPlayPhase.Failed], f.Phases);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class LevelControllerTests
         Raise(f, second, [unit]);  // and once more, while the end routine runs
         f.RunFor(3f);
         Assert.Equal(ResultOf(first), f.LevelState.State.Value);
-        Assert.Equal([LevelController.GetUiState(ResultOf(first))], f.Navigator.SetStates);
+        Assert.Equal([PlayPhase.ResultOf(ResultOf(first))], f.Phases);
         Assert.Equal(2, f.Navigator.ShowHides.Count);
         Assert.Equal(2, f.Hud.ZoomResets);
     }
@@ -127,7 +127,7 @@ public class LevelControllerTests
         f.RunFor(3f);
         Assert.True(units.All(u => u.Health.Affirmed.Value));
         Assert.Equal(ELevelState.None, f.LevelState.State.Value);
-        Assert.Empty(f.Navigator.SetStates);
+        Assert.Empty(f.Phases);
 
         f.LevelEvents.OnCaseFailed.Execute(Unit.Default);
         Assert.Equal(ELevelState.CaseFail, f.LevelState.State.Value);
@@ -230,12 +230,12 @@ public class LevelControllerTests
     }
 
     [Theory]
-    [InlineData(ELevelState.None, EUiState.None)]
-    [InlineData(ELevelState.Win, EUiState.Win)]
-    [InlineData(ELevelState.Fail, EUiState.Fail)]
-    [InlineData(ELevelState.CaseFail, EUiState.CaseFail)]
-    [InlineData((ELevelState)4, EUiState.None)]
-    [InlineData((ELevelState)(-10), EUiState.None)]
-    public void Results_map_to_their_screens(ELevelState state, EUiState expected) =>
-        Assert.Equal(expected, LevelController.GetUiState(state));
+    [InlineData(ELevelState.None, EPlayPhase.None)]
+    [InlineData(ELevelState.Win, EPlayPhase.Won)]
+    [InlineData(ELevelState.Fail, EPlayPhase.Failed)]
+    [InlineData(ELevelState.CaseFail, EPlayPhase.CaseFailed)]
+    [InlineData((ELevelState)4, EPlayPhase.None)]
+    [InlineData((ELevelState)(-10), EPlayPhase.None)]
+    public void Results_map_to_their_phases(ELevelState state, EPlayPhase expected) =>
+        Assert.Equal(expected, PlayPhase.ResultOf(state));
 }

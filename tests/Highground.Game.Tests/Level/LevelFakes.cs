@@ -13,7 +13,6 @@ internal sealed class FakeUiNavigator : IUiNavigator
     public readonly List<(EUiElem Elem, bool Show)> ShowHides = new();
 
     public ReadOnlyReactiveProperty<EUiState> State => _state;
-    public ReactiveProperty<float> FOV_t { get; } = new(0f);
 
     public void SetState(EUiState state)
     {

@@ -8,6 +8,7 @@ using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Time;
+using R3;
 
 namespace Highground.Game.Tests.Level;
 
@@ -40,6 +41,10 @@ internal sealed class LevelFixture : IDisposable
     public Scope Level { get; }
 
     public LevelState LevelState => Level.Resolve<LevelState>();
+    public PlayPhase PlayPhase => Level.Resolve<PlayPhase>();
+
+    /// <summary>Every phase the level has been put in, in order.</summary>
+    public List<EPlayPhase> Phases { get; } = new();
     public HeroState HeroState => Level.Resolve<HeroState>();
     public LevelEvents LevelEvents => Level.Resolve<LevelEvents>();
     public LevelController Controller => Level.Resolve<LevelController>();
@@ -55,13 +60,16 @@ internal sealed class LevelFixture : IDisposable
         level.BindInstance<IUiNavigator>(Navigator);
         level.BindInstance<IUiGameplayController>(Hud);
         level.Bind<LevelState>().AsInterfacesAndSelf();
+        level.Bind<PlayPhase>().AsSelf();
         level.Bind<HeroState>().AsInterfacesAndSelf();
         level.Bind<LevelController>().FromNewComponent().Eager();
         level.Bind<LevelEvents>().AsSelf();
         level.Bind<IHeroFacade>().FromFound();
         level.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         level.BindAllFound<IAgentFacade>();
-        return (scene, level.Build([]));
+        var built = level.Build([]);
+        built.Resolve<PlayPhase>().Phase.Skip(1).Subscribe(Phases.Add);
+        return (scene, built);
     }
 
     /// <summary>Adds an enemy to the scene; call before <see cref="Start"/> so the level sees it.</summary>

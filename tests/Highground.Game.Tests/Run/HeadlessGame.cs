@@ -1,3 +1,4 @@
+using Highground.Game.Level;
 using Highground.Game.Composition;
 using Highground.Game.Dev;
 using Highground.Game.Flow;
@@ -87,6 +88,9 @@ internal sealed class HeadlessGame : IDisposable
     }
 
     public T Project<T>() where T : notnull => Run.ProjectScope.Resolve<T>();
+
+    /// <summary>The current level's phase of play; the tests start play and pause through it, as the screens' buttons do.</summary>
+    public PlayPhase PlayPhase => Project<LevelProxy>().PlayPhase ?? throw new InvalidOperationException("No level has started yet.");
 
     public T Main<T>() where T : notnull => ((Platform.Composition.Scope)Engine.Scenes.GetLoadedScene("Main")!.Context!).Resolve<T>();
 

@@ -1,5 +1,5 @@
+using Highground.Game.Level;
 using Highground.Game.Tests.Run;
-using Highground.Game.Ui;
 
 namespace Highground.Game.Tests.Ui;
 
@@ -13,7 +13,7 @@ public class CrosshairPulseTests
     {
         using var game = new HeadlessGame(startLevel: level);
         game.Step(120);
-        game.Main<IUiNavigator>().SetState(EUiState.Gameplay);
+        game.PlayPhase.Set(EPlayPhase.Playing);
         var crosshair = game.Engine.Scenes.GetLoadedScene("Main")!.Find("Main UI/Gameplay/Crosshair/Image")!;
         var scales = new List<float>();
         for (int i = 0; i < 60; i++)

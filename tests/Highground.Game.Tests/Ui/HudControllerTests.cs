@@ -68,6 +68,7 @@ public class HudControllerTests
         public readonly UiGameplayController Controller;
 
         public readonly Highground.Game.Profile.GameProfile Profile = new();
+        public readonly PlayPhase Phase = new();
 
         public Hud(bool optics = false, bool m16 = false, bool thermal = false, int levelNumber = 1)
         {
@@ -84,6 +85,7 @@ public class HudControllerTests
             Ui.Bind<Highground.Game.Hero.IZoomController>(Zoom);
             Ui.Bind<Highground.Game.Flow.IGcUnlocks>(new FakeUnlocks(optics));
             Ui.Bind(new LevelState());
+            Ui.Bind(Phase);
             Ui.Bind(settings);
             Ui.Bind(Camera());
             Ui.Bind(Hero);
@@ -120,15 +122,16 @@ public class HudControllerTests
     }
 
     [Theory]
-    [InlineData(EUiState.Gameplay, EUiState.Pause)]
-    [InlineData(EUiState.BulletTracking, EUiState.BulletTracking)]
-    [InlineData(EUiState.Win, EUiState.Win)]
-    public void The_pause_button_pauses_only_during_play(EUiState before, EUiState after)
+    [InlineData(EPlayPhase.Playing, EPlayPhase.Paused)]
+    [InlineData(EPlayPhase.BulletTracking, EPlayPhase.BulletTracking)]
+    [InlineData(EPlayPhase.Won, EPlayPhase.Won)]
+    [InlineData(EPlayPhase.Menu, EPlayPhase.Menu)]
+    public void The_pause_button_pauses_only_during_play(EPlayPhase before, EPlayPhase after)
     {
         var hud = new Hud();
-        hud.Ui.Navigator.SetState(before);
+        hud.Phase.Set(before);
         hud.View.Pause.OnNext(Unit.Default);
-        Assert.Equal(after, hud.Ui.Navigator.State.CurrentValue);
+        Assert.Equal(after, hud.Phase.Phase.CurrentValue);
     }
 
     [Fact]

@@ -163,12 +163,12 @@ public class HudScreenTests
     {
         var views = new[] { new AimRecorder(), new AimRecorder() };
         var hero = Hero();
-        var navigator = new UiNavigator([]);
-        using var controller = new UiAimController(views, hero, navigator, new GameProfile(), new LevelSettings());
+        var zoom = new Highground.Game.Tests.Hero.FakeZoom();
+        using var controller = new UiAimController(views, hero, zoom, new GameProfile(), new LevelSettings());
         controller.Initialize();
 
         hero.IsReload.Value = true;
-        navigator.FOV_t.Value = 0.25f;
+        zoom.Zoom_t = 0.25f;
 
         Assert.All(views, v => Assert.False(v.Active));
         Assert.All(views, v => Assert.Equal(0.75f, v.Alpha, 3));
@@ -180,15 +180,15 @@ public class HudScreenTests
     [Fact]
     public void Menu_start_sets_play()
     {
-        var navigator = new UiNavigator([]);
+        var phase = new PlayPhase();
         var start = new Subject<R3.Unit>();
         var view = new MenuViewStub(start);
-        using var controller = new UiMenuController(view, navigator, new Highground.Game.Config.LevelSettings());
+        using var controller = new UiMenuController(view, phase, new Highground.Game.Config.LevelSettings());
         controller.Initialize();
 
         start.OnNext(R3.Unit.Default);
 
-        Assert.Equal(EUiState.Gameplay, navigator.State.CurrentValue);
+        Assert.Equal(EPlayPhase.Playing, phase.Phase.CurrentValue);
     }
 
     private sealed class MenuViewStub(Observable<R3.Unit> start) : IUiMenuView
@@ -292,6 +292,7 @@ public class HudScreenTests
         var time = new CountingTime();
         ui.Bind<Highground.Game.Hero.ITimeController>(time);
         ui.Bind<Highground.Game.Flow.IGcLevel>(new CountingLevel());
+        ui.Bind(new LevelProxy());
         var pause = ui.Add<UiPause>("Pause", active: false);
         UiScene.Set(pause, "_states", new List<EUiState> { EUiState.Pause });
         UiScene.Set(pause, "_autoOpen", true);

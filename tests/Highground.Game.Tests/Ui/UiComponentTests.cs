@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Game.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Tweening;
@@ -14,9 +15,36 @@ public class UiComponentTests
     {
         var navigator = new UiNavigator([]);
         navigator.SetState(EUiState.Win);
-        var controller = new UiLevelController(navigator) { DontOpenMenu = dontOpenMenu };
+        var controller = new UiLevelController(navigator, new PlayPhase()) { DontOpenMenu = dontOpenMenu };
         controller.Initialize();
         Assert.Equal(expected, navigator.State.CurrentValue);
+    }
+
+    [Theory]
+    [InlineData(EPlayPhase.Menu, EUiState.Menu)]
+    [InlineData(EPlayPhase.Playing, EUiState.Gameplay)]
+    [InlineData(EPlayPhase.Paused, EUiState.Pause)]
+    [InlineData(EPlayPhase.BulletTracking, EUiState.BulletTracking)]
+    [InlineData(EPlayPhase.Won, EUiState.Win)]
+    [InlineData(EPlayPhase.Failed, EUiState.Fail)]
+    [InlineData(EPlayPhase.CaseFailed, EUiState.CaseFail)]
+    [InlineData(EPlayPhase.None, EUiState.Upgrades)]        // a level not yet open leaves the screen there is
+    [InlineData((EPlayPhase)99, EUiState.Upgrades)]
+    public void The_screen_follows_the_levels_phase_while_the_level_lasts(EPlayPhase phase, EUiState screen)
+    {
+        var navigator = new UiNavigator([]);
+        var playPhase = new PlayPhase();
+        var controller = new UiLevelController(navigator, playPhase) { DontOpenMenu = true };
+        controller.Initialize();
+        navigator.SetState(EUiState.Upgrades);
+
+        playPhase.Set(phase);
+        Assert.Equal(screen, navigator.State.CurrentValue);
+
+        // A level that has gone no longer moves the screens of the next one.
+        controller.Dispose();
+        playPhase.Set(phase == EPlayPhase.Menu ? EPlayPhase.Playing : EPlayPhase.Menu);
+        Assert.Equal(screen, navigator.State.CurrentValue);
     }
 
     [Fact]
@@ -28,7 +56,7 @@ public class UiComponentTests
         ui.Navigator.ShowHide(EUiElem.Controls, false);
         ui.Navigator.ShowHide(EUiElem.AutoRotation, false);
 
-        new UiLevelController(ui.Navigator).Initialize();
+        new UiLevelController(ui.Navigator, new PlayPhase()).Initialize();
 
         Assert.True(controls.SceneObject.ActiveSelf);
         Assert.True(strips.SceneObject.ActiveSelf);

@@ -22,7 +22,7 @@ public sealed class AudioSystemTests : IDisposable
     public AudioSystemTests()
     {
         _settings = PlayerSettings.Load(_folder, _clock);
-        _audio = new AudioSystem(SoundRecipes.Shared, _clock, new FixedCamera(_camera), _settings);
+        _audio = new AudioSystem(TestSounds.Bank, _clock, new FixedCamera(_camera), _settings);
         _audio.UseOutput(_output);
     }
 
@@ -30,8 +30,6 @@ public sealed class AudioSystemTests : IDisposable
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
-
-    private static SoundClip Clip(string name) => SoundRecipes.Shared.Clips[SoundRecipes.Shared.IndexOf(name)];
 
     private void RunFrame()
     {
@@ -43,8 +41,8 @@ public sealed class AudioSystemTests : IDisposable
     [Fact]
     public void A_sound_starts_at_the_end_of_the_frame_faded_by_its_distance_and_panned_to_its_side()
     {
-        var impact = Clip(SoundNames.ImpactWall);
-        _audio.PlayOneShot(SoundNames.ImpactWall, new Vector3(60, 0, 0), volume: 0.5f);
+        var impact = TestSounds.Clip(TestSounds.Impact);
+        _audio.PlayOneShot(TestSounds.Impact, new Vector3(60, 0, 0), volume: 0.5f);
         Assert.Empty(_output.Calls);
 
         // The camera turns before the frame ends; the sound is placed by where it looks then.
@@ -54,14 +52,14 @@ public sealed class AudioSystemTests : IDisposable
         var (gain, pan) = Assert.Single(_output.Voices).Value;
         Assert.Equal(impact.Volume * 0.5f * SoundSpatializer.Attenuation(60f, impact.MinDistance, impact.MaxDistance), gain, 5);
         Assert.Equal(0f, pan, 4);
-        Assert.Equal(1, _audio.TimesPlayed(SoundNames.ImpactWall));
+        Assert.Equal(1, _audio.TimesPlayed(TestSounds.Impact));
     }
 
     [Fact]
     public void A_playing_sound_follows_the_listener_and_the_master_volume()
     {
-        var shot = Clip(SoundNames.ShotScoped);
-        _audio.PlayOneShot(SoundNames.ShotScoped, new Vector3(40, 0, 0));
+        var shot = TestSounds.Clip(TestSounds.Shot);
+        _audio.PlayOneShot(TestSounds.Shot, new Vector3(40, 0, 0));
         RunFrame();
         var started = Assert.Single(_output.Voices).Value;
         Assert.True(started.Pan > 0.7f, $"pan {started.Pan}");
@@ -79,10 +77,10 @@ public sealed class AudioSystemTests : IDisposable
     {
         _camera.Transform.Position = new Vector3(5000, 0, 0);
         _audio.MasterVolume = 0.8f;
-        _audio.PlayUi(SoundNames.UiClick);
+        _audio.PlayUi(TestSounds.Click);
         RunFrame();
         var (gain, pan) = Assert.Single(_output.Voices).Value;
-        Assert.Equal(Clip(SoundNames.UiClick).Volume * 0.8f, gain, 5);
+        Assert.Equal(TestSounds.Clip(TestSounds.Click).Volume * 0.8f, gain, 5);
         Assert.Equal(0f, pan);
     }
 
@@ -91,72 +89,72 @@ public sealed class AudioSystemTests : IDisposable
     {
         for (int i = 0; i <= AudioSystem.VoicesPerSound; i++)
         {
-            _audio.PlayOneShot(SoundNames.ShotAuto, Vector3.Zero);
+            _audio.PlayOneShot(TestSounds.Burst, Vector3.Zero);
             RunFrame();
         }
         Assert.Equal(AudioSystem.VoicesPerSound, _audio.PlayingCount);
-        int first = SoundRecipes.Shared.IndexOf(SoundNames.ShotAuto) * AudioSystem.VoicesPerSound;
+        int first = TestSounds.Bank.IndexOf(TestSounds.Burst) * AudioSystem.VoicesPerSound;
         Assert.Equal(["start " + first, "stop " + first, "start " + first], _output.Calls.Where(c => c.EndsWith(" " + first)));
-        Assert.Equal(AudioSystem.VoicesPerSound + 1, _audio.TimesPlayed(SoundNames.ShotAuto));
+        Assert.Equal(AudioSystem.VoicesPerSound + 1, _audio.TimesPlayed(TestSounds.Burst));
     }
 
     [Fact]
     public void The_books_say_what_played_and_for_how_long_without_any_device()
     {
-        var silent = new AudioSystem(SoundRecipes.Shared, _clock, new FixedCamera(_camera), _settings);
-        silent.PlayOneShot(SoundNames.HelmetPing, new Vector3(0, 0, 30));
-        silent.PlayOneShot(SoundNames.HelmetPing, new Vector3(0, 0, 30));
+        var silent = new AudioSystem(TestSounds.Bank, _clock, new FixedCamera(_camera), _settings);
+        silent.PlayOneShot(TestSounds.Ping, new Vector3(0, 0, 30));
+        silent.PlayOneShot(TestSounds.Ping, new Vector3(0, 0, 30));
         _clock.BeginFrame(Frame);
         silent.Update();
-        Assert.True(silent.IsPlaying(SoundNames.HelmetPing));
-        Assert.Equal(2, silent.TimesPlayed(SoundNames.HelmetPing));
-        Assert.Equal(0, silent.TimesPlayed(SoundNames.Explosion));
+        Assert.True(silent.IsPlaying(TestSounds.Ping));
+        Assert.Equal(2, silent.TimesPlayed(TestSounds.Ping));
+        Assert.Equal(0, silent.TimesPlayed(TestSounds.Explosion));
         Assert.Equal(2, silent.PlayCount);
 
-        _clock.BeginFrame((float)Clip(SoundNames.HelmetPing).Seconds);
+        _clock.BeginFrame((float)TestSounds.Clip(TestSounds.Ping).Seconds);
         silent.Update();
-        Assert.False(silent.IsPlaying(SoundNames.HelmetPing));
+        Assert.False(silent.IsPlaying(TestSounds.Ping));
         Assert.Equal(0, silent.PlayingCount);
     }
 
     [Fact]
     public void A_sound_out_of_earshot_is_counted_but_takes_no_voice_from_one_that_is_heard()
     {
-        var explosion = Clip(SoundNames.Explosion);
-        _audio.PlayOneShot(SoundNames.ImpactWall, new Vector3(0, 0, 20));
+        var explosion = TestSounds.Clip(TestSounds.Explosion);
+        _audio.PlayOneShot(TestSounds.Impact, new Vector3(0, 0, 20));
         RunFrame();
-        for (int i = 0; i < AudioSystem.MaxVoices; i++) _audio.PlayOneShot(SoundNames.Explosion, new Vector3(0, 0, explosion.MaxDistance + 1f));
+        for (int i = 0; i < AudioSystem.MaxVoices; i++) _audio.PlayOneShot(TestSounds.Explosion, new Vector3(0, 0, explosion.MaxDistance + 1f));
         RunFrame();
-        Assert.Equal(["start " + SoundRecipes.Shared.IndexOf(SoundNames.ImpactWall) * AudioSystem.VoicesPerSound], _output.Calls);
-        Assert.Equal(AudioSystem.MaxVoices, _audio.TimesPlayed(SoundNames.Explosion));
+        Assert.Equal(["start " + TestSounds.Bank.IndexOf(TestSounds.Impact) * AudioSystem.VoicesPerSound], _output.Calls);
+        Assert.Equal(AudioSystem.MaxVoices, _audio.TimesPlayed(TestSounds.Explosion));
         Assert.Equal(1, _audio.PlayingCount);
     }
 
     [Fact]
     public void A_loop_fades_in_to_its_volume_glides_down_when_ducked_and_stops_once_faded_out()
     {
-        var ambience = Clip(SoundNames.AmbienceTown);
-        int sound = SoundRecipes.Shared.IndexOf(SoundNames.AmbienceTown);
+        var ambience = TestSounds.Clip(TestSounds.Loop);
+        int sound = TestSounds.Bank.IndexOf(TestSounds.Loop);
         _audio.MasterVolume = 0.8f;
-        _audio.SetLoop(SoundNames.AmbienceTown, 1f);
+        _audio.SetLoop(TestSounds.Loop, 1f);
         RunFrame();
         RunFrame();
         Assert.True(_output.Loops[sound] < 0.1f * ambience.Volume, $"started at {_output.Loops[sound]}, not faded in");
         RunFrames(AudioSystem.LoopFadeSeconds);
         Assert.Equal(ambience.Volume * 0.8f, _output.Loops[sound], 5);
-        Assert.True(_audio.IsPlaying(SoundNames.AmbienceTown));
+        Assert.True(_audio.IsPlaying(TestSounds.Loop));
 
-        _audio.SetLoop(SoundNames.AmbienceTown, 0.25f);
+        _audio.SetLoop(TestSounds.Loop, 0.25f);
         RunFrame();
         Assert.True(_output.Loops[sound] > ambience.Volume * 0.8f * 0.25f, "a duck glides rather than jumps");
         RunFrames(AudioSystem.LoopFadeSeconds);
         Assert.Equal(ambience.Volume * 0.8f * 0.25f, _output.Loops[sound], 5);
 
-        _audio.SetLoop(SoundNames.AmbienceTown, 0f);
+        _audio.SetLoop(TestSounds.Loop, 0f);
         RunFrames(AudioSystem.LoopFadeSeconds);
-        Assert.False(_audio.IsPlaying(SoundNames.AmbienceTown));
+        Assert.False(_audio.IsPlaying(TestSounds.Loop));
         Assert.Equal([$"loop {sound}", $"stop loop {sound}"], _output.Calls);
-        Assert.Equal(1, _audio.TimesPlayed(SoundNames.AmbienceTown));
+        Assert.Equal(1, _audio.TimesPlayed(TestSounds.Loop));
     }
 
     private void RunFrames(float seconds)
@@ -184,7 +182,7 @@ public sealed class AudioSystemTests : IDisposable
     [Fact]
     public void A_new_output_gets_every_sound_and_the_old_one_is_stopped_and_closed()
     {
-        _audio.PlayOneShot(SoundNames.Explosion, Vector3.Zero);
+        _audio.PlayOneShot(TestSounds.Explosion, Vector3.Zero);
         RunFrame();
         var next = new RecordingOutput();
         _audio.UseOutput(next);
@@ -195,18 +193,42 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void Sounds_given_at_start_replace_the_ones_before_on_the_output_and_by_name()
+    {
+        _audio.PlayOneShot(TestSounds.Shot, Vector3.Zero);
+        _audio.SetLoop(TestSounds.Loop, 1f);
+        RunFrame();
+        RunFrame();
+        int shotVoice = TestSounds.Bank.IndexOf(TestSounds.Shot) * AudioSystem.VoicesPerSound;
+        int loop = TestSounds.Bank.IndexOf(TestSounds.Loop);
+
+        var game = SoundSynthesizer.Synthesize([new("beep", () => Signal.Sine(22050, 0.2f, 880f), Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f)]);
+        _audio.UseSounds(game);
+        Assert.Equal(["start " + shotVoice, $"loop {loop}", "stop " + shotVoice, $"stop loop {loop}"], _output.Calls);
+        Assert.Same(game, _output.Loaded);
+        Assert.Equal(0, _audio.PlayingCount);
+        Assert.False(_audio.IsPlaying(TestSounds.Loop));
+
+        _audio.PlayUi("beep");
+        RunFrame();
+        Assert.Equal("start 0", _output.Calls[^1]);
+        Assert.Equal(1, _audio.TimesPlayed("beep"));
+        Assert.Equal(0, _audio.TimesPlayed(TestSounds.Shot));
+    }
+
+    [Fact]
     public void Playing_sounds_allocates_nothing_once_warm()
     {
-        var audio = new AudioSystem(SoundRecipes.Shared, _clock, new FixedCamera(_camera), _settings);
-        string[] names = [SoundNames.ShotAuto, SoundNames.Casing, SoundNames.ImpactWall, SoundNames.UiClick];
+        var audio = new AudioSystem(TestSounds.Bank, _clock, new FixedCamera(_camera), _settings);
+        string[] names = [TestSounds.Burst, TestSounds.Ping, TestSounds.Impact, TestSounds.Click];
         void Frames(int count)
         {
             for (int i = 0; i < count; i++)
             {
                 audio.PlayOneShot(names[i % names.Length], new Vector3(i % 50, 0, 20));
-                if (i % 7 == 0) audio.PlayUi(SoundNames.UiClick);
+                if (i % 7 == 0) audio.PlayUi(TestSounds.Click);
                 // The ambience ducked and back, as pausing does.
-                if (i % 90 == 0) audio.SetLoop(SoundNames.AmbienceTown, i % 180 == 0 ? 1f : 0.3f);
+                if (i % 90 == 0) audio.SetLoop(TestSounds.Loop, i % 180 == 0 ? 1f : 0.3f);
                 _clock.BeginFrame(Frame);
                 audio.Update();
             }

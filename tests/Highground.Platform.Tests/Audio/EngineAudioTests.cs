@@ -30,16 +30,17 @@ public sealed class EngineAudioTests : IDisposable
             Assert.Same(engine.Haptics, project.Resolve<IHaptic>());
             Assert.Same(engine.Settings, project.Resolve<IPlayerSettings>());
 
+            engine.Audio.UseSounds(TestSounds.Bank);
             var scene = engine.Runtime.CreateScene("s");
             var camera = new SceneObject("Camera");
             camera.AddComponent<Camera>();
             camera.Transform.Position = new Vector3(0, 0, 500);
             scene.AddRoot(camera);
 
-            audio.PlayOneShot(SoundNames.ImpactGlass, new Vector3(0, 0, 510));
+            audio.PlayOneShot(TestSounds.Impact, new Vector3(0, 0, 510));
             audio.MasterVolume = 0.25f;
             engine.Loop.Simulate(1f / 60f);
-            Assert.Equal(1, audio.TimesPlayed(SoundNames.ImpactGlass));
+            Assert.Equal(1, audio.TimesPlayed(TestSounds.Impact));
             Assert.Equal(new Vector3(0, 0, 500), engine.Audio.Listener.Position);
         }
         // The engine's end writes a change that had no time to be saved yet.

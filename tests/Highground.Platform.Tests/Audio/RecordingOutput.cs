@@ -8,9 +8,14 @@ internal sealed class RecordingOutput : IAudioOutput
     public readonly List<string> Calls = new();
     public readonly Dictionary<int, (float Gain, float Pan)> Voices = new();
     public int LoadedVoicesPerSound = -1;
+    public SoundBank? Loaded;
     public bool Disposed;
 
-    public void Load(SoundBank sounds, int voicesPerSound) => LoadedVoicesPerSound = voicesPerSound;
+    public void Load(SoundBank sounds, int voicesPerSound)
+    {
+        Loaded = sounds;
+        LoadedVoicesPerSound = voicesPerSound;
+    }
 
     public void Start(int voice, float gain, float pan)
     {

@@ -1,7 +1,6 @@
 using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Game.Level;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Time;
@@ -19,21 +18,21 @@ public sealed class BossBrain : EnemyBrainBase, IInitializable, IDisposable
     private readonly BanditAi _banditAi;
     private readonly HeroState _heroState;
     private readonly AgentConfig _agentConfig;
-    private readonly IUiNavigator _uiNavigator;
+    private readonly PlayPhase _playPhase;
     private readonly LevelEvents _levelEvents;
     private readonly RandomSource _random;
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly Timer _shootTimer;
 
     public BossBrain(EnemyPatrolFsm enemyPatrolFsm, EnemyHideFsm enemyHideFsm, EnemyAttackFsm enemyAttackFsm, UnitHealth unitHealth, BanditAi banditAi,
-        HeroState heroState, AgentConfig agentConfig, IUiNavigator uiNavigator, LevelEvents levelEvents, RandomSource random, IClock clock)
+        HeroState heroState, AgentConfig agentConfig, PlayPhase playPhase, LevelEvents levelEvents, RandomSource random, IClock clock)
         : base(enemyPatrolFsm, enemyHideFsm, enemyAttackFsm)
     {
         _unitHealth = unitHealth;
         _banditAi = banditAi;
         _heroState = heroState;
         _agentConfig = agentConfig;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _levelEvents = levelEvents;
         _random = random;
         _shootTimer = new Timer(clock, unscaled: false);
@@ -44,7 +43,7 @@ public sealed class BossBrain : EnemyBrainBase, IInitializable, IDisposable
         Enter(_banditAi.StartState, dontThrow: true);
         BrainSignals.Death(_unitHealth).Subscribe(_ => Enter(EEnemyState.Dead, dontThrow: true)).AddTo(_lifetimeDisposables);
         // Also after a pause: a boss that was caught in the open goes back to cover.
-        BrainSignals.Gameplay(_uiNavigator).Where(_ => _banditAi.HideOnStart && IsAlive)
+        BrainSignals.Gameplay(_playPhase).Where(_ => _banditAi.HideOnStart && IsAlive)
             .Subscribe(_ => Enter(EEnemyState.Hide, dontThrow: true)).AddTo(_lifetimeDisposables);
         BrainSignals.FirstHeroShot(_levelEvents).Where(_ => IsAlive && State.CurrentValue != EEnemyState.Hide).Subscribe(_ =>
         {

@@ -1,5 +1,4 @@
 using Highground.Game.Level;
-using Highground.Game.Ui;
 using R3;
 
 namespace Highground.Game.Enemies;
@@ -11,7 +10,7 @@ internal static class BrainSignals
     public static Observable<bool> Death(UnitHealth health) => health.IsDead.Where(dead => dead).Take(1);
 
     /// <summary>Each time play starts or resumes.</summary>
-    public static Observable<EUiState> Gameplay(IUiNavigator navigator) => navigator.State.Where(s => s == EUiState.Gameplay);
+    public static Observable<EPlayPhase> Gameplay(PlayPhase playPhase) => playPhase.Phase.Where(p => p == EPlayPhase.Playing);
 
     /// <summary>The hero's first shot of the level.</summary>
     public static Observable<Ballistics.Bullet> FirstHeroShot(LevelEvents events) => events.OnHeroShot.Take(1);

@@ -1,5 +1,4 @@
 using Highground.Game.Level;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using R3;
 
@@ -17,18 +16,18 @@ public sealed class CaseWorkerBrain : CaseWorkerBrainBase, IInitializable, IDisp
     private readonly UnitHealth _unitHealth;
     private readonly BanditAi _banditAi;
     private readonly LevelEvents _levelEvents;
-    private readonly IUiNavigator _uiNavigator;
+    private readonly PlayPhase _playPhase;
     private readonly IAgentMover _agentMover;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
     public CaseWorkerBrain(EnemyPatrolFsm enemyPatrolFsm, EnemyHideFsm enemyHideFsm, UnitHealth unitHealth, BanditAi banditAi,
-        LevelEvents levelEvents, IUiNavigator uiNavigator, IAgentMover agentMover)
+        LevelEvents levelEvents, PlayPhase playPhase, IAgentMover agentMover)
         : base(enemyPatrolFsm, enemyHideFsm)
     {
         _unitHealth = unitHealth;
         _banditAi = banditAi;
         _levelEvents = levelEvents;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _agentMover = agentMover;
     }
 
@@ -36,7 +35,7 @@ public sealed class CaseWorkerBrain : CaseWorkerBrainBase, IInitializable, IDisp
     {
         Enter(_banditAi.StartState, dontThrow: true);
         BrainSignals.Death(_unitHealth).Subscribe(_ => Enter(EEnemyState.Dead, dontThrow: true)).AddTo(_lifetimeDisposables);
-        BrainSignals.Gameplay(_uiNavigator).Take(1).Where(_ => IsAlive).Subscribe(_ => Enter(EEnemyState.Patrol, dontThrow: true)).AddTo(_lifetimeDisposables);
+        BrainSignals.Gameplay(_playPhase).Take(1).Where(_ => IsAlive).Subscribe(_ => Enter(EEnemyState.Patrol, dontThrow: true)).AddTo(_lifetimeDisposables);
         BrainSignals.FirstHeroShot(_levelEvents).Where(_ => IsAlive).Subscribe(_ =>
         {
             Enter(EEnemyState.Hide, dontThrow: true);

@@ -1,7 +1,6 @@
 using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Game.Level;
-using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Reactive;
 using R3;
@@ -17,7 +16,7 @@ public sealed class EnemyBrain : EnemyBrainBase, IInitializable, IDisposable
     private readonly UnitHealth _unitHealth;
     private readonly BanditAi _banditAi;
     private readonly LevelEvents _levelEvents;
-    private readonly IUiNavigator _uiNavigator;
+    private readonly PlayPhase _playPhase;
     private readonly HeroState _heroState;
     private readonly AgentConfig _agentConfig;
     private readonly RandomSource _random;
@@ -25,13 +24,13 @@ public sealed class EnemyBrain : EnemyBrainBase, IInitializable, IDisposable
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
     public EnemyBrain(EnemyPatrolFsm enemyPatrolFsm, EnemyHideFsm enemyHideFsm, EnemyAttackFsm enemyAttackFsm, UnitHealth unitHealth, BanditAi banditAi,
-        LevelEvents levelEvents, IUiNavigator uiNavigator, HeroState heroState, AgentConfig agentConfig, RandomSource random, Schedulers schedulers)
+        LevelEvents levelEvents, PlayPhase playPhase, HeroState heroState, AgentConfig agentConfig, RandomSource random, Schedulers schedulers)
         : base(enemyPatrolFsm, enemyHideFsm, enemyAttackFsm)
     {
         _unitHealth = unitHealth;
         _banditAi = banditAi;
         _levelEvents = levelEvents;
-        _uiNavigator = uiNavigator;
+        _playPhase = playPhase;
         _heroState = heroState;
         _agentConfig = agentConfig;
         _random = random;
@@ -44,7 +43,7 @@ public sealed class EnemyBrain : EnemyBrainBase, IInitializable, IDisposable
         {
             // Idles through the menu and runs for cover as soon as play begins.
             Enter(EEnemyState.Idle, dontThrow: true);
-            BrainSignals.Gameplay(_uiNavigator).Take(1).Where(_ => IsAlive).Subscribe(_ => Enter(EEnemyState.Hide, dontThrow: true)).AddTo(_lifetimeDisposables);
+            BrainSignals.Gameplay(_playPhase).Take(1).Where(_ => IsAlive).Subscribe(_ => Enter(EEnemyState.Hide, dontThrow: true)).AddTo(_lifetimeDisposables);
         }
         else Enter(_banditAi.StartState, dontThrow: true);
         BrainSignals.Death(_unitHealth).Subscribe(_ => Enter(EEnemyState.Dead, dontThrow: true)).AddTo(_lifetimeDisposables);

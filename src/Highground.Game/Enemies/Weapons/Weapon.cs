@@ -4,6 +4,7 @@ using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Game.Fx;
 using Highground.Game.Hero;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;

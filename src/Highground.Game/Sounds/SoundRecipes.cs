@@ -1,7 +1,9 @@
-namespace Highground.Platform.Audio.Synthesis;
+using Highground.Platform.Audio.Synthesis;
+
+namespace Highground.Game.Sounds;
 
 /// <summary>
-/// The game's sounds, made by code at start rather than loaded from files. Each recipe layers a few
+/// How each of the game's sounds is made, by code at start rather than loaded from files. Each recipe layers a few
 /// shaped sources the way the real sound is built: a gunshot is a supersonic crack, the muzzle blast's
 /// thump and a tail of echoes; struck metal rings at inharmonic partials; debris is a scatter of grains.
 /// Seeds are fixed, so every run makes the same samples.
@@ -10,40 +12,6 @@ public static class SoundRecipes
 {
     public const int SampleRate = 22050;
     private const int R = SampleRate;
-
-    private static readonly Lazy<SoundBank> SharedBank = new(Build);
-
-    /// <summary>One bank for the whole process: the samples never change, so every run can share them.</summary>
-    public static SoundBank Shared => SharedBank.Value;
-
-    /// <summary>Every sound the game names in <see cref="SoundNames"/>, freshly synthesized.</summary>
-    public static SoundBank Build() => new(
-    [
-        // Distances are the game's scale: a rifle is heard across the whole valley, a casing only at the hero's feet.
-        new SoundClip(SoundNames.ShotScoped, ShotScoped().Samples, R, volume: 1f, minDistance: 15f, maxDistance: 900f),
-        new SoundClip(SoundNames.ShotAuto, ShotAuto().Samples, R, volume: 0.8f, minDistance: 12f, maxDistance: 700f),
-        // A round's impact is what the player watches for through the scope, hundreds of metres off: it fades slowly.
-        new SoundClip(SoundNames.ImpactWall, ImpactWall().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
-        new SoundClip(SoundNames.ImpactFlesh, ImpactFlesh().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
-        new SoundClip(SoundNames.ImpactMetal, ImpactMetal().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
-        new SoundClip(SoundNames.ImpactGlass, ImpactGlass().Samples, R, volume: 0.8f, minDistance: 20f, maxDistance: 400f),
-        // The ping tells the player a helmet stopped the shot, so it carries further than other impacts.
-        new SoundClip(SoundNames.HelmetPing, HelmetPing().Samples, R, volume: 0.9f, minDistance: 40f, maxDistance: 600f),
-        new SoundClip(SoundNames.ImpactWood, ImpactWood().Samples, R, volume: 0.8f, minDistance: 60f, maxDistance: 1000f),
-        new SoundClip(SoundNames.ImpactGround, ImpactGround().Samples, R, volume: 0.75f, minDistance: 60f, maxDistance: 1000f),
-        new SoundClip(SoundNames.ReloadMagOut, ReloadMagOut().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
-        new SoundClip(SoundNames.ReloadMagIn, ReloadMagIn().Samples, R, volume: 0.7f, minDistance: 2f, maxDistance: 40f),
-        new SoundClip(SoundNames.ReloadBoltBack, ReloadBoltBack().Samples, R, volume: 0.65f, minDistance: 2f, maxDistance: 40f),
-        new SoundClip(SoundNames.ReloadBoltForward, ReloadBoltForward().Samples, R, volume: 0.75f, minDistance: 2f, maxDistance: 40f),
-        new SoundClip(SoundNames.Casing, Casing().Samples, R, volume: 0.45f, minDistance: 2f, maxDistance: 30f),
-        new SoundClip(SoundNames.Explosion, Explosion().Samples, R, volume: 1f, minDistance: 40f, maxDistance: 1200f),
-        new SoundClip(SoundNames.UiClick, UiClick().Samples, R, volume: 0.5f, minDistance: 1f, maxDistance: 2f),
-        // Played as interface sounds, so the distances are never used.
-        new SoundClip(SoundNames.HitMarker, HitMarker().Samples, R, volume: 0.5f, minDistance: 1f, maxDistance: 2f),
-        new SoundClip(SoundNames.KillMarker, KillMarker().Samples, R, volume: 0.65f, minDistance: 1f, maxDistance: 2f),
-        // Quiet under everything else: it is there to be missed when it stops.
-        new SoundClip(SoundNames.AmbienceTown, AmbienceTown().Samples, R, volume: 0.2f, minDistance: 1f, maxDistance: 2f),
-    ]);
 
     public static Signal ShotScoped()
     {

@@ -1,6 +1,6 @@
-namespace Highground.Platform.Audio;
+namespace Highground.Game.Sounds;
 
-/// <summary>The names of the sounds the synthesizer makes at start (see <see cref="Synthesis.SoundRecipes"/>).</summary>
+/// <summary>The names the game plays its sounds by; <see cref="SoundCatalogue"/> says how each is made.</summary>
 public static class SoundNames
 {
     public const string ShotScoped = "shot_scoped";

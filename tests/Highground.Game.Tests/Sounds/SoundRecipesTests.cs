@@ -1,7 +1,7 @@
-using Highground.Platform.Audio;
+using Highground.Game.Sounds;
 using Highground.Platform.Audio.Synthesis;
 
-namespace Highground.Platform.Tests.Audio;
+namespace Highground.Game.Tests.Sounds;
 
 public class SoundRecipesTests
 {
@@ -32,9 +32,9 @@ public class SoundRecipesTests
     [MemberData(nameof(Named))]
     public void Every_named_sound_is_made_audible_clean_and_of_a_sensible_length(string name, float shortest, float longest)
     {
-        int index = SoundRecipes.Shared.IndexOf(name);
+        int index = SoundCatalogue.Shared.IndexOf(name);
         Assert.True(index >= 0, $"no sound named {name}");
-        var clip = SoundRecipes.Shared.Clips[index];
+        var clip = SoundCatalogue.Shared.Clips[index];
         var samples = clip.Samples.ToArray();
         Assert.Equal(SoundRecipes.SampleRate, clip.SampleRate);
         Assert.InRange(clip.Seconds, shortest, longest);
@@ -49,10 +49,10 @@ public class SoundRecipesTests
     public void The_bank_holds_exactly_the_named_sounds_and_makes_the_same_samples_every_time()
     {
         var names = typeof(SoundNames).GetFields().Select(f => (string)f.GetValue(null)!).Order();
-        Assert.Equal(names, SoundRecipes.Shared.Clips.Select(c => c.Name).Order());
-        var again = SoundRecipes.Build();
+        Assert.Equal(names, SoundCatalogue.Shared.Clips.Select(c => c.Name).Order());
+        var again = SoundSynthesizer.Synthesize(SoundCatalogue.Recipes);
         for (int i = 0; i < again.Clips.Count; i++)
-            Assert.True(again.Clips[i].Samples.SequenceEqual(SoundRecipes.Shared.Clips[i].Samples), again.Clips[i].Name);
+            Assert.True(again.Clips[i].Samples.SequenceEqual(SoundCatalogue.Shared.Clips[i].Samples), again.Clips[i].Name);
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class SoundRecipesTests
         Assert.InRange(Energy(low.Samples) / Energy(samples), least, most);
     }
 
-    private static float[] Samples(string name) => SoundRecipes.Shared.Clips[SoundRecipes.Shared.IndexOf(name)].Samples.ToArray();
+    private static float[] Samples(string name) => SoundCatalogue.Shared.Clips[SoundCatalogue.Shared.IndexOf(name)].Samples.ToArray();
 
     private static float Rms(float[] samples) => MathF.Sqrt(samples.Sum(s => s * s) / samples.Length);
 
