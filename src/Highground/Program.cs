@@ -75,6 +75,7 @@ public static class Program
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         using var stopSignals = new StopSignals(engine.Application);
+        long framesDrawn = 0;
         if (options.Headless)
         {
             AttachScript(engine, script);
@@ -87,11 +88,12 @@ public static class Program
             AttachScript(engine, script);
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);
+            framesDrawn = window.FramesDrawn;
         }
         if (stopSignals.Received is { } signal) Log.Info($"{signal} received: the run ends as when its window is closed.");
         run.End();
-        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
-        Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
+        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
+        Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
         return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue ? FailureExitCode : 0;
     }
 

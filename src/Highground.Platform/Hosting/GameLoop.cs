@@ -9,14 +9,19 @@ using Highground.Platform.Time;
 namespace Highground.Platform.Hosting;
 
 /// <summary>
-/// One frame of the game, the same in the window and headless. Order: poll input, carry out scene
-/// requests, the Input phase, physics steps (accumulated game time, each: FixedUpdate then the
+/// One step of the game's simulation, always <see cref="StepTime"/> of real time long, the same in the
+/// window and headless, so a seed and an input give the same run in both. Order: poll input, carry out
+/// scene requests, the Input phase, physics steps (accumulated game time, each: FixedUpdate then the
 /// Physics phase), Update, scope ticks, R3 time and frame work, frame routines, the Tweens,
-/// Animation and PostAnimation phases, LateUpdate, the Cameras phase; then the host draws, and
-/// objects destroyed during the frame go. Engine systems join a phase; the loop itself never changes.
+/// Animation and PostAnimation phases, LateUpdate, the Cameras phase; then objects destroyed during
+/// the step go. The host draws after its frame's steps (<see cref="FixedStepFrames"/>). Engine systems
+/// join a phase; the loop itself never changes.
 /// </summary>
 public sealed class GameLoop
 {
+    /// <summary>The real time one step stands for, whatever the window's frame rate.</summary>
+    public const float StepTime = 1f / 60f;
+
     private const int MaxPhysicsStepsPerFrame = 8;
     private readonly Dictionary<LoopPhase, List<IUpdateSystem>> _steps = new();
     private float _physicsAccumulator;
@@ -52,12 +57,11 @@ public sealed class GameLoop
         list.Insert(i, system);
     }
 
-    /// <summary>Everything of a frame before drawing.</summary>
-    public void Simulate(float realDeltaTime)
+    /// <summary>One simulation step; the input frame holds what arrived since the last step.</summary>
+    public void Step()
     {
-        Clock.BeginFrame(realDeltaTime);
+        Clock.BeginFrame(StepTime);
         Runtime.SetTime(Clock.Time, Clock.RealTime, Clock.FrameCount);
-        Input.BeginFrame();
         InputSource.Poll(Input);
         Scenes.ProcessRequests();
         RunSteps(LoopPhase.Input);
@@ -87,11 +91,13 @@ public sealed class GameLoop
         RunSteps(LoopPhase.Cameras);
     }
 
-    /// <summary>Closes the frame after the host has drawn it.</summary>
-    public void EndFrame()
+    /// <summary>Closes the step: what it destroyed goes, and its input happenings are spent (held keys stay).</summary>
+    public void EndStep()
     {
         Runtime.EndFrame();
         Clock.EndFrame();
+        // A press reaches one step only, however many steps a drawn frame runs.
+        Input.BeginFrame();
     }
 
     private void RunSteps(LoopPhase phase)

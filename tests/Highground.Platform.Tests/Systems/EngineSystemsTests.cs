@@ -46,7 +46,7 @@ public class EngineSystemsTests
         Assert.Equal(6f, system.DataOf(0));
 
         Calls.Clear();
-        engine.Loop.Simulate(1f / 60f);
+        engine.Loop.Step();
         Assert.Equal(["Update", "Animation", "LateUpdate"], Calls);
 
         a.SetActive(false);
