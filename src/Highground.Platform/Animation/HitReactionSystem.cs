@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -10,9 +9,9 @@ public sealed class HitReactionSystem(IClock clock) : IComponentWatcher<HitReact
 {
     private readonly List<HitReaction> _running = new();
 
-    public LoopPhase Phase => LoopPhase.PostAnimation;
+    public LoopPhase Phase => LoopPhase.Animation;
 
-    public int Order => 10;
+    public IReadOnlyList<Type> RunsAfter => [typeof(LimbIkSystem)];
 
     public void Update()
     {

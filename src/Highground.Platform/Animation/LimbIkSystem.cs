@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 
 namespace Highground.Platform.Animation;
@@ -12,10 +11,10 @@ public sealed class LimbIkSystem : IComponentWatcher<LimbIk>, IUpdateSystem
 {
     private readonly List<LimbIk> _running = new();
 
-    public LoopPhase Phase => LoopPhase.PostAnimation;
+    public LoopPhase Phase => LoopPhase.Animation;
 
-    /// <summary>Before the hit reactions, which bend the solved pose.</summary>
-    public int Order => 0;
+    /// <summary>Solves over the animators' pose; the hit reactions then bend the solved one.</summary>
+    public IReadOnlyList<Type> RunsAfter => [typeof(AnimatorSystem)];
 
     public IReadOnlyList<LimbIk> Running => _running;
 

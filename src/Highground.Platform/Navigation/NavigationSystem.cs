@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
-using Highground.Platform.Hosting;
 using Highground.Platform.Scenes;
 using Highground.Platform.Systems;
+using Highground.Platform.Tweening;
 using Highground.Platform.Time;
 using R3;
 
@@ -29,10 +29,10 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
         _loads = scenes?.SceneLoaded.Subscribe(this, static (scene, self) => self.BakeUnbaked(scene));
     }
 
-    public LoopPhase Phase => LoopPhase.Tweens;
+    public LoopPhase Phase => LoopPhase.Simulation;
 
     /// <summary>Before the tweens, so a tween started this frame sees the agents where they now stand.</summary>
-    public int Order => -100;
+    public IReadOnlyList<Type> RunsBefore => [typeof(TweenSystem)];
 
     public void Update()
     {

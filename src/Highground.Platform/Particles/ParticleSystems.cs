@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -20,10 +19,8 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
     /// <summary>Ties the particles to the run's seed; the mode gives it before the first frame.</summary>
     public void Seed(int runSeed) => _random = new Random(runSeed);
 
-    public LoopPhase Phase => LoopPhase.Cameras;
-
-    /// <summary>After the camera rig, which nothing here depends on.</summary>
-    public int Order => 100;
+    /// <summary>After the camera rig and the UI, neither of which reads the particles.</summary>
+    public LoopPhase Phase => LoopPhase.Effects;
 
     /// <summary>The running systems, in the order they started.</summary>
     public IReadOnlyList<ParticleSystem> Running => _running;

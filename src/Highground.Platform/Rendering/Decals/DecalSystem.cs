@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -10,7 +9,7 @@ public sealed class DecalSystem(IClock clock) : IComponentWatcher<Decal>, IUpdat
 {
     private readonly List<Decal> _running = new();
 
-    public LoopPhase Phase => LoopPhase.Tweens;
+    public LoopPhase Phase => LoopPhase.Simulation;
 
     /// <summary>The running decals in the order they appeared.</summary>
     public IReadOnlyList<Decal> Running => _running;
