@@ -22,7 +22,7 @@ public sealed class GameLoop
     /// <summary>The real time one step stands for, whatever the window's frame rate.</summary>
     public const float StepTime = 1f / 60f;
 
-    private const int MaxPhysicsStepsPerFrame = 8;
+    private const int MaxPhysicsStepsPerStep = 8;
     private static readonly LoopPhase[] Phases = Enum.GetValues<LoopPhase>();
     private readonly List<IUpdateSystem>[] _added = new List<IUpdateSystem>[Phases.Length];
     private readonly IUpdateSystem[][] _ordered = new IUpdateSystem[Phases.Length][];
@@ -81,15 +81,15 @@ public sealed class GameLoop
 
         _physicsAccumulator += Clock.DeltaTime;
         int steps = 0;
-        while (_physicsAccumulator >= Clock.FixedDeltaTime && steps < MaxPhysicsStepsPerFrame)
+        while (_physicsAccumulator >= Clock.FixedDeltaTime && steps < MaxPhysicsStepsPerStep)
         {
             _physicsAccumulator -= Clock.FixedDeltaTime;
             steps++;
             Runtime.FixedUpdate();
             RunSteps(LoopPhase.Physics);
         }
-        // A long stall does not make the simulation try to catch up for ever.
-        if (steps == MaxPhysicsStepsPerFrame) _physicsAccumulator = 0f;
+        // A time scale far above 1 does not make physics try to catch up for ever.
+        if (steps == MaxPhysicsStepsPerStep) _physicsAccumulator = 0f;
 
         Runtime.Update();
         RootScope?.Tick();
