@@ -40,7 +40,7 @@ public static class FightBenchmark
 
     private static void Frame(GameLoop loop)
     {
-        loop.Simulate(1f / 60f);
-        loop.EndFrame();
+        loop.Step();
+        loop.EndStep();
     }
 }

@@ -48,7 +48,7 @@ public static class FinalShotBenchmark
 
     private static void Frame(GameLoop loop)
     {
-        loop.Simulate(1f / 60f);
-        loop.EndFrame();
+        loop.Step();
+        loop.EndStep();
     }
 }

@@ -75,8 +75,8 @@ public static class NavigationBenchmark
         {
             foreach (var s in engine.Scenes.LoadedScenes)
                 if (s.Name.StartsWith("Level", StringComparison.Ordinal)) return s;
-            engine.Loop.Simulate(1f / 60f);
-            engine.Loop.EndFrame();
+            engine.Loop.Step();
+            engine.Loop.EndStep();
         }
         throw new InvalidOperationException("No level scene loaded within 600 frames.");
     }

@@ -140,8 +140,8 @@ public static class Program
 
     private static void Frame(Engine engine)
     {
-        engine.Loop.Simulate(1f / 60f);
-        engine.Loop.EndFrame();
+        engine.Loop.Step();
+        engine.Loop.EndStep();
     }
 
     private static int Print(IEnumerable<(string Name, double Value)> rows)

@@ -84,8 +84,8 @@ public static class RagdollBenchmark
     {
         for (int i = 0; i < frames; i++)
         {
-            engine.Loop.Simulate(1f / 60f);
-            engine.Loop.EndFrame();
+            engine.Loop.Step();
+            engine.Loop.EndStep();
         }
     }
 

@@ -76,6 +76,7 @@ public static class Program
         var engine = run.Engine;
         bool screenshotFailed = false;
         using var stopSignals = new StopSignals(engine.Application);
+        long framesDrawn = 0;
         if (options.Headless)
         {
             AttachScript(engine, script);
@@ -89,11 +90,12 @@ public static class Program
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);
             screenshotFailed = window.ScreenshotFailed;
+            framesDrawn = window.FramesDrawn;
         }
         if (stopSignals.Received is { } signal) Log.Info($"{signal} received: the run ends as when its window is closed.");
         run.End();
-        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run));
-        Log.Info($"Run ended after {engine.Clock.FrameCount} frames.");
+        if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
+        Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
         return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
     }
 

@@ -17,7 +17,8 @@ namespace Highground;
 /// <summary>The JSON description of a run written by --report; field names are stable.</summary>
 public static class RunReport
 {
-    public static Dictionary<string, object?> Collect(GameRun run)
+    /// <param name="framesDrawn">The frames a window drew (none headless); "frames" counts the simulation's steps.</param>
+    public static Dictionary<string, object?> Collect(GameRun run, long framesDrawn)
     {
         var engine = run.Engine;
         var project = run.ProjectScope;
@@ -31,6 +32,7 @@ public static class RunReport
         {
             ["seed"] = project.Resolve<RandomSource>().Seed,
             ["frames"] = engine.Clock.FrameCount,
+            ["framesDrawn"] = framesDrawn,
             ["gameTime"] = engine.Clock.Time,
             ["realTime"] = engine.Clock.RealTime,
             ["levelNumber"] = profile.LevelNumber.Value,

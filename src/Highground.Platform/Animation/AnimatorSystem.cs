@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -9,27 +8,20 @@ namespace Highground.Platform.Animation;
 /// Hands each animator its set when it first runs (before any component's Start can ask it for a
 /// state), and poses every running animator once a frame, after the tweens and before limb IK.
 /// </summary>
-public sealed class AnimatorSystem(AnimationLibrary library, IClock clock) : IComponentWatcher<Animator>, IUpdateSystem
+public sealed class AnimatorSystem(AnimationLibrary library, IClock clock) : ComponentSystem<Animator>, IUpdateSystem
 {
-    private readonly List<Animator> _running = new();
-
     public LoopPhase Phase => LoopPhase.Animation;
 
     public AnimationLibrary Library => library;
 
-    public int Count => _running.Count;
-
     public void Update()
     {
         float dt = clock.DeltaTime;
-        for (int i = 0; i < _running.Count; i++) _running[i].Advance(dt);
+        for (int i = 0; i < Count; i++) ComponentAt(i).Advance(dt);
     }
 
-    void IComponentWatcher<Animator>.OnStarted(Animator animator)
+    protected override void OnAdding(Animator animator)
     {
         if (animator.Set is null && animator.Controller.Length > 0) animator.Bind(library.Get(animator.Controller));
-        _running.Add(animator);
     }
-
-    void IComponentWatcher<Animator>.OnStopped(Animator animator) => _running.Remove(animator);
 }

@@ -1,26 +1,19 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
 namespace Highground.Platform.Animation;
 
 /// <summary>Lays the hit bends over the pose every frame on game time, after the limb solvers.</summary>
-public sealed class HitReactionSystem(IClock clock) : IComponentWatcher<HitReaction>, IUpdateSystem
+public sealed class HitReactionSystem(IClock clock) : ComponentSystem<HitReaction>, IUpdateSystem
 {
-    private readonly List<HitReaction> _running = new();
+    public LoopPhase Phase => LoopPhase.Animation;
 
-    public LoopPhase Phase => LoopPhase.PostAnimation;
-
-    public int Order => 10;
+    public IReadOnlyList<Type> RunsAfter => [typeof(LimbIkSystem)];
 
     public void Update()
     {
         float dt = clock.DeltaTime;
-        for (int i = 0; i < _running.Count; i++) _running[i].Apply(dt);
+        for (int i = 0; i < Count; i++) ComponentAt(i).Apply(dt);
     }
-
-    void IComponentWatcher<HitReaction>.OnStarted(HitReaction component) => _running.Add(component);
-
-    void IComponentWatcher<HitReaction>.OnStopped(HitReaction component) => _running.Remove(component);
 }

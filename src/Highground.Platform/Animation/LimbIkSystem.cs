@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 
 namespace Highground.Platform.Animation;
@@ -8,23 +7,15 @@ namespace Highground.Platform.Animation;
 /// Solves every running limb after the animation, in the order the solvers started: switching one
 /// off and on again puts it last, which is how a character orders its hands.
 /// </summary>
-public sealed class LimbIkSystem : IComponentWatcher<LimbIk>, IUpdateSystem
+public sealed class LimbIkSystem : ComponentSystem<LimbIk>, IUpdateSystem
 {
-    private readonly List<LimbIk> _running = new();
+    public LoopPhase Phase => LoopPhase.Animation;
 
-    public LoopPhase Phase => LoopPhase.PostAnimation;
-
-    /// <summary>Before the hit reactions, which bend the solved pose.</summary>
-    public int Order => 0;
-
-    public IReadOnlyList<LimbIk> Running => _running;
+    /// <summary>Solves over the animators' pose; the hit reactions then bend the solved one.</summary>
+    public IReadOnlyList<Type> RunsAfter => [typeof(AnimatorSystem)];
 
     public void Update()
     {
-        for (int i = 0; i < _running.Count; i++) _running[i].Solve();
+        for (int i = 0; i < Count; i++) ComponentAt(i).Solve();
     }
-
-    void IComponentWatcher<LimbIk>.OnStarted(LimbIk component) => _running.Add(component);
-
-    void IComponentWatcher<LimbIk>.OnStopped(LimbIk component) => _running.Remove(component);
 }

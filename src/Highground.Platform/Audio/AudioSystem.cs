@@ -2,7 +2,6 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Highground.Platform.Cameras;
 using Highground.Platform.Diagnostics;
-using Highground.Platform.Hosting;
 using Highground.Platform.Settings;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
@@ -61,8 +60,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     }
 
     /// <summary>After the camera rig has placed the cameras for this frame.</summary>
-    public LoopPhase Phase => LoopPhase.Cameras;
-    public int Order => 1000;
+    public LoopPhase Phase => LoopPhase.Audio;
 
     public SoundBank Sounds => _sounds;
     public IAudioOutput Output { get; private set; }

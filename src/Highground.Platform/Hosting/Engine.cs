@@ -2,9 +2,6 @@ using System.Reflection;
 using System.Text.Json;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
-using Highground.Platform.Particles;
-using Highground.Platform.Rendering.Decals;
-using Highground.Platform.Rendering.Passes;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
@@ -15,15 +12,18 @@ using Highground.Platform.Systems;
 using Highground.Platform.Audio;
 using Highground.Platform.Services.Haptics;
 using Highground.Platform.Settings;
-using Highground.Platform.Animation;
-using Highground.Platform.Content;
 
 namespace Highground.Platform.Hosting;
 
-/// <summary>The engine services of one run, wired together: clock, components, scenes, prefabs, input, loop.</summary>
+/// <summary>
+/// The engine services of one run, wired together: clock, components, scenes, prefabs, input, loop,
+/// and the systems every run has (UI input, tweens, cameras, settings, sound). The others are the
+/// mode's choice (<see cref="IGameMode.AddEngineSystems"/>), <see cref="DefaultEngineSystems"/> unless it picks its own.
+/// </summary>
 public sealed class Engine : IDisposable
 {
-    public Engine(HostApplication application, JsonSerializerOptions contentJson, IEnumerable<Assembly> componentAssemblies, float fixedDeltaTime = 1f / 60f)
+    /// <param name="addSystems">Adds the systems beyond every run's own; the default set when not given.</param>
+    public Engine(HostApplication application, JsonSerializerOptions contentJson, IEnumerable<Assembly> componentAssemblies, Action<Engine>? addSystems = null, float fixedDeltaTime = 1f / 60f)
     {
         Application = application;
         Clock = new Clock(fixedDeltaTime);
@@ -45,19 +45,7 @@ public sealed class Engine : IDisposable
         Settings = Systems.Add(PlayerSettings.Load(application.PersistentDataPath, Clock));
         // Silent until a window host opens the sound device, and without sounds until the game registers its own.
         Audio = Systems.Add(new AudioSystem(new SoundBank([]), Clock, MainCamera, Settings));
-        var physics = Systems.Add(new Physics.PhysicsSystem(Clock, Scenes, Meshes));
-        Systems.Add(new Physics.CharacterMoverSystem(Clock, physics));
-        Systems.Add(new Navigation.NavigationSystem(Clock, Scenes));
-        Systems.Add(new Paths.PathFollowerSystem(Clock));
-        // Ragdolls: joints after the physics system, so their bodies exist when they connect.
-        Systems.Add(new Physics.Joints.JointSystem());
-        foreach (var stage in new Physics.Ragdolls.PhysicsPuppetSystem(Runtime, Clock).Stages) Systems.Add(stage);
-        var particles = Systems.Add(new ParticleSystems(Clock));
-        Systems.Add(new ParticlePass(particles));
-        Systems.Add(new DecalPass(Systems.Add(new DecalSystem(Clock))));
-        Systems.Add(new AnimatorSystem(new AnimationLibrary(new ContentLoader(application.ContentPath)), Clock));
-        Systems.Add(new LimbIkSystem());
-        Systems.Add(new HitReactionSystem(Clock));
+        (addSystems ?? DefaultEngineSystems.AddTo)(this);
     }
 
     public HostApplication Application { get; }

@@ -29,7 +29,7 @@ public sealed class GameRun : IDisposable
         var content = new ContentLoader(settings.ContentDir);
         if (!Directory.Exists(Path.Combine(content.Root, mode.ConfigFolder)))
             throw new ContentException(content.DisplayName(mode.ConfigFolder), "$", $"the {mode.Name} mode's configuration folder is missing");
-        var engine = new Engine(new HostApplication(settings.DataDir, settings.ContentDir), content.Options, mode.ComponentAssemblies);
+        var engine = new Engine(new HostApplication(settings.DataDir, settings.ContentDir), content.Options, mode.ComponentAssemblies, mode.AddEngineSystems);
         try
         {
             // The engine's installer goes last, so it binds the systems the mode's installers added too.

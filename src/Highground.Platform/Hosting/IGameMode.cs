@@ -21,7 +21,13 @@ public interface IGameMode
     /// <summary>Where the component classes its scenes and prefabs name are.</summary>
     IReadOnlyList<Assembly> ComponentAssemblies { get; }
 
-    /// <summary>Reads the mode's configuration, adds its engine systems and returns its project installers.</summary>
+    /// <summary>
+    /// Adds the engine systems the mode runs beyond every run's own (<see cref="Engine"/>), before its
+    /// configuration is read: the default set unless the mode picks its own.
+    /// </summary>
+    void AddEngineSystems(Engine engine) => DefaultEngineSystems.AddTo(engine);
+
+    /// <summary>Reads the mode's configuration, adds its own game systems and returns its project installers.</summary>
     IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content);
 
     /// <summary>After the project scope has started, before the main scene loads.</summary>

@@ -13,7 +13,7 @@ internal static class AgentSeparation
     /// <summary>The largest share of its speed an agent spends stepping aside in a frame.</summary>
     private const float SideStepShare = 0.75f;
 
-    public static void Apply(List<NavigationAgent> agents, NavigationSystem system, float dt)
+    public static void Apply(IReadOnlyList<NavigationAgent> agents, NavigationSystem system, float dt)
     {
         if (!(dt > 0f)) return;
         for (int i = 0; i < agents.Count; i++)

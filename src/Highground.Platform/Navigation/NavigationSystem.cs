@@ -2,9 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
-using Highground.Platform.Hosting;
 using Highground.Platform.Scenes;
 using Highground.Platform.Systems;
+using Highground.Platform.Tweening;
 using Highground.Platform.Time;
 using R3;
 
@@ -15,12 +15,12 @@ namespace Highground.Platform.Navigation;
 /// then), or at the first question asked of it before that, and drops it with the scene. Every
 /// frame, after the scopes' ticks have chosen where agents go, it walks the agents on game time.
 /// </summary>
-public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<NavigationSurface>, IComponentWatcher<NavigationAgent>,
+public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdateSystem, IComponentWatcher<NavigationSurface>,
     INavigation, IDisposable
 {
     private readonly IClock _clock;
+    // The agents are this system's components; the surfaces, a second type, are kept here.
     private readonly List<NavigationSurface> _surfaces = new();
-    private readonly List<NavigationAgent> _agents = new();
     private readonly IDisposable? _loads;
 
     public NavigationSystem(IClock clock, ISceneManager? scenes = null)
@@ -29,20 +29,20 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
         _loads = scenes?.SceneLoaded.Subscribe(this, static (scene, self) => self.BakeUnbaked(scene));
     }
 
-    public LoopPhase Phase => LoopPhase.Tweens;
+    public LoopPhase Phase => LoopPhase.Simulation;
 
     /// <summary>Before the tweens, so a tween started this frame sees the agents where they now stand.</summary>
-    public int Order => -100;
+    public IReadOnlyList<Type> RunsBefore => [typeof(TweenSystem)];
 
     public void Update()
     {
         float dt = _clock.DeltaTime;
-        for (int i = 0; i < _agents.Count; i++)
+        for (int i = 0; i < Count; i++)
         {
-            var agent = _agents[i];
+            var agent = ComponentAt(i);
             agent.Step(dt, SurfaceOf(agent.SceneObject.Scene));
         }
-        AgentSeparation.Apply(_agents, this, dt);
+        AgentSeparation.Apply(Running, this, dt);
     }
 
     /// <summary>The surface of a scene, baked now if it was not yet; null when the scene has none.</summary>
@@ -107,13 +107,7 @@ public sealed class NavigationSystem : IUpdateSystem, IComponentWatcher<Navigati
         surface.Grid = null;
     }
 
-    void IComponentWatcher<NavigationAgent>.OnStarted(NavigationAgent agent)
-    {
-        agent.System = this;
-        _agents.Add(agent);
-    }
-
-    void IComponentWatcher<NavigationAgent>.OnStopped(NavigationAgent agent) => _agents.Remove(agent);
+    protected override void OnAdding(NavigationAgent agent) => agent.System = this;
 
     public void Dispose() => _loads?.Dispose();
 

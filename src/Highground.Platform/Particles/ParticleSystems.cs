@@ -1,5 +1,4 @@
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -10,9 +9,8 @@ namespace Highground.Platform.Particles;
 /// gun or body lets out its particles where that thing ends the frame. Game-time systems stand still
 /// while the game is paused; real-time ones go on. One seeded random source makes runs repeatable.
 /// </summary>
-public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatcher<ParticleSystem>, IUpdateSystem
+public sealed class ParticleSystems(IClock clock, int seed = 0) : ComponentSystem<ParticleSystem>, IUpdateSystem
 {
-    private readonly List<ParticleSystem> _running = new();
     private readonly List<ParticleSystem> _frame = new();
     private readonly Dictionary<string, ParticleMaterial> _materials = new(StringComparer.Ordinal);
     private Random _random = new(seed);
@@ -20,20 +18,15 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
     /// <summary>Ties the particles to the run's seed; the mode gives it before the first frame.</summary>
     public void Seed(int runSeed) => _random = new Random(runSeed);
 
-    public LoopPhase Phase => LoopPhase.Cameras;
-
-    /// <summary>After the camera rig, which nothing here depends on.</summary>
-    public int Order => 100;
-
-    /// <summary>The running systems, in the order they started.</summary>
-    public IReadOnlyList<ParticleSystem> Running => _running;
+    /// <summary>After the camera rig and the UI, neither of which reads the particles.</summary>
+    public LoopPhase Phase => LoopPhase.Effects;
 
     public int ParticleCount
     {
         get
         {
             int n = 0;
-            foreach (var s in _running) n += s.ParticleCount;
+            for (int i = 0; i < Count; i++) n += ComponentAt(i).ParticleCount;
             return n;
         }
     }
@@ -42,7 +35,7 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
     {
         // A system's end may put other effects away (a pool taking them back), so walk a copy.
         _frame.Clear();
-        _frame.AddRange(_running);
+        _frame.AddRange(Running);
         foreach (var s in _frame)
             if (s.IsActiveAndEnabled) s.Advance(s.UnscaledTime ? clock.UnscaledDeltaTime : clock.DeltaTime, _random);
     }
@@ -54,11 +47,8 @@ public sealed class ParticleSystems(IClock clock, int seed = 0) : IComponentWatc
         return material;
     }
 
-    void IComponentWatcher<ParticleSystem>.OnStarted(ParticleSystem component)
+    protected override void OnAdding(ParticleSystem component)
     {
         if (component.MaterialName.Length > 0) component.Material = Material(component.MaterialName);
-        _running.Add(component);
     }
-
-    void IComponentWatcher<ParticleSystem>.OnStopped(ParticleSystem component) => _running.Remove(component);
 }

@@ -1,39 +1,30 @@
-using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
+using Highground.Platform.Tweening;
 
 namespace Highground.Platform.Paths;
 
 /// <summary>
-/// Moves every running path follower once a frame on game time, after Update (so a speed or a
-/// follow switch set there counts this frame) and before the tweens.
+/// Moves every running path follower once a step on game time, after Update (so a speed or a
+/// follow switch set there counts this step) and before the tweens.
 /// </summary>
-public sealed class PathFollowerSystem(IClock clock) : IUpdateSystem, IComponentWatcher<PathFollower>
+public sealed class PathFollowerSystem(IClock clock) : ComponentSystem<PathFollower>, IUpdateSystem
 {
-    private readonly List<PathFollower> _running = new();
-    private readonly List<PathFollower> _frame = new();
+    private readonly List<PathFollower> _step = new();
 
-    public LoopPhase Phase => LoopPhase.Tweens;
+    public LoopPhase Phase => LoopPhase.Simulation;
 
-    /// <summary>Before the tween service, beside the navigation agents.</summary>
-    public int Order => -90;
+    public IReadOnlyList<Type> RunsBefore { get; } = [typeof(TweenSystem)];
 
     public void Update()
     {
         // A trigger point's handler may stop or destroy followers, so walk a copy.
-        _frame.Clear();
-        _frame.AddRange(_running);
+        _step.Clear();
+        for (int i = 0; i < Count; i++) _step.Add(ComponentAt(i));
         float dt = clock.DeltaTime;
-        foreach (var follower in _frame)
-            if (follower.IsActiveAndEnabled) follower.Advance(dt);
+        for (int i = 0; i < _step.Count; i++)
+            if (_step[i].IsActiveAndEnabled) _step[i].Advance(dt);
     }
 
-    void IComponentWatcher<PathFollower>.OnStarted(PathFollower follower)
-    {
-        _running.Add(follower);
-        follower.Place();
-    }
-
-    void IComponentWatcher<PathFollower>.OnStopped(PathFollower follower) => _running.Remove(follower);
+    protected override void OnAdding(PathFollower follower) => follower.Place();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Rendering;
 using Highground.Platform.Scenes;
 using Highground.Platform.Systems;

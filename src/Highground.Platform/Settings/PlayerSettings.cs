@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
-using Highground.Platform.Hosting;
 using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;

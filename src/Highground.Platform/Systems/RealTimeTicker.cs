@@ -1,4 +1,3 @@
-using Highground.Platform.Hosting;
 using Highground.Platform.Time;
 
 namespace Highground.Platform.Systems;

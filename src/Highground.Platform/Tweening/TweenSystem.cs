@@ -1,4 +1,3 @@
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -7,7 +6,7 @@ namespace Highground.Platform.Tweening;
 /// <summary>Advances the tween service once a frame on the game and real clocks.</summary>
 public sealed class TweenSystem(TweenService tweens, IClock clock) : IUpdateSystem
 {
-    public LoopPhase Phase => LoopPhase.Tweens;
+    public LoopPhase Phase => LoopPhase.Simulation;
 
     public void Update() => tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
 }

@@ -1,4 +1,3 @@
-using Highground.Platform.Hosting;
 using Highground.Platform.Input;
 using Highground.Platform.Systems;
 

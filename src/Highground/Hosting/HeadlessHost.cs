@@ -2,16 +2,16 @@ using Highground.Platform.Hosting;
 
 namespace Highground.Hosting;
 
-/// <summary>Runs the loop without a window at a fixed frame time; nothing is drawn.</summary>
-public sealed class HeadlessHost(Engine engine, float frameTime = 1f / 60f)
+/// <summary>Runs the loop without a window, one fixed step after another; nothing is drawn.</summary>
+public sealed class HeadlessHost(Engine engine)
 {
-    /// <summary>Runs until the game quits or <paramref name="maxFrames"/> frames have passed.</summary>
-    public void Run(long? maxFrames)
+    /// <summary>Runs until the game quits or <paramref name="maxSteps"/> steps have passed.</summary>
+    public void Run(long? maxSteps)
     {
-        while (!engine.Application.QuitRequested && (maxFrames is null || engine.Clock.FrameCount < maxFrames))
+        while (!engine.Application.QuitRequested && (maxSteps is null || engine.Clock.FrameCount < maxSteps))
         {
-            engine.Loop.Simulate(frameTime);
-            engine.Loop.EndFrame();
+            engine.Loop.Step();
+            engine.Loop.EndStep();
         }
     }
 }

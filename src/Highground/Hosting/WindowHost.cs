@@ -14,8 +14,9 @@ namespace Highground.Hosting;
 /// <summary>
 /// Runs the loop in a resizable Raylib window (1280x720 to start; F11 toggles full screen, F12 saves
 /// a screenshot in the data folder). The frame rate follows the application's target, except for the
-/// few uncapped frames the first start measures to pick the graphics preset. F11 and F12
-/// are read from the frame's input, so input scripts can press them too.
+/// few uncapped frames the first start measures to pick the graphics preset; whatever it is, the
+/// simulation runs in fixed steps (<see cref="FixedStepFrames"/>) and each drawn frame shows the last.
+/// F11 and F12 are read from the steps' input, so input scripts can press them too.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -29,7 +30,10 @@ public sealed class WindowHost : IDisposable
     private readonly ScreenshotKey _screenshotKey;
     private readonly RaylibCaptureCleaner _captureCleaner;
     private readonly QualitySetting _quality;
+    private readonly FixedStepFrames _steps;
     private int _appliedFrameRate = -1;
+    private bool _toggleFullScreen;
+    private bool _takeScreenshot;
 
     /// <summary>Opens the window; <paramref name="quality"/> draws this run at that preset instead of the player's.</summary>
     public WindowHost(Engine engine, GraphicsQuality? quality = null)
@@ -43,7 +47,7 @@ public sealed class WindowHost : IDisposable
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
         SetExitKey(KeyboardKey.Null);
-        engine.Loop.InputSource = new RaylibInputSource();
+        _steps = new FixedStepFrames(engine, new RaylibInputSource(), NoteHostKeys);
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
         // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
@@ -61,23 +65,28 @@ public sealed class WindowHost : IDisposable
     public FrameRenderer Renderer => _renderer;
     public GraphicsQuality Quality => _quality.Current;
 
-    /// <summary>Runs until the window closes (or is destroyed from outside), the game quits or <paramref name="maxFrames"/> have passed.</summary>
-    public void Run(long? maxFrames, string? screenshotPath)
+    /// <summary>The frames the window has drawn; the simulation's steps are the clock's frame count.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Runs until the window closes (or is destroyed from outside), the game quits or <paramref name="maxSteps"/> steps have passed.</summary>
+    public void Run(long? maxSteps, string? screenshotPath)
     {
         var app = _engine.Application;
         bool captured = false;
         while (!WindowShouldClose() && !app.QuitRequested && !X11WindowLoss.WindowLost)
         {
-            if (_engine.Clock.FrameCount > 0) _quality.FrameTook(GetFrameTime());
+            float frameTime = FramesDrawn == 0 ? 0f : GetFrameTime();
+            if (FramesDrawn > 0) _quality.FrameTook(frameTime);
             ApplyFrameRate();
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
-            _engine.Loop.Simulate(_engine.Clock.FrameCount == 0 ? 0f : GetFrameTime());
+            _toggleFullScreen = _takeScreenshot = false;
+            _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
             // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
-            if (_engine.Input.WasKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
-            bool last = maxFrames is { } max && _engine.Clock.FrameCount + 1 >= max;
+            if (_toggleFullScreen) ToggleBorderlessWindowed();
+            bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
             BeginDrawing();
             Draw();
-            if (_engine.Input.WasKeyPressed(KeyboardKey.F12))
+            if (_takeScreenshot)
             {
                 string path = _screenshotKey.NextPath(DateTime.Now);
                 if (TrySaveScreenshot(path)) _screenshotKey.Saved(path, _engine.Clock.RealTime);
@@ -90,8 +99,8 @@ public sealed class WindowHost : IDisposable
                 captured = true;
             }
             EndDrawing();
+            FramesDrawn++;
             _captureCleaner.AfterEndDrawing(IsKeyPressed(KeyboardKey.F12), IsKeyDown(KeyboardKey.LeftControl));
-            _engine.Loop.EndFrame();
             if (last) break;
         }
         if (screenshotPath is not null && !captured && !X11WindowLoss.WindowLost)
@@ -102,6 +111,13 @@ public sealed class WindowHost : IDisposable
             ScreenshotFailed = !TrySaveScreenshot(screenshotPath);
             EndDrawing();
         }
+    }
+
+    /// <summary>F11 and F12 as any step of the frame saw them, pressed by the keyboard or by a script.</summary>
+    private void NoteHostKeys()
+    {
+        _toggleFullScreen |= _engine.Input.WasKeyPressed(KeyboardKey.F11);
+        _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
     }
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);

@@ -34,8 +34,8 @@ internal sealed class EffectStage : IDisposable
     {
         for (float t = 0f; t < seconds; t += Frame)
         {
-            Engine.Loop.Simulate(Frame);
-            Engine.Loop.EndFrame();
+            Engine.Loop.Step();
+            Engine.Loop.EndStep();
         }
     }
 

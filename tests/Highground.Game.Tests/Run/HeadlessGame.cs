@@ -52,8 +52,8 @@ internal sealed class HeadlessGame : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Loop.Simulate(1f / 60f);
-            Engine.Loop.EndFrame();
+            Engine.Loop.Step();
+            Engine.Loop.EndStep();
         }
     }
 

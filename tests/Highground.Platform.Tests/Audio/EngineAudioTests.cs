@@ -39,7 +39,7 @@ public sealed class EngineAudioTests : IDisposable
 
             audio.PlayOneShot(TestSounds.Impact, new Vector3(0, 0, 510));
             audio.MasterVolume = 0.25f;
-            engine.Loop.Simulate(1f / 60f);
+            engine.Loop.Step();
             Assert.Equal(1, audio.TimesPlayed(TestSounds.Impact));
             Assert.Equal(new Vector3(0, 0, 500), engine.Audio.Listener.Position);
         }

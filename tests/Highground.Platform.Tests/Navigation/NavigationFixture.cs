@@ -93,8 +93,8 @@ internal sealed class NavigationFixture : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Loop.Simulate(Frame);
-            Engine.Loop.EndFrame();
+            Engine.Loop.Step();
+            Engine.Loop.EndStep();
         }
     }
 

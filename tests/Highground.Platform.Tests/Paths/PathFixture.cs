@@ -49,12 +49,14 @@ internal sealed class PathFixture : IDisposable
         return follower;
     }
 
+    /// <summary>Steps that each move game time on by <paramref name="frameTime"/> (a long one through the time scale).</summary>
     public void Run(float frameTime, int frames = 1)
     {
+        Engine.Clock.TimeScale = frameTime / GameLoop.StepTime;
         for (int i = 0; i < frames; i++)
         {
-            Engine.Loop.Simulate(frameTime);
-            Engine.Loop.EndFrame();
+            Engine.Loop.Step();
+            Engine.Loop.EndStep();
         }
     }
 

@@ -53,8 +53,8 @@ internal sealed class PhysicsFixture : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Loop.Simulate(Frame);
-            Engine.Loop.EndFrame();
+            Engine.Loop.Step();
+            Engine.Loop.EndStep();
         }
     }
 

@@ -46,11 +46,26 @@ public class EngineSystemsTests
         Assert.Equal(6f, system.DataOf(0));
 
         Calls.Clear();
-        engine.Loop.Simulate(1f / 60f);
+        engine.Loop.Step();
         Assert.Equal(["Update", "Animation", "LateUpdate"], Calls);
 
         a.SetActive(false);
         Assert.Equal(["+a", "-a 6"], system.Log);
         Assert.Equal(0, system.Count);
+    }
+
+    [Fact]
+    public void A_run_has_only_the_systems_its_mode_chose_beside_the_engines_own()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N"));
+        using var engine = new Engine(new HostApplication(folder, folder), new JsonSerializerOptions(), [], DefaultEngineSystems.AddPhysics);
+        var project = Scope.CreateRoot().Build([new EngineInstaller(engine)]);
+
+        Assert.NotNull(engine.Systems.Get<Highground.Platform.Physics.PhysicsSystem>());
+        Assert.NotNull(project.Resolve<Highground.Platform.Tweening.TweenSystem>());
+        Assert.Throws<InvalidOperationException>(() => engine.Systems.Get<Highground.Platform.Animation.AnimatorSystem>());
+        Assert.False(project.TryResolve<Highground.Platform.Particles.ParticleSystems>(out _));
+        Assert.Equal(["PhysicsSystem", "CharacterMoverSystem"], engine.Loop.SystemsOf(LoopPhase.Physics).Select(PhaseOrder.NameOf));
+        Assert.Empty(engine.Loop.SystemsOf(LoopPhase.Animation));
     }
 }

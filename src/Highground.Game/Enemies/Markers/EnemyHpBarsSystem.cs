@@ -1,7 +1,6 @@
 using Highground.Game.Config;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 
 namespace Highground.Game.Enemies;
@@ -14,10 +13,8 @@ public sealed class EnemyHpBarsSystem(ComponentRuntime runtime, IMainCamera main
 {
     private readonly IReadOnlyList<UiEnemyHpBarView> _bars = runtime.Track<UiEnemyHpBarView>();
 
-    public LoopPhase Phase => LoopPhase.Cameras;
-
-    // After the camera brains, which run at the default order.
-    public int Order => 1;
+    // After the camera brains have placed this frame's view.
+    public LoopPhase Phase => LoopPhase.Ui;
 
     public void Update()
     {

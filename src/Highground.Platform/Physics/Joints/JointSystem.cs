@@ -1,4 +1,5 @@
 using Highground.Platform.Core;
+using Highground.Platform.Systems;
 
 namespace Highground.Platform.Physics.Joints;
 
@@ -6,31 +7,21 @@ namespace Highground.Platform.Physics.Joints;
 /// Connects joints once both of their bodies run and lets them go when either stops. Added after
 /// the physics system, so a body that starts already has its simulation body when a joint asks.
 /// </summary>
-public sealed class JointSystem : IComponentWatcher<Joint>, IComponentWatcher<Rigidbody>
+public sealed class JointSystem : ComponentSystem<Joint>, IComponentWatcher<Rigidbody>
 {
-    private readonly List<Joint> _joints = new();
+    protected override void OnAdding(Joint joint) => joint.TryConnect();
 
-    void IComponentWatcher<Joint>.OnStarted(Joint joint)
-    {
-        _joints.Add(joint);
-        joint.TryConnect();
-    }
-
-    void IComponentWatcher<Joint>.OnStopped(Joint joint)
-    {
-        _joints.Remove(joint);
-        joint.Disconnect();
-    }
+    protected override void OnRemoved(Joint joint) => joint.Disconnect();
 
     void IComponentWatcher<Rigidbody>.OnStarted(Rigidbody body)
     {
-        for (int i = 0; i < _joints.Count; i++)
-            if (!_joints[i].IsConnected && _joints[i].Uses(body)) _joints[i].TryConnect();
+        for (int i = 0; i < Count; i++)
+            if (!ComponentAt(i).IsConnected && ComponentAt(i).Uses(body)) ComponentAt(i).TryConnect();
     }
 
     void IComponentWatcher<Rigidbody>.OnStopped(Rigidbody body)
     {
-        for (int i = 0; i < _joints.Count; i++)
-            if (_joints[i].IsConnected && _joints[i].Uses(body)) _joints[i].Disconnect();
+        for (int i = 0; i < Count; i++)
+            if (ComponentAt(i).IsConnected && ComponentAt(i).Uses(body)) ComponentAt(i).Disconnect();
     }
 }

@@ -1,5 +1,5 @@
+using Highground.Platform.Animation;
 using Highground.Platform.Core;
-using Highground.Platform.Hosting;
 using Highground.Platform.Systems;
 using Highground.Platform.Time;
 
@@ -22,8 +22,7 @@ public sealed class PhysicsPuppetSystem(ComponentRuntime runtime, IClock clock)
     {
         public LoopPhase Phase => LoopPhase.Physics;
 
-        // Before the world steps.
-        public int Order => -1;
+        public IReadOnlyList<Type> RunsBefore => [typeof(PhysicsSystem)];
 
         public void Update()
         {
@@ -36,8 +35,7 @@ public sealed class PhysicsPuppetSystem(ComponentRuntime runtime, IClock clock)
     {
         public LoopPhase Phase => LoopPhase.Animation;
 
-        // Before any animator poses.
-        public int Order => -1000;
+        public IReadOnlyList<Type> RunsBefore => [typeof(AnimatorSystem)];
 
         public void Update()
         {
@@ -47,10 +45,10 @@ public sealed class PhysicsPuppetSystem(ComponentRuntime runtime, IClock clock)
 
     private sealed class Show(PhysicsPuppetSystem s) : IUpdateSystem
     {
-        public LoopPhase Phase => LoopPhase.PostAnimation;
+        public LoopPhase Phase => LoopPhase.Animation;
 
-        // After limb solvers and hit reactions, whose bends are part of the pose to follow.
-        public int Order => 1000;
+        // Limb solvers' and hit reactions' bends are part of the pose to follow.
+        public IReadOnlyList<Type> RunsAfter => [typeof(LimbIkSystem), typeof(HitReactionSystem)];
 
         public void Update()
         {
