@@ -40,8 +40,7 @@ public sealed class WindowHost : IDisposable
     {
         _engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(DefaultWidth, DefaultHeight, Title);
+        RaylibWindow.Open(DefaultWidth, DefaultHeight, Title, ConfigFlags.ResizableWindow);
         X11WindowLoss.Install();
         // The library's own F12 capture writes to the folder that is current when the window opens.
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());

@@ -65,8 +65,7 @@ public class DecalLookTests
     {
         if (!Hosting.WindowHost.HasDisplay()) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "decals");
+        RaylibWindow.Open(Width, Height, "decals", ConfigFlags.HiddenWindow);
         try
         {
             using var renderer = FrameRenderer.CreateDefault(_runtime, new MeshLibrary(), new MaterialLibrary(), shadowMapSize: 512);

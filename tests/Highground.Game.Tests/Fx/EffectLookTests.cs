@@ -31,8 +31,7 @@ public class EffectLookTests
         if (!Hosting.WindowHost.HasDisplay()) return;
         var prefabs = ConfigCatalogue.LoadRoot(new ContentLoader(RepositoryContent.Root)).Prefabs.FXs;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "effects");
+        RaylibWindow.Open(Width, Height, "effects", ConfigFlags.HiddenWindow);
         try
         {
             Directory.CreateDirectory(Folder);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Platform.Input;
+using Highground.Platform.Rendering;
 using Highground.Platform.Tests.Rendering;
 using Raylib_cs;
 
@@ -174,11 +175,9 @@ public class RaylibInputSourceTests
     public void In_a_linux_window_the_mouse_buttons_changes_are_heard_one_by_one()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "mouse button changes");
+        RaylibWindow.Open(64, 64, "mouse button changes", ConfigFlags.HiddenWindow);
         try
         {
-            Assert.True(Raylib.IsWindowReady(), "no window could be opened");
             Assert.Equal(OperatingSystem.IsLinux(), GlfwMouseButtonEvents.Install());
             // Raylib's own handling is still in place behind it.
             Raylib.PollInputEvents();

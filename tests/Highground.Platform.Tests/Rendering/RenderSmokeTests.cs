@@ -99,17 +99,7 @@ public class RenderSmokeTests
     private static void InWindow(string title, Action body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        // Under a virtual display a window opened right after another one closed now and then comes up
-        // without a working context; a second try a moment later gets one.
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            Raylib.InitWindow(Width, Height, title);
-            if (Raylib.IsWindowReady()) break;
-            Raylib.CloseWindow();
-            Thread.Sleep(200);
-        }
-        Assert.True(Raylib.IsWindowReady(), "no window could be opened");
+        RaylibWindow.Open(Width, Height, title, ConfigFlags.HiddenWindow);
         try
         {
             body();
