@@ -117,8 +117,8 @@ public sealed record ComponentSpec(string Type, JsonElement Fields, string JsonP
     public Dictionary<string, JsonElement> ComposedFields()
     {
         var fields = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
-        foreach (var spec in Edits.Prepend(this))
-            foreach (var p in spec.Fields.EnumerateObject())
+        foreach (var entry in Edits.Prepend(this))
+            foreach (var p in entry.Fields.EnumerateObject())
                 if (p.Name != "type") fields[p.Name] = p.Value;
         return fields;
     }

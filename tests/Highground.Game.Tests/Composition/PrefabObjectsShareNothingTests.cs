@@ -34,9 +34,9 @@ public class PrefabObjectsShareNothingTests
     private static Component BuildOne(string name)
     {
         using var noFields = JsonDocument.Parse("{}");
-        var spec = new ObjectSpec { File = "prefabs/Test.json", JsonPath = "$", Name = "Test" };
-        spec.Components.Add(new ComponentSpec(name, noFields.RootElement.Clone(), "$.components[0]") { File = "prefabs/Test.json" });
-        return Builder.Build(spec).Components.Single();
+        var entry = new ObjectSpec { File = "prefabs/Test.json", JsonPath = "$", Name = "Test" };
+        entry.Components.Add(new ComponentSpec(name, noFields.RootElement.Clone(), "$.components[0]") { File = "prefabs/Test.json" });
+        return Builder.Build(entry).Components.Single();
     }
 
     [Theory]
