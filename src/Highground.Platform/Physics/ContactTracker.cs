@@ -7,12 +7,14 @@ using Jitter2.LinearMath;
 namespace Highground.Platform.Physics;
 
 /// <summary>
-/// Sees every contact of a step: drops pairs the layer table keeps apart and those with a trigger
-/// (no push), and remembers which collider pairs touch. After the step it tells handlers of the pairs
+/// Sees every pair of a step: drops, before their shapes are tested, the pairs the layer table keeps
+/// apart and those of bodies kept from touching (a ragdoll's limbs, whose tests would cost most of a
+/// step while it falls); then sees every contact, drops those with a trigger (no push), and remembers
+/// which collider pairs touch. After the step it tells handlers of the pairs
 /// that began and ended touching. A pair whose bodies are all asleep is not tested by Jitter2, so it
 /// is taken to be still touching rather than reported as gone.
 /// </summary>
-internal sealed class ContactTracker(PhysicsLayers layers) : INarrowPhaseFilter
+internal sealed class ContactTracker(PhysicsLayers layers) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private struct Pair
     {
@@ -43,14 +45,26 @@ internal sealed class ContactTracker(PhysicsLayers layers) : INarrowPhaseFilter
         else _ignoredBodies.Remove(key);
     }
 
+    /// <summary>
+    /// Asked for every pair whose boxes overlap, each step, before its shapes are tested. Two bodies of
+    /// which neither is dynamic never make a contact, so they are not tested either: the limbs of
+    /// living figures standing close, and each against the ground under it.
+    /// </summary>
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
+        if (!IsDynamic(proxyA) && !IsDynamic(proxyB)) return false;
+        var a = sa.Collider;
+        var b = sb.Collider;
+        if (!layers.Collide(a.Layer, b.Layer)) return false;
+        return _ignoredBodies.Count == 0 || a.Owner is not { } ownerA || b.Owner is not { } ownerB || !_ignoredBodies.ContainsKey(Key(ownerA.PhysicsId, ownerB.PhysicsId));
+    }
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (shapeA is not IColliderShape sa || shapeB is not IColliderShape sb) return true;
         var a = sa.Collider;
         var b = sb.Collider;
-        if (!layers.Collide(a.Layer, b.Layer)) return false;
-        if (_ignoredBodies.Count > 0 && a.Owner is { } ownerA && b.Owner is { } ownerB && _ignoredBodies.ContainsKey(Key(ownerA.PhysicsId, ownerB.PhysicsId)))
-            return false;
         bool trigger = a.IsTrigger || b.IsTrigger;
         long key = Key(a, b);
         if (!_touching.ContainsKey(key))
@@ -101,6 +115,8 @@ internal sealed class ContactTracker(PhysicsLayers layers) : INarrowPhaseFilter
         long lo = Math.Min(a, b), hi = Math.Max(a, b);
         return (hi << 32) | lo;
     }
+
+    private static bool IsDynamic(IDynamicTreeProxy proxy) => proxy is RigidBodyShape { RigidBody.MotionType: Jitter2.Dynamics.MotionType.Dynamic };
 
     private static bool Awake(Collider c) => c.Shape?.RigidBody is { IsActive: true };
 

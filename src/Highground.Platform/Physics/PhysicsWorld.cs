@@ -17,6 +17,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>How near its transform a kinematic body counts as there, in metres.</summary>
     private const float KinematicRest = 1e-5f;
 
+    /// <summary>How far a body moves in a step before it is swept, in metres: less than the thinnest wall and limb.</summary>
+    private const float SweptStep = 0.05f;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
     private readonly Rendering.IMeshLibrary? _meshes;
@@ -27,6 +30,7 @@ internal sealed class PhysicsWorld : IDisposable
         Scene = scene;
         World = new World { Gravity = gravity };
         Contacts = new ContactTracker(layers);
+        World.BroadPhaseFilter = Contacts;
         World.NarrowPhaseFilter = Contacts;
     }
 
@@ -45,7 +49,6 @@ internal sealed class PhysicsWorld : IDisposable
         body.Orientation = rb.Transform.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.UseGravity;
-        body.EnableCcd = rb.ContinuousCollision;
         var (linear, angular) = rb.TakePendingVelocity();
         body.Velocity = linear;
         body.AngularVelocity = angular;
@@ -213,6 +216,8 @@ internal sealed class PhysicsWorld : IDisposable
             // Setting a velocity wakes the body; one at rest must be left alone to fall asleep.
             if (velocity != (Vector3)body.Velocity) body.Velocity = velocity;
             if (angular != (Vector3)body.AngularVelocity) body.AngularVelocity = angular;
+            // Placed by its transform, it has nothing to sweep for.
+            if (body.EnableCcd) body.EnableCcd = false;
             return;
         }
         if (t.Version != rb.PoseVersion && !rb.PoseHeld)
@@ -221,6 +226,8 @@ internal sealed class PhysicsWorld : IDisposable
             body.Orientation = t.Rotation;
         }
         rb.ApplyPendingForces(dt);
+        bool sweep = rb.ContinuousCollision && ((Vector3)body.Velocity).LengthSquared() * dt * dt > SweptStep * SweptStep;
+        if (body.EnableCcd != sweep) body.EnableCcd = sweep;
         // As a force, which Jitter2 adds when it integrates, like its own gravity, so a body at rest may still sleep.
         if (rb.GravityAtCenter && body.IsActive)
             body.AddForce(World.Gravity * body.Mass, body.Position + Vector3.Transform(rb.CenterOfMass, body.Orientation), wakeup: false);

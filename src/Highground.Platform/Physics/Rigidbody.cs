@@ -17,7 +17,6 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private bool _isKinematic;
     private bool _useGravity = true;
-    private bool _continuousCollision;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -78,12 +77,12 @@ public sealed class Rigidbody : Component
 
     [DataField("angularDrag", "The share of turning speed lost per second, roughly"), ValueRange(0, ValueRanges.MaxFactor, Unit = "1/s")] public float AngularDrag = 0.05f;
 
+    /// <summary>
+    /// Sweeps the body in the steps it moves fast enough to pass through a wall; the step decides,
+    /// as sweeping costs more than all else a body does, most of all one at rest on the ground.
+    /// </summary>
     [DataField("continuousCollision", "Sweeps fast bodies so they do not pass through thin colliders (a thrown ragdoll)")]
-    public bool ContinuousCollision
-    {
-        get => _continuousCollision;
-        set { _continuousCollision = value; if (Body is not null) Body.EnableCcd = value; }
-    }
+    public bool ContinuousCollision;
 
     public Vector3 Velocity
     {

@@ -33,6 +33,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_swept_body_stops_at_a_thin_wall_it_flies_at_and_is_not_swept_once_it_lies_still()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        f.StaticBox("Wall", new Vector3(0f, 1f, 3f), new Vector3(4f, 2f, 0.05f));
+        var limb = f.DynamicBox("Limb", new Vector3(0f, 1f, 0f), new Vector3(0.1f, 0.1f, 0.1f));
+        limb.ContinuousCollision = true;
+        // Two metres a step: from one step to the next it would be past the wall.
+        limb.Velocity = new Vector3(0f, 0f, 120f);
+        f.Run(10);
+        // Stopped at the wall (if on its far face), not flown on.
+        Assert.True(limb.Transform.Position.Z < 4f, $"the limb went through the wall to {limb.Transform.Position}");
+
+        f.Run(300);
+        Assert.True(limb.IsSleeping, $"the limb still moves at {limb.Velocity}");
+        Assert.False(limb.Body!.EnableCcd);
+    }
+
+    [Fact]
     public void Half_the_time_scale_takes_twice_the_frames_for_the_same_fall_and_runs_repeat_exactly()
     {
         Vector3 FallAfter(int frames, float timeScale)
