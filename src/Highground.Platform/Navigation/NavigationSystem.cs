@@ -21,6 +21,9 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     private readonly IClock _clock;
     // The agents are this system's components; the surfaces, a second type, are kept here.
     private readonly List<NavigationSurface> _surfaces = new();
+
+    // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
+    private readonly SurfaceBaker _baker = new();
     private readonly IDisposable? _loads;
 
     public NavigationSystem(IClock clock, ISceneManager? scenes = null)
@@ -121,23 +124,20 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         }
     }
 
-    private static WalkableGrid BakeOne(NavigationSurface surface)
+    private WalkableGrid BakeOne(NavigationSurface surface)
     {
         long t0 = Stopwatch.GetTimestamp();
         var scene = surface.SceneObject.Scene!;
         int walkable = surface.WalkableLayers, obstacles = surface.ObstacleLayers & ~walkable;
         var solids = ColliderSolids.Of(scene, walkable, obstacles);
         var (min, max) = Bounds(surface, solids);
-        var baker = new SurfaceBaker
-        {
-            CellSize = surface.CellSize,
-            AgentRadius = surface.AgentRadius,
-            AgentHeight = surface.AgentHeight,
-            MaxStep = surface.MaxStep,
-            MaxSlope = surface.MaxSlope,
-            Owner = $"{scene.File ?? scene.Name}: {surface}",
-        };
-        var grid = baker.Bake(solids, min, max);
+        _baker.CellSize = surface.CellSize;
+        _baker.AgentRadius = surface.AgentRadius;
+        _baker.AgentHeight = surface.AgentHeight;
+        _baker.MaxStep = surface.MaxStep;
+        _baker.MaxSlope = surface.MaxSlope;
+        _baker.Owner = $"{scene.File ?? scene.Name}: {surface}";
+        var grid = _baker.Bake(solids, min, max);
         Log.Info($"Navigation: {scene.Name} baked in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, {grid.WalkableCount} walkable squares of {grid.Width} x {grid.Depth}.");
         return grid;
     }
