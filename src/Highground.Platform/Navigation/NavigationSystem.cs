@@ -24,6 +24,9 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
 
     // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
     private readonly SurfaceBaker _baker = new();
+
+    // The grid of the last surface that stopped: the next bake's path finder reuses its buffers.
+    private WalkableGrid? _retired;
     private readonly IDisposable? _loads;
 
     public NavigationSystem(IClock clock, ISceneManager? scenes = null)
@@ -107,6 +110,7 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     void IComponentWatcher<NavigationSurface>.OnStopped(NavigationSurface surface)
     {
         _surfaces.Remove(surface);
+        if (surface.Grid is { } grid) _retired = grid;
         surface.Grid = null;
     }
 
@@ -138,6 +142,11 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         _baker.MaxSlope = surface.MaxSlope;
         _baker.Owner = $"{scene.File ?? scene.Name}: {surface}";
         var grid = _baker.Bake(solids, min, max);
+        if (_retired is { } old)
+        {
+            grid.InheritPathFinder(old);
+            _retired = null;
+        }
         Log.Info($"Navigation: {scene.Name} baked in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, {grid.WalkableCount} walkable squares of {grid.Width} x {grid.Depth}.");
         return grid;
     }
