@@ -5,7 +5,6 @@ using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Reactive;
 using Highground.Platform.Rendering.Decals;
-using R3;
 using Mark = Highground.Platform.Rendering.Decals.Decal;
 
 namespace Highground.Game.Decals;
@@ -20,7 +19,8 @@ public sealed class Decal : Component
     private static readonly int WallReceivers = Layers.Mask(Layers.Default, Layers.NavigationMesh, Layers.BreakablePart, Layers.BrokenPart);
     private static readonly int BloodReceivers = Layers.Mask(Layers.Enemies, Layers.EnemiesDead);
 
-    private readonly CompositeDisposable _lifetimeDisposables = new();
+    // Made once with the decal and set again at each spawn, so a bullet hole costs no allocation.
+    private System.Threading.ITimer? _expiry;
     private Mark? _mark;
     private Pool? _pool;
 
@@ -35,7 +35,7 @@ public sealed class Decal : Component
     // A decal can go with the body it was stuck to; its pool then stops counting it.
     protected override void OnDestroy()
     {
-        _lifetimeDisposables.Dispose();
+        _expiry?.Dispose();
         _pool?.Forget(this);
     }
 
@@ -80,9 +80,7 @@ public sealed class Decal : Component
             var mark = decal.Mark;
             mark.ReceiverLayers = ReceiversOf(type);
             (mark.Texture, mark.Color) = type == EDecal.Blood ? _blood : _wall;
-            Observable.Timer(TimeSpan.FromSeconds(_weaponsConfig.DecalLifetime), _schedulers.GameTime)
-                .Subscribe(decal, (_, d) => Despawn(d))
-                .AddTo(decal._lifetimeDisposables);
+            decal._expiry!.Change(TimeSpan.FromSeconds(_weaponsConfig.DecalLifetime), Timeout.InfiniteTimeSpan);
             return decal;
         }
 
@@ -96,17 +94,24 @@ public sealed class Decal : Component
 
         internal void Forget(Decal decal) => _decals.Remove(decal);
 
+        private static void Expire(object? state)
+        {
+            var decal = (Decal)state!;
+            decal._pool?.Despawn(decal);
+        }
+
         protected override void OnCreated(Decal item)
         {
             base.OnCreated(item);
             item._pool = this;
+            item._expiry = _schedulers.GameTime.CreateTimer(Expire, item, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             _decals.Add(item);
         }
 
         protected override void OnDespawned(Decal item)
         {
             base.OnDespawned(item);
-            item._lifetimeDisposables.Clear();
+            item._expiry?.Change(Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
             // Back under the pool's group, so it does not go with the body it was on.
             item.Transform.SetParent(Group, false);
         }

@@ -50,6 +50,9 @@ public sealed class HeroGunShooter : Component
     private IAudio _audio = null!;
     private CameraBrain? _cameraBrain;
     private Sequence? _recoilTween;
+    private Func<Quaternion>? _getRotation;
+    private Action<Quaternion>? _setRotation;
+    private Action? _recoilDone;
     private IEffectsSpawner _effects = null!;
     private ICasingEjector? _casings;
     private IHeroGunSkin _heroGunSkin = null!;
@@ -164,9 +167,13 @@ public sealed class HeroGunShooter : Component
         float down = _cameraConfig.RecoilTweenDownDuration;
         var rest = Transform.LocalRotation;
         var kicked = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -_gcWeapon.GetRecoilAngle() * MathF.PI / 180f);
+        // The tween's callbacks are made once: new ones at every shot would be garbage of every shot.
+        _getRotation ??= () => Transform.LocalRotation;
+        _setRotation ??= r => Transform.LocalRotation = r;
+        _recoilDone ??= () => _recoilTween = null;
         _recoilTween = _tweens.Sequence()
-            .Append(_tweens.To(() => Transform.LocalRotation, r => Transform.LocalRotation = r, kicked, period * up / (up + down)).SetEase(_cameraConfig.RecoilTweenUpEase))
-            .Append(_tweens.To(() => Transform.LocalRotation, r => Transform.LocalRotation = r, rest, period * down / (up + down)).SetEase(_cameraConfig.RecoilTweenDownEase))
-            .AppendCallback(() => _recoilTween = null);
+            .Append(_tweens.To(_getRotation, _setRotation, kicked, period * up / (up + down)).SetEase(_cameraConfig.RecoilTweenUpEase))
+            .Append(_tweens.To(_getRotation, _setRotation, rest, period * down / (up + down)).SetEase(_cameraConfig.RecoilTweenDownEase))
+            .AppendCallback(_recoilDone);
     }
 }

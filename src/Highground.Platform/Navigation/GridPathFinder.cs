@@ -33,17 +33,22 @@ internal sealed class GridPathFinder
     private int _search;
     private int _heapCount;
 
-    public GridPathFinder(WalkableGrid grid)
+    /// <param name="spare">The path finder of a grid no longer used (the last level's): its buffers serve again where they are big enough.</param>
+    public GridPathFinder(WalkableGrid grid, GridPathFinder? spare = null)
     {
         _grid = grid;
         int count = grid.FloorCount;
-        _cost = new float[count];
-        _parent = new int[count];
-        _seen = new int[count];
-        _heapIndex = new int[count];
-        _heap = new int[count];
-        _heapKey = new float[count];
-        _at = new Vector3[count];
+        bool reuse = spare is not null && spare._at.Length >= count;
+        _cost = reuse ? spare!._cost : new float[count];
+        _parent = reuse ? spare!._parent : new int[count];
+        _seen = reuse ? spare!._seen : new int[count];
+        _heapIndex = reuse ? spare!._heapIndex : new int[count];
+        _heap = reuse ? spare!._heap : new int[count];
+        _heapKey = reuse ? spare!._heapKey : new float[count];
+        _at = reuse ? spare!._at : new Vector3[count];
+        if (spare is not null) _path = spare._path;
+        // Searches go on counting from the spare's, so none of its marks reads as this grid's.
+        if (reuse) _search = spare!._search;
         for (int f = 0; f < count; f++) _at[f] = grid.PositionOf(f);
     }
 

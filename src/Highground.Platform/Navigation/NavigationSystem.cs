@@ -21,6 +21,12 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     private readonly IClock _clock;
     // The agents are this system's components; the surfaces, a second type, are kept here.
     private readonly List<NavigationSurface> _surfaces = new();
+
+    // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
+    private readonly SurfaceBaker _baker = new();
+
+    // The grid of the last surface that stopped: the next bake's path finder reuses its buffers.
+    private WalkableGrid? _retired;
     private readonly IDisposable? _loads;
 
     public NavigationSystem(IClock clock, ISceneManager? scenes = null)
@@ -104,6 +110,7 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     void IComponentWatcher<NavigationSurface>.OnStopped(NavigationSurface surface)
     {
         _surfaces.Remove(surface);
+        if (surface.Grid is { } grid) _retired = grid;
         surface.Grid = null;
     }
 
@@ -121,23 +128,25 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         }
     }
 
-    private static WalkableGrid BakeOne(NavigationSurface surface)
+    private WalkableGrid BakeOne(NavigationSurface surface)
     {
         long t0 = Stopwatch.GetTimestamp();
         var scene = surface.SceneObject.Scene!;
         int walkable = surface.WalkableLayers, obstacles = surface.ObstacleLayers & ~walkable;
         var solids = ColliderSolids.Of(scene, walkable, obstacles);
         var (min, max) = Bounds(surface, solids);
-        var baker = new SurfaceBaker
+        _baker.CellSize = surface.CellSize;
+        _baker.AgentRadius = surface.AgentRadius;
+        _baker.AgentHeight = surface.AgentHeight;
+        _baker.MaxStep = surface.MaxStep;
+        _baker.MaxSlope = surface.MaxSlope;
+        _baker.Owner = $"{scene.File ?? scene.Name}: {surface}";
+        var grid = _baker.Bake(solids, min, max);
+        if (_retired is { } old)
         {
-            CellSize = surface.CellSize,
-            AgentRadius = surface.AgentRadius,
-            AgentHeight = surface.AgentHeight,
-            MaxStep = surface.MaxStep,
-            MaxSlope = surface.MaxSlope,
-            Owner = $"{scene.File ?? scene.Name}: {surface}",
-        };
-        var grid = baker.Bake(solids, min, max);
+            grid.InheritPathFinder(old);
+            _retired = null;
+        }
         Log.Info($"Navigation: {scene.Name} baked in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, {grid.WalkableCount} walkable squares of {grid.Width} x {grid.Depth}.");
         return grid;
     }

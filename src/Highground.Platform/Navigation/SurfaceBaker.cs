@@ -22,15 +22,21 @@ internal sealed class SurfaceBaker
     private readonly List<float> _high = new();
     private readonly List<bool> _walkable = new();
     private readonly List<int> _next = new();
+    private readonly List<float> _floorY = new();
+    private readonly List<float> _ceiling = new();
+    private readonly List<int> _order = new();
+    private int[] _heads = [];
+    private int[] _distance = [];
 
-    public required float CellSize { get; init; }
-    public required float AgentRadius { get; init; }
-    public required float AgentHeight { get; init; }
-    public required float MaxStep { get; init; }
-    public required float MaxSlope { get; init; }
+    // Set before each bake: one baker serves every surface, so its working lists are made once.
+    public float CellSize { get; set; }
+    public float AgentRadius { get; set; }
+    public float AgentHeight { get; set; }
+    public float MaxStep { get; set; }
+    public float MaxSlope { get; set; }
 
     /// <summary>Whose surface this is, for messages: the scene file and the component.</summary>
-    public required string Owner { get; init; }
+    public string Owner { get; set; } = "";
 
     public WalkableGrid Bake(IReadOnlyList<SolidShape> solids, Vector3 boundsMin, Vector3 boundsMax)
     {
@@ -60,8 +66,9 @@ internal sealed class SurfaceBaker
     /// <summary>Each column's stretches as a chain through the span lists; returns each column's first.</summary>
     private int[] Rasterize(IReadOnlyList<SolidShape> solids, Vector2 origin, float cell, int width, int depth)
     {
-        var heads = new int[width * depth];
-        Array.Fill(heads, -1);
+        if (_heads.Length < width * depth) _heads = new int[width * depth];
+        var heads = _heads;
+        Array.Fill(heads, -1, 0, width * depth);
         _low.Clear();
         _high.Clear();
         _walkable.Clear();
@@ -101,9 +108,11 @@ internal sealed class SurfaceBaker
     private (int[] ColumnStart, float[] FloorY, float[] Ceiling) Floors(int[] heads, int columns)
     {
         var columnStart = new int[columns + 1];
-        var floorY = new List<float>(columns);
-        var ceiling = new List<float>(columns);
-        var order = new List<int>();
+        var floorY = _floorY;
+        var ceiling = _ceiling;
+        var order = _order;
+        floorY.Clear();
+        ceiling.Clear();
         for (int column = 0; column < columns; column++)
         {
             columnStart[column] = floorY.Count;
@@ -199,7 +208,8 @@ internal sealed class SurfaceBaker
     private int[] Erode(int[] links, int[] columnStart, int width, int depth, float cell)
     {
         int count = links.Length / 4;
-        var distance = new int[count];
+        if (_distance.Length < count) _distance = new int[count];
+        var distance = _distance;
         for (int f = 0; f < count; f++)
         {
             bool edge = false;

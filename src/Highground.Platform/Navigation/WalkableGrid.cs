@@ -16,6 +16,7 @@ public sealed class WalkableGrid
 
     private readonly int[] _columnStart;
     private GridPathFinder? _pathFinder;
+    private GridPathFinder? _spare;
 
     internal WalkableGrid(Vector2 origin, float cellSize, int width, int depth, int[] columnStart, float[] floorY,
         int[] floorColumn, int[] links, int[] area, float maxStep)
@@ -54,7 +55,25 @@ public sealed class WalkableGrid
     /// <summary>The connected area of each floor; -1 for a floor too near a wall or an edge.</summary>
     internal int[] Area { get; }
 
-    internal GridPathFinder PathFinder => _pathFinder ??= new GridPathFinder(this);
+    internal GridPathFinder PathFinder => _pathFinder ??= MakePathFinder();
+
+    /// <summary>
+    /// Takes the path finder of a grid that is no longer used (the last level's), so this grid's reuses
+    /// its buffers; the old grid keeps none, so it could never search in them again.
+    /// </summary>
+    internal void InheritPathFinder(WalkableGrid old)
+    {
+        _spare = old._pathFinder ?? old._spare;
+        old._pathFinder = null;
+        old._spare = null;
+    }
+
+    private GridPathFinder MakePathFinder()
+    {
+        var finder = new GridPathFinder(this, _spare);
+        _spare = null;
+        return finder;
+    }
 
     public bool IsWalkable(int floor) => Area[floor] >= 0;
 

@@ -14,7 +14,7 @@ namespace Highground.Platform.Physics;
 /// that began and ended touching. A pair whose bodies are all asleep is not tested by Jitter2, so it
 /// is taken to be still touching rather than reported as gone.
 /// </summary>
-internal sealed class ContactTracker(PhysicsLayers layers) : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed class ContactTracker(PhysicsLayers layers, int capacity) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private struct Pair
     {
@@ -26,10 +26,11 @@ internal sealed class ContactTracker(PhysicsLayers layers) : IBroadPhaseFilter, 
         public Vector3 RelativeVelocity;
     }
 
-    private Dictionary<long, Pair> _touching = new();
-    private Dictionary<long, Pair> _touched = new();
-    private readonly List<Pair> _began = new();
-    private readonly List<Pair> _ended = new();
+    // Sized once for the world's contacts, so a fight's growing pile of them does not allocate.
+    private Dictionary<long, Pair> _touching = new(capacity);
+    private Dictionary<long, Pair> _touched = new(capacity);
+    private readonly List<Pair> _began = new(capacity);
+    private readonly List<Pair> _ended = new(capacity);
     private readonly List<ICollisionHandler> _collisionHandlers = new();
     private readonly List<ITriggerHandler> _triggerHandlers = new();
 

@@ -20,6 +20,12 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>How far a body moves in a step before it is swept, in metres: less than the thinnest wall and limb.</summary>
     private const float SweptStep = 0.05f;
 
+    /// <summary>
+    /// Contacts the world holds room for from the start: a fight's corpses pile up on the ground and on
+    /// each other, and each new touching pair would otherwise allocate in the middle of play.
+    /// </summary>
+    internal const int ContactCapacity = 256;
+
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Collider> _statics = new();
     private readonly Rendering.IMeshLibrary? _meshes;
@@ -29,9 +35,23 @@ internal sealed class PhysicsWorld : IDisposable
         _meshes = meshes;
         Scene = scene;
         World = new World { Gravity = gravity };
-        Contacts = new ContactTracker(layers);
+        FillArbiterPool(World, ContactCapacity);
+        Contacts = new ContactTracker(layers, ContactCapacity);
         World.BroadPhaseFilter = Contacts;
         World.NarrowPhaseFilter = Contacts;
+    }
+
+    /// <summary>
+    /// Jitter2 recycles the arbiters of ended contacts but makes a new one whenever its pool is empty;
+    /// making and removing <paramref name="count"/> of them up front leaves them pooled (and its contact
+    /// tables grown). Their keys are beyond any shape's id, so no real pair is touched.
+    /// </summary>
+    private static void FillArbiterPool(World world, int count)
+    {
+        var made = new Arbiter[count];
+        for (int i = 0; i < count; i++)
+            world.GetOrCreateArbiter(ulong.MaxValue, ulong.MaxValue - 1 - (ulong)i, world.NullBody, world.NullBody, out made[i]);
+        for (int i = count - 1; i >= 0; i--) world.Remove(made[i]);
     }
 
     public Scene Scene { get; }

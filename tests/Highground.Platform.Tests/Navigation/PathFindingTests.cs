@@ -107,6 +107,40 @@ public sealed class PathFindingTests
         if (walkable) Near(new Vector3(1f, 0f, 1f), at);
     }
 
+    public static TheoryData<Vector3, Vector3> Ways => new()
+    {
+        { new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, -5f) },
+        { new Vector3(-8f, 0f, -8f), new Vector3(-2f, 0f, 8f) },
+        { new Vector3(6f, 0f, 8f), new Vector3(-7f, 0f, -9f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void A_surface_baked_after_a_bigger_one_went_finds_the_ways_a_fresh_one_finds(Vector3 from, Vector3 to)
+    {
+        using var fresh = NavigationFixture.WallWithGap();
+        using var f = new NavigationFixture();
+        // The last level's surface, bigger and searched a few times, whose path buffers the next one takes over.
+        var oldGround = f.Ground(Vector3.Zero, 40f, 40f);
+        var old = f.Surface();
+        for (int i = 0; i < 5; i++) f.Path(new Vector3(-15f + i, 0f, -15f), new Vector3(15f, 0f, 15f - i), out _);
+        old.SceneObject.Destroy();
+        oldGround.Destroy();
+        f.Run(1);
+        f.Ground(Vector3.Zero, 20f, 20f);
+        f.Wall(-0.25f, -10f, 0.25f, 3f);
+        f.Wall(-0.25f, 5f, 0.25f, 10f);
+        f.Surface();
+
+        for (int i = 0; i < 2; i++)
+        {
+            var expected = fresh.Path(from, to, out var expectedStatus);
+            var corners = f.Path(from, to, out var status);
+            Assert.Equal(expectedStatus, status);
+            Assert.Equal(expected, corners);
+        }
+    }
+
     [Fact]
     public void A_surface_that_goes_takes_its_floors_with_it()
     {
