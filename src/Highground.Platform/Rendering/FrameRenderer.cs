@@ -89,9 +89,9 @@ public sealed class FrameRenderer : IDisposable
             SyncBatches();
         }
         else Raylib.ClearBackground(Color.Black);
-        _context.Begin(camera, screenSize, lighting);
-        var observer = Observer;
         var clip = camera is null ? null : WorldClip(screenSize);
+        _context.Begin(camera, screenSize, lighting, clip);
+        var observer = Observer;
         bool clipping = false;
         for (int i = 0; i < _passes.Count; i++)
         {

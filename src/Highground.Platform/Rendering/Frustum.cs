@@ -22,6 +22,23 @@ public readonly struct Frustum
         _far = Normalize(c4 - c3);
     }
 
+    /// <summary>
+    /// The part of the view that shows through a rectangle of the screen (pixels, y down): the
+    /// rectangle's share of clip space is stretched over the whole of it before the planes are taken.
+    /// </summary>
+    public static Frustum OfScreenRect(Matrix4x4 viewProjection, (int X, int Y, int Width, int Height) rect, Vector2 screenSize)
+    {
+        float left = 2f * rect.X / screenSize.X - 1f, right = 2f * (rect.X + rect.Width) / screenSize.X - 1f;
+        // Pixel rows run down the screen, clip space up.
+        float bottom = 1f - 2f * (rect.Y + rect.Height) / screenSize.Y, top = 1f - 2f * rect.Y / screenSize.Y;
+        var stretch = Matrix4x4.Identity;
+        stretch.M11 = 2f / (right - left);
+        stretch.M41 = -(left + right) / (right - left);
+        stretch.M22 = 2f / (top - bottom);
+        stretch.M42 = -(top + bottom) / (top - bottom);
+        return new Frustum(viewProjection * stretch);
+    }
+
     /// <summary>False only when the box lies wholly outside one plane.</summary>
     public bool Intersects(Bounds box) =>
         Inside(_left, box) && Inside(_right, box) && Inside(_bottom, box) && Inside(_top, box) && Inside(_near, box) && Inside(_far, box);

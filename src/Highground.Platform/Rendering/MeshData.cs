@@ -46,6 +46,17 @@ public sealed class MeshData
     public int TriangleCount => _indices.Length / 3;
     public Bounds Bounds { get; }
 
+    /// <summary>A version with fewer vertices for when the mesh covers few pixels; null when there is none.</summary>
+    public MeshData? LowDetail { get; private set; }
+
+    /// <summary>Gives the mesh its low-detail version, which must fit the same box; returns this mesh.</summary>
+    public MeshData WithLowDetail(MeshData low)
+    {
+        if (low.VertexCount >= VertexCount) throw new ArgumentException($"The low-detail version of mesh '{Name}' has {low.VertexCount} vertices, no fewer than its {VertexCount}.", nameof(low));
+        LowDetail = low;
+        return this;
+    }
+
     /// <summary>True when every index fits in 16 bits, which the GPU upload needs.</summary>
     public bool FitsUInt16Indices => _positions.Length <= MaxUInt16Vertices;
 

@@ -15,10 +15,11 @@ public sealed class MeshLibrary : IMeshLibrary
         Register("box", MeshFactory.Box(Vector3.One));
         Register("plane", MeshFactory.Plane(Vector2.One));
         Register("quad", MeshFactory.Quad(Vector2.One));
-        Register("sphere", MeshFactory.Sphere(0.5f));
-        Register("cylinder", MeshFactory.Cylinder(0.5f, 1f));
-        Register("capsule", MeshFactory.Capsule(0.5f, 2f));
-        Register("cone", MeshFactory.Cone(0.5f, 1f));
+        // The round ones come with coarser versions for parts that are small on screen, far bandits say.
+        Register("sphere", MeshFactory.Sphere(0.5f).WithLowDetail(MeshFactory.Sphere(0.5f, 8, 5, "sphere low")));
+        Register("cylinder", MeshFactory.Cylinder(0.5f, 1f).WithLowDetail(MeshFactory.Cylinder(0.5f, 1f, 6, "cylinder low")));
+        Register("capsule", MeshFactory.Capsule(0.5f, 2f).WithLowDetail(MeshFactory.Capsule(0.5f, 2f, 8, 2, "capsule low")));
+        Register("cone", MeshFactory.Cone(0.5f, 1f).WithLowDetail(MeshFactory.Cone(0.5f, 1f, 6, "cone low")));
         Register("wedge", MeshFactory.Wedge(Vector3.One));
     }
 

@@ -30,7 +30,8 @@ public sealed class RenderContext
     /// <summary>Set by the shadow pass when a shadow map fits this frame (drawn now, or recently enough).</summary>
     public bool ShadowsDrawn { get; internal set; }
 
-    internal void Begin(Camera? camera, Vector2 screenSize, SceneLighting lighting)
+    /// <summary>Starts a frame; with a <paramref name="clip"/> (pixels, y down) the world shows only there, so what lies outside it is culled.</summary>
+    internal void Begin(Camera? camera, Vector2 screenSize, SceneLighting lighting, (int X, int Y, int Width, int Height)? clip)
     {
         Camera = camera;
         ScreenSize = screenSize;
@@ -39,11 +40,15 @@ public sealed class RenderContext
         if (camera is null) return;
         View = camera.ViewMatrix;
         Projection = camera.ProjectionMatrix(Camera.Aspect(screenSize));
-        Frustum = new Frustum(View * Projection);
+        var viewProjection = View * Projection;
+        Frustum = clip is { } c ? Frustum.OfScreenRect(viewProjection, c, screenSize) : new Frustum(viewProjection);
     }
 
     /// <summary>True when the frame's camera draws this layer and the box is in its view, within the preset's draw distance.</summary>
     public bool Sees(int layer, in Bounds bounds) => Camera!.SeesLayer(layer) && WithinDrawDistance(bounds) && Frustum.Intersects(bounds);
+
+    /// <summary>About how many pixel rows the box's bounding sphere spans on screen; infinite from inside it.</summary>
+    public float PixelsAcross(in Bounds bounds) => ScreenDetail.PixelsAcross(bounds, Camera!.Transform.Position, Projection, ScreenSize.Y);
 
     private bool WithinDrawDistance(in Bounds bounds)
     {

@@ -21,4 +21,33 @@ public class FrustumTests
         var box = new Bounds(new Vector3(x - 1, y - 1, z - 1), new Vector3(x + 1, y + 1, z + 1));
         Assert.Equal(visible, frustum.Intersects(box));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(4.5f, 0f, false)]
+    [InlineData(-4.5f, 0f, false)]
+    [InlineData(2.3f, 0f, true)]
+    [InlineData(0f, 4.5f, false)]
+    [InlineData(0f, -4.5f, false)]
+    public void Through_the_middle_of_the_screen_only_what_shows_there_is_kept(float x, float y, bool visible)
+    {
+        // As above; the rectangle is the middle half of a 100 x 100 pixel screen, so at 10 m it shows
+        // about 2.9 m either side of the centre, where the whole view shows 5.8 m.
+        var viewProjection = ViewMath.View(Vector3.Zero, Quaternion.Identity) * ViewMath.Perspective(60f, 1f, 0.1f, 100f);
+        var frustum = Frustum.OfScreenRect(viewProjection, (25, 25, 50, 50), new Vector2(100f, 100f));
+        var box = new Bounds(new Vector3(x - 0.5f, y - 0.5f, 9.5f), new Vector3(x + 0.5f, y + 0.5f, 10.5f));
+        Assert.True(new Frustum(viewProjection).Intersects(box));
+        Assert.Equal(visible, frustum.Intersects(box));
+    }
+
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(-3f, false)]
+    public void The_top_of_the_screen_shows_what_is_above_the_view_centre(float y, bool visible)
+    {
+        var viewProjection = ViewMath.View(Vector3.Zero, Quaternion.Identity) * ViewMath.Perspective(60f, 1f, 0.1f, 100f);
+        var frustum = Frustum.OfScreenRect(viewProjection, (0, 0, 100, 40), new Vector2(100f, 100f));
+        var box = new Bounds(new Vector3(-0.5f, y - 0.5f, 9.5f), new Vector3(0.5f, y + 0.5f, 10.5f));
+        Assert.Equal(visible, frustum.Intersects(box));
+    }
 }

@@ -6,7 +6,7 @@ namespace Highground.Platform.Rendering.Passes;
 /// <summary>
 /// Draws the moving opaque renderers and the merged static batches the camera sees, lit and fogged,
 /// the batches nearest first: a software rasteriser then rejects most hidden pixels by depth before
-/// shading them.
+/// shading them. A moving part is drawn in the detail its size on screen calls for.
 /// </summary>
 public sealed class OpaquePass : IRenderPass
 {
@@ -34,7 +34,8 @@ public sealed class OpaquePass : IRenderPass
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if (ctx.Sees(d.Layer, d.WorldBounds)) _runs.Add(d.Mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
+            if (ctx.Sees(d.Layer, d.WorldBounds) && ScreenDetail.For(d.Mesh, ctx.PixelsAcross(d.WorldBounds)) is { } mesh)
+                _runs.Add(mesh, d.World, d.Material, RgbaMath.Multiply(d.Material.BaseColor, d.Color));
         }
         _runs.Draw(lit);
         var batches = ctx.List.StaticBatches;

@@ -7,7 +7,8 @@ namespace Highground.Platform.Rendering.Passes;
 /// <summary>
 /// Draws the outlines of the running outline renderers over the finished world: each part grown a few
 /// pixels and drawn from behind in flat colour, so only a rim shows around the body. Walls in front
-/// hide it as they hide the body; it writes no depth, so it changes nothing for later passes.
+/// hide it as they hide the body; it writes no depth, so it changes nothing for later passes. A hull
+/// small on screen is drawn in low detail, as its part is.
 /// </summary>
 public sealed class OutlinePass(OutlineParts parts) : IRenderPass
 {
@@ -32,7 +33,8 @@ public sealed class OutlinePass(OutlineParts parts) : IRenderPass
         for (int i = 0; i < hulls.Count; i++)
         {
             var hull = hulls[i];
-            if (ctx.Sees(hull.Layer, hull.WorldBounds)) _runs.Add(hull.Mesh, hull.World, _flat, hull.Color);
+            if (ctx.Sees(hull.Layer, hull.WorldBounds) && ScreenDetail.For(hull.Mesh, ctx.PixelsAcross(hull.WorldBounds)) is { } mesh)
+                _runs.Add(mesh, hull.World, _flat, hull.Color);
         }
         _runs.Draw(lit);
         Rlgl.DrawRenderBatchActive();

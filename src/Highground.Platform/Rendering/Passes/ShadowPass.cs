@@ -55,8 +55,8 @@ public sealed class ShadowPass : IRenderPass
             var b = batches[i];
             if (b.CastShadows && camera.SeesLayer(b.Layer) && lightFrustum.Intersects(b.Mesh.Bounds)) lit.DrawDepth(b.Mesh, Matrix4x4.Identity);
         }
-        AddCasters(ctx.List.Dynamic, ctx, lightFrustum);
-        AddCasters(ctx.List.Transparent, ctx, lightFrustum);
+        AddCasters(ctx.List.Dynamic, ctx, lightFrustum, frame.WorldTexel);
+        AddCasters(ctx.List.Transparent, ctx, lightFrustum, frame.WorldTexel);
         _casters.DrawDepth(lit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -89,12 +89,15 @@ public sealed class ShadowPass : IRenderPass
         return false;
     }
 
-    private void AddCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum)
+    // A moving caster is drawn in the detail its size in shadow-map texels calls for.
+    private void AddCasters(IReadOnlyList<DrawItem> items, RenderContext ctx, in Frustum lightFrustum, float worldTexel)
     {
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)) _casters.Add(d.Mesh, d.World, d.Material, d.Color);
+            if (d.CastShadows && ctx.Camera!.SeesLayer(d.Layer) && lightFrustum.Intersects(d.WorldBounds)
+                && ScreenDetail.For(d.Mesh, 2f * d.WorldBounds.Extents.Length() / worldTexel) is { } mesh)
+                _casters.Add(mesh, d.World, d.Material, d.Color);
         }
     }
 }
