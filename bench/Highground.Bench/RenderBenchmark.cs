@@ -62,8 +62,7 @@ public static class RenderBenchmark
         using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
         var engine = run.Engine;
         using var window = new WindowHost(engine, quality);
-        engine.Application.TargetFrameRate = 0;
-        window.Run(60, null); // load the level and warm up
+        LoadUncapped(engine, window);
         var rows = new List<ViewRow> { Measure("menu", engine, window, shotsDir) };
 
         // A short fight leaves shots, effects and decals in the town; then the view is held still.
@@ -88,11 +87,13 @@ public static class RenderBenchmark
 
         var split = new PassTimes();
         window.Renderer.Observer = split;
+        long drawn = window.FramesDrawn;
         var s0 = Stopwatch.GetTimestamp();
         window.Run(engine.Clock.FrameCount + SplitFrames, null);
-        double splitMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds / SplitFrames;
+        double splitMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+        int splitFrames = (int)(window.FramesDrawn - drawn);
         window.Renderer.Observer = null;
-        return new ViewRow(name, fps, stats.DrawCalls, stats.Triangles, split.PerFrame(SplitFrames), splitMs);
+        return new ViewRow(name, fps, stats.DrawCalls, stats.Triangles, split.PerFrame(splitFrames), splitMs / splitFrames);
     }
 
     /// <summary>Frames per second of the menu and the hip view (no fight) with <paramref name="bandits"/> bandits in level 1.</summary>
@@ -102,21 +103,35 @@ public static class RenderBenchmark
         using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, content.Dir));
         var engine = run.Engine;
         using var window = new WindowHost(engine, quality);
-        engine.Application.TargetFrameRate = 0;
-        window.Run(60, null);
+        LoadUncapped(engine, window);
         double menu = Fps(engine, window);
         run.ProjectScope.Resolve<LevelProxy>().PlayPhase!.Set(EPlayPhase.Playing);
         run.MainScope!.Resolve<IUiGameplayView>().SetZoomSlider(0f);
         return (menu, Fps(engine, window));
     }
 
-    /// <summary>Settles the view (taking its picture when asked), then times it as drawn.</summary>
+    /// <summary>
+    /// Loads the level and warms up, then lifts the frame-rate cap: the main scene's start sets the
+    /// game's 60 fps target, so lifting it before would be undone and every view would read 60.
+    /// </summary>
+    private static void LoadUncapped(Engine engine, WindowHost window)
+    {
+        window.Run(60, null);
+        engine.Application.TargetFrameRate = 0;
+    }
+
+    /// <summary>
+    /// Settles the view (taking its picture when asked), then times it as drawn. The simulation runs in
+    /// fixed steps at 60 a second of real time whatever the frame rate, so the frames drawn are counted,
+    /// not the steps run.
+    /// </summary>
     private static double Fps(Engine engine, WindowHost window, string? shotPath = null)
     {
         window.Run(engine.Clock.FrameCount + SettleFrames, shotPath);
+        long drawn = window.FramesDrawn;
         var t0 = Stopwatch.GetTimestamp();
         window.Run(engine.Clock.FrameCount + Frames, null);
-        return Frames / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        return (window.FramesDrawn - drawn) / Stopwatch.GetElapsedTime(t0).TotalSeconds;
     }
 
     /// <summary>
@@ -128,9 +143,8 @@ public static class RenderBenchmark
         using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
         var engine = run.Engine;
         using var window = new WindowHost(engine, quality);
-        engine.Application.TargetFrameRate = 0;
         AutoPlaying.Attach(run);
-        window.Run(60, null);
+        LoadUncapped(engine, window);
         var navigator = run.MainScope!.Resolve<IUiNavigator>();
         long give = engine.Clock.FrameCount + MaxFramesToTheLastKill;
         while (engine.Clock.FrameCount < give && navigator.State.CurrentValue != EUiState.BulletTracking)
@@ -144,14 +158,11 @@ public static class RenderBenchmark
         if (shotsDir is not null) window.Run(engine.Clock.FrameCount + ShotIntoTheRide, Path.Combine(shotsDir, "bullet.png"));
         var passes = new PassTimes();
         if (split) window.Renderer.Observer = passes;
-        int frames = 0;
+        long drawn = window.FramesDrawn;
         var t0 = Stopwatch.GetTimestamp();
-        while (navigator.State.CurrentValue == EUiState.BulletTracking)
-        {
-            window.Run(engine.Clock.FrameCount + 1, null);
-            frames++;
-        }
+        while (navigator.State.CurrentValue == EUiState.BulletTracking) window.Run(engine.Clock.FrameCount + 1, null);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        int frames = (int)(window.FramesDrawn - drawn);
         window.Renderer.Observer = null;
         var stats = window.Stats;
         return new ViewRow("bullet", frames / (ms / 1000.0), stats.DrawCalls, stats.Triangles, passes.PerFrame(frames), ms / frames);
