@@ -8,17 +8,17 @@ using Highground.Platform.Hosting;
 
 namespace Highground.Bench;
 
-/// <summary>The simulation while the bullet camera replays the auto-play player's last kill of level 1.</summary>
+/// <summary>The simulation while the bullet camera replays the auto-play player's last kill of a level.</summary>
 public static class FinalShotBenchmark
 {
     private const int MaxFramesToTheShot = 12000;
 
-    public static (double MedianMs, double P99Ms, double BytesPerFrame, int Frames) Measure(string contentDir)
+    public static (double MedianMs, double P99Ms, double BytesPerFrame, int Frames) Measure(string contentDir, int level)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
         try
         {
-            using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, contentDir));
+            using var run = GameRun.Start(new MainGameMode(level, seed: 1), new RunSettings(dataDir, contentDir));
             AutoPlaying.Attach(run);
             var engine = run.Engine;
             var main = (Scope)engine.Scenes.GetLoadedScene("Main")!.Context!;
@@ -26,8 +26,8 @@ public static class FinalShotBenchmark
             for (int i = 0; i < MaxFramesToTheShot && navigator.State.CurrentValue != EUiState.BulletTracking; i++) Frame(engine.Loop);
             if (navigator.State.CurrentValue != EUiState.BulletTracking)
                 throw new InvalidOperationException($"The bullet camera did not start within {MaxFramesToTheShot} frames.");
-            var level = (Scope)engine.Scenes.LoadedScenes.Single(s => s.Name != "Main").Context!;
-            var tracking = level.Resolve<LevelEvents>().BulletTracking;
+            var levelScope = (Scope)engine.Scenes.LoadedScenes.Single(s => s.Name != "Main").Context!;
+            var tracking = levelScope.Resolve<LevelEvents>().BulletTracking;
             var times = new List<double>(1024);
             long before = GC.GetAllocatedBytesForCurrentThread();
             while (tracking.Value)

@@ -35,8 +35,12 @@ public static class Program
             return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality);
         }
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
+        if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
+        // Fresh processes first, while this one has not loaded the machine's caches any differently.
+        var coldStart = ColdStartBenchmark.MedianMs(window: false);
+        var firstFrames = FirstFramesBenchmark.Measure();
         var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
-        // The first start pays for the runtime's own warm-up; the second is what a player waits for.
+        // The first start pays for the runtime's own warm-up; the second shows the game's own start-up work.
         GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)).Dispose();
         long s0 = Stopwatch.GetTimestamp();
         using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
@@ -67,13 +71,22 @@ public static class Program
         var soak = Soak(engine, gcLevel);
         var sound = AudioBenchmark.Run(dataDir);
         var particles = ParticleBenchmark.Measure();
-        var fight = FightBenchmark.Measure(contentDir);
+        int levelCount = run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
+        var fights = new List<(double MedianMs, double P99Ms, double BytesPerFrame)>();
+        var rides = new List<(double MedianMs, double P99Ms, double BytesPerFrame, int Frames)>();
+        for (int level = 1; level <= levelCount; level++)
+        {
+            fights.Add(FightBenchmark.Measure(contentDir, level));
+            rides.Add(FinalShotBenchmark.Measure(contentDir, level));
+        }
         var animation = AnimationBenchmark.Measure(contentDir);
-        var ride = FinalShotBenchmark.Measure(contentDir);
+        var crowds = CrowdedContent.Crowds.Select(bandits => (bandits, CrowdBenchmark.Measure(contentDir, bandits))).ToList();
 
-        Console.WriteLine($"{"measure",-44} {"value",12}");
-        Console.WriteLine(new string('-', 57));
-        Row("start-up with the content check (ms)", startMs);
+        Console.WriteLine($"{"measure",-60} {"value",12}");
+        Console.WriteLine(new string('-', 73));
+        if (coldStart is { } cold) Row($"cold process to first interactive frame, headless, median of {ColdStartBenchmark.Runs} (ms)", cold);
+        Row("second start-up in one process, content check included (ms)", startMs);
+        foreach (var (name, value) in firstFrames) Row(name, value);
         Row("menu frame, median (ms)", times[times.Length / 2]);
         Row("menu frame, p99 (ms)", times[(int)(times.Length * 0.99)]);
         Row("menu: managed bytes per frame", bytesPerFrame);
@@ -96,16 +109,25 @@ public static class Program
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
         foreach (var (name, value) in NavigationBenchmark.Measure(contentDir)) Row(name, value);
         foreach (var (name, value) in RagdollBenchmark.Measure()) Row(name, value);
-        Row("level 1 fighting: frame, median (ms)", fight.MedianMs);
-        Row("level 1 fighting: frame, p99 (ms)", fight.P99Ms);
-        Row("level 1 fighting: managed bytes per frame", fight.BytesPerFrame);
-        Row($"bullet camera ride ({ride.Frames} frames): median (ms)", ride.MedianMs);
-        Row("bullet camera ride: frame, p99 (ms)", ride.P99Ms);
-        Row("bullet camera ride: managed bytes per frame", ride.BytesPerFrame);
+        for (int i = 0; i < fights.Count; i++)
+        {
+            var (fight, ride) = (fights[i], rides[i]);
+            Row($"level {i + 1} fighting: frame, median (ms)", fight.MedianMs);
+            Row($"level {i + 1} fighting: frame, p99 (ms)", fight.P99Ms);
+            Row($"level {i + 1} fighting: managed bytes per frame", fight.BytesPerFrame);
+            Row($"level {i + 1} bullet camera ({ride.Frames} frames): median (ms)", ride.MedianMs);
+            Row($"level {i + 1} bullet camera: frame, p99 (ms)", ride.P99Ms);
+            Row($"level {i + 1} bullet camera: managed bytes per frame", ride.BytesPerFrame);
+        }
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
         Row($"{AnimationBenchmark.Bandits} animated bandits: bytes per frame", animation.BytesPerFrame);
+        foreach (var (bandits, crowd) in crowds)
+        {
+            Row($"level 1 with {bandits} bandits, menu: frame, median (ms)", crowd.MedianMs);
+            Row($"level 1 with {bandits} bandits, menu: frame, p99 (ms)", crowd.P99Ms);
+        }
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
     }
@@ -169,5 +191,5 @@ public static class Program
         return (bytes, lines);
     }
 
-    private static void Row(string name, double value) => Console.WriteLine($"{name,-44} {value,12:0.000}");
+    private static void Row(string name, double value) => Console.WriteLine($"{name,-60} {value,12:0.000}");
 }

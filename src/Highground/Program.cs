@@ -77,15 +77,16 @@ public static class Program
         bool screenshotFailed = false;
         using var stopSignals = new StopSignals(engine.Application);
         long framesDrawn = 0;
+        var ready = new ReadyForInput(run);
         if (options.Headless)
         {
             AttachScript(engine, script);
             if (options.Autoplay) AutoPlaying.Attach(run);
-            new HeadlessHost(engine).Run(options.Frames);
+            new HeadlessHost(engine) { FrameShown = ready.FrameShown }.Run(options.Frames);
         }
         else
         {
-            using var window = new WindowHost(engine, options.Quality);
+            using var window = new WindowHost(engine, options.Quality) { FrameShown = ready.FrameShown };
             AttachScript(engine, script);
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);

@@ -7,4 +7,7 @@ public interface IVeil
     void DoVeil(Action onComplete);
 
     void DoUnveil();
+
+    /// <summary>Whether the veil is up: it covers the screen and catches the pointer, so the game beneath takes no input.</summary>
+    bool IsCovering { get; }
 }

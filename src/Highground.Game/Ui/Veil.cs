@@ -56,6 +56,8 @@ public sealed class Veil : Component, IVeil, IInitializable
         _covering = true;
     }
 
+    public bool IsCovering => _veil is not null && _veil.SceneObject.ActiveInHierarchy;
+
     public void DoUnveil() => Fade(1f, 0f, () =>
     {
         _tween = null;

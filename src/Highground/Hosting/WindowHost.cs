@@ -64,6 +64,9 @@ public sealed class WindowHost : IDisposable
     public FrameRenderer Renderer => _renderer;
     public GraphicsQuality Quality => _quality.Current;
 
+    /// <summary>Called after each frame is on the screen.</summary>
+    public Action? FrameShown { get; set; }
+
     /// <summary>The frames the window has drawn; the simulation's steps are the clock's frame count.</summary>
     public long FramesDrawn { get; private set; }
 
@@ -99,6 +102,7 @@ public sealed class WindowHost : IDisposable
             }
             EndDrawing();
             FramesDrawn++;
+            FrameShown?.Invoke();
             _captureCleaner.AfterEndDrawing(IsKeyPressed(KeyboardKey.F12), IsKeyDown(KeyboardKey.LeftControl));
             if (last) break;
         }
