@@ -77,6 +77,8 @@ public partial class DamagedContentRunTests
         var data = RepoPaths.NewTempDir();
 
         var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--data-dir", data, "--content", content);
+        RepoPaths.Remove(content);
+        RepoPaths.Remove(data);
 
         Assert.True(code == 2, $"exit {code}: {err}");
         var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
