@@ -65,6 +65,8 @@ public static class RunReport
         report["finalShots"] = stats.FinalShots;
         report["camerasUsed"] = stats.CamerasUsed;
         report["upgradesBought"] = stats.UpgradesBought;
+        report["vehiclesDestroyed"] = stats.VehiclesDestroyed;
+        report["trapsTriggered"] = stats.TrapsTriggered;
         report["enemiesTotal"] = level is not null && level.TryResolve<IReadOnlyList<IAgentFacade>>(out var agents) ? agents.Count : null;
         report["enemiesAlive"] = level is not null && level.TryResolve<LevelState>(out var state) ? state.EnemiesCount : null;
         HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;

@@ -22,6 +22,12 @@ public sealed class LevelEvents
     /// <summary>The shot just fired will end the level; the bullet camera replays it.</summary>
     public ReactiveCommand<FinalBulletData> OnFinalBulletReady { get; } = new();
 
+    /// <summary>A tank or helicopter was put out of action: raised once per vehicle.</summary>
+    public ReactiveCommand OnVehicleDestroyed { get; } = new();
+
+    /// <summary>A hazard went off (a barrel exploded, a balcony collapsed, a load fell, a wall segment broke): raised once per hazard that fires.</summary>
+    public ReactiveCommand OnTrapTriggered { get; } = new();
+
     /// <summary>True while the bullet camera follows the final bullet.</summary>
     public ReactiveProperty<bool> BulletTracking { get; } = new(false);
 }

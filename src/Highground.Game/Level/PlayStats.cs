@@ -28,6 +28,12 @@ public sealed class PlayStats
     /// <summary>Shots the bullet camera replayed.</summary>
     public int FinalShots { get; set; }
 
+    /// <summary>Tanks and helicopters put out of action.</summary>
+    public int VehiclesDestroyed { get; set; }
+
+    /// <summary>Hazards set off: barrels, balconies, falling loads and wall segments.</summary>
+    public int TrapsTriggered { get; set; }
+
     /// <summary>Upgrade levels bought, one per purchase.</summary>
     public int UpgradesBought { get; set; }
 

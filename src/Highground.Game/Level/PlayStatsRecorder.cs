@@ -7,7 +7,7 @@ using R3;
 
 namespace Highground.Game.Level;
 
-/// <summary>Adds this level's shots, hits, kills, head shots, alerts, hits on the hero, result and the upgrades bought after it to the run's play statistics.</summary>
+/// <summary>Adds this level's shots, hits, kills, head shots, alerts, vehicles destroyed, hazards set off, hits on the hero, result and the upgrades bought after it to the run's play statistics.</summary>
 [RegisterComponent("game.PlayStatsRecorder")]
 public sealed class PlayStatsRecorder : Component
 {
@@ -41,6 +41,8 @@ public sealed class PlayStatsRecorder : Component
         _playPhase.Phase.Select(CameraController.CameraFor).Where(c => c != ECamera.None).Subscribe(RecordCamera).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
+        _levelEvents.OnVehicleDestroyed.Subscribe(_ => _stats.VehiclesDestroyed++).AddTo(Subscriptions);
+        _levelEvents.OnTrapTriggered.Subscribe(_ => _stats.TrapsTriggered++).AddTo(Subscriptions);
         _levelEvents.OnEnemyAlerted.Subscribe(_ => _stats.EnemiesAlerted++).AddTo(Subscriptions);
         _heroState.OnHit.Subscribe(_ => _stats.HeroShotsTaken++).AddTo(Subscriptions);
         // The upgrades screen comes up while the level just won is still loaded.
