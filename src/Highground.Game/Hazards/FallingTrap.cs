@@ -104,6 +104,9 @@ public sealed class FallingTrap : Component
 
     public IReadOnlyList<BanditFacade> EnemiesUnderTrap => _enemiesUnderTrap;
 
+    /// <summary>Where the load is now.</summary>
+    public Vector3 LoadPosition => _load.Position;
+
     /// <summary>Lies still where it fell; a fallen load stops costing the physics step and stands as an obstacle.</summary>
     public bool IsAtRest => _atRest;
 
