@@ -53,6 +53,10 @@ public class BarrelTests
         int explosionsBefore = stage.Game.Engine.Audio.TimesPlayed(SoundNames.Explosion);
 
         Shoot(ring[0], 100);
+        // The others are lit, and go off only after the blast's delay.
+        Assert.False(ring[0].SceneObject.ActiveSelf);
+        Assert.All(ring.Skip(1), b => Assert.True(b.IsCharged && b.SceneObject.ActiveSelf));
+        Assert.Equal(1, triggered);
         stage.StepFor(3.0);
         // Shots at what is left of them change nothing.
         foreach (var barrel in ring) Shoot(barrel, 100);
