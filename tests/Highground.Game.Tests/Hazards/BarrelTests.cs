@@ -1,5 +1,6 @@
 using System.Numerics;
 using Highground.Game.Config;
+using Highground.Game.Decals;
 using Highground.Game.Enemies;
 using Highground.Game.Hazards;
 using Highground.Game.Sounds;
@@ -65,6 +66,25 @@ public class BarrelTests
         Assert.Equal(count, triggered);
         Assert.Equal(count, stage.Game.Engine.Audio.TimesPlayed(SoundNames.Explosion) - explosionsBefore);
         Assert.All(ring, b => Assert.False(b.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_blast_leaves_soot_on_the_ground_under_it_and_on_a_wall_beside_it()
+    {
+        using var stage = new EnemyStage(6);
+        // Beside the signal box the hero stands on, its wall a metre and a half away.
+        var wall = stage.Find("Signal Box/Walls");
+        var at = wall.Transform.Position with { Y = 0f } + new Vector3(5.5f, 0f, 0f);
+        var barrel = Place(stage, at);
+        stage.Game.Step(2);
+
+        Shoot(barrel, 100);
+        stage.Game.Step(1);
+
+        var soot = stage.Level.Resolve<Decal.Pool>().Decals.Where(d => d.SceneObject.ActiveSelf && d.Type == EDecal.Scorch).ToList();
+        Assert.Equal(2, soot.Count);
+        Assert.Contains(soot, d => d.Transform.Position.Y < 0.3f && Vector3.Distance(d.Transform.Position with { Y = 0f }, at) < 0.5f);
+        Assert.Contains(soot, d => d.Transform.Parent == wall.Transform);
     }
 
     [Fact]
