@@ -48,11 +48,11 @@ public sealed class FallingTrap : Component
     /// <summary>The broken beam, shown instead of the whole one; its pieces are the rigid bodies below it.</summary>
     [DataField("beamShardsBase")] private SceneObject? _beamShardsBase = null;
 
-    /// <summary>Paths in the level of the bandits standing on the load: they fall with it.</summary>
-    [DataField("enemiesOnTrap")] private string[] _enemiesOnTrapPaths = [];
+    /// <summary>The bandits standing on the load: they fall with it.</summary>
+    [DataField("enemiesOnTrap")] private BanditFacade[] _enemiesOnTrap = [];
 
-    /// <summary>Paths in the level of the bandits the load kills when it lands on them.</summary>
-    [DataField("enemiesUnderTrap")] private string[] _enemiesUnderTrapPaths = [];
+    /// <summary>The bandits the load kills when it lands on them.</summary>
+    [DataField("enemiesUnderTrap")] private BanditFacade[] _enemiesUnderTrap = [];
 
     /// <summary>The fastenings' plain colour once released, in place of their highlight.</summary>
     [DataField("defaultDetonatorColor")] private Rgba _defaultDetonatorColor = new(0.3f, 0.3f, 0.32f);
@@ -64,8 +64,6 @@ public sealed class FallingTrap : Component
     private readonly List<MeshRenderer> _detonatorRenderers = new();
     private readonly List<Rigidbody> _cableShards = new();
     private readonly List<Rigidbody> _beamShards = new();
-    private BanditFacade[] _enemiesOnTrap = [];
-    private BanditFacade[] _enemiesUnderTrap = [];
 
     private IHeroFacade _hero = null!;
     private IUiGameplayController _uiGameplayController = null!;
@@ -116,8 +114,6 @@ public sealed class FallingTrap : Component
         foreach (var fastening in _hitObservers) fastening.SceneObject.GetComponentsInChildren(_detonatorRenderers, includeInactive: true);
         _cableShardsBase?.GetComponentsInChildren(_cableShards, includeInactive: true);
         _beamShardsBase?.GetComponentsInChildren(_beamShards, includeInactive: true);
-        _enemiesOnTrap = Bandits(_enemiesOnTrapPaths, "enemiesOnTrap");
-        _enemiesUnderTrap = Bandits(_enemiesUnderTrapPaths, "enemiesUnderTrap");
         // Only the first fastening shot ever counts.
         Observable.Merge(FastenersHit()).Take(1).Subscribe(this, static (hit, self) => self.Release(hit)).AddTo(Subscriptions);
         _collisionObserver.CollisionEntered.Subscribe(this, static (c, self) => self.OnLoadCollision(c)).AddTo(Subscriptions);
@@ -128,16 +124,6 @@ public sealed class FallingTrap : Component
         var hits = new Observable<RaycastHit>[_hitObservers.Count];
         for (int i = 0; i < hits.Length; i++) hits[i] = _hitObservers[i].OnHit;
         return hits;
-    }
-
-    private BanditFacade[] Bandits(string[] paths, string field)
-    {
-        var bandits = new BanditFacade[paths.Length];
-        for (int i = 0; i < paths.Length; i++)
-            bandits[i] = SceneObject.Scene?.Find(paths[i])?.GetComponent<BanditFacade>()
-                ?? throw new InvalidOperationException(
-                    $"{SceneObject.Source?.File ?? Name}: the falling trap \"{Name}\" lists in {field} \"{paths[i]}\", which is no bandit of this level");
-        return bandits;
     }
 
     private void Release(RaycastHit hit)
