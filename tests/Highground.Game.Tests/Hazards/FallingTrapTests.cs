@@ -3,6 +3,7 @@ using Highground.Game.Enemies;
 using Highground.Game.Hazards;
 using Highground.Game.Sounds;
 using Highground.Game.Tests.Enemies;
+using Highground.Game.Tests.Run;
 using Highground.Platform.Physics;
 using R3;
 
@@ -62,6 +63,26 @@ public class FallingTrapTests
 
         Assert.True(trap.IsActivated);
         Assert.True(stage.Find("Gantry 1/Beam").ActiveSelf, "the beam breaks only when the load crushes a living bandit");
+    }
+
+    [Fact]
+    public void A_bandit_listed_on_the_load_goes_down_with_it_wherever_it_lands()
+    {
+        var content = RepoPaths.CopyContent();
+        var level = Path.Combine(content, "scenes", "Level06.json");
+        var scene = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(level))!;
+        scene["objects"]!.AsArray().Add(System.Text.Json.Nodes.JsonNode.Parse(
+            """{"name": "Gantry 3", "components": [{"type": "game.FallingTrap", "enemiesOnTrap": ["Bandit 7"]}]}"""));
+        File.WriteAllText(level, scene.ToJsonString());
+        using var stage = new EnemyStage(6, contentDir: content);
+        var rider = Bandit(stage, "Bandit 7");
+        Assert.Same(rider, Assert.Single(Trap(stage, "Gantry 3").EnemiesOnTrap));
+
+        Shoot(Fastening(stage, "Gantry 3", "L"));
+        Assert.True(rider.Health.IsDead.Value);
+        stage.StepFor(0.5);
+
+        Assert.True(stage.Enemy<AgentRagdoll>("Bandit 7").IsRagdoll);
     }
 
     [Fact]
