@@ -46,7 +46,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     private ITweenService _tweens = null!;
     private RandomSource _random = null!;
     private IHeroFacade _hero = null!;
-    private Sequence? _ragdollSequence;
+    private TweenHandle _ragdollSequence;
     private bool _isRagdoll;
 
     [Inject]
@@ -65,7 +65,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     public bool IsRagdoll => _isRagdoll;
 
     /// <summary>The death blend is running.</summary>
-    public bool IsBlending => _ragdollSequence is not null;
+    public bool IsBlending => _ragdollSequence.IsActive;
 
     public IReadOnlyList<Rigidbody> Bodies => _ragdoll;
 
@@ -85,7 +85,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         _timeController.IsPaused.Subscribe(this, static (_, self) => self.SetVelocityZero()).AddTo(Subscriptions);
     }
 
-    protected override void OnDestroy() => _ragdollSequence?.Kill();
+    protected override void OnDestroy() => _ragdollSequence.Kill();
 
     public void EnableRagdoll()
     {
@@ -157,7 +157,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
             .Insert(c.DeathMusclePosition, _tweens.To(() => puppet.MuscleWeight, w => puppet.MuscleWeight = w, 0f, c.DeathMuscleDuration).SetEase(c.DeathMuscleEase))
             .Insert(c.DeathPinPosition, _tweens.To(() => puppet.PinWeight, w => puppet.PinWeight = w, 0f, c.DeathPinDuration).SetEase(c.DeathPinEase))
             .AppendCallback(PushFromHero)
-            .OnComplete(() => _ragdollSequence = null);
+            .OnComplete(() => _ragdollSequence = default);
     }
 
     // Pins would have taken a push back while they held; the limp body keeps it.

@@ -32,9 +32,9 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
     private Vector2 _startPosition;
     private Vector3 _startScale = Vector3.One;
     private bool _started;
-    private ValueTween? _scale;
-    private ValueTween? _rise;
-    private ValueTween? _fade;
+    private TweenHandle _scale;
+    private TweenHandle _rise;
+    private TweenHandle _fade;
 
     [Inject]
     private void Construct(ITweenService tweens, UiConfig uiConfig)
@@ -44,7 +44,7 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
     }
 
     /// <summary>From a play until the badge has faded out.</summary>
-    public bool IsPlaying => _fade is { IsActive: true };
+    public bool IsPlaying => _fade.IsActive;
 
     protected override void Start() => Remember();
 
@@ -86,9 +86,9 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
 
     protected override void OnDestroy()
     {
-        _scale?.Kill();
-        _rise?.Kill();
-        _fade?.Kill();
+        _scale.Kill();
+        _rise.Kill();
+        _fade.Kill();
         if (_image?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = _startPosition;
     }
 }
