@@ -23,7 +23,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private const float BloodFromHpFraction = 0.7f;
 
     private readonly Subject<Unit> _onResetZoom = new();
-    private readonly ZoomLabels _zoomLabels = new();
+    private readonly NumberLabels _zoomLabels = new("{0}X");
 
     private IUiGameplayView _view = null!;
     private IThermalController _thermalController = null!;
