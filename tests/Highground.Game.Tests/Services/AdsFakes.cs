@@ -68,6 +68,8 @@ internal sealed class FakeParlune : IParlune
     public readonly List<string> Placements = new();
     public string InterstitialPlacement => Placements.LastOrDefault() ?? "";
     public void ShowInterstitialVideo(string placementName) => Placements.Add(placementName);
+    public void NotifyLevelStart(int level, IReadOnlyList<KeyValuePair<string, object?>>? extras = null) { }
+    public void NotifyLevelCompleted(int level, bool success, IReadOnlyList<KeyValuePair<string, object?>>? extras = null) { }
 }
 
 internal sealed class FakeAnalytics : IAnalyticsLog

@@ -34,7 +34,8 @@ public sealed class AdvertFlowTests : IDisposable
         _main = _runtime.CreateScene("Main");
         _ui = new UiEventSystem(_runtime);
         _mediation = new LocalAdMediation(new OneScene(_main), _settings.MediationOptions("Main", 20240601));
-        _parlune = new Parlune(_mediation, _settings);
+        var sinks = AnalyticsSinks.InFolder(_dataDir, () => true);
+        _parlune = new Parlune(_mediation, _settings, sinks, new AttributionEvents(sinks.Attribution));
         _ads = new AdsManager(new FakeRemoteConfig { InterstitialInterval = 30f }, _mediation, _parlune, new JsonLinesAnalyticsLog(_dataDir), _clock);
         _parlune.Initialize();
         _ads.Initialize();
