@@ -176,13 +176,8 @@ public sealed class TutorialController : Component, ITutorialController, IInitia
 
     private IEnumerator WaitForPlayerAimsAtEnemy()
     {
-        while (true)
-        {
-            yield return new WaitUntil(_scopeOnEnemy.IsAimAtEnemy);
-            double since = _clock.RealTime;
-            while (_scopeOnEnemy.IsAimAtEnemy() && _clock.RealTime - since < _config.AimHoldSeconds) yield return null;
-            if (_scopeOnEnemy.IsAimAtEnemy()) yield break;
-        }
+        var hold = new AimHold(_config.AimHoldSeconds);
+        while (!hold.Update(_scopeOnEnemy.IsAimAtEnemy(), _clock.RealTime)) yield return null;
     }
 
     private void SendEvent(string name) => _gameplayAnalytics.SendTutorialEvent(name);

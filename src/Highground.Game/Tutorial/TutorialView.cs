@@ -64,9 +64,6 @@ public sealed class TutorialView : Component, ITutorialView
         }
     }
 
-    /// <summary>True while a hint animates.</summary>
-    public bool IsPlaying => _tween is not null;
-
     protected override void OnDisable() => Stop();
 
     private void Play(Tween tween) => _tween = tween.OnComplete(_clearTween);
