@@ -6,6 +6,7 @@ using Highground.Platform.Content;
 using Highground.Platform.Hosting;
 using Highground.Platform.Services.Ads;
 using Highground.Platform.Services.Analytics;
+using Highground.Platform.Services.Preferences;
 using Highground.Platform.Services.RemoteSettings;
 using Highground.Platform.Systems;
 
@@ -31,6 +32,7 @@ public sealed class OutsideServicesInstaller(Engine engine, ContentLoader conten
         var analytics = AnalyticsSinks.InFolder(dataPath, () => settings.ShareAnalytics);
         scope.BindInstance(analytics);
         scope.BindInstance(analytics.GameAnalytics);
+        scope.BindInstance<IPreferences>(new JsonFilePreferences(dataPath));
         scope.BindInstance(parluneSettings);
         scope.BindInstance(content);
     }
