@@ -15,7 +15,7 @@ namespace Highground.Game.Dev;
 [RegisterComponent("game.DevHUD")]
 public sealed class DevHUD : Component
 {
-    public static readonly KeyAction OpenClose = new(InputManager.DevCheatsMap, "Dev Menu");
+    public static readonly KeyAction OpenClose = new(InputManager.DesktopControlsMap, "Dev Menu");
 
     [DataField("openCloseDevMenuButton")] private Button? _openCloseDevMenuButton = null;
     [DataField("restartLevelButton")] private Button? _restartLevelButton = null;
@@ -44,7 +44,7 @@ public sealed class DevHUD : Component
         _openCloseDevMenuButton?.SceneObject.SetActive(_developerMode.IsOn);
         if (!_developerMode.IsOn) return;
         _openCloseDevMenuButton?.OnClick.Subscribe(this, static (_, self) => self.Toggle()).AddTo(Subscriptions);
-        _inputManager.DevCheats[OpenClose.Name].Performed.Subscribe(this, static (_, self) => self.Toggle()).AddTo(Subscriptions);
+        _inputManager.DesktopControls[OpenClose.Name].Performed.Subscribe(this, static (_, self) => self.Toggle()).AddTo(Subscriptions);
         _closeButton?.OnClick.Subscribe(this, static (_, self) => self._devMenuPanel?.SetActive(false)).AddTo(Subscriptions);
         _restartLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.RestartLevel()).AddTo(Subscriptions);
         _nextLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.GoToLevelDelta(1)).AddTo(Subscriptions);
