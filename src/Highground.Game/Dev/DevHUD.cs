@@ -10,7 +10,8 @@ namespace Highground.Game.Dev;
 /// <summary>
 /// The developer panel's frame: its open button (and the "Dev Menu" key, F1) shows and hides the panel, and
 /// its level buttons restart the level or go to the next or previous one. Without developer mode the open
-/// button and the panel stay hidden and nothing is listened to, so no player ever reaches them.
+/// button and the panel stay hidden and nothing is listened to, so no player ever reaches them. Two more
+/// buttons play the test scenes in the level's place (walking a test agent; a test shot) until the next level change.
 /// </summary>
 [RegisterComponent("game.DevHUD")]
 public sealed class DevHUD : Component
@@ -23,15 +24,21 @@ public sealed class DevHUD : Component
     [DataField("prevLevelButton")] private Button? _prevLevelButton = null;
     [DataField("closeButton")] private Button? _closeButton = null;
     [DataField("devMenuPanel")] private SceneObject? _devMenuPanel = null;
+    [DataField("walkTestButton")] private Button? _walkTestButton = null;
+    [DataField("walkTestScene")] private string _walkTestScene = "";
+    [DataField("shotTestButton")] private Button? _shotTestButton = null;
+    [DataField("shotTestScene")] private string _shotTestScene = "";
 
     private IGcLevel _gcLevel = null!;
+    private ITestScenes _testScenes = null!;
     private IDeveloperMode _developerMode = null!;
     private IInputManager _inputManager = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, IDeveloperMode developerMode, IInputManager inputManager)
+    private void Construct(IGcLevel gcLevel, ITestScenes testScenes, IDeveloperMode developerMode, IInputManager inputManager)
     {
         _gcLevel = gcLevel;
+        _testScenes = testScenes;
         _developerMode = developerMode;
         _inputManager = inputManager;
     }
@@ -49,6 +56,8 @@ public sealed class DevHUD : Component
         _restartLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.RestartLevel()).AddTo(Subscriptions);
         _nextLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.GoToLevelDelta(1)).AddTo(Subscriptions);
         _prevLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.GoToLevelDelta(-1)).AddTo(Subscriptions);
+        _walkTestButton?.OnClick.Subscribe(this, static (_, self) => self._testScenes.PlayTestScene(self._walkTestScene)).AddTo(Subscriptions);
+        _shotTestButton?.OnClick.Subscribe(this, static (_, self) => self._testScenes.PlayTestScene(self._shotTestScene)).AddTo(Subscriptions);
     }
 
     private void Toggle() => _devMenuPanel?.SetActive(!IsOpen);

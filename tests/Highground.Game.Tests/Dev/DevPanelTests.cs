@@ -132,3 +132,65 @@ public class DevPanelTests
         Assert.True(target.SceneObject.ActiveSelf && target.Enabled);
     }
 }
+
+[Collection(DisplayCollection.Name)]
+public class DevTestSceneTests
+{
+    private static void Play(HeadlessGame game, string script)
+    {
+        long now = game.Engine.Clock.FrameCount;
+        var lines = script.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split(' ', 2) is [var at, var rest] ? $"{now + long.Parse(at)} {rest}" : line);
+        var clock = game.Engine.Clock;
+        var ui = game.Engine.Ui;
+        game.Engine.Loop.InputSource = new ScriptedInputSource(InputScript.Parse(string.Join('\n', lines), "dev.txt"), null,
+            () => clock.FrameCount, () => clock.RealTime, name => ui.FindByName(name) is null ? null : ui.ScreenCentreOf(name));
+    }
+
+    private static Scene Level(HeadlessGame game) => game.Engine.Scenes.LoadedScenes.Single(s => s.Name != "Main");
+
+    private static HeadlessGame InTestScene(string button)
+    {
+        var game = new HeadlessGame(dev: true);
+        game.StepUntilLevelLoaded();
+        game.Step(30);
+        Play(game, $"1 key down F1\n3 key up F1\n10 click @{button}\n20 key down F1\n22 key up F1");
+        game.Step(12);
+        game.StepUntilLevelLoaded();
+        game.Step(30);
+        return game;
+    }
+
+    [Fact]
+    public void In_the_walking_test_scene_a_click_on_the_ground_sends_the_test_agent_there()
+    {
+        using var game = InTestScene("DevWalkTestButton");
+        Assert.Equal("TestAgentWalk", Level(game).Name);
+        var agent = Level(game).FindAll<Highground.Game.Enemies.BanditController>().Single().Transform;
+        var camera = game.Engine.Scenes.GetLoadedScene("Main")!.Find("Main Camera")!.GetComponent<Highground.Platform.Cameras.Camera>()!;
+        var target = agent.Position + new System.Numerics.Vector3(0f, 0f, 8f);
+        var screen = game.Engine.Input.ScreenSize;
+        var at = camera.WorldToScreenPoint(target, screen);
+        float before = System.Numerics.Vector3.Distance(agent.Position, target);
+
+        Play(game, FormattableString.Invariant($"1 pointer down {at.X / screen.X:0.####} {at.Y / screen.Y:0.####}\n3 pointer up"));
+        game.Step(400);
+
+        Assert.True(System.Numerics.Vector3.Distance(agent.Position, target) < before / 2, $"the agent stayed {System.Numerics.Vector3.Distance(agent.Position, target)} m away");
+    }
+
+    [Fact]
+    public void In_the_shooting_test_scene_a_click_stands_for_the_heros_shot_and_a_level_change_brings_the_level_back()
+    {
+        using var game = InTestScene("DevShotTestButton");
+        Assert.Equal("TestShot", Level(game).Name);
+
+        Play(game, "1 pointer down 0.5 0.5\n3 pointer up");
+        game.Step(5);
+        Assert.Equal(1, game.Project<Highground.Game.Level.PlayStats>().ShotsFired);
+
+        game.Main<IGcLevel>().RestartLevel();
+        game.StepThroughLevelChange();
+        Assert.Equal("Level01", Level(game).Name);
+    }
+}
