@@ -1,3 +1,4 @@
+using Highground.Game.Config;
 using Highground.Game.Flow;
 using Highground.Game.Input;
 using Highground.Platform.Composition;
@@ -25,18 +26,18 @@ public sealed class DevHUD : Component
     [DataField("closeButton")] private Button? _closeButton = null;
     [DataField("devMenuPanel")] private SceneObject? _devMenuPanel = null;
     [DataField("walkTestButton")] private Button? _walkTestButton = null;
-    [DataField("walkTestScene")] private string _walkTestScene = "";
     [DataField("shotTestButton")] private Button? _shotTestButton = null;
-    [DataField("shotTestScene")] private string _shotTestScene = "";
 
     private IGcLevel _gcLevel = null!;
     private ITestScenes _testScenes = null!;
+    private DevTestScenes? _testSceneNames;
     private IDeveloperMode _developerMode = null!;
     private IInputManager _inputManager = null!;
 
     [Inject]
-    private void Construct(IGcLevel gcLevel, ITestScenes testScenes, IDeveloperMode developerMode, IInputManager inputManager)
+    private void Construct(IGcLevel gcLevel, ITestScenes testScenes, LevelsConfig levelsConfig, IDeveloperMode developerMode, IInputManager inputManager)
     {
+        _testSceneNames = levelsConfig.DevTestScenes;
         _gcLevel = gcLevel;
         _testScenes = testScenes;
         _developerMode = developerMode;
@@ -56,8 +57,12 @@ public sealed class DevHUD : Component
         _restartLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.RestartLevel()).AddTo(Subscriptions);
         _nextLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.GoToLevelDelta(1)).AddTo(Subscriptions);
         _prevLevelButton?.OnClick.Subscribe(_gcLevel, static (_, level) => level.GoToLevelDelta(-1)).AddTo(Subscriptions);
-        _walkTestButton?.OnClick.Subscribe(this, static (_, self) => self._testScenes.PlayTestScene(self._walkTestScene)).AddTo(Subscriptions);
-        _shotTestButton?.OnClick.Subscribe(this, static (_, self) => self._testScenes.PlayTestScene(self._shotTestScene)).AddTo(Subscriptions);
+        // The scenes come from the level list's configuration, which the start of the game checks.
+        _walkTestButton?.SceneObject.SetActive(_testSceneNames is not null);
+        _shotTestButton?.SceneObject.SetActive(_testSceneNames is not null);
+        if (_testSceneNames is not { } scenes) return;
+        _walkTestButton?.OnClick.Subscribe((this, scenes.Walk.SceneName), static (_, s) => s.Item1._testScenes.PlayTestScene(s.Item2)).AddTo(Subscriptions);
+        _shotTestButton?.OnClick.Subscribe((this, scenes.Shot.SceneName), static (_, s) => s.Item1._testScenes.PlayTestScene(s.Item2)).AddTo(Subscriptions);
     }
 
     private void Toggle() => _devMenuPanel?.SetActive(!IsOpen);
