@@ -5,6 +5,8 @@ using Highground.Game.Flow;
 using Highground.Game.Fx;
 using Highground.Game.Hero;
 using Highground.Game.Level;
+using Highground.Game.Services;
+using Highground.Game.Tutorial;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -69,7 +71,11 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();
         scope.Bind<UiHeadshotController>().AsInterfaces();
         scope.Bind<UiHitMarkerController>().AsInterfaces();
+        // The lessons lay out the HUD after its controller has, and keep the level's menu closed before the level opens it.
+        scope.Bind<ScopeOnEnemy>().AsSelf();
+        scope.Bind<TutorialController>().AsInterfaces().FromNewComponent(Transform).Eager();
         scope.Bind<UiLevelController>().AsInterfaces();
+        scope.Bind<CustomEventsSender>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();
 

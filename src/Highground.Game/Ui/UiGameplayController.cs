@@ -38,6 +38,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private LevelsConfig _levelsConfig = null!;
     private GameProfile _gameProfile = null!;
     private Routine? _tempReset;
+    private bool _fireButtonTaken;
 
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
@@ -69,7 +70,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
         _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(Subscriptions);
         if (!m16)
-            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(Subscriptions);
+        {
+            _zoomController.IsZoom.Subscribe(this, static (zoomed, c) =>
+            {
+                if (!c._fireButtonTaken) c._view.ShowHideFireButton(zoomed);
+            }).AddTo(Subscriptions);
+        }
         _view.OnPause.Subscribe(_playPhase, static (_, phase) =>
         {
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
@@ -111,6 +117,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     public void ShowHideFireButton(bool show) => _view.ShowHideFireButton(show);
 
     public void SetZoomSliderBlock(bool isBlock) => _view.SetZoomSliderBlock(isBlock);
+
+    public void TakeFireButton(bool taken)
+    {
+        _fireButtonTaken = taken;
+        _view.ShowHideFireButton(!taken && (_levelSettings.M16 || _zoomController.IsZoom.CurrentValue));
+    }
 
     protected override void OnDestroy() => _onResetZoom.Dispose();
 

@@ -33,6 +33,11 @@ public sealed class AutoPlayer : IInputSource
     private const string MoneyHud = "MoneyHud";
     private const string MoneyLabel = "Amount";
 
+    // The first level's hints, as a player reads them: each asks for one gesture.
+    private const string DragToAimHint = "TutorialDragToAim";
+    private const string DragToZoomHint = "TutorialDragToZoom";
+    private const string TapToShotHint = "TutorialTapToShot";
+
     private const int PointerId = PointerEvent.MouseId;
     private const int ScreenLookInterval = 20;
     private const float DragGain = 0.5f;
@@ -104,17 +109,37 @@ public sealed class AutoPlayer : IInputSource
 
         if (_frame % ScreenLookInterval == 0) LookAtScreen(frame);
         if (!_inPlay || _mainCamera.Current is not { } camera) return;
+        if (FollowHint(frame, camera)) return;
         Play(frame, camera);
+    }
+
+    /// <summary>Makes the gesture a hint on screen asks for, as a player new to the game would; false when no hint asks for one.</summary>
+    private bool FollowHint(InputFrame frame, Camera camera)
+    {
+        if (_ui.IsVisible(DragToAimHint))
+        {
+            LookAround(frame, camera);
+            return true;
+        }
+        if (_ui.IsVisible(DragToZoomHint))
+        {
+            frame.SetKey(KeyboardKey.LeftControl, false);
+            frame.SetKey(KeyboardKey.LeftShift, true);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Tells play from the other screens, and presses on through those.</summary>
     private void LookAtScreen(InputFrame frame)
     {
-        bool inPlay = _ui.IsVisible("AimArea");
+        // The lesson on firing hides every control but the fire button: that is still play.
+        bool aimArea = _ui.IsVisible("AimArea");
+        bool inPlay = aimArea || _ui.IsVisible(TapToShotHint);
         if (!inPlay && _inPlay) StopPlaying(frame);
         _inPlay = inPlay;
         // The automatic rifle has no zoom slider: holding fire zooms it in and fires.
-        _automatic = inPlay && !_ui.IsVisible("ZoomSlider");
+        _automatic = aimArea && !_ui.IsVisible("ZoomSlider");
         if (inPlay) return;
         if (_ui.IsVisible(UpgradesExitButton) && TryBuyUpgrade(frame)) return;
         foreach (var name in ScreenButtons)

@@ -8,7 +8,7 @@ public class CommandLineRunTests
     [Fact]
     public void A_headless_run_plays_the_saved_level_for_the_asked_frames_and_reports_it()
     {
-        var data = RepoPaths.NewTempDir();
+        var data = RepoPaths.NewTempDirPastTutorial();
         var report = Path.Combine(data, "report.json");
         var (code, _, err) = ProgramRun.Run("--headless", "--frames", "300", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, err);
@@ -34,7 +34,7 @@ public class CommandLineRunTests
     [Fact]
     public void A_report_counts_the_shots_fired_and_tells_the_level_s_enemies_hero_and_magazine()
     {
-        var data = RepoPaths.NewTempDir();
+        var data = RepoPaths.NewTempDirPastTutorial();
         var report = Path.Combine(data, "report.json");
         var script = Path.Combine(data, "fire.txt");
         File.WriteAllText(script, "60 click @StartButton\n200 key down LEFT_SHIFT\n300 key up LEFT_SHIFT\n310 key down SPACE\n312 key up SPACE\n");
