@@ -1,25 +1,36 @@
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
+using Highground.Platform.Rendering;
 
 namespace Highground.Platform.Navigation;
 
 /// <summary>
 /// The static colliders of a scene as solids for the bake: running, not triggers, not moving with a
-/// rigid body, and on a walkable or an obstacle layer. They are placed as the physics world places them.
+/// rigid body, and on a walkable or an obstacle layer; and the loose pieces on the rubble layers where
+/// they lie (a local bake is asked for once they have come to rest). They are placed as the physics
+/// world places them.
 /// </summary>
 internal static class ColliderSolids
 {
-    public static List<SolidShape> Of(Scene scene, int walkableLayers, int obstacleLayers)
+    /// <param name="near">Only the solids that reach over this box, for a local bake; null for all.</param>
+    public static List<SolidShape> Of(Scene scene, int walkableLayers, int obstacleLayers, int rubbleLayers, Bounds? near = null)
     {
         var solids = new List<SolidShape>();
         foreach (var c in scene.FindAll<Collider>())
         {
-            if (!c.IsActiveAndEnabled || c.IsTrigger || c.AttachedRigidbody is not null) continue;
+            if (!c.IsActiveAndEnabled || c.IsTrigger) continue;
             int bit = 1 << (c.Layer & 31);
             bool walkable = (walkableLayers & bit) != 0;
-            if (!walkable && (obstacleLayers & bit) == 0) continue;
-            if (Solid(c, walkable) is { } solid) solids.Add(solid);
+            if (c.AttachedRigidbody is not null)
+            {
+                if ((rubbleLayers & bit) == 0) continue;
+                walkable = false;
+            }
+            else if (!walkable && (obstacleLayers & bit) == 0) continue;
+            if (Solid(c, walkable) is not { } solid) continue;
+            if (near is { } box && (solid.Max.X < box.Min.X || solid.Min.X > box.Max.X || solid.Max.Z < box.Min.Z || solid.Min.Z > box.Max.Z)) continue;
+            solids.Add(solid);
         }
         return solids;
     }
