@@ -1,3 +1,4 @@
+using System.Numerics;
 using Highground.Game.Ballistics;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
@@ -64,6 +65,19 @@ public sealed class Balcony : Component, IDamagable
 
     public bool IsBroken => _broken;
 
+    /// <summary>Whether feet at <paramref name="feet"/> stand on the intact slab.</summary>
+    public bool Carries(Vector3 feet) =>
+        !_broken && feet.X >= _slab.Min.X && feet.X <= _slab.Max.X && feet.Z >= _slab.Min.Z && feet.Z <= _slab.Max.Z
+        && MathF.Abs(feet.Y - _slab.Max.Y) <= _standingHeight;
+
+    /// <summary>A point inside the slab under <paramref name="feet"/>, kept off its edges: where to shoot it.</summary>
+    public Vector3 SlabUnder(Vector3 feet)
+    {
+        var inset = Vector3.Min(_slab.Extents * 0.5f, new Vector3(0.3f));
+        return new Vector3(Math.Clamp(feet.X, _slab.Min.X + inset.X, _slab.Max.X - inset.X), _slab.Center.Y,
+            Math.Clamp(feet.Z, _slab.Min.Z + inset.Z, _slab.Max.Z - inset.Z));
+    }
+
     protected override void Awake()
     {
         if (_balcony is null || _slabObject is null || _partsContainer is null || _effectPoint is null)
@@ -81,8 +95,8 @@ public sealed class Balcony : Component, IDamagable
     public void TakeDamage(RaycastHit hitInfo, int damage)
     {
         if (_broken) return;
-        _broken = true;
         FindStanding();
+        _broken = true;
         _balcony!.SetActive(false);
         _partsContainer!.SetActive(true);
         foreach (var part in _parts)
@@ -107,17 +121,13 @@ public sealed class Balcony : Component, IDamagable
     private void FindStanding()
     {
         _standing.Clear();
-        var top = _slab.Max.Y;
         var center = _slab.Center;
         float reach = _slab.Extents.Length() + _standingHeight;
         _physics.OverlapSphere(center, reach, Layers.EnemyMask(), _near, SceneObject.Scene);
         foreach (var collider in _near)
         {
             if (collider.SceneObject.GetComponentInParent<BanditFacade>() is not { } bandit || bandit.Health.IsDead.Value) continue;
-            if (_standing.Contains(bandit)) continue;
-            var feet = bandit.Transform.Position;
-            bool over = feet.X >= _slab.Min.X && feet.X <= _slab.Max.X && feet.Z >= _slab.Min.Z && feet.Z <= _slab.Max.Z;
-            if (over && MathF.Abs(feet.Y - top) <= _standingHeight) _standing.Add(bandit);
+            if (!_standing.Contains(bandit) && Carries(bandit.Transform.Position)) _standing.Add(bandit);
         }
     }
 }

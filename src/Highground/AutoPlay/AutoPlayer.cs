@@ -15,7 +15,8 @@ namespace Highground.AutoPlay;
 /// through the breath sway, and fires with Space. It acts only through the input frame, as a player does,
 /// but it does not only look at the screen: besides the buttons, labels and camera it reads the game's own
 /// enemies (where each living, counted one and its head are, which carries a case) and casts rays past the
-/// scenery to tell which of them shows (<see cref="EnemySight"/>).
+/// scenery to tell which of them shows (<see cref="EnemySight"/>). A bandit on a balcony it brings down with the
+/// balcony.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -176,7 +177,7 @@ public sealed class AutoPlayer : IInputSource
         }
         frame.SetKey(KeyboardKey.LeftControl, false);
 
-        if (_sight.SpotOf(_target!, camera, _aimAtHead) is not { } spot)
+        if (Aim(_target!, camera) is not { } spot)
         {
             _target = null;
             return;
@@ -218,6 +219,13 @@ public sealed class AutoPlayer : IInputSource
             _nextShotFrame = _frame + FramesBetweenShots;
         }
     }
+
+    /// <summary>
+    /// The spot to shoot at: the balcony under the target, which brings him down whatever he wears, unless he is
+    /// the last one standing (whose kill the bullet camera rides to); else his body or head.
+    /// </summary>
+    private (Vector3 Point, float Radius)? Aim(IUnitFacade target, Camera camera) =>
+        (_sight.Living() > 1 ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
 
     /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
     private Vector3 Lead(Vector3 point, Camera camera)
