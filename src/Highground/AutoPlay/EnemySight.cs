@@ -60,9 +60,20 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
         {
             if (!_balconies[i].Carries(feet)) continue;
             var slab = _balconies[i].SlabUnder(feet);
-            return IsSeen(camera, slab) ? (slab, SlabRadius) : null;
+            return SlabShows(camera, slab, _balconies[i]) ? (slab, SlabRadius) : null;
         }
         return null;
+    }
+
+    /// <summary>Whether a ray from the camera to a point inside the slab strikes that balcony first.</summary>
+    private bool SlabShows(Camera camera, Vector3 point, Balcony balcony)
+    {
+        var origin = camera.Transform.Position;
+        var toPoint = point - origin;
+        float distance = toPoint.Length();
+        if (distance < 0.5f || Vector3.Dot(toPoint, camera.Transform.Forward) <= 0f) return false;
+        return physics.Raycast(origin, toPoint / distance, distance + 0.5f, SceneryMask, out var hit)
+            && hit.Collider.SceneObject.GetComponentInParent<Balcony>() == balcony;
     }
 
     /// <summary>How many counted enemies are still alive.</summary>
