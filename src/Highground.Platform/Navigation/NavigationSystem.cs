@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
+using Highground.Platform.Physics;
 using Highground.Platform.Rendering;
 using Highground.Platform.Scenes;
 using Highground.Platform.Systems;
@@ -25,6 +26,9 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
 
     // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
     private readonly SurfaceBaker _baker = new();
+
+    // The colliders a local bake looks through, gathered in one list kept from bake to bake.
+    private readonly List<Collider> _colliders = new();
 
     // The grid of the last surface that stopped: the next bake's path finder reuses its buffers.
     private WalkableGrid? _retired;
@@ -84,7 +88,7 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
             if (surface.Grid is not { } grid) continue;
             Configure(surface);
             var solids = ColliderSolids.Of(surface.SceneObject.Scene!, surface.WalkableLayers, surface.ObstacleLayers & ~surface.WalkableLayers,
-                surface.RubbleLayers, bounds);
+                surface.RubbleLayers, bounds, _colliders);
             _baker.Patch(grid, solids, bounds.Min, bounds.Max);
         }
     }
