@@ -6,24 +6,10 @@ namespace Highground.Game.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public class VillageAutoPlayTests
 {
-    /// <summary>The hillside village's number in the level list, as the menu counts levels.</summary>
-    private static int VillageLevel()
-    {
-        using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "levels.json")),
-            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        int number = 1;
-        foreach (var level in levels.RootElement.GetProperty("Levels").EnumerateArray())
-        {
-            if (level.GetProperty("Scene").GetString() == "Level07") return number;
-            number++;
-        }
-        throw new InvalidOperationException("levels.json has no Level07");
-    }
-
     [Fact]
     public void Autoplay_wins_the_hillside_village()
     {
-        int village = VillageLevel();
+        int village = LevelNumbers.Of("Level07");
         var data = RepoPaths.NewTempDir();
         var report = Path.Combine(data, "report.json");
         var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", "1", "--level", village.ToString(System.Globalization.CultureInfo.InvariantCulture),
