@@ -6,7 +6,8 @@ namespace Highground.Platform.Navigation;
 /// <summary>
 /// Bakes a walkable surface again where the level changed (a wall knocked through, a balcony fallen,
 /// rubble come to rest): only the squares under the box and as far around them as a body's clearance
-/// reaches, not the whole surface. Loose pieces count where they lie on the surface's rubble layers.
+/// reaches, not the whole surface. Loose pieces count where they lie on the surface's rubble layers, and
+/// the bodies walking the surface find their ways again over it.
 /// </summary>
 public interface INavigationRebaker
 {

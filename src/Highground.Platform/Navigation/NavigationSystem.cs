@@ -90,6 +90,11 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
             var solids = ColliderSolids.Of(surface.SceneObject.Scene!, surface.WalkableLayers, surface.ObstacleLayers & ~surface.WalkableLayers,
                 surface.RubbleLayers, bounds, _colliders);
             _baker.Patch(grid, solids, bounds.Min, bounds.Max);
+            for (int a = 0; a < Count; a++)
+            {
+                var agent = ComponentAt(a);
+                if (ReferenceEquals(agent.SceneObject.Scene, surface.SceneObject.Scene)) agent.Rebaked(surface);
+            }
         }
     }
 

@@ -199,4 +199,34 @@ public sealed class LocalRebakeTests
         f.Path(from, to, out var status);
         return status;
     }
+
+    [Fact]
+    public void A_body_on_its_way_takes_a_hole_that_opens_and_walks_round_rubble_that_falls_in_its_way()
+    {
+        using var f = new NavigationFixture();
+        f.Ground(Vector3.Zero, 20f, 20f);
+        f.Wall(-0.25f, -10f, 0.25f, -3f);
+        var middle = f.Wall(-0.25f, -3f, 0.25f, -1f);
+        f.Wall(-0.25f, -1f, 0.25f, 7f);
+        f.Surface().RubbleLayers = 1 << Rubble;
+        var agent = f.Agent(new Vector3(-4f, 0f, -2f));
+        agent.SetDestination(new Vector3(4f, 0f, -2f));
+        f.Run(2);
+        float roundTheEnd = agent.RemainingDistance;
+
+        middle.SetActive(false);
+        f.Navigation.Rebake(BoxOf(middle), f.Scene);
+        float throughTheHole = agent.RemainingDistance;
+
+        Assert.True(roundTheEnd > 15f, $"{roundTheEnd} m round the wall's end");
+        Assert.True(throughTheHole < 8.5f, $"{throughTheHole} m through the hole");
+
+        // A block falls into the hole while the body walks to it: it turns back and goes round the end.
+        f.Run(30);
+        var block = f.Box("Block", new Vector3(0f, 0.5f, -2f), new Vector3(1f, 1f, 2f), Rubble);
+        block.AddComponent<Rigidbody>().IsKinematic = true;
+        f.Navigation.Rebake(BoxOf(block), f.Scene);
+
+        Assert.True(agent.RemainingDistance > 15f, $"{agent.RemainingDistance} m left with the hole closed");
+    }
 }
