@@ -3,6 +3,7 @@ using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Fx;
+using Highground.Game.Hazards;
 using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Services;
@@ -52,6 +53,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<LevelController>().FromNewComponent().Eager();
         scope.Bind<PlayStatsRecorder>().FromNewComponent().Eager();
         scope.Bind<LevelEvents>().AsSelf();
+        scope.Bind<RubbleRebaker>().AsInterfaces();
         scope.BindPool<HeroBulletsPool, Bullet>(_weaponsConfig.HeroBullet.Name, BulletsPoolSize, "Hero Bullets Pool");
         scope.BindPool<EnemyBulletsPool, Bullet>(_weaponsConfig.EnemyBullet.Name, BulletsPoolSize, "Enemy Bullets Pool");
 

@@ -18,6 +18,7 @@ namespace Highground.AutoPlay;
 /// enemies (where each living, counted one and its head are, which carries a case) and casts rays past the
 /// scenery to tell which of them shows (<see cref="EnemySight"/>). Before picking a bandit it looks for a barrel or
 /// a hanging load's fastening in view that would kill more than one (<see cref="HazardSight"/>), and shoots that.
+/// A bandit on a balcony it brings down with the balcony.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -210,7 +211,7 @@ public sealed class AutoPlayer : IInputSource
         }
         frame.SetKey(KeyboardKey.LeftControl, false);
 
-        if ((_hazard is not null ? _hazards.SpotOf(_hazard, camera) : _sight.SpotOf(_target!, camera, _aimAtHead)) is not { } spot)
+        if ((_hazard is not null ? _hazards.SpotOf(_hazard, camera) : Aim(_target!, camera)) is not { } spot)
         {
             _target = null;
             _hazard = null;
@@ -254,6 +255,13 @@ public sealed class AutoPlayer : IInputSource
             _nextShotFrame = _frame + FramesBetweenShots;
         }
     }
+
+    /// <summary>
+    /// The spot to shoot at: the balcony under the target, which brings him down whatever he wears, unless he is
+    /// the last one standing (whose kill the bullet camera rides to); else his body or head.
+    /// </summary>
+    private (Vector3 Point, float Radius)? Aim(IUnitFacade target, Camera camera) =>
+        (_sight.Living() > 1 ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
 
     /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
     private Vector3 Lead(Vector3 point, Camera camera)

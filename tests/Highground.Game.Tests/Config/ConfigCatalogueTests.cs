@@ -15,10 +15,10 @@ public sealed class ConfigCatalogueTests
         var root = ConfigCatalogue.LoadRoot(loader);
 
         Assert.Equal("Main", root.Levels.Main.SceneName);
-        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level06"], root.Levels.Levels.Select(l => (string)l.Scene));
+        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level06", "Level07"], root.Levels.Levels.Select(l => (string)l.Scene));
         Assert.All(root.Levels.Levels, l => Assert.InRange(l.Goals.Count, 1, 3));
-        // Level 5 is the automatic rifle's.
-        var automatic = root.Levels.Levels[4].Settings!;
+        // The automatic rifle's level.
+        var automatic = root.Levels.Levels.Single(l => (string)l.Scene == "Level05").Settings!;
         Assert.True(automatic.M16);
         Assert.True(automatic.WeaponOverride!.UseOverrides);
         Assert.Equal(
