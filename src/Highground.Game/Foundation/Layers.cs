@@ -16,6 +16,7 @@ public static class Layers
     public const int EnemiesDead = 12;
     public const int BreakablePart = 13;
     public const int BrokenPart = 14;
+    public const int Helicopter = 15;
     public const int Tank = 17;
     public const int TankXray = 18;
 
@@ -23,7 +24,7 @@ public static class Layers
     private const int AllLayersMask = 0x7FFFFFFF;
 
     private static readonly int AntiEnemyMask =
-        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable);
+        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable, Helicopter);
     private static readonly int AntiHeroHitMask = Mask(Default, NavigationMesh, Hero);
     private static readonly int AntiHeroMissMask = Mask(Default, NavigationMesh);
     private static readonly int DontDestroyMask = Mask(BreakablePart, TankXray);
@@ -62,5 +63,7 @@ public static class Layers
         layers.SetCollision(Weapon, EnemiesDead, false);
         layers.SetCollision(Weapon, Armor, false);
         layers.SetCollision(Weapon, Hero, false);
+        // The crew ride inside the hull: living, they neither push it nor are pushed; the dead lie in it.
+        layers.SetCollision(Helicopter, Enemies, false);
     }
 }
