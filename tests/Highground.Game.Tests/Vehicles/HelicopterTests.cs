@@ -138,4 +138,18 @@ public class HelicopterTests
         // Killing a gunner leaves the pilot and the other gunner: not the end.
         Assert.False(gunner.SceneObject.GetComponent<HitZone>()!.IsFinalShotOnLevel(1000));
     }
+
+    [Fact]
+    public void Frames_of_its_flight_and_of_its_wreck_with_shards_flying_allocate_nothing()
+    {
+        using var stage = new PortStage();
+        stage.Play();
+        stage.Game.Step(4 * Second);
+        Assert.Equal(0, Platform.Diagnostics.AllocationMeter.QuietestWindow(() => stage.Game.Step(30)));
+
+        stage.Controller.Pilot!.Kill();
+        stage.Game.StepUntil(() => stage.Controller.IsExploded, "crashed", 20 * Second);
+        stage.Game.Step(30);
+        Assert.Equal(0, Platform.Diagnostics.AllocationMeter.QuietestWindow(() => stage.Game.Step(20)));
+    }
 }
