@@ -149,7 +149,7 @@ public class HelicopterTests
 
         stage.Controller.Pilot!.Kill();
         stage.Game.StepUntil(() => stage.Controller.IsExploded, "crashed", 20 * Second);
-        stage.Game.Step(30);
+        stage.Game.Step(90); // the first landings of shards and bodies grow the contact buffers; they fly and tumble on after that
         Assert.Equal(0, Platform.Diagnostics.AllocationMeter.QuietestWindow(() => stage.Game.Step(20)));
     }
 }
