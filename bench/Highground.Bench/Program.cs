@@ -35,6 +35,7 @@ public static class Program
             return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality);
         }
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
+        if (args.Contains("--helicopter")) return Print(HelicopterCrashBenchmark.Rows(contentDir));
         if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
         // Fresh processes first, while this one has not loaded the machine's caches any differently.
         var coldStart = ColdStartBenchmark.MedianMs(window: false);
@@ -79,6 +80,7 @@ public static class Program
             fights.Add(FightBenchmark.Measure(contentDir, level));
             rides.Add(FinalShotBenchmark.Measure(contentDir, level));
         }
+        var crash = HelicopterCrashBenchmark.Rows(contentDir);
         var animation = AnimationBenchmark.Measure(contentDir);
         var crowds = CrowdedContent.Crowds.Select(bandits => (bandits, CrowdBenchmark.Measure(contentDir, bandits))).ToList();
 
@@ -119,6 +121,7 @@ public static class Program
             Row($"level {i + 1} bullet camera: frame, p99 (ms)", ride.P99Ms);
             Row($"level {i + 1} bullet camera: managed bytes per frame", ride.BytesPerFrame);
         }
+        foreach (var (name, value) in crash) Row(name, value);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
