@@ -152,4 +152,32 @@ public class HelicopterTests
         stage.Game.Step(90); // the first landings of shards and bodies grow the contact buffers; they fly and tumble on after that
         Assert.Equal(0, Platform.Diagnostics.AllocationMeter.QuietestWindow(() => stage.Game.Step(20)));
     }
+
+    [Fact]
+    public void Its_bar_shows_from_the_first_hit_on_the_hull_and_goes_at_its_death()
+    {
+        using var stage = new PortStage();
+        var bar = stage.Helicopter.SceneObject.Transform.Find("Hp Bar/Bar")!.Owner;
+        stage.Play();
+        Assert.False(bar.ActiveSelf);
+        stage.Helicopter.TakeDamage(HullHit(stage), 100);
+        Assert.True(bar.ActiveSelf);
+        stage.Helicopter.TakeDamage(HullHit(stage), 10_000);
+        Assert.False(bar.ActiveSelf);
+    }
+
+    [Fact]
+    public void Its_rotors_beat_while_it_flies_and_fall_silent_once_it_has_crashed()
+    {
+        using var stage = new PortStage();
+        var audio = stage.Game.Engine.Audio;
+        stage.Play();
+        stage.Game.Step(Second);
+        Assert.True(audio.IsPlaying(Highground.Game.Sounds.SoundNames.RotorLoop));
+
+        stage.Controller.Pilot!.Kill();
+        stage.Game.StepUntil(() => stage.Controller.IsExploded, "crashed", 20 * Second);
+        stage.Game.Step(Second);
+        Assert.False(audio.IsPlaying(Highground.Game.Sounds.SoundNames.RotorLoop));
+    }
 }
