@@ -84,4 +84,34 @@ public class DestructibleTests
         stage.Game.Step(6);
         Assert.Equal(frozen, rotor.Transform.LocalRotation);
     }
+
+    public static TheoryData<string, bool, bool> Tails => new()
+    {
+        // The shared values: the shards fly off and shrink away.
+        { "", true, true },
+        // Shards that stay in the level.
+        { "\"hideShardsAfterDelay\": false", false, true },
+        // Its own values instead of the shared ones: no push at all, and the shards stay longer.
+        { "\"configOverride\": {\"TorqueImpulseMax\": 0, \"VelocityImpulseRange\": [0, 0], \"VelocityUpAddon\": 0, \"DisappearDelay\": 60, \"DisappearDuration\": 1}", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Tails))]
+    public void A_part_s_shards_follow_its_own_fields_and_values(string fields, bool goAway, bool pushed)
+    {
+        string entry = fields.Length == 0 ? null! : $"{{\"name\": \"Tail\", \"components\": [{{\"type\": \"game.Destructible\", {fields}}}]}}";
+        using var stage = new PortStage(fields.Length == 0 ? null : entry);
+        var tail = stage.Level.FindAll<Destructible>().Single(d => d.Name == "Tail");
+        stage.Game.Step();
+        var before = tail.Shards.Select(s => s.Position).ToArray();
+        tail.Explode();
+        stage.Game.Step(3);
+        // Untouched, a shard only starts to fall: a pushed one is already well away.
+        float moved = tail.Shards.Select((s, i) => Vector3.Distance(s.Position, before[i])).Average();
+        Assert.Equal(pushed, moved > 0.15f);
+
+        stage.Game.Step(8 * Second);
+        Assert.Equal(goAway, tail.Shards.All(s => !s.Owner.ActiveSelf));
+        if (!goAway) Assert.All(tail.Shards, s => Assert.True(s.Owner.ActiveSelf));
+    }
 }

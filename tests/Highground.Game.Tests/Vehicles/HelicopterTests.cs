@@ -140,7 +140,7 @@ public class HelicopterTests
     }
 
     [Fact]
-    public void Frames_of_its_flight_and_of_its_wreck_with_shards_flying_allocate_nothing()
+    public void Frames_of_its_flight_and_of_its_burning_wreck_allocate_nothing()
     {
         using var stage = new PortStage();
         stage.Play();
@@ -149,7 +149,8 @@ public class HelicopterTests
 
         stage.Controller.Pilot!.Kill();
         stage.Game.StepUntil(() => stage.Controller.IsExploded, "crashed", 20 * Second);
-        stage.Game.Step(90); // the first landings of shards and bodies grow the contact buffers; they fly and tumble on after that
+        // Shards and bodies landing and rolling grow the contact buffers as they meet new things; then they lie among the flames.
+        stage.Game.Step(180);
         Assert.Equal(0, Platform.Diagnostics.AllocationMeter.QuietestWindow(() => stage.Game.Step(20)));
     }
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Highground.Game.Enemies;
 using Highground.Game.Level;
-using Highground.Game.Tests.Fx;
 using Highground.Game.Tests.Run;
 using Highground.Game.Ui;
 using Highground.Game.Vehicles;
@@ -13,7 +12,27 @@ internal sealed class PortStage : IDisposable
 {
     public const string Scene = "Level09";
 
-    private readonly LevelStage _stage = new(Number);
+    private readonly HeadlessGame _game;
+    private readonly Platform.Composition.Scope _scope;
+
+    /// <param name="helicopterChildren">Edits of the helicopter's parts in a copy of the content, as the level file's entries for its children.</param>
+    public PortStage(string? helicopterChildren = null)
+    {
+        string? content = null;
+        if (helicopterChildren is not null)
+        {
+            content = RepoPaths.CopyContent();
+            var file = Path.Combine(content, "scenes", Scene + ".json");
+            const string entry = "\"prefab\": \"Helicopter\",";
+            var text = File.ReadAllText(file);
+            if (!text.Contains(entry, StringComparison.Ordinal)) throw new InvalidOperationException($"{Scene} has no helicopter to edit");
+            File.WriteAllText(file, text.Replace(entry, $"{entry} \"children\": [{helicopterChildren}],", StringComparison.Ordinal));
+        }
+        _game = new HeadlessGame(contentDir: content, startLevel: Number);
+        _game.StepUntilLevelLoaded();
+        Level = _game.Engine.Scenes.LoadedScenes.Single(s => s.Name != "Main");
+        _scope = (Platform.Composition.Scope)Level.Context!;
+    }
 
     /// <summary>The port's place in the level list, whatever levels come before it.</summary>
     public static int Number
@@ -32,13 +51,13 @@ internal sealed class PortStage : IDisposable
         }
     }
 
-    public HeadlessGame Game => _stage.Game;
-    public Platform.Core.Scene Level => _stage.Scene;
+    public HeadlessGame Game => _game;
+    public Platform.Core.Scene Level { get; }
     public HelicopterFacade Helicopter => Level.FindAll<HelicopterFacade>().Single();
     public HelicopterController Controller => Helicopter.Controller;
     public HelicopterMover Mover => Helicopter.GetComponent<HelicopterMover>()!;
-    public LevelEvents Events => _stage.Scope.Resolve<LevelEvents>();
-    public LevelState State => _stage.Scope.Resolve<LevelState>();
+    public LevelEvents Events => _scope.Resolve<LevelEvents>();
+    public LevelState State => _scope.Resolve<LevelState>();
 
     public void Play()
     {
@@ -46,5 +65,5 @@ internal sealed class PortStage : IDisposable
         Game.Step();
     }
 
-    public void Dispose() => _stage.Dispose();
+    public void Dispose() => _game.Dispose();
 }
