@@ -112,6 +112,10 @@ public sealed class HelicopterController : IHelicopterController, IVehicleSeat, 
         return _levelState.EnemiesCount == LivingAboard() && FinalShotRule.Kills(member, damage);
     }
 
+    /// <summary>A hit on the hull ends the level like one on the pilot: when it brings down the last of the enemies with it.</summary>
+    public bool IsHullShotFinal(int damage) =>
+        !_fallScheduled && _levelState.EnemiesCount == LivingAboard() && FinalShotRule.Kills(_unitHealth, damage);
+
     /// <summary>Every physics step while it falls: those aboard, living or not, fall harder than normal.</summary>
     public void FixedTick()
     {

@@ -16,6 +16,9 @@ public sealed class HelicopterFacade : UnitFacade, ICollisionHandler
 
     public HelicopterController Controller => _helicopterController;
 
+    // Its crew are counted as bodies and it is not: the level's last enemies are all aboard when the count is theirs.
+    public override bool IsFinalShotOnLevel(int damage) => _helicopterController.IsHullShotFinal(damage);
+
     public override void TakeDamage(RaycastHit hitInfo, int damage) => _helicopterController.TakeDamage(hitInfo, damage);
 
     public void OnCollisionEnter(in CollisionInfo collision) => _helicopterController.HandleCollision(collision);

@@ -122,19 +122,23 @@ public class HelicopterTests
     }
 
     [Fact]
-    public void A_shot_at_the_pilot_ends_the_level_only_when_no_one_is_left_but_those_aboard()
+    public void A_shot_at_the_pilot_or_the_hull_ends_the_level_only_when_it_brings_down_everyone_left()
     {
         using var stage = new PortStage();
         stage.Play();
         var pilot = stage.Controller.Pilot!;
         var gunner = stage.Controller.OnBoard.First(b => b != pilot);
         var head = pilot.SceneObject.GetComponentsInChildren<HitZone>().Single(z => z.HeadShot);
+        int hull = stage.Helicopter.Health.HpCur.Value;
         Assert.False(head.IsFinalShotOnLevel(100));
+        Assert.False(stage.Helicopter.IsFinalShotOnLevel(hull));
 
         foreach (var bandit in stage.Level.FindAll<BanditFacade>())
             if (!stage.Controller.OnBoard.Contains(bandit)) bandit.Kill();
         stage.Game.Step();
         Assert.True(head.IsFinalShotOnLevel(100));
+        Assert.True(stage.Helicopter.IsFinalShotOnLevel(hull));
+        Assert.False(stage.Helicopter.IsFinalShotOnLevel(hull - 1));
         // Killing a gunner leaves the pilot and the other gunner: not the end.
         Assert.False(gunner.SceneObject.GetComponent<HitZone>()!.IsFinalShotOnLevel(1000));
     }
