@@ -154,6 +154,8 @@ public sealed class HelicopterController : IHelicopterController, IVehicleSeat, 
         foreach (var bandit in _bandits) bandit.SceneObject.GetComponentsInChildren(_crewBodies, includeInactive: true);
         _helicopterTrigger.DisableSelfTillNextFixedUpdate();
         _helicopterMover.Fall();
+        // It trails smoke all the way down, even when a clean shot at the pilot never touched the hull.
+        _settings.SmokeFx?.Play();
     }
 
     private void Outboard(BanditFacade bandit)

@@ -75,6 +75,7 @@ public class HelicopterTests
         Assert.False(stage.Controller.IsFalling);
         stage.Game.Step(10);
         Assert.True(stage.Controller.IsFalling);
+        Assert.True(settings.SmokeFx!.PS.IsPlaying, "it falls without trailing smoke");
         // A second death changes nothing: it falls once.
         if (cause == "hull") stage.Controller.Pilot!.Kill();
         else stage.Helicopter.TakeDamage(HullHit(stage), 10_000);
