@@ -186,4 +186,37 @@ public class HelicopterTests
         stage.Game.Step(Second);
         Assert.False(audio.IsPlaying(Highground.Game.Sounds.SoundNames.RotorLoop));
     }
+
+    [Fact]
+    public void The_last_shot_at_the_pilot_rides_the_bullet_camera_as_a_final_shot_and_wins_once_the_helicopter_is_down()
+    {
+        using var stage = new PortStage();
+        var ready = new List<Highground.Game.Fx.FinalBulletData>();
+        stage.Events.OnFinalBulletReady.Subscribe(ready.Add);
+        stage.Game.Step(30); // the remote values that allow the bullet camera arrive shortly after the start
+        stage.Play();
+        stage.Game.Step(2);
+        foreach (var bandit in stage.Level.FindAll<BanditFacade>())
+            if (!stage.Controller.OnBoard.Contains(bandit)) bandit.Kill();
+        stage.Game.Step(2);
+
+        var pilot = stage.Controller.Pilot!;
+        var head = pilot.SceneObject.GetComponentsInChildren<HitZone>().Single(z => z.HeadShot).Transform.Position;
+        var muzzle = stage.Level.FindAll<Highground.Game.Hero.HeroGunSkin>().Single().GetMuzzle().Position;
+        var camera = stage.Game.Engine.MainCamera.Current!;
+        var eye = muzzle + new Vector3(0f, 0.1f, -0.3f);
+        camera.Transform.SetPositionAndRotation(eye, Platform.Core.EulerMath.LookRotation(head - eye, Vector3.UnitY));
+        var aim = camera.ScreenPointToRay(stage.Game.Main<Highground.Game.Ui.IUiAimScreenView>().ScopeCenterPos, stage.Game.Engine.Input.ScreenSize);
+        var bullet = stage.Scope.Resolve<Highground.Game.Ballistics.HeroBulletsPool>().Spawn(aim.Origin, aim.Direction, Highground.Game.Ballistics.EBulletType.AntiEnemy, 100);
+        stage.Events.OnHeroShot.Execute(bullet);
+
+        Assert.Single(ready);
+        Assert.Same(pilot, ready[0].HitInfo.Collider.SceneObject.GetComponentInParent<BanditFacade>());
+        // The ride of a last kill, not a tank's: the rifle's own round flies, not a shell.
+        Assert.True(bullet.SceneObject.Transform.Find("Round")!.Owner.ActiveSelf);
+        Assert.False(bullet.SceneObject.Transform.Find("Shell")!.Owner.ActiveSelf);
+        stage.Game.StepUntil(() => pilot.Health.IsDead.Value, "the pilot hit", 900);
+        stage.Game.StepUntil(() => stage.State.State.Value == Highground.Game.Level.ELevelState.Win, "the level won", 60 * Second);
+        Assert.True(stage.Controller.IsExploded);
+    }
 }

@@ -56,6 +56,7 @@ internal sealed class PortStage : IDisposable
     public HelicopterFacade Helicopter => Level.FindAll<HelicopterFacade>().Single();
     public HelicopterController Controller => Helicopter.Controller;
     public HelicopterMover Mover => Helicopter.GetComponent<HelicopterMover>()!;
+    public Platform.Composition.Scope Scope => _scope;
     public LevelEvents Events => _scope.Resolve<LevelEvents>();
     public LevelState State => _scope.Resolve<LevelState>();
 
