@@ -53,8 +53,6 @@ public sealed class HelicopterMover : Component, IHelicopterMover
 
     public Vector3 Position => Transform.Position;
 
-    public bool IsFalling => _isFalling;
-
     protected override void Awake() =>
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{SceneObject.Name}: a helicopter needs an engine.Rigidbody on its root");
 
