@@ -63,7 +63,9 @@ public static class Layers
         layers.SetCollision(Weapon, EnemiesDead, false);
         layers.SetCollision(Weapon, Armor, false);
         layers.SetCollision(Weapon, Hero, false);
-        // The crew ride inside the hull: living, they neither push it nor are pushed; the dead lie in it.
+        // The crew ride inside the hull: living, they neither push it nor are pushed; the dead fall out
+        // through it (limbs wedged in a tumbling hull cost the physics several milliseconds a step).
         layers.SetCollision(Helicopter, Enemies, false);
+        layers.SetCollision(Helicopter, EnemiesDead, false);
     }
 }
