@@ -37,6 +37,7 @@ public static class Program
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
         if (args.Contains("--allocations")) return Print(Allocations(contentDir));
+        if (args.Contains("--helicopter")) return Print(HelicopterCrashBenchmark.Rows(contentDir));
         if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
         // Fresh processes first, while this one has not loaded the machine's caches any differently.
         var coldStart = ColdStartBenchmark.MedianMs(window: false);
@@ -73,6 +74,7 @@ public static class Program
             rides.Add(FinalShotBenchmark.Measure(contentDir, level));
         }
         var traps = TrapsBenchmark.Measure(contentDir).ToList();
+        var crash = HelicopterCrashBenchmark.Rows(contentDir);
         var animation = AnimationBenchmark.Measure(contentDir);
         var crowds = CrowdedContent.Crowds.Select(bandits => (bandits, CrowdBenchmark.Measure(contentDir, bandits))).ToList();
 
@@ -115,6 +117,7 @@ public static class Program
             Row($"level {i + 1} bullet camera: managed bytes per frame", ride.BytesPerFrame);
         }
         foreach (var (name, value) in traps) Row(name, value);
+        foreach (var (name, value) in crash) Row(name, value);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
