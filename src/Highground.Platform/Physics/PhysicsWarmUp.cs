@@ -13,7 +13,7 @@ namespace Highground.Platform.Physics;
 /// their joints solved) it pays for code made ready on first use: 8-10 ms in the step of the first
 /// kill, once. So, once per process, a thread of its own runs that work in a small world of its own
 /// while the game starts: a jointed figure of every kind of solid and joint the ragdolls use, held
-/// kinematic and then let fall onto a box and a triangle mesh, and the queries asked of a fight. The
+/// kinematic and then thrown, swept, onto a box and a triangle mesh, and the queries asked of a fight. The
 /// world shares nothing with any scene's (Jitter2's worlds keep their state apart), so the game's
 /// simulation is the same with it or without it.
 /// </summary>
@@ -49,8 +49,8 @@ internal static class PhysicsWarmUp
     {
         using var world = new World();
         world.DynamicTree.Filter = MovingPairs.MayTouch;
-        Fixed(world, new BoxShape(8f, 1f, 8f), new JVector(0f, -0.5f, 0f));
-        Fixed(world, Ramp(), new JVector(3f, 0f, 0f));
+        Fixed(world, new BoxShape(16f, 1f, 16f), new JVector(0f, -0.5f, 0f));
+        Fixed(world, Ramp(), new JVector(3f, 0.6f, 0f));
 
         var hips = Part(world, new BoxShape(0.36f, 0.22f, 0.24f), new JVector(0f, 1f, 0f));
         var chest = Part(world, Offset(new BoxShape(0.44f, 0.36f, 0.26f), 0.12f), new JVector(0f, 1.25f, 0f));
@@ -69,7 +69,10 @@ internal static class PhysicsWarmUp
             part.MotionType = MotionType.Dynamic;
             part.SetMassInertia(5f);
             MovingPairs.Refind(part, world.DynamicTree);
-            part.Velocity = new JVector(1.5f, 0f, 0.5f);
+            // Thrown, and swept as a thrown ragdoll is.
+            part.Velocity = new JVector(6f, 1f, 2f);
+            part.AngularVelocity = new JVector(0f, 4f, 0f);
+            part.EnableCcd = true;
         }
         int touching = 0;
         for (int i = 0; i < FallingSteps; i++)
