@@ -23,7 +23,7 @@ public static class Program
     private const int LevelLoads = 20;
     private const int SoakChanges = 1000;
 
-    /// <summary>Prints only the rows of the simulation's own cost: a fresh process's first frames, every level's fight and bullet camera, and the crowds.</summary>
+    /// <summary>Prints only the rows of the simulation's own cost: a fresh process's first frames, every level's fight and bullet camera, the traps and the crowds.</summary>
     private const string SimulationOption = "--simulation";
 
     public static int Main(string[] args)
@@ -40,6 +40,8 @@ public static class Program
             return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality);
         }
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
+        if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
+        if (args.Contains("--allocations")) return Print(Allocations(contentDir));
         if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
         if (args.Contains(SimulationOption)) return PrintSimulation(contentDir);
         // Fresh processes first, while this one has not loaded the machine's caches any differently.
@@ -64,21 +66,13 @@ public static class Program
         var (zoomedTimes, zoomedBytesPerFrame) = MeasureFrames(engine);
 
         var gcLevel = main.Resolve<IGcLevelVeil>();
-        var loads = new double[LevelLoads];
-        for (int i = 0; i < LevelLoads; i++)
-        {
-            gcLevel.GoToLevelDeltaInstant(1);
-            long t0 = Stopwatch.GetTimestamp();
-            engine.Scenes.ProcessRequests();
-            loads[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            for (int f = 0; f < 3; f++) Frame(engine);
-        }
-        Array.Sort(loads);
+        var (loads, changeMegabytes) = LevelChangeBenchmark.Measure(engine, gcLevel, LevelLoads);
         var soak = Soak(engine, gcLevel);
         var sound = AudioBenchmark.Run(dataDir);
         var particles = ParticleBenchmark.Measure();
         int levelCount = run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
         var fights = MeasureFights(contentDir, levelCount);
+        var traps = TrapsBenchmark.Measure(contentDir).ToList();
         var animation = AnimationBenchmark.Measure(contentDir);
         var crowds = MeasureCrowds(contentDir);
 
@@ -95,6 +89,7 @@ public static class Program
         Row("zoomed gameplay: managed bytes per frame", zoomedBytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
+        Row("level change and its first 3 frames: managed MB, median", changeMegabytes[changeMegabytes.Length / 2]);
         var (sceneBytes, sceneLines) = SceneFolderSize(Path.Combine(contentDir, "scenes"));
         Row("content/scenes: size (KB)", sceneBytes / 1024.0);
         Row("content/scenes: lines", sceneLines);
@@ -110,6 +105,7 @@ public static class Program
         foreach (var (name, value) in NavigationBenchmark.Measure(contentDir)) Row(name, value);
         foreach (var (name, value) in RagdollBenchmark.Measure()) Row(name, value);
         PrintFights(fights);
+        foreach (var (name, value) in traps) Row(name, value);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
@@ -123,11 +119,13 @@ public static class Program
     {
         var firstFrames = FirstFramesBenchmark.Measure();
         var fights = MeasureFights(contentDir, LevelCount(contentDir));
+        var traps = TrapsBenchmark.Measure(contentDir).ToList();
         var crowds = MeasureCrowds(contentDir);
         Console.WriteLine($"{"measure",-60} {"value",12}");
         Console.WriteLine(new string('-', 73));
         foreach (var (name, value) in firstFrames) Row(name, value);
         PrintFights(fights);
+        foreach (var (name, value) in traps) Row(name, value);
         PrintCrowds(crowds);
         return 0;
     }
@@ -178,6 +176,32 @@ public static class Program
             Row($"level 1 with {bandits} bandits, menu: frame, median (ms)", crowd.MedianMs);
             Row($"level 1 with {bandits} bandits, menu: frame, p99 (ms)", crowd.P99Ms);
         }
+    }
+
+    /// <summary>Only what a steady frame and a level change allocate: the level changes, then every level's fight and bullet camera.</summary>
+    private static IEnumerable<(string Name, double Value)> Allocations(string contentDir)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
+        int levelCount;
+        double[] changeMegabytes;
+        using (var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)))
+        {
+            for (int i = 0; i < WarmupFrames; i++) Frame(run.Engine);
+            changeMegabytes = LevelChangeBenchmark.Measure(run.Engine, run.MainScope!.Resolve<IGcLevelVeil>(), LevelLoads).SortedMegabytes;
+            levelCount = run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
+        }
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        var rows = new List<(string Name, double Value)>
+        {
+            ("level change and its first 3 frames: managed MB, median", changeMegabytes[changeMegabytes.Length / 2]),
+            ("level change and its first 3 frames: managed MB, max", changeMegabytes[^1]),
+        };
+        for (int level = 1; level <= levelCount; level++)
+        {
+            rows.Add(($"level {level} fighting: managed bytes per frame", FightBenchmark.Measure(contentDir, level).BytesPerFrame));
+            rows.Add(($"level {level} bullet camera: managed bytes per frame", FinalShotBenchmark.Measure(contentDir, level).BytesPerFrame));
+        }
+        return rows;
     }
 
     /// <summary>Memory around many level changes: it stays flat when nothing of an old level outlives it.</summary>

@@ -29,6 +29,8 @@ public static class SoundCatalogue
         new(SoundNames.ReloadBoltForward, SoundRecipes.ReloadBoltForward, Volume: 0.75f, MinDistance: 2f, MaxDistance: 40f),
         new(SoundNames.Casing, SoundRecipes.Casing, Volume: 0.45f, MinDistance: 2f, MaxDistance: 30f),
         new(SoundNames.Explosion, SoundRecipes.Explosion, Volume: 1f, MinDistance: 40f, MaxDistance: 1200f),
+        // A falling load is what the player shot for: it carries nearly as far as a blast.
+        new(SoundNames.Crash, SoundRecipes.Crash, Volume: 0.95f, MinDistance: 40f, MaxDistance: 1000f),
         new(SoundNames.UiClick, SoundRecipes.UiClick, Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f),
         // Played as interface sounds, so the distances are never used.
         new(SoundNames.HitMarker, SoundRecipes.HitMarker, Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f),

@@ -190,6 +190,17 @@ public static class SoundRecipes
         return mix.Normalize(0.95f).FadeOut(0.2f);
     }
 
+    /// <summary>A crate of a tonne meeting the ground: a dull thump, a crack of splintering boards and debris settling.</summary>
+    public static Signal Crash()
+    {
+        var mix = new Signal(R, 1.6f);
+        mix.Mix(Signal.Noise(R, 0.8f, 1501).LowPass(160f).LowPass(160f).Decay(0.003f, 0.22f), 2.2f);
+        mix.Mix(Signal.Sine(R, 0.5f, 85f, 45f, 0.25f).Decay(0.002f, 0.18f), 0.5f);
+        mix.Mix(Signal.Noise(R, 0.4f, 1502).BandPass(1400f, 0.8f).Decay(0.001f, 0.06f), 0.5f, 0.01f);
+        AddGrains(mix, 1503, count: 30, from: 0.03f, to: 1.3f, minHz: 900f, maxHz: 3200f, gain: 0.35f);
+        return mix.Normalize(0.9f).FadeOut(0.15f);
+    }
+
     public static Signal UiClick()
     {
         var mix = new Signal(R, 0.06f);

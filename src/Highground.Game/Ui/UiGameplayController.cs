@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Flow;
 using Highground.Game.Fx;
@@ -24,6 +23,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private const float BloodFromHpFraction = 0.7f;
 
     private readonly Subject<Unit> _onResetZoom = new();
+    private readonly NumberLabels _zoomLabels = new("{0}X");
 
     private IUiGameplayView _view = null!;
     private IThermalController _thermalController = null!;
@@ -127,7 +127,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         float m = _cameraConfig.NoZoomMaxSlider;
         float top = _gcUnlocks.HasUnlock(EUnlock.Optics) ? _cameraConfig.MaxZoomNewOptics : _cameraConfig.MaxZoomDefaultOptics;
         float factor = s < m || m >= 1f ? 1f : 2f + (top - 2f) * ((s - m) / (1f - m));
-        return string.Format(CultureInfo.InvariantCulture, "{0}X", MathF.Round(factor, MidpointRounding.ToEven));
+        return _zoomLabels.For((int)MathF.Round(factor, MidpointRounding.ToEven));
     }
 
     // The level number is one more than the index of the first level whose settings offer thermal vision.

@@ -25,7 +25,7 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
     private readonly SurfaceBaker _baker = new();
 
-    // The grid of the last surface that stopped: the next bake's path finder reuses its buffers.
+    // The grid of the last surface that stopped: the next bake reuses its arrays and its path finder's buffers.
     private WalkableGrid? _retired;
     private readonly IDisposable? _loads;
 
@@ -141,10 +141,11 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         _baker.MaxStep = surface.MaxStep;
         _baker.MaxSlope = surface.MaxSlope;
         _baker.Owner = $"{scene.File ?? scene.Name}: {surface}";
-        var grid = _baker.Bake(solids, min, max);
+        var grid = _baker.Bake(solids, min, max, _retired);
         if (_retired is { } old)
         {
             grid.InheritPathFinder(old);
+            old.Retire();
             _retired = null;
         }
         Log.Info($"Navigation: {scene.Name} baked in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, {grid.WalkableCount} walkable squares of {grid.Width} x {grid.Depth}.");

@@ -38,7 +38,8 @@ internal sealed class SurfaceBaker
     /// <summary>Whose surface this is, for messages: the scene file and the component.</summary>
     public string Owner { get; set; } = "";
 
-    public WalkableGrid Bake(IReadOnlyList<SolidShape> solids, Vector3 boundsMin, Vector3 boundsMax)
+    /// <param name="retired">A grid no longer used (the last level's): its arrays serve again where they are big enough.</param>
+    public WalkableGrid Bake(IReadOnlyList<SolidShape> solids, Vector3 boundsMin, Vector3 boundsMax, WalkableGrid? retired = null)
     {
         float cell = CellSize > 0.01f ? CellSize : 0.01f;
         int width = Math.Max(1, (int)MathF.Ceiling((boundsMax.X - boundsMin.X) / cell));
@@ -54,14 +55,20 @@ internal sealed class SurfaceBaker
         }
         var origin = new Vector2(boundsMin.X, boundsMin.Z);
         var heads = Rasterize(solids, origin, cell, width, depth);
-        var (columnStart, floorY, ceiling) = Floors(heads, width * depth);
-        var floorColumn = new int[floorY.Length];
+        var columnStart = Room(retired?.ColumnStart, width * depth + 1);
+        int floors = Floors(heads, width * depth, columnStart);
+        var floorY = Room(retired?.FloorY, floors);
+        _floorY.CopyTo(floorY);
+        var floorColumn = Room(retired?.FloorColumn, floors);
         for (int column = 0; column < width * depth; column++)
             for (int f = columnStart[column]; f < columnStart[column + 1]; f++) floorColumn[f] = column;
-        var links = Link(columnStart, floorY, ceiling, width, depth);
-        var area = Erode(links, columnStart, width, depth, cell);
-        return new WalkableGrid(origin, cell, width, depth, columnStart, floorY, floorColumn, links, area, MaxStep);
+        var links = Link(Room(retired?.Links, floors * 4), floors, columnStart, floorY, width, depth);
+        var area = Erode(links, Room(retired?.Area, floors), floors, columnStart, width, depth, cell);
+        return new WalkableGrid(origin, cell, width, depth, columnStart, floors, floorY, floorColumn, links, area, MaxStep);
     }
+
+    // The retired grid's array when it holds as many, else a new one of just that many.
+    private static T[] Room<T>(T[]? spare, int length) => spare is not null && spare.Length >= length ? spare : new T[length];
 
     /// <summary>Each column's stretches as a chain through the span lists; returns each column's first.</summary>
     private int[] Rasterize(IReadOnlyList<SolidShape> solids, Vector2 origin, float cell, int width, int depth)
@@ -105,9 +112,9 @@ internal sealed class SurfaceBaker
     }
 
     /// <summary>The floors of every column, bottom up, with the height of what is above each.</summary>
-    private (int[] ColumnStart, float[] FloorY, float[] Ceiling) Floors(int[] heads, int columns)
+    // The floors' heights and ceilings stay in the baker's lists; only the heights go on to the grid. Returns how many floors there are.
+    private int Floors(int[] heads, int columns, int[] columnStart)
     {
-        var columnStart = new int[columns + 1];
         var floorY = _floorY;
         var ceiling = _ceiling;
         var order = _order;
@@ -146,7 +153,7 @@ internal sealed class SurfaceBaker
             }
         }
         columnStart[columns] = floorY.Count;
-        return (columnStart, floorY.ToArray(), ceiling.ToArray());
+        return floorY.Count;
     }
 
     /// <summary>A column holds a handful of stretches, so an insertion sort is quickest.</summary>
@@ -166,10 +173,9 @@ internal sealed class SurfaceBaker
         }
     }
 
-    private int[] Link(int[] columnStart, float[] floorY, float[] ceiling, int width, int depth)
+    private int[] Link(int[] links, int floors, int[] columnStart, float[] floorY, int width, int depth)
     {
-        var links = new int[floorY.Length * 4];
-        Array.Fill(links, -1);
+        Array.Fill(links, -1, 0, floors * 4);
         for (int cz = 0; cz < depth; cz++)
             for (int cx = 0; cx < width; cx++)
             {
@@ -179,14 +185,14 @@ internal sealed class SurfaceBaker
                     {
                         int nx = cx + WalkableGrid.StepX[d], nz = cz + WalkableGrid.StepZ[d];
                         if ((uint)nx >= (uint)width || (uint)nz >= (uint)depth) continue;
-                        links[f * 4 + d] = StepTo(f, nz * width + nx, columnStart, floorY, ceiling);
+                        links[f * 4 + d] = StepTo(f, nz * width + nx, columnStart, floorY, _ceiling);
                     }
             }
         return links;
     }
 
     /// <summary>The floor of a neighbouring column that <paramref name="floor"/> steps to: the nearest in height within a step, with head room over both.</summary>
-    private int StepTo(int floor, int column, int[] columnStart, float[] floorY, float[] ceiling)
+    private int StepTo(int floor, int column, int[] columnStart, float[] floorY, List<float> ceiling)
     {
         int best = -1;
         float bestRise = float.PositiveInfinity;
@@ -205,9 +211,8 @@ internal sealed class SurfaceBaker
     /// Drops the floors nearer an edge than the body's radius (a chamfer distance over the links, two
     /// units a square across and three diagonally), cuts the links to them and numbers the connected areas.
     /// </summary>
-    private int[] Erode(int[] links, int[] columnStart, int width, int depth, float cell)
+    private int[] Erode(int[] links, int[] area, int count, int[] columnStart, int width, int depth, float cell)
     {
-        int count = links.Length / 4;
         if (_distance.Length < count) _distance = new int[count];
         var distance = _distance;
         for (int f = 0; f < count; f++)
@@ -230,7 +235,6 @@ internal sealed class SurfaceBaker
                 Relax(links, distance, f, 1, 2);
             }
         float keep = 2f * AgentRadius / cell;
-        var area = new int[count];
         for (int f = 0; f < count; f++) area[f] = distance[f] < keep ? -1 : -2;
         for (int f = 0; f < count; f++)
             for (int d = 0; d < 4; d++)

@@ -14,11 +14,12 @@ public sealed class WalkableGrid
     internal static readonly int[] StepX = [1, 0, -1, 0];
     internal static readonly int[] StepZ = [0, 1, 0, -1];
 
-    private readonly int[] _columnStart;
+    private int[] _columnStart;
     private GridPathFinder? _pathFinder;
     private GridPathFinder? _spare;
 
-    internal WalkableGrid(Vector2 origin, float cellSize, int width, int depth, int[] columnStart, float[] floorY,
+    /// <param name="floorCount">The floors; the arrays may be longer (they served a bigger grid before), and what lies past it means nothing.</param>
+    internal WalkableGrid(Vector2 origin, float cellSize, int width, int depth, int[] columnStart, int floorCount, float[] floorY,
         int[] floorColumn, int[] links, int[] area, float maxStep)
     {
         Origin = origin;
@@ -26,34 +27,38 @@ public sealed class WalkableGrid
         Width = width;
         Depth = depth;
         _columnStart = columnStart;
+        FloorCount = floorCount;
         FloorY = floorY;
         FloorColumn = floorColumn;
         Links = links;
         Area = area;
         MaxStep = maxStep;
-        foreach (var a in area) if (a >= 0) WalkableCount++;
+        for (int f = 0; f < floorCount; f++) if (area[f] >= 0) WalkableCount++;
     }
 
     /// <summary>World x and z of the grid's lowest corner.</summary>
     public Vector2 Origin { get; }
     public float CellSize { get; }
-    public int Width { get; }
-    public int Depth { get; }
+    public int Width { get; private set; }
+    public int Depth { get; private set; }
     public float MaxStep { get; }
 
     /// <summary>Floors a body may stand on (those kept clear of walls and edges).</summary>
-    public int WalkableCount { get; }
+    public int WalkableCount { get; private set; }
 
-    public int FloorCount => FloorY.Length;
+    public int FloorCount { get; private set; }
 
-    internal float[] FloorY { get; }
-    internal int[] FloorColumn { get; }
+    internal float[] FloorY { get; private set; }
+    internal int[] FloorColumn { get; private set; }
 
     /// <summary>Four per floor, in the order of <see cref="StepX"/>; -1 where no step leads.</summary>
-    internal int[] Links { get; }
+    internal int[] Links { get; private set; }
 
     /// <summary>The connected area of each floor; -1 for a floor too near a wall or an edge.</summary>
-    internal int[] Area { get; }
+    internal int[] Area { get; private set; }
+
+    /// <summary>The first floor of every column, and one past the last column's.</summary>
+    internal int[] ColumnStart => _columnStart;
 
     internal GridPathFinder PathFinder => _pathFinder ??= MakePathFinder();
 
@@ -66,6 +71,23 @@ public sealed class WalkableGrid
         _spare = old._pathFinder ?? old._spare;
         old._pathFinder = null;
         old._spare = null;
+    }
+
+    /// <summary>
+    /// Gives up its arrays to the bake of the grid that replaces it (the next level's), so that bake makes
+    /// none it can reuse; from then on the grid has no squares and finds nothing.
+    /// </summary>
+    internal void Retire()
+    {
+        Width = 0;
+        Depth = 0;
+        FloorCount = 0;
+        WalkableCount = 0;
+        _columnStart = [0];
+        FloorY = [];
+        FloorColumn = [];
+        Links = [];
+        Area = [];
     }
 
     private GridPathFinder MakePathFinder()

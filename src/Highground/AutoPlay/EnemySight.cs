@@ -33,17 +33,18 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     {
         if (unit.DontCountMe || unit.Health.IsDead.Value) return null;
         var feet = ((Component)unit).Transform.Position;
-        if (HeadOf(unit) is not { } head) return IsSeen(camera, feet) ? (feet, BodyRadius) : null;
+        if (HeadOf(unit) is not { } head) return Sees(camera, feet) ? (feet, BodyRadius) : null;
         var body = Vector3.Lerp(feet, head, 0.72f);
-        if (!headFirst && IsSeen(camera, body)) return (body, BodyRadius);
-        if (IsSeen(camera, head)) return (head, HeadRadius);
-        if (headFirst && IsSeen(camera, body)) return (body, BodyRadius);
+        if (!headFirst && Sees(camera, body)) return (body, BodyRadius);
+        if (Sees(camera, head)) return (head, HeadRadius);
+        if (headFirst && Sees(camera, body)) return (body, BodyRadius);
         // Over a wall often only the crown of the head shows.
         var crown = head + new Vector3(0f, HeadRadius, 0f);
-        return IsSeen(camera, crown) ? (crown, HeadRadius * 0.5f) : null;
+        return Sees(camera, crown) ? (crown, HeadRadius * 0.5f) : null;
     }
 
-    private bool IsSeen(Camera camera, Vector3 point)
+    /// <summary>Nothing of the scenery stands between the camera and the point.</summary>
+    public bool Sees(Camera camera, Vector3 point)
     {
         var origin = camera.Transform.Position;
         var toPoint = point - origin;

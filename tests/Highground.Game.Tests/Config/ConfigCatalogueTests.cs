@@ -15,11 +15,12 @@ public sealed class ConfigCatalogueTests
         var root = ConfigCatalogue.LoadRoot(loader);
 
         Assert.Equal("Main", root.Levels.Main.SceneName);
-        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05"], root.Levels.Levels.Select(l => (string)l.Scene));
+        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level06"], root.Levels.Levels.Select(l => (string)l.Scene));
         Assert.All(root.Levels.Levels, l => Assert.InRange(l.Goals.Count, 1, 3));
-        var last = root.Levels.Levels[^1].Settings!;
-        Assert.True(last.M16);
-        Assert.True(last.WeaponOverride!.UseOverrides);
+        // Level 5 is the automatic rifle's.
+        var automatic = root.Levels.Levels[4].Settings!;
+        Assert.True(automatic.M16);
+        Assert.True(automatic.WeaponOverride!.UseOverrides);
         Assert.Equal(
             [(EUnlock.Optics, 3), (EUnlock.Gun, 6), (EUnlock.GunSkin1, 10), (EUnlock.Silencer, 15), (EUnlock.GunSkin2, 20)],
             root.Unlocks.Unlocks.Select(u => (u.Unlock, u.LevelToReach)));

@@ -55,10 +55,10 @@ public class LevelProgressionTests
     }
 
     [Theory]
-    [InlineData(1, -1, 5)]   // back from the first level wraps to the last of five
+    [InlineData(1, -1, 6)]   // back from the first level wraps to the last of six
     [InlineData(7, -1, 6)]
-    [InlineData(5, 1, 6)]    // past the end is not wrapped: level 6 plays the first scene
-    [InlineData(2, -7, 5)]
+    [InlineData(6, 1, 7)]    // past the end is not wrapped: level 7 plays the first scene
+    [InlineData(2, -8, 6)]
     [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
     [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
     [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]
