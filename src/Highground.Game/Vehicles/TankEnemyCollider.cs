@@ -40,6 +40,8 @@ public sealed class TankEnemyCollider : Component, IDamagable, IFinalShotCheckab
         _crew.Kill();
         if (wasAlive)
         {
+            // The slot is solid: it would catch the body it is thrown out of.
+            if (GetComponent<Collider>() is { } slot) slot.Enabled = false;
             _crew.EnableRagdoll();
             _crew.AddRagdollVelocity(-Transform.Forward * _tankSettings.DieThrowForce);
         }

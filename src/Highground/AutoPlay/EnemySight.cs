@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
+using Highground.Game.Vehicles;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -21,6 +22,12 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
 
     private readonly IReadOnlyList<IUnitFacade> _units = runtime.Track<IUnitFacade>();
     private readonly IReadOnlyList<HitZone> _zones = runtime.Track<HitZone>();
+    private readonly IReadOnlyList<TankEnemyCollider> _weakSpots = runtime.Track<TankEnemyCollider>();
+
+    // A tank's weak spot is the slot its crew member shows through: a player aims at it, not at the body inside.
+    private const float WeakSpotRadius = 0.2f;
+    // The slot is solid itself: the look stops short of it by more than its half depth.
+    private const float WeakSpotClearance = 0.6f;
 
     public int UnitCount => _units.Count;
 
@@ -32,6 +39,7 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     public (Vector3 Point, float Radius)? SpotOf(IUnitFacade unit, Camera camera, bool headFirst)
     {
         if (unit.DontCountMe || unit.Health.IsDead.Value) return null;
+        if (WeakSpotOf(unit) is { } slot) return IsSeen(camera, slot, WeakSpotClearance) ? (slot, WeakSpotRadius) : null;
         var feet = ((Component)unit).Transform.Position;
         if (HeadOf(unit) is not { } head) return IsSeen(camera, feet) ? (feet, BodyRadius) : null;
         var body = Vector3.Lerp(feet, head, 0.72f);
@@ -43,13 +51,20 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
         return IsSeen(camera, crown) ? (crown, HeadRadius * 0.5f) : null;
     }
 
-    private bool IsSeen(Camera camera, Vector3 point)
+    private bool IsSeen(Camera camera, Vector3 point, float clearance = 0.3f)
     {
         var origin = camera.Transform.Position;
         var toPoint = point - origin;
         float distance = toPoint.Length();
         if (distance < 0.5f || Vector3.Dot(toPoint, camera.Transform.Forward) <= 0f) return false;
-        return !physics.Raycast(origin, toPoint / distance, distance - 0.3f, SceneryMask, out _);
+        return !physics.Raycast(origin, toPoint / distance, distance - clearance, SceneryMask, out _);
+    }
+
+    private Vector3? WeakSpotOf(IUnitFacade unit)
+    {
+        for (int i = 0; i < _weakSpots.Count; i++)
+            if (ReferenceEquals(_weakSpots[i].Crew, unit)) return _weakSpots[i].Transform.Position;
+        return null;
     }
 
     private Vector3? HeadOf(IUnitFacade unit)
