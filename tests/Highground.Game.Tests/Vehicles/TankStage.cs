@@ -1,0 +1,50 @@
+using System.Numerics;
+using Highground.Game.Ballistics;
+using Highground.Game.Enemies;
+using Highground.Game.Level;
+using Highground.Game.Tests.Run;
+using Highground.Game.Ui;
+using Highground.Game.Vehicles;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Scenes;
+
+namespace Highground.Game.Tests.Vehicles;
+
+/// <summary>The desert outpost in play, its tank at the start of its route, and shots fired at it as the rifle fires them.</summary>
+internal sealed class TankStage : IDisposable
+{
+    public const int OutpostLevel = 6;
+
+    public TankStage()
+    {
+        Game = new HeadlessGame(RepoPaths.NewTempDir(), RepoPaths.CopyContent(), startLevel: OutpostLevel);
+        Game.StepUntilLevelLoaded();
+        Scene = Game.Engine.Scenes.LoadedScenes.Single(s => s.Name != "Main");
+        Scope = (Scope)Scene.Context!;
+        Game.Step(30);
+        Game.PlayPhase.Set(EPlayPhase.Playing);
+        Game.Step(2);
+    }
+
+    public HeadlessGame Game { get; }
+    public Scene Scene { get; }
+    public Scope Scope { get; }
+    public LevelEvents Events => Scope.Resolve<LevelEvents>();
+    public TankEnemyCollider WeakSpot => Scene.FindAll<TankEnemyCollider>().Single();
+    public UnitHealth Crew => WeakSpot.Crew.Health;
+    public Transform Tank => Scene.Find("Tank")!.Transform;
+
+    /// <summary>Fires a hero round from 30 m off straight at the point, along <paramref name="from"/>'s way.</summary>
+    public Bullet ShootAt(Vector3 point, Vector3 from)
+    {
+        var origin = point + Vector3.Normalize(from) * 30f;
+        var camera = Game.Engine.MainCamera.Current!;
+        camera.Transform.SetPositionAndRotation(origin, EulerMath.LookRotation(point - origin, Vector3.UnitY));
+        var bullet = Scope.Resolve<HeroBulletsPool>().Spawn(origin, Vector3.Normalize(point - origin), EBulletType.AntiEnemy, 50);
+        Events.OnHeroShot.Execute(bullet);
+        return bullet;
+    }
+
+    public void Dispose() => Game.Dispose();
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Highground.Game.Ballistics;
+using Highground.Game.Foundation;
+using Highground.Game.Fx;
+using Highground.Game.Hero;
+using Highground.Game.Vehicles;
+using Highground.Platform.Physics;
+using R3;
+
+namespace Highground.Game.Tests.Vehicles;
+
+public class TankTests
+{
+    [Fact]
+    public void A_round_on_the_armour_only_sparks_and_a_round_in_the_weak_spot_kills_the_crew_and_puts_the_tank_out_of_action_once()
+    {
+        using var stage = new TankStage();
+        int destroyed = 0;
+        using var _ = stage.Events.OnVehicleDestroyed.Subscribe(_ => destroyed++);
+
+        stage.ShootAt(stage.Tank.Position + new Vector3(0f, 1f, 0f), new Vector3(0f, 0.3f, -1f));
+        stage.Game.Step(10);
+        Assert.False(stage.Crew.IsDead.Value);
+        Assert.Equal(0, destroyed);
+
+        // The weak spot always rides the bullet camera, whoever is left.
+        stage.ShootAt(stage.WeakSpot.Transform.Position, new Vector3(0.2f, 0.6f, -1f));
+        Assert.True(stage.Events.BulletTracking.Value);
+        stage.Game.StepUntil(() => stage.Crew.IsDead.Value, "the crew killed", 1200);
+        stage.Game.StepUntil(() => !stage.Events.BulletTracking.Value, "the ride over", 1200);
+        stage.ShootAt(stage.WeakSpot.Transform.Position + new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.6f, -1f));
+        stage.Game.Step(10);
+        Assert.Equal(1, destroyed);
+    }
+
+    [Fact]
+    public void Under_the_bullet_camera_the_hull_lets_the_round_by_the_tank_turns_see_through_and_after_the_ride_it_is_solid_again()
+    {
+        using var stage = new TankStage();
+        var muzzle = stage.Scene.FindAll<HeroGunSkin>().Single().GetMuzzle().Position;
+        var target = stage.WeakSpot.Transform.Position;
+        var physics = stage.Scope.Resolve<IPhysics>();
+        Assert.True(physics.Raycast(muzzle, Vector3.Normalize(target - muzzle), 500f, Layers.BulletMask(EBulletType.AntiEnemy), out var hit));
+        Assert.IsType<TankEnemyCollider>(hit.Collider.SceneObject.GetComponent<TankEnemyCollider>());
+        var armour = stage.Scene.FindAll<TankCollider>().Select(c => c.SceneObject).ToList();
+        var xray = stage.Scope.Resolve<IThermalController>();
+
+        var bullet = stage.Scope.Resolve<HeroBulletsPool>().Spawn(muzzle, Vector3.Normalize(target - muzzle), EBulletType.AntiEnemy, 50);
+        bullet.ForceEnemyIsConsumed = true;
+        stage.Events.OnFinalBulletReady.Execute(new FinalBulletData(bullet, hit));
+        Assert.All(armour, a => Assert.Equal(Layers.TankXray, a.Layer));
+        stage.Game.StepUntil(() => stage.Crew.IsDead.Value, "the crew killed", 1200);
+        Assert.True(xray.IsThermal.CurrentValue);
+        Assert.True(stage.Scene.Find("Tank/Armour Plate")!.ActiveSelf);
+
+        stage.Game.StepUntil(() => !stage.Events.BulletTracking.Value, "the ride over", 1200);
+        Assert.All(armour, a => Assert.Equal(Layers.Tank, a.Layer));
+        Assert.False(xray.IsThermal.CurrentValue);
+        Assert.False(stage.Scene.Find("Tank/Armour Plate")!.ActiveSelf);
+        Assert.True(stage.Scene.Find("Tank/Hull")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(90f, 0f, 20f, 1f, 4.5f)]
+    [InlineData(-90f, 0f, 20f, 1f, 4.5f)]
+    [InlineData(10f, -40f, 20f, 1f, 2f)]
+    [InlineData(5f, 2f, 20f, 1f, 1f)]
+    public void Turret_and_barrel_take_the_longer_of_their_turns_and_never_less_than_the_shortest_aiming_time(
+        float yaw, float pitch, float speed, float minTime, float expected) =>
+        Assert.Equal(expected, TankAiming.AimTime(yaw, pitch, speed, minTime), 4);
+
+    [Theory]
+    [InlineData(350f, 10f, 20f)]
+    [InlineData(10f, 350f, -20f)]
+    [InlineData(0f, 180f, 180f)]
+    [InlineData(-170f, 170f, -20f)]
+    public void A_turret_turns_the_short_way_round(float from, float to, float expected) =>
+        Assert.Equal(expected, TankAiming.DeltaAngle(from, to), 4);
+}
