@@ -3,6 +3,7 @@ using Highground.Game.Ballistics;
 using Highground.Game.Foundation;
 using Highground.Game.Fx;
 using Highground.Game.Hero;
+using Highground.Game.Level;
 using Highground.Game.Vehicles;
 using Highground.Platform.Physics;
 using R3;
@@ -58,6 +59,26 @@ public class TankTests
         Assert.False(xray.IsThermal.CurrentValue);
         Assert.False(stage.Scene.Find("Tank/Armour Plate")!.ActiveSelf);
         Assert.True(stage.Scene.Find("Tank/Hull")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_waiting_tank_stays_put_until_the_hero_fires_then_drives_its_route_brakes_to_a_stop_and_shells_the_hero()
+    {
+        using var stage = new TankStage();
+        var start = stage.Tank.Position;
+        stage.Game.Step(120);
+        Assert.Equal(start, stage.Tank.Position);
+
+        stage.ShootAt(new Vector3(0f, 0.5f, 20f), new Vector3(0f, 1f, -1f));
+        stage.Game.Step(60);
+        Assert.Equal(start, stage.Tank.Position);
+        stage.Game.StepUntil(() => stage.Tank.Position != start, "the tank driving", 120);
+        var follower = stage.Tank.Owner.GetComponent<Platform.Paths.PathFollower>()!;
+        stage.Game.StepUntil(() => follower.Speed == 0f && follower.Fraction > 0.5f, "the tank braked to a stop", 3000);
+        var hero = stage.Scope.Resolve<HeroState>();
+        int shells = 0;
+        stage.Game.StepUntil(() => stage.Scene.FindAll<Bullet>().Any(b => b.SceneObject.ActiveSelf && b.Name.StartsWith("TankShell", StringComparison.Ordinal)) || ++shells > 900, "a shell", 1000);
+        Assert.True(shells <= 900, "the tank never fired");
     }
 
     [Theory]
