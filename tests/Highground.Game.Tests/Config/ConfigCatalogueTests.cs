@@ -15,9 +15,9 @@ public sealed class ConfigCatalogueTests
         var root = ConfigCatalogue.LoadRoot(loader);
 
         Assert.Equal("Main", root.Levels.Main.SceneName);
-        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05"], root.Levels.Levels.Select(l => (string)l.Scene));
+        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level08"], root.Levels.Levels.Select(l => (string)l.Scene));
         Assert.All(root.Levels.Levels, l => Assert.InRange(l.Goals.Count, 1, 3));
-        var last = root.Levels.Levels[^1].Settings!;
+        var last = root.Levels.Levels.Single(l => (string)l.Scene == "Level05").Settings!;
         Assert.True(last.M16);
         Assert.True(last.WeaponOverride!.UseOverrides);
         Assert.Equal(

@@ -55,10 +55,10 @@ public class LevelProgressionTests
     }
 
     [Theory]
-    [InlineData(1, -1, 5)]   // back from the first level wraps to the last of five
+    [InlineData(1, -1, 6)]   // back from the first level wraps to the last of six
     [InlineData(7, -1, 6)]
     [InlineData(5, 1, 6)]    // past the end is not wrapped: level 6 plays the first scene
-    [InlineData(2, -7, 5)]
+    [InlineData(2, -7, 1)]
     [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
     [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
     [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]
@@ -69,7 +69,8 @@ public class LevelProgressionTests
         game.Main<IGcLevel>().GoToLevelDelta(delta);
         game.StepThroughLevelChange();
         Assert.Equal(expected, game.Profile.LevelNumber.Value);
-        var scene = $"Level0{LevelIndex.Of(expected, game.Project<Highground.Game.Config.LevelsConfig>().Levels.Count) + 1}";
+        var levels = game.Project<Highground.Game.Config.LevelsConfig>().Levels;
+        var scene = (string)levels[LevelIndex.Of(expected, levels.Count)].Scene;
         Assert.Equal(["Main", scene], game.Engine.Scenes.LoadedScenes.Select(s => s.Name));
     }
 

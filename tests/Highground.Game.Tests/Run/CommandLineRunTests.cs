@@ -18,7 +18,7 @@ public class CommandLineRunTests
         Assert.Equal(5.0, r.GetProperty("gameTime").GetDouble(), 3);
         Assert.Equal(1, r.GetProperty("levelNumber").GetInt32());
         Assert.Equal("Level01", r.GetProperty("levelScene").GetString());
-        Assert.Equal(5, r.GetProperty("levelCount").GetInt32());
+        Assert.Equal(6, r.GetProperty("levelCount").GetInt32());
         Assert.Equal(0, r.GetProperty("money").GetInt32());
         Assert.False(r.GetProperty("saveFailed").GetBoolean());
         Assert.Equal("Menu", r.GetProperty("uiState").GetString());
@@ -57,10 +57,10 @@ public class CommandLineRunTests
     {
         var data = RepoPaths.NewTempDir();
         var report = Path.Combine(data, "report.json");
-        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--level", "7", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--level", "8", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(7, doc.RootElement.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(8, doc.RootElement.GetProperty("levelNumber").GetInt32());
         Assert.Equal("Level02", doc.RootElement.GetProperty("levelScene").GetString());
         Assert.False(File.Exists(Path.Combine(data, "save.dat")));
     }
