@@ -46,5 +46,18 @@ internal sealed class TankStage : IDisposable
         return bullet;
     }
 
+    /// <summary>Starts the bullet camera on a round from the hero's muzzle into the weak spot, as a shot at it does.</summary>
+    public void RideIntoWeakSpot()
+    {
+        var muzzle = Scene.FindAll<Highground.Game.Hero.HeroGunSkin>().Single().GetMuzzle().Position;
+        var target = WeakSpot.Transform.Position;
+        var direction = Vector3.Normalize(target - muzzle);
+        if (!Scope.Resolve<Highground.Platform.Physics.IPhysics>().Raycast(muzzle, direction, 500f, Highground.Game.Foundation.Layers.BulletMask(EBulletType.AntiEnemy), out var hit))
+            throw new InvalidOperationException("nothing is in the way of the muzzle and the weak spot, not even the weak spot");
+        var bullet = Scope.Resolve<HeroBulletsPool>().Spawn(muzzle, direction, EBulletType.AntiEnemy, 50);
+        bullet.ForceEnemyIsConsumed = true;
+        Events.OnFinalBulletReady.Execute(new Highground.Game.Fx.FinalBulletData(bullet, hit));
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -6,6 +6,7 @@ using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Vehicles;
 using Highground.Platform.Physics;
+using Highground.Game.Tests.Run;
 using R3;
 
 namespace Highground.Game.Tests.Vehicles;
@@ -38,27 +39,61 @@ public class TankTests
     public void Under_the_bullet_camera_the_hull_lets_the_round_by_the_tank_turns_see_through_and_after_the_ride_it_is_solid_again()
     {
         using var stage = new TankStage();
-        var muzzle = stage.Scene.FindAll<HeroGunSkin>().Single().GetMuzzle().Position;
-        var target = stage.WeakSpot.Transform.Position;
-        var physics = stage.Scope.Resolve<IPhysics>();
-        Assert.True(physics.Raycast(muzzle, Vector3.Normalize(target - muzzle), 500f, Layers.BulletMask(EBulletType.AntiEnemy), out var hit));
-        Assert.IsType<TankEnemyCollider>(hit.Collider.SceneObject.GetComponent<TankEnemyCollider>());
         var armour = stage.Scene.FindAll<TankCollider>().Select(c => c.SceneObject).ToList();
-        var xray = stage.Scope.Resolve<IThermalController>();
+        var thermal = stage.Scope.Resolve<IThermalController>();
 
-        var bullet = stage.Scope.Resolve<HeroBulletsPool>().Spawn(muzzle, Vector3.Normalize(target - muzzle), EBulletType.AntiEnemy, 50);
-        bullet.ForceEnemyIsConsumed = true;
-        stage.Events.OnFinalBulletReady.Execute(new FinalBulletData(bullet, hit));
+        stage.RideIntoWeakSpot();
         Assert.All(armour, a => Assert.Equal(Layers.TankXray, a.Layer));
         stage.Game.StepUntil(() => stage.Crew.IsDead.Value, "the crew killed", 1200);
-        Assert.True(xray.IsThermal.CurrentValue);
+        Assert.True(thermal.IsThermal.CurrentValue);
         Assert.True(stage.Scene.Find("Tank/Armour Plate")!.ActiveSelf);
+        Assert.False(stage.Scene.Find("Tank/Hull")!.ActiveSelf);
 
         stage.Game.StepUntil(() => !stage.Events.BulletTracking.Value, "the ride over", 1200);
         Assert.All(armour, a => Assert.Equal(Layers.Tank, a.Layer));
-        Assert.False(xray.IsThermal.CurrentValue);
+        Assert.All(armour, a => Assert.True(a.GetComponent<Collider>()!.Enabled, $"{a.Name} still lets rounds by"));
+        Assert.False(thermal.IsThermal.CurrentValue);
         Assert.False(stage.Scene.Find("Tank/Armour Plate")!.ActiveSelf);
         Assert.True(stage.Scene.Find("Tank/Hull")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("next level")]
+    public void Leaving_the_level_while_the_tank_is_see_through_leaves_thermal_vision_off(string how)
+    {
+        using var stage = new TankStage();
+        stage.RideIntoWeakSpot();
+        stage.Game.StepUntil(() => stage.Crew.IsDead.Value, "the crew killed", 1200);
+        var pass = stage.Game.Project<ThermalPass>();
+        Assert.True(pass.IsOn);
+
+        var levels = stage.Game.Main<Highground.Game.Flow.IGcLevel>();
+        if (how == "restart") levels.RestartLevel();
+        else levels.GoToLevelDelta(1);
+        stage.Game.StepThroughLevelChange();
+        stage.Game.Step(60);
+
+        Assert.False(pass.IsOn);
+        Assert.Equal(0f, pass.EnemyGlow);
+    }
+
+    [Fact]
+    public void The_orbit_round_the_wreck_gives_play_back_once_the_ride_is_over()
+    {
+        using var stage = new TankStage();
+        var orbit = stage.Scene.FindAll<EndTrackingCamera>().Single();
+        stage.RideIntoWeakSpot();
+        stage.Game.StepUntil(() => orbit.IsActive, "the orbit started", 1200);
+        stage.Game.StepUntil(() => !orbit.IsActive, "the orbit over", 1200);
+        stage.Game.StepUntil(() => !stage.Events.BulletTracking.Value, "the ride over", 1200);
+        stage.Game.Step(2);
+        Assert.Equal(EPlayPhase.Playing, stage.Game.PlayPhase.Phase.CurrentValue);
+        // A second start while it is not swinging swings it again; while it swings, a start is ignored.
+        orbit.Activate(0f, 90f, 1f);
+        orbit.Activate(0f, -90f, 5f);
+        stage.Game.Step(90);
+        Assert.False(orbit.IsActive);
     }
 
     [Fact]
