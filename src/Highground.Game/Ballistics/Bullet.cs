@@ -56,6 +56,9 @@ public sealed class Bullet : Component
     /// <summary>Where <see cref="ForceHitFx"/> plays, from the hit point.</summary>
     public Vector3 ForceHitFxOffset { get; set; }
 
+    /// <summary>Whom the bullet is meant for, which decides what it can strike.</summary>
+    public EBulletType Type => _type;
+
     /// <summary>Metres per second.</summary>
     public float Speed
     {

@@ -23,6 +23,9 @@ public sealed class TankAttackFsm : SimpleFsmBase<ETankAttackState>, IInitializa
     /// <summary>How far below its aim point a striking shell's blast goes off: on the ground at the hero's feet.</summary>
     private static readonly Vector3 HitBlastOffset = new(0f, -1.25f, 0f);
 
+    // The slowest a part turns while aiming, as a share of the turning speed.
+    private const float LeastTurnShare = 0.05f;
+
     // How far down a missing shell looks for the ground it is to land on.
     private const float MissGroundProbe = 30f;
     private static readonly int MissGroundMask = Layers.BulletMask(EBulletType.AntiHeroMiss);
@@ -67,6 +70,9 @@ public sealed class TankAttackFsm : SimpleFsmBase<ETankAttackState>, IInitializa
 
     /// <summary>At the hero (true) or at the designer's target (false); set before each attack starts.</summary>
     public bool AtHero { get; set; } = true;
+
+    /// <summary>Where the turret and barrel are turning to; none fires along the barrel as it points.</summary>
+    public Vector3? Target => _target;
 
     /// <summary>Shells fired at the hero that were meant to miss.</summary>
     public int MissCounter => _missCounter;
@@ -154,8 +160,10 @@ public sealed class TankAttackFsm : SimpleFsmBase<ETankAttackState>, IInitializa
         if (_target is not { } target) return;
         float yaw = YawDelta(target);
         float time = TankAiming.AimTime(yaw, PitchDelta(target, yaw), _tankSettings.RotationSpeed, _tankSettings.MinRotationTime);
-        _turretRotationSpeed = MathF.Abs(yaw) / time;
-        _barrelRotationSpeed = MathF.Abs(PitchDelta(target, yaw)) / time;
+        // Never stock-still: a part that needed no turn at first must still follow the little its mark moves while the other turns.
+        float least = _tankSettings.RotationSpeed * LeastTurnShare;
+        _turretRotationSpeed = MathF.Max(MathF.Abs(yaw) / time, least);
+        _barrelRotationSpeed = MathF.Max(MathF.Abs(PitchDelta(target, yaw)) / time, least);
     }
 
     // A missing shell is aimed at the ground there, so that it lands before or behind the hero rather than flying on over him.

@@ -16,9 +16,17 @@ internal sealed class TankStage : IDisposable
 {
     public const int OutpostLevel = 6;
 
-    public TankStage()
+    /// <param name="tankSettings">Fields of the level's tank's game.TankSettings to change, as JSON members.</param>
+    public TankStage(string? tankSettings = null)
     {
-        Game = new HeadlessGame(RepoPaths.NewTempDir(), RepoPaths.CopyContent(), startLevel: OutpostLevel);
+        var content = RepoPaths.CopyContent();
+        if (tankSettings is not null)
+        {
+            var level = Path.Combine(content, "scenes", "Level08.json");
+            File.WriteAllText(level, SceneEdits.WithComponents(File.ReadAllText(level), ("Tank", $"{{\"type\": \"game.TankSettings\", {tankSettings}}}")));
+        }
+        DataDir = RepoPaths.NewTempDir();
+        Game = new HeadlessGame(DataDir, content, startLevel: OutpostLevel);
         Game.StepUntilLevelLoaded();
         Scene = Game.Engine.Scenes.LoadedScenes.Single(s => s.Name != "Main");
         Scope = (Scope)Scene.Context!;
@@ -27,6 +35,7 @@ internal sealed class TankStage : IDisposable
         Game.Step(2);
     }
 
+    public string DataDir { get; }
     public HeadlessGame Game { get; }
     public Scene Scene { get; }
     public Scope Scope { get; }

@@ -116,6 +116,53 @@ public class TankTests
         Assert.True(shells <= 900, "the tank never fired");
     }
 
+    [Fact]
+    public void The_first_shells_land_before_and_behind_the_hero_by_turns_and_every_later_one_strikes_him_and_throws_him_when_it_kills()
+    {
+        using var stage = new TankStage("\"startState\": \"AttackHero\", \"missCount\": 2, \"missRadius\": 7, \"delayBeforeShot\": [0.2, 0.2], \"delayAfterShot\": [0.5, 0.5], \"minRotationTime\": 0.3");
+        var hero = stage.Scope.Resolve<HeroState>();
+        var aim = stage.Scope.Resolve<IHeroFacade>().EnemyTargetPos;
+        // Shells come from a pool, so one object may fly again: each flight is counted from its take-off to its landing.
+        var types = new List<EBulletType>();
+        var offsets = new List<Vector3>();
+        var landed = new List<Vector3>();
+        var flying = new HashSet<Bullet>();
+        var hpAfter = new List<int>();
+        int hp = hero.HpCur.Value;
+        var ragdoll = stage.Scene.FindAll<HeroRagdoll>().Single();
+        for (int frame = 0; frame < 3000 && landed.Count < 3; frame++)
+        {
+            stage.Game.Step();
+            foreach (var b in stage.Scene.FindAll<Bullet>())
+            {
+                if (!b.Name.StartsWith("TankShell", StringComparison.Ordinal)) continue;
+                if (b.SceneObject.ActiveSelf && flying.Add(b))
+                {
+                    types.Add(b.Type);
+                    offsets.Add(b.ForceHitFxOffset);
+                }
+                else if (!b.SceneObject.ActiveSelf && flying.Remove(b))
+                {
+                    landed.Add(b.Transform.Position);
+                    hpAfter.Add(hero.HpCur.Value);
+                }
+            }
+        }
+        Assert.True(landed.Count >= 3, $"{types.Count} shells fired, {landed.Count} landed");
+
+        Assert.Equal([EBulletType.AntiHeroMiss, EBulletType.AntiHeroMiss, EBulletType.AntiHeroHit], types.Take(3));
+        Assert.Equal([Vector3.Zero, Vector3.Zero, new Vector3(0f, -1.25f, 0f)], offsets.Take(3));
+        // The misses hurt nobody and land apart, the first aimed behind the hero (his rock's rim may catch it) and the second before him; the third strikes.
+        float Along(int shell) => Vector3.Dot(landed[shell] - aim.Position, aim.Forward);
+        Assert.True(Along(1) - Along(0) > 3f, $"the misses landed {Along(0)} and {Along(1)} m along the hero's facing");
+        Assert.Equal([hp, hp], hpAfter.Take(2));
+        Assert.True(hpAfter[2] < hp, "the third shell did not hurt the hero");
+
+        stage.Game.StepUntil(() => hero.IsDead.Value, "the hero killed", 6000);
+        stage.Game.Step(2);
+        Assert.True(ragdoll.IsThrown);
+    }
+
     [Theory]
     [InlineData(90f, 0f, 20f, 1f, 4.5f)]
     [InlineData(-90f, 0f, 20f, 1f, 4.5f)]
