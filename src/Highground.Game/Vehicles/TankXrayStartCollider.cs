@@ -9,7 +9,8 @@ namespace Highground.Game.Vehicles;
 
 /// <summary>
 /// A volume on the tracked round's way into the tank, there only while the bullet camera rides: the round
-/// passing it turns the tank see-through.
+/// passing it turns the tank see-through. It goes when the ride ends, also a ride into someone else, so that
+/// no later round in plain play can turn the tank see-through.
 /// </summary>
 [RegisterComponent("game.TankXrayStartCollider")]
 public sealed class TankXrayStartCollider : Component, IDamagable
@@ -21,12 +22,8 @@ public sealed class TankXrayStartCollider : Component, IDamagable
 
     public ReactiveCommand OnXrayTriggered { get; } = new();
 
-    protected override void Start()
-    {
-        SceneObject.SetActive(false);
-        _levelEvents.BulletTracking.Where(static tracking => tracking)
-            .Subscribe(this, static (_, self) => self.SceneObject.SetActive(true)).AddTo(Subscriptions);
-    }
+    protected override void Start() =>
+        _levelEvents.BulletTracking.Subscribe(this, static (tracking, self) => self.SceneObject.SetActive(tracking)).AddTo(Subscriptions);
 
     protected override void OnDestroy() => OnXrayTriggered.Dispose();
 

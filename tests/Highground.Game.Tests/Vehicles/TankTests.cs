@@ -79,6 +79,39 @@ public class TankTests
     }
 
     [Fact]
+    public void A_ride_into_someone_else_leaves_no_trigger_behind_that_a_later_round_could_turn_the_tank_see_through_with()
+    {
+        using var stage = new TankStage();
+        var trigger = stage.Scene.FindAll<TankXrayStartCollider>().Single();
+        stage.Events.BulletTracking.Value = true;
+        stage.Game.Step(2);
+        Assert.True(trigger.SceneObject.ActiveSelf);
+        stage.Events.BulletTracking.Value = false;
+        stage.Game.Step(2);
+        Assert.False(trigger.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_orbit_round_the_wreck_gives_play_back_only_when_the_level_goes_on(bool crewIsLastEnemy)
+    {
+        using var stage = new TankStage();
+        if (crewIsLastEnemy)
+        {
+            foreach (var bandit in stage.Scene.FindAll<Highground.Game.Enemies.BanditFacade>())
+                if (!ReferenceEquals(bandit, stage.WeakSpot.Crew)) bandit.Kill();
+            stage.Game.Step(2);
+        }
+        var orbit = stage.Scene.FindAll<EndTrackingCamera>().Single();
+        stage.RideIntoWeakSpot();
+        stage.Game.StepUntil(() => orbit.IsActive, "the orbit started", 1200);
+        stage.Game.StepUntil(() => !orbit.IsActive && !stage.Events.BulletTracking.Value, "the orbit and the ride over", 1200);
+        stage.Game.Step(2);
+        Assert.Equal(crewIsLastEnemy ? EPlayPhase.Won : EPlayPhase.Playing, stage.Game.PlayPhase.Phase.CurrentValue);
+    }
+
+    [Fact]
     public void The_orbit_round_the_wreck_gives_play_back_once_the_ride_is_over()
     {
         using var stage = new TankStage();
