@@ -2,8 +2,9 @@
 """Draws the HUD pictures that content/config/ui.json names for the head-shot badges and the
 crosshairs that sit on the on-screen control, the skull that rises after a head-shot kill, the hit
 marker that ticks round the crosshair, the case carrier's goal picture that content/config/levels.json
-names, the red edge of the view that shows the hero is hurt, and the shade over the FIRE button while
-the rifle cannot fire yet, as RGBA PNGs in content/ui.
+names, the red edge of the view that shows the hero is hurt, the shade over the FIRE button while
+the rifle cannot fire yet, and the first level's hints (the pointing hand, the drag arrow, the
+corners round an enemy to aim at), as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -230,6 +231,43 @@ def hurt_vignette():
     return (w, h), colour_at
 
 
+def pointing_hand():
+    """
+    A hand seen from its back, the index finger pointing up, the other fingers curled into the palm and
+    a cuff at the wrist: white with a dark rim over a soft shadow, so it reads over sky and street alike.
+    The fingertip is at (38, 10) of the 96 x 128 picture, where the hint's pivot puts it on the control.
+    """
+    finger = segment(38, 18, 38, 70, 20)
+    curled = union(box(56, 72, 20, 26, 9), box(72, 76, 18, 24, 8), box(85, 82, 14, 20, 7))
+    palm = box(60, 96, 56, 48, 18)
+    thumb = segment(34, 100, 18, 80, 17)
+    hand = union(finger, curled, palm, thumb)
+    knuckles = union(segment(49, 66, 49, 78, 2), segment(64, 70, 64, 82, 2), segment(78, 76, 78, 86, 2))
+    cuff = box(62, 122, 46, 14, 4)
+    shadow = rgba('#000000', 0.28)
+    return (96, 128), ([(grown(union(hand, cuff), 5), shadow)] + with_rim(hand, rgba('#FFFFFF'), rim=2.5)
+                       + [(knuckles, rgba('#C9CED8')), (grown(cuff, 2), RIM), (cuff, rgba('#F2A541'))])
+
+
+def drag_arrow():
+    """A long double-headed arrow, the path the hand sweeps along while it teaches the drag."""
+    y = 24
+    shaft = segment(22, y, 234, y, 6)
+    heads = union(triangle(4, y, 28, y - 16, 28, y + 16), triangle(252, y, 228, y - 16, 228, y + 16))
+    return (256, 48), with_rim(union(shaft, heads), rgba('#FFFFFF', 0.85), rim=2.0)
+
+
+def aim_corners():
+    """Four bold corners round an open middle: where the player is to hold the crosshair on an enemy."""
+    c, r, arm, w = 64, 52, 22, 6
+    strokes = []
+    for sx in (-1, 1):
+        for sy in (-1, 1):
+            x, y = c + sx * r, c + sy * r
+            strokes += [segment(x, y, x - sx * arm, y, w), segment(x, y, x, y - sy * arm, w)]
+    return (128, 128), with_rim(union(*strokes), rgba('#F2A541'), rim=2.0)
+
+
 PICTURES = {
     'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
     # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
@@ -245,6 +283,9 @@ PICTURES = {
     'hud_hurt_vignette': hurt_vignette,
     # The shade laid over the round FIRE button while the rifle cannot fire yet; the HUD tints and cuts it.
     'hud_fire_shade': lambda: ((176, 176), [(circle(88, 88, 88), rgba('#FFFFFF'))]),
+    'tutorial_hand': pointing_hand,
+    'tutorial_drag_arrow': drag_arrow,
+    'tutorial_aim_corners': aim_corners,
 }
 
 

@@ -35,6 +35,8 @@ public static class Program
             return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality);
         }
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
+        if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
+        if (args.Contains("--allocations")) return Print(Allocations(contentDir));
         if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
         // Fresh processes first, while this one has not loaded the machine's caches any differently.
         var coldStart = ColdStartBenchmark.MedianMs(window: false);
@@ -58,16 +60,7 @@ public static class Program
         var (zoomedTimes, zoomedBytesPerFrame) = MeasureFrames(engine);
 
         var gcLevel = main.Resolve<IGcLevelVeil>();
-        var loads = new double[LevelLoads];
-        for (int i = 0; i < LevelLoads; i++)
-        {
-            gcLevel.GoToLevelDeltaInstant(1);
-            long t0 = Stopwatch.GetTimestamp();
-            engine.Scenes.ProcessRequests();
-            loads[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            for (int f = 0; f < 3; f++) Frame(engine);
-        }
-        Array.Sort(loads);
+        var (loads, changeMegabytes) = LevelChangeBenchmark.Measure(engine, gcLevel, LevelLoads);
         var soak = Soak(engine, gcLevel);
         var sound = AudioBenchmark.Run(dataDir);
         var particles = ParticleBenchmark.Measure();
@@ -79,6 +72,7 @@ public static class Program
             fights.Add(FightBenchmark.Measure(contentDir, level));
             rides.Add(FinalShotBenchmark.Measure(contentDir, level));
         }
+        var traps = TrapsBenchmark.Measure(contentDir).ToList();
         var animation = AnimationBenchmark.Measure(contentDir);
         var crowds = CrowdedContent.Crowds.Select(bandits => (bandits, CrowdBenchmark.Measure(contentDir, bandits))).ToList();
 
@@ -95,6 +89,7 @@ public static class Program
         Row("zoomed gameplay: managed bytes per frame", zoomedBytesPerFrame);
         Row("level change (unload + load), median (ms)", loads[loads.Length / 2]);
         Row("level change (unload + load), max (ms)", loads[^1]);
+        Row("level change and its first 3 frames: managed MB, median", changeMegabytes[changeMegabytes.Length / 2]);
         var (sceneBytes, sceneLines) = SceneFolderSize(Path.Combine(contentDir, "scenes"));
         Row("content/scenes: size (KB)", sceneBytes / 1024.0);
         Row("content/scenes: lines", sceneLines);
@@ -119,6 +114,7 @@ public static class Program
             Row($"level {i + 1} bullet camera: frame, p99 (ms)", ride.P99Ms);
             Row($"level {i + 1} bullet camera: managed bytes per frame", ride.BytesPerFrame);
         }
+        foreach (var (name, value) in traps) Row(name, value);
         Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
         Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
         Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
@@ -130,6 +126,32 @@ public static class Program
         }
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         return 0;
+    }
+
+    /// <summary>Only what a steady frame and a level change allocate: the level changes, then every level's fight and bullet camera.</summary>
+    private static IEnumerable<(string Name, double Value)> Allocations(string contentDir)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
+        int levelCount;
+        double[] changeMegabytes;
+        using (var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir)))
+        {
+            for (int i = 0; i < WarmupFrames; i++) Frame(run.Engine);
+            changeMegabytes = LevelChangeBenchmark.Measure(run.Engine, run.MainScope!.Resolve<IGcLevelVeil>(), LevelLoads).SortedMegabytes;
+            levelCount = run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
+        }
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        var rows = new List<(string Name, double Value)>
+        {
+            ("level change and its first 3 frames: managed MB, median", changeMegabytes[changeMegabytes.Length / 2]),
+            ("level change and its first 3 frames: managed MB, max", changeMegabytes[^1]),
+        };
+        for (int level = 1; level <= levelCount; level++)
+        {
+            rows.Add(($"level {level} fighting: managed bytes per frame", FightBenchmark.Measure(contentDir, level).BytesPerFrame));
+            rows.Add(($"level {level} bullet camera: managed bytes per frame", FinalShotBenchmark.Measure(contentDir, level).BytesPerFrame));
+        }
+        return rows;
     }
 
     /// <summary>Memory around many level changes: it stays flat when nothing of an old level outlives it.</summary>

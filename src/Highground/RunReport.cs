@@ -9,6 +9,8 @@ using Highground.Game.Hero;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
 using Highground.Game.Level;
+using Highground.Game.Services;
+using Highground.Game.Tutorial;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
 
@@ -48,6 +50,8 @@ public static class RunReport
         var levelScene = scenes.IsLevelLoaded ? engine.Scenes.GetLoadedScene(scenes.GetLevelSceneName()) : null;
         AddAim(report, engine, main, levelScene);
         AddPlay(report, project.Resolve<PlayStats>(), levelScene?.Context as Scope);
+        report["tutorialStep"] = TutorialStep(profile, levelScene?.Context as Scope);
+        report["analyticsEvents"] = project.Resolve<AnalyticsSinks>().EventsWritten;
         return report;
     }
 
@@ -72,6 +76,14 @@ public static class RunReport
         HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;
         report["heroHp"] = hero?.HpCur.Value;
         report["bulletsCur"] = hero?.BulletsCur.Value;
+    }
+
+    /// <summary>"done" once the profile has finished the lessons, else the step the current level's lessons reached; null without them.</summary>
+    private static string? TutorialStep(GameProfile profile, Scope? level)
+    {
+        if (profile.TutorialDone) return "done";
+        return level is not null && level.TryResolve<ITutorialController>(out var tutorial) && tutorial.IsTutorial
+            ? tutorial.Step.CurrentValue.ToString() : null;
     }
 
     /// <summary>The profile's level of each upgrade by name, 0 for the first step of its ladder.</summary>

@@ -3,8 +3,11 @@ using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Fx;
+using Highground.Game.Hazards;
 using Highground.Game.Hero;
 using Highground.Game.Level;
+using Highground.Game.Services;
+using Highground.Game.Tutorial;
 using Highground.Game.Ui;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -50,6 +53,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<LevelController>().FromNewComponent().Eager();
         scope.Bind<PlayStatsRecorder>().FromNewComponent().Eager();
         scope.Bind<LevelEvents>().AsSelf();
+        scope.Bind<RubbleRebaker>().AsInterfaces();
         scope.BindPool<HeroBulletsPool, Bullet>(_weaponsConfig.HeroBullet.Name, BulletsPoolSize, "Hero Bullets Pool");
         scope.BindPool<EnemyBulletsPool, Bullet>(_weaponsConfig.EnemyBullet.Name, BulletsPoolSize, "Enemy Bullets Pool");
 
@@ -69,7 +73,11 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();
         scope.Bind<UiHeadshotController>().AsInterfaces();
         scope.Bind<UiHitMarkerController>().AsInterfaces();
+        // The lessons lay out the HUD after its controller has, and keep the level's menu closed before the level opens it.
+        scope.Bind<ScopeOnEnemy>().AsSelf();
+        scope.Bind<TutorialController>().AsInterfaces().FromNewComponent(Transform).Eager();
         scope.Bind<UiLevelController>().AsInterfaces();
+        scope.Bind<CustomEventsSender>().AsInterfaces();
         scope.BindAllFound<IUnitFacade>().Where(u => !u.DontCountMe);
         scope.BindAllFound<IAgentFacade>();
 

@@ -5,6 +5,7 @@ using Highground.Game.Flow;
 using Highground.Game.Hero;
 using Highground.Game.Input;
 using Highground.Game.Services;
+using Highground.Game.Tutorial;
 using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
@@ -39,6 +40,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<UiBulletsView>().FromFound().AsInterfaces();
         scope.Bind<UiFireButtonView>().FromFound().AsInterfaces();
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();
+        scope.Bind<TutorialView>().FromFound().AsInterfaces();
         scope.Bind<CameraBrain>().FromFound();
         scope.BindAllFound<UiAimView>().AsInterfaces();
         scope.Bind<DevCheats>().AsInterfaces();

@@ -31,5 +31,7 @@ public sealed class ProjectInstaller(RandomSource random) : IInstaller
         scope.Bind<InputManager>().AsInterfaces();
         scope.Bind<TimeController>().AsInterfaces();
         scope.Bind<Parlune>().AsInterfaces();
+        scope.Bind<AttributionEvents>().AsSelf();
+        scope.Bind<GameplayAnalytics>().AsInterfacesAndSelf();
     }
 }

@@ -21,6 +21,11 @@ public static class ContentCheck
         for (int i = 0; i < levels.Levels.Count; i++)
             CheckScene(engine, content, levels.Levels[i].Scene, $"$.{nameof(LevelsConfig.Levels)}[{i}].{nameof(LevelData.Scene)}");
         if (levels.UseOverride) CheckScene(engine, content, levels.Override, $"$.{nameof(LevelsConfig.Override)}");
+        if (levels.DevTestScenes is { } test)
+        {
+            CheckScene(engine, content, test.Walk, $"$.{nameof(LevelsConfig.DevTestScenes)}.{nameof(test.Walk)}");
+            CheckScene(engine, content, test.Shot, $"$.{nameof(LevelsConfig.DevTestScenes)}.{nameof(test.Shot)}");
+        }
     }
 
     private static void CheckScene(Engine engine, ContentLoader content, string scene, string jsonPath)

@@ -12,6 +12,9 @@ public sealed class LevelsConfig : IValidatable
     public required bool UseOverride { get; init; }
     public required SceneField Override { get; init; }
 
+    /// <summary>The scenes the developer panel plays in the level's place; none when not given.</summary>
+    public DevTestScenes? DevTestScenes { get; init; }
+
     public void Validate(ValidationContext ctx)
     {
         ctx.At(nameof(Main)).Require(!Main.IsEmpty, "expected a scene name");
@@ -19,5 +22,10 @@ public sealed class LevelsConfig : IValidatable
         for (int i = 0; i < Levels.Count; i++)
             ctx.At(nameof(Levels)).At(i).At(nameof(LevelData.Scene)).Require(!Levels[i].Scene.IsEmpty, "expected a scene name");
         if (UseOverride) ctx.At(nameof(Override)).Require(!Override.IsEmpty, "expected a scene name while UseOverride is set");
+        if (DevTestScenes is { } test)
+        {
+            ctx.At(nameof(DevTestScenes)).At(nameof(test.Walk)).Require(!test.Walk.IsEmpty, "expected a scene name");
+            ctx.At(nameof(DevTestScenes)).At(nameof(test.Shot)).Require(!test.Shot.IsEmpty, "expected a scene name");
+        }
     }
 }

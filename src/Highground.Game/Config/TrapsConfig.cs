@@ -29,4 +29,10 @@ public sealed class TrapsConfig
     [ValueRange(0, ValueRanges.MaxForce)] public required float BuildingAngularForce { get; init; }
     [ValueRange(0, ValueRanges.MaxSeconds)] public required float ClearShardsDelay { get; init; }
     [ValueRange(0, ValueRanges.MaxFactor)] public required float BuildingBreakPower { get; init; }
+
+    /// <summary>Broken pieces slower than this, in metres per second, lie still: the walkable surface is baked again round them.</summary>
+    [ValueRange(0, ValueRanges.MaxSpeed)] public required float RubbleRestSpeed { get; init; }
+
+    /// <summary>Pieces still moving this long after the break are taken as they lie.</summary>
+    [ValueRange(0, ValueRanges.MaxSeconds)] public required float RubbleSettleTime { get; init; }
 }

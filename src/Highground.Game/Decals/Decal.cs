@@ -47,6 +47,7 @@ public sealed class Decal : Component
         private readonly Schedulers _schedulers;
         private readonly (DecalTexture Texture, Rgba Color) _wall;
         private readonly (DecalTexture Texture, Rgba Color) _blood;
+        private static readonly (DecalTexture Texture, Rgba Color) Scorch = (DecalTexture.Scorch, Rgba.White);
         private readonly int _capacity;
 
         public Pool(WeaponsConfig weaponsConfig, LevelSettings levelSettings, Schedulers schedulers)
@@ -79,7 +80,7 @@ public sealed class Decal : Component
             decal.Type = type;
             var mark = decal.Mark;
             mark.ReceiverLayers = ReceiversOf(type);
-            (mark.Texture, mark.Color) = type == EDecal.Blood ? _blood : _wall;
+            (mark.Texture, mark.Color) = type switch { EDecal.Blood => _blood, EDecal.Scorch => Scorch, _ => _wall };
             decal._expiry!.Change(TimeSpan.FromSeconds(_weaponsConfig.DecalLifetime), Timeout.InfiniteTimeSpan);
             return decal;
         }

@@ -18,10 +18,21 @@ public sealed class DecalSpawner(Decal.Pool decalPool, WeaponsConfig weaponsConf
 
     public void SpawnBlood(Vector3 pos, Quaternion rot, Transform? parent) => Spawn(pos, rot, parent, EDecal.Blood, 1f);
 
+    // A chain of barrels goes off faster than the delay that thins out automatic fire; each blast leaves its mark.
+    public void SpawnScorch(Vector3 pos, Quaternion rot, Transform? parent, float size)
+    {
+        if (featureFlags.Decals) Place(pos, rot, parent, EDecal.Scorch, size);
+    }
+
     private void Spawn(Vector3 pos, Quaternion rot, Transform? parent, EDecal type, float size)
     {
         if (!_spawnTimer.IsReady || !featureFlags.Decals) return;
         _spawnTimer.Set(weaponsConfig.DecalSpawnDelay);
+        Place(pos, rot, parent, type, size);
+    }
+
+    private void Place(Vector3 pos, Quaternion rot, Transform? parent, EDecal type, float size)
+    {
         if (decalPool.IsFull && decalPool.OldestShowing() is { } oldest) decalPool.Despawn(oldest);
         decalPool.Spawn(pos, rot, parent, type, size);
     }

@@ -6,4 +6,6 @@ public enum EDecal
     None = 0,
     Blood = 1,
     Wall = 2,
+    /// <summary>The soot a blast leaves on walls and ground.</summary>
+    Scorch = 3,
 }

@@ -12,7 +12,7 @@ namespace Highground.Game.Dev;
 /// Keyboard and mouse substitutes for the on-screen fire button and zoom slider: the fire key presses
 /// and lifts the button; the zoom keys (at a steady speed in real time) and the mouse wheel (per notch) move the slider
 /// widget itself, so the value reaches the game exactly as a finger on the slider would. A slider that
-/// is hidden or blocked does not move, as it would not under a finger.
+/// is hidden or blocked does not move, and a hidden fire button is not pressed, as they would not be under a finger.
 /// </summary>
 [RegisterComponent("game.DevFireInput")]
 public sealed class DevFireInput : Component
@@ -48,7 +48,10 @@ public sealed class DevFireInput : Component
         var controls = _inputManager.DesktopControls;
         _zoomIn = controls[ZoomIn.Name];
         _zoomOut = controls[ZoomOut.Name];
-        controls[Fire.Name].Performed.Subscribe(this, static (_, self) => self._fireButton?.Hold(KeyboardPointerId)).AddTo(Subscriptions);
+        controls[Fire.Name].Performed.Subscribe(this, static (_, self) =>
+        {
+            if (self._fireButton is { IsActiveAndEnabled: true } button) button.Hold(KeyboardPointerId);
+        }).AddTo(Subscriptions);
         controls[Fire.Name].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(Subscriptions);
         _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(Subscriptions);
     }

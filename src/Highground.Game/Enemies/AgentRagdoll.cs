@@ -46,7 +46,8 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     private ITweenService _tweens = null!;
     private RandomSource _random = null!;
     private IHeroFacade _hero = null!;
-    private Sequence? _ragdollSequence;
+    private TweenHandle _ragdollSequence;
+    private BlendCallbacks? _blend;
     private bool _isRagdoll;
 
     [Inject]
@@ -65,7 +66,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     public bool IsRagdoll => _isRagdoll;
 
     /// <summary>The death blend is running.</summary>
-    public bool IsBlending => _ragdollSequence is not null;
+    public bool IsBlending => _ragdollSequence.IsActive;
 
     public IReadOnlyList<Rigidbody> Bodies => _ragdoll;
 
@@ -78,6 +79,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         _ragdoll = _puppet?.Bodies.ToArray() ?? JointedBodies();
         _mainBone = BodyOn(_mainBoneName) ?? (_ragdoll.Length > 0 ? _ragdoll[0] : null);
         _headBone = BodyOn(_headBoneName);
+        if (_puppet is { } blended) _blend = new BlendCallbacks(blended, PushFromHero, () => _ragdollSequence = default);
 
         _unitHealth.IsDead.Where(dead => dead).Take(1).Subscribe(this, static (_, self) => self.DeathBlend()).AddTo(Subscriptions);
         _agentState.OnHeadshot.Where(this, static (_, self) => self._unitHealth.IsDead.Value)
@@ -85,7 +87,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         _timeController.IsPaused.Subscribe(this, static (_, self) => self.SetVelocityZero()).AddTo(Subscriptions);
     }
 
-    protected override void OnDestroy() => _ragdollSequence?.Kill();
+    protected override void OnDestroy() => _ragdollSequence.Kill();
 
     public void EnableRagdoll()
     {
@@ -143,7 +145,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     {
         if (_isRagdoll) return;
         if (_random.NextSingle() > _ragdollConfig.DontActiveRagdollChance) return;
-        if (_puppet is not { } puppet)
+        if (_puppet is not { } puppet || _blend is not { } blend)
         {
             // Nothing to blend with: the body simply goes limp.
             EnableRagdoll();
@@ -153,11 +155,11 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         var c = _ragdollConfig;
         puppet.SetActive(true);
         _ragdollSequence = _tweens.Sequence()
-            .Insert(0f, _tweens.To(() => puppet.MappingWeight, w => puppet.MappingWeight = w, 1f, c.DeathMappingDuration).SetEase(c.DeathMappingEase))
-            .Insert(c.DeathMusclePosition, _tweens.To(() => puppet.MuscleWeight, w => puppet.MuscleWeight = w, 0f, c.DeathMuscleDuration).SetEase(c.DeathMuscleEase))
-            .Insert(c.DeathPinPosition, _tweens.To(() => puppet.PinWeight, w => puppet.PinWeight = w, 0f, c.DeathPinDuration).SetEase(c.DeathPinEase))
-            .AppendCallback(PushFromHero)
-            .OnComplete(() => _ragdollSequence = null);
+            .Insert(0f, _tweens.To(blend.GetMapping, blend.SetMapping, 1f, c.DeathMappingDuration).SetEase(c.DeathMappingEase))
+            .Insert(c.DeathMusclePosition, _tweens.To(blend.GetMuscle, blend.SetMuscle, 0f, c.DeathMuscleDuration).SetEase(c.DeathMuscleEase))
+            .Insert(c.DeathPinPosition, _tweens.To(blend.GetPin, blend.SetPin, 0f, c.DeathPinDuration).SetEase(c.DeathPinEase))
+            .AppendCallback(blend.Push)
+            .OnComplete(blend.Done);
     }
 
     // Pins would have taken a push back while they held; the limp body keeps it.
@@ -197,5 +199,18 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
             if (joint.ConnectedBody is { } above && !bodies.Contains(above)) bodies.Add(above);
         }
         return bodies.ToArray();
+    }
+
+    // The blend's tween callbacks, made with the body: a death comes in the middle of a fight.
+    private sealed class BlendCallbacks(IPhysicsPuppet puppet, Action push, Action done)
+    {
+        public readonly Func<float> GetMapping = () => puppet.MappingWeight;
+        public readonly Action<float> SetMapping = w => puppet.MappingWeight = w;
+        public readonly Func<float> GetMuscle = () => puppet.MuscleWeight;
+        public readonly Action<float> SetMuscle = w => puppet.MuscleWeight = w;
+        public readonly Func<float> GetPin = () => puppet.PinWeight;
+        public readonly Action<float> SetPin = w => puppet.PinWeight = w;
+        public readonly Action Push = push;
+        public readonly Action Done = done;
     }
 }

@@ -8,7 +8,7 @@ using R3;
 
 namespace Highground.Game.Flow;
 
-public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
+public sealed class ScenesManager : IScenesManager, ITestScenes, IInitializable, IDisposable
 {
     private readonly IGameProfileManager _gameProfileManager;
     private readonly LevelsConfig _levelsConfig;
@@ -17,6 +17,8 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly ReactiveProperty<bool> _isLevelLoaded = new(false);
     private IDisposable? _pendingLoaded;
+    // A developer's test scene played in the level's place; the level comes back at the next unload.
+    private string? _testScene;
 
     public ScenesManager(IGameProfileManager gameProfileManager, LevelsConfig levelsConfig, ISceneManager scenes, Schedulers schedulers)
     {
@@ -49,6 +51,7 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
     {
         _isLevelLoaded.Value = false;
         var name = GetLevelSceneName();
+        _testScene = null;
         if (_scenes.GetLoadedScene(name) is null)
         {
             Log.Warning("Attempt to unload scene \"" + name + "\", but it's not loaded.");
@@ -62,8 +65,16 @@ public sealed class ScenesManager : IScenesManager, IInitializable, IDisposable
         if (_scenes.GetLoadedScene(_levelsConfig.Main.SceneName) is { } main) _scenes.SetActiveScene(main);
     }
 
+    public void PlayTestScene(string sceneName)
+    {
+        if (IsLevelLoaded) UnloadLevel();
+        _testScene = sceneName;
+        LoadLevel(true);
+    }
+
     public string GetLevelSceneName()
     {
+        if (_testScene is not null) return _testScene;
         if (_levelsConfig.UseOverride) return _levelsConfig.Override.SceneName;
         var levels = _levelsConfig.Levels;
         return levels[LevelIndex.Of(_gameProfileManager.GameProfile.LevelNumber.Value, levels.Count)].Scene.SceneName;

@@ -16,6 +16,8 @@ public static class Layers
     public const int EnemiesDead = 12;
     public const int BreakablePart = 13;
     public const int BrokenPart = 14;
+    /// <summary>Explosive barrels: what a blast looks for besides the explodable layer.</summary>
+    public const int Barrel = 15;
     public const int Tank = 17;
     public const int TankXray = 18;
 
@@ -23,7 +25,7 @@ public static class Layers
     private const int AllLayersMask = 0x7FFFFFFF;
 
     private static readonly int AntiEnemyMask =
-        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable);
+        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable, Barrel);
     private static readonly int AntiHeroHitMask = Mask(Default, NavigationMesh, Hero);
     private static readonly int AntiHeroMissMask = Mask(Default, NavigationMesh);
     private static readonly int DontDestroyMask = Mask(BreakablePart, TankXray);

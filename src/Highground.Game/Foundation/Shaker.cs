@@ -12,7 +12,7 @@ public sealed class Shaker
 {
     private readonly ITweenService _tweens;
     private readonly Action<float> _onClock;
-    private Tween? _clock;
+    private TweenHandle _clock;
     private Vector3 _from;
     private Vector3 _to;
     private Ease _ease;
@@ -46,8 +46,8 @@ public sealed class Shaker
 
     public void KillTween()
     {
-        _clock?.Kill();
-        _clock = null;
+        _clock.Kill();
+        _clock = default;
     }
 
     private void BeginLeg(float now)
@@ -61,7 +61,7 @@ public sealed class Shaker
 
     private void Advance()
     {
-        if (_clock is null) return;
+        if (!_clock.IsActive) return;
         float now = _clock.Elapsed;
         // A long frame may finish more than one short leg.
         while (now - _legStart >= _legDuration)

@@ -25,9 +25,9 @@ public sealed class ThermalView(ThermalPass pass, ITweenService tweens, Particle
     private const Ease VisionEaseCam = Ease.OutQuad;
     private const Ease VisionEaseEnemy = Ease.InOutSine;
 
-    private ValueTween? _thermalColorTween;
-    private ValueTween? _matcapPowTween;
-    private ValueTween? _bloodFxTween;
+    private TweenHandle _thermalColorTween;
+    private TweenHandle _matcapPowTween;
+    private TweenHandle _bloodFxTween;
 
     private static ParticleMaterial InitBlood(ParticleMaterial blood)
     {
@@ -41,9 +41,9 @@ public sealed class ThermalView(ThermalPass pass, ITweenService tweens, Particle
     public void SetThermal(bool state, float duration)
     {
         // Finishing a fade-out switches the view off, so switch it on only after that.
-        _thermalColorTween?.Kill(complete: true);
-        _matcapPowTween?.Kill(complete: true);
-        _bloodFxTween?.Kill(complete: true);
+        _thermalColorTween.Kill(complete: true);
+        _matcapPowTween.Kill(complete: true);
+        _bloodFxTween.Kill(complete: true);
         if (state) pass.IsOn = true;
         _thermalColorTween = tweens.To(() => pass.Overlay, c => pass.Overlay = c, state ? VisionOnCol : VisionOffCol, duration)
             .SetEase(VisionEaseCam).SetUpdate(unscaled: true);
@@ -57,9 +57,9 @@ public sealed class ThermalView(ThermalPass pass, ITweenService tweens, Particle
     // The pass outlives the level; a level that ends mid-fade must not leave the view washed.
     public void Dispose()
     {
-        _thermalColorTween?.Kill();
-        _matcapPowTween?.Kill();
-        _bloodFxTween?.Kill();
+        _thermalColorTween.Kill();
+        _matcapPowTween.Kill();
+        _bloodFxTween.Kill();
         SetThermalBlood(0f);
         pass.IsOn = false;
         pass.Overlay = VisionOffCol;

@@ -56,8 +56,8 @@ public sealed class TrackingCamera : Component
     private Vector3 _dist;
     private bool _following;
     private bool _watchImpact;
-    private Tween? _slowMoTween;
-    private Tween? _noiseTween;
+    private TweenHandle _slowMoTween;
+    private TweenHandle _noiseTween;
 
     [Inject]
     private void Construct(LevelEvents levelEvents, TrackingChanges changes, IHeroGunSkin heroGunSkin,
@@ -105,8 +105,8 @@ public sealed class TrackingCamera : Component
     // What the ride changed beyond this camera is put back by its changes when the level's scope ends.
     protected override void OnDestroy()
     {
-        _slowMoTween?.Kill();
-        _noiseTween?.Kill();
+        _slowMoTween.Kill();
+        _noiseTween.Kill();
     }
 
     private float Aspect => Camera.Aspect(_inputFrame.ScreenSize);
@@ -186,7 +186,7 @@ public sealed class TrackingCamera : Component
         yield return new WaitForSecondsRealtime(NoiseOutDelay);
         StartNoise(1f, 0f, NoiseOutDuration);
         yield return new WaitForSecondsRealtime(_cfg.SlowMoDuration);
-        _slowMoTween?.Kill();
+        _slowMoTween.Kill();
         _changes.SetSlowMotion(0f);
         yield return new WaitForSeconds(_cfg.EndOfTrackingDelay);
         EndTracking();
@@ -203,13 +203,13 @@ public sealed class TrackingCamera : Component
 
     private void StartSlowMo(float from, float to, float duration)
     {
-        _slowMoTween?.Kill(complete: true);
+        _slowMoTween.Kill(complete: true);
         _slowMoTween = _tweens.Value(from, to, duration, _changes.SetSlowMotion).SetEase(Ease.InOutSine).SetUpdate(true);
     }
 
     private void StartNoise(float from, float to, float duration)
     {
-        _noiseTween?.Kill(complete: true);
+        _noiseTween.Kill(complete: true);
         _noiseTween = _tweens.Value(from, to, duration, SetNoise).SetEase(Ease.InOutSine).SetUpdate(true);
     }
 

@@ -49,7 +49,7 @@ public sealed class HeroGunShooter : Component
     private ITweenService _tweens = null!;
     private IAudio _audio = null!;
     private CameraBrain? _cameraBrain;
-    private Sequence? _recoilTween;
+    private TweenHandle _recoilTween;
     private Func<Quaternion>? _getRotation;
     private Action<Quaternion>? _setRotation;
     private Action? _recoilDone;
@@ -104,14 +104,14 @@ public sealed class HeroGunShooter : Component
         if (_gcWeapon.IsLateUpdateShots()) TryAutomaticShot();
     }
 
-    protected override void OnDestroy() => _recoilTween?.Kill();
+    protected override void OnDestroy() => _recoilTween.Kill();
 
     private void TryAutomaticShot()
     {
         if (IsM16 && _gameplayInput.IsFire.CurrentValue && CanShoot()) Shot();
     }
 
-    private bool CanShoot() => !(_cameraBrain?.IsBlending ?? false) && _zoomController.IsZoom.CurrentValue && _recoilTween is null;
+    private bool CanShoot() => !(_cameraBrain?.IsBlending ?? false) && _zoomController.IsZoom.CurrentValue && !_recoilTween.IsActive;
 
     private void Shot()
     {
@@ -170,7 +170,7 @@ public sealed class HeroGunShooter : Component
         // The tween's callbacks are made once: new ones at every shot would be garbage of every shot.
         _getRotation ??= () => Transform.LocalRotation;
         _setRotation ??= r => Transform.LocalRotation = r;
-        _recoilDone ??= () => _recoilTween = null;
+        _recoilDone ??= () => _recoilTween = default;
         _recoilTween = _tweens.Sequence()
             .Append(_tweens.To(_getRotation, _setRotation, kicked, period * up / (up + down)).SetEase(_cameraConfig.RecoilTweenUpEase))
             .Append(_tweens.To(_getRotation, _setRotation, rest, period * down / (up + down)).SetEase(_cameraConfig.RecoilTweenDownEase))

@@ -25,14 +25,14 @@ public sealed class TimeController : ITimeController, IInitializable, IDisposabl
     private readonly CompositeDisposable _lifetimeDisposables = new();
     private readonly Action _clearExplosion;
     private float _fixedDeltaTimeBase;
-    private Sequence? _explosion;
+    private TweenHandle _explosion;
 
     public TimeController(TimeConfig timeConfig, IClock clock, ITweenService tweens)
     {
         _timeConfig = timeConfig;
         _clock = clock;
         _tweens = tweens;
-        _clearExplosion = () => _explosion = null;
+        _clearExplosion = () => _explosion = default;
     }
 
     public ReadOnlyReactiveProperty<bool> IsPaused => _isPaused;
@@ -60,7 +60,7 @@ public sealed class TimeController : ITimeController, IInitializable, IDisposabl
 
     public void StartExplosionSloMo()
     {
-        _explosion?.Kill();
+        _explosion.Kill();
         _explosion_t.Value = 1f;
         _explosionTimeScale.Value = _timeConfig.ExplosionTimeScale1;
         _explosion = _tweens.Sequence()
@@ -78,8 +78,8 @@ public sealed class TimeController : ITimeController, IInitializable, IDisposabl
 
     public void Dispose()
     {
-        _explosion?.Kill();
-        _explosion = null;
+        _explosion.Kill();
+        _explosion = default;
         _lifetimeDisposables.Dispose();
     }
 

@@ -25,7 +25,7 @@ public sealed class ZoomController : IZoomController, IInitializable, IDisposabl
     private readonly Func<float> _getZoom_t;
     private readonly Action<float> _setZoom_t;
     private readonly Action _clearZoomTween;
-    private ValueTween? _zoomTween;
+    private TweenHandle _zoomTween;
     private float _normalFov;
     private float _zoomedFovMin;
     private float _zoomedFovMax;
@@ -38,7 +38,7 @@ public sealed class ZoomController : IZoomController, IInitializable, IDisposabl
         _tweens = tweens;
         _getZoom_t = () => _zoom_t.Value;
         _setZoom_t = v => _zoom_t.Value = v;
-        _clearZoomTween = () => _zoomTween = null;
+        _clearZoomTween = () => _zoomTween = default;
     }
 
     public ReadOnlyReactiveProperty<bool> IsZoom => _isZoom;
@@ -77,15 +77,15 @@ public sealed class ZoomController : IZoomController, IInitializable, IDisposabl
 
     public void Dispose()
     {
-        _zoomTween?.Kill();
-        _zoomTween = null;
+        _zoomTween.Kill();
+        _zoomTween = default;
         _lifetimeDisposables.Dispose();
     }
 
     // Each switch starts from wherever the previous blend was; real time, so the slow motion it causes does not slow it.
     private void StartBlend(bool zoomIn)
     {
-        _zoomTween?.Kill();
+        _zoomTween.Kill();
         _zoomTween = _tweens.To(_getZoom_t, _setZoom_t, zoomIn ? 1f : 0f, zoomIn ? _cameraConfig.ZoomInDuration : _cameraConfig.ZoomOutDuration)
             .SetEase(zoomIn ? _cameraConfig.ZoomInEase : _cameraConfig.ZoomOutEase)
             .SetUpdate(unscaled: true)

@@ -19,7 +19,7 @@ public sealed class AutoRotateSensor : MobileButton
 
     private CameraConfig _cameraConfig = null!;
     private ITweenService _tweens = null!;
-    private Tween? _tween;
+    private TweenHandle _tween;
     private RectTransform? _rect;
     private Canvas? _canvas;
     // The canvas width the strip was last sized for; a desktop window can be resized at any time.
@@ -42,7 +42,7 @@ public sealed class AutoRotateSensor : MobileButton
         _canvas = SceneObject.GetComponentInParent<Canvas>();
         _getAlpha = () => _canvasGroup!.Alpha;
         _setAlpha = a => _canvasGroup!.Alpha = a;
-        _clearTween = () => _tween = null;
+        _clearTween = () => _tween = default;
 
         ApplyWidth();
         _cameraConfig.OnChanged.Subscribe(this, static (_, s) => s.ApplyWidth()).AddTo(_lifetimeDisposables);
@@ -59,7 +59,7 @@ public sealed class AutoRotateSensor : MobileButton
 
     protected override void OnDestroy()
     {
-        _tween?.Kill();
+        _tween.Kill();
         _lifetimeDisposables.Dispose();
         base.OnDestroy();
     }
@@ -73,7 +73,7 @@ public sealed class AutoRotateSensor : MobileButton
 
     private void Fade(bool pressed)
     {
-        _tween?.Kill();
+        _tween.Kill();
         // Interface feedback runs on real time, so slow motion does not slow it.
         _tween = _tweens.To(_getAlpha, _setAlpha, pressed ? 1f : 0f, _tweenDuration).SetUpdate(unscaled: true).OnComplete(_clearTween);
     }

@@ -87,6 +87,8 @@ public sealed class LevelController : Component
         _levelState.State.Value = result;
         _uiNavigator.ShowHide(EUiElem.Controls, false);
         _uiNavigator.ShowHide(EUiElem.AutoRotation, false);
+        // The fire button sits beside the other controls, so that the first level's lessons can show it alone.
+        _uiGameplayController?.ShowHideFireButton(false);
         if (result == ELevelState.Win)
         {
             yield return new WaitForSeconds(ResultScreenDelay / 2);

@@ -19,4 +19,7 @@ public sealed class GameProfile
     public Dictionary<EUpgrade, ReactiveProperty<int>> Upgrades { get; set; } = new();
 
     public HashSet<EUnlock> Unlocks { get; set; } = new();
+
+    /// <summary>The first level's lessons were finished once; they are not shown again. Older saves lack it: not yet.</summary>
+    public bool TutorialDone { get; set; }
 }

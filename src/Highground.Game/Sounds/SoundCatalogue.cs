@@ -34,6 +34,11 @@ public static class SoundCatalogue
         new(SoundNames.ShellImpact, SoundRecipes.ShellImpact, Volume: 0.9f, MinDistance: 40f, MaxDistance: 1000f),
         new(SoundNames.TankEngine, SoundRecipes.TankEngine, Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f),
         new(SoundNames.TankTreads, SoundRecipes.TankTreads, Volume: 0.35f, MinDistance: 1f, MaxDistance: 2f),
+        // A falling load is what the player shot for: it carries nearly as far as a blast.
+        new(SoundNames.Crash, SoundRecipes.Crash, Volume: 0.95f, MinDistance: 40f, MaxDistance: 1000f),
+        // Buildings breaking are heard across the level, as the impacts are.
+        new(SoundNames.WallCrumble, SoundRecipes.WallCrumble, Volume: 0.9f, MinDistance: 50f, MaxDistance: 1000f),
+        new(SoundNames.BalconyCollapse, SoundRecipes.BalconyCollapse, Volume: 0.9f, MinDistance: 50f, MaxDistance: 1000f),
         new(SoundNames.UiClick, SoundRecipes.UiClick, Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f),
         // Played as interface sounds, so the distances are never used.
         new(SoundNames.HitMarker, SoundRecipes.HitMarker, Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f),

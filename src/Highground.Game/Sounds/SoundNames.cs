@@ -19,7 +19,11 @@ public static class SoundNames
     public const string ReloadBoltForward = "reload_bolt_forward";
     public const string Casing = "casing";
     public const string Explosion = "explosion";
+    /// <summary>A heavy load striking the ground: a thud and a scatter of debris.</summary>
+    public const string Crash = "crash";
     public const string UiClick = "ui_click";
+    public const string WallCrumble = "wall_crumble";
+    public const string BalconyCollapse = "balcony_collapse";
     // What the player hears of a hit on an enemy however far away it is: a tick, and a heavier blow for a kill.
     public const string HitMarker = "hit_marker";
     public const string KillMarker = "kill_marker";

@@ -190,6 +190,47 @@ public static class SoundRecipes
         return mix.Normalize(0.95f).FadeOut(0.2f);
     }
 
+    /// <summary>A crate of a tonne meeting the ground: a dull thump, a crack of splintering boards and debris settling.</summary>
+    public static Signal Crash()
+    {
+        var mix = new Signal(R, 1.6f);
+        mix.Mix(Signal.Noise(R, 0.8f, 1501).LowPass(160f).LowPass(160f).Decay(0.003f, 0.22f), 2.2f);
+        mix.Mix(Signal.Sine(R, 0.5f, 85f, 45f, 0.25f).Decay(0.002f, 0.18f), 0.5f);
+        mix.Mix(Signal.Noise(R, 0.4f, 1502).BandPass(1400f, 0.8f).Decay(0.001f, 0.06f), 0.5f, 0.01f);
+        AddGrains(mix, 1503, count: 30, from: 0.03f, to: 1.3f, minHz: 900f, maxHz: 3200f, gain: 0.35f);
+        return mix.Normalize(0.9f).FadeOut(0.15f);
+    }
+
+    /// <summary>
+    /// A wall segment giving way: the crack of the stone, the low thud of the block tearing loose, and a
+    /// long scatter of rubble grains that thins out as the pieces land.
+    /// </summary>
+    public static Signal WallCrumble()
+    {
+        var mix = new Signal(R, 1.6f);
+        mix.Mix(Signal.Noise(R, 0.12f, 2301).BandPass(1800f, 1f).Decay(0.0005f, 0.02f), 0.8f);
+        mix.Mix(Signal.Sine(R, 0.5f, 70f, 38f, 0.3f).Decay(0.004f, 0.16f), 0.9f);
+        mix.Mix(Signal.Noise(R, 1.2f, 2302).LowPassGlide(900f, 250f, 1.1f).Decay(0.03f, 0.45f), 0.45f);
+        AddGrains(mix, 2303, count: 60, from: 0.03f, to: 1.4f, minHz: 500f, maxHz: 2600f, gain: 0.5f);
+        return mix.Normalize(0.9f).FadeOut(0.08f);
+    }
+
+    /// <summary>
+    /// A balcony snapping off the wall: splintering timber and cracking stone in a quick run of snaps, the
+    /// slab's heavy drop, then the clatter of its pieces.
+    /// </summary>
+    public static Signal BalconyCollapse()
+    {
+        var mix = new Signal(R, 1.8f);
+        for (int i = 0; i < 5; i++)
+            mix.Mix(Signal.Noise(R, 0.08f, 2401u + (uint)i).BandPass(1400f + 350f * i, 1.4f).Decay(0.0003f, 0.012f), 0.7f - 0.08f * i, 0.045f * i);
+        mix.Mix(Signal.Noise(R, 0.35f, 2406).BandPass(420f, 2.5f).Decay(0.002f, 0.09f), 0.6f, 0.05f);
+        mix.Mix(Signal.Sine(R, 0.6f, 60f, 34f, 0.35f).Decay(0.003f, 0.2f), 0.9f, 0.55f);
+        mix.Mix(Signal.Noise(R, 0.9f, 2407).LowPass(700f).Decay(0.02f, 0.3f), 0.4f, 0.55f);
+        AddGrains(mix, 2408, count: 45, from: 0.6f, to: 1.7f, minHz: 700f, maxHz: 3200f, gain: 0.45f);
+        return mix.Normalize(0.9f).FadeOut(0.08f);
+    }
+
     public static Signal UiClick()
     {
         var mix = new Signal(R, 0.06f);

@@ -20,4 +20,10 @@ public interface IUiGameplayController
 
     /// <summary>The slider stops (or resumes) accepting touches.</summary>
     void SetZoomSliderBlock(bool isBlock);
+
+    /// <summary>
+    /// Taken, the fire button is hidden and then shown or hidden only through <see cref="ShowHideFireButton"/>
+    /// (the first level's lessons show it when they teach it); given back, it follows the zoom again at once.
+    /// </summary>
+    void TakeFireButton(bool taken);
 }

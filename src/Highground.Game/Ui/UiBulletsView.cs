@@ -1,4 +1,3 @@
-using System.Globalization;
 using Highground.Platform.Core;
 using Highground.Platform.Ui;
 
@@ -19,6 +18,7 @@ public sealed class UiBulletsView : Component, IUiBulletsView
     [DataField("reloadFill")] private Image? _reloadFill = null;
     [DataField("parentM16")] private SceneObject? _parentM16 = null;
     [DataField("bulletsCount")] private Text? _bulletsCount = null;
+    private readonly NumberLabels _countLabels = new("x{0}");
 
     private readonly List<Image> _bulletImages = new();
     private bool _bulletsFound;
@@ -43,7 +43,7 @@ public sealed class UiBulletsView : Component, IUiBulletsView
 
     public void SetCurCount(int cur)
     {
-        if (_bulletsCount is not null) _bulletsCount.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", cur);
+        if (_bulletsCount is not null) _bulletsCount.Value = _countLabels.For(cur);
     }
 
     public void SetIsReload(bool isReload)

@@ -15,7 +15,7 @@ public sealed class UiButtonPulsator : Component
     [DataField("scaleEase")] private Ease _scaleEase = Ease.InOutSine;
 
     private ITweenService _tweens = null!;
-    private Tween? _tween;
+    private TweenHandle _tween;
 
     [Inject]
     private void Construct(ITweenService tweens) => _tweens = tweens;
@@ -51,9 +51,9 @@ public sealed class UiButtonPulsator : Component
     /// <summary>Puts the resting scale back and ends the pulse.</summary>
     private void Stop()
     {
-        if (_tween is null) return;
+        if (!_tween.IsActive) return;
         _tween.Rewind();
         _tween.Kill();
-        _tween = null;
+        _tween = default;
     }
 }

@@ -23,7 +23,7 @@ public sealed class UiDamageIndicatorView : Component, IUiDamageIndicatorView
     [DataField("image")] private Image? _image = null;
 
     private ITweenService _tweens = null!;
-    private Tween? _tween;
+    private TweenHandle _tween;
     private Action _hide = null!;
 
     [Inject]
@@ -36,7 +36,7 @@ public sealed class UiDamageIndicatorView : Component, IUiDamageIndicatorView
     public void Show(float angle)
     {
         if (_image is null) return;
-        _tween?.Kill();
+        _tween.Kill();
         float turn = angle - RestingTurn;
         _image.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn);
         float radians = turn * MathF.PI / 180f;
@@ -52,11 +52,11 @@ public sealed class UiDamageIndicatorView : Component, IUiDamageIndicatorView
             .OnComplete(_hide);
     }
 
-    protected override void OnDestroy() => _tween?.Kill();
+    protected override void OnDestroy() => _tween.Kill();
 
     private void OnFadeEnd()
     {
-        _tween = null;
+        _tween = default;
         _image?.SceneObject.SetActive(false);
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Flow;
 using Highground.Game.Fx;
@@ -24,6 +23,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private const float BloodFromHpFraction = 0.7f;
 
     private readonly Subject<Unit> _onResetZoom = new();
+    private readonly NumberLabels _zoomLabels = new("{0}X");
 
     private IUiGameplayView _view = null!;
     private IThermalController _thermalController = null!;
@@ -38,6 +38,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
     private LevelsConfig _levelsConfig = null!;
     private GameProfile _gameProfile = null!;
     private Routine? _tempReset;
+    private bool _fireButtonTaken;
 
     public Observable<Unit> OnResetZoom => _onResetZoom;
 
@@ -69,7 +70,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
         _view.ZoomSlider.Subscribe(this, static (s, c) => c._view.SetZoomText(c.ZoomText(s))).AddTo(Subscriptions);
         if (!m16)
-            _zoomController.IsZoom.Subscribe(_view, static (zoomed, v) => v.ShowHideFireButton(zoomed)).AddTo(Subscriptions);
+        {
+            _zoomController.IsZoom.Subscribe(this, static (zoomed, c) =>
+            {
+                if (!c._fireButtonTaken) c._view.ShowHideFireButton(zoomed);
+            }).AddTo(Subscriptions);
+        }
         _view.OnPause.Subscribe(_playPhase, static (_, phase) =>
         {
             // A press landing in the frame the bullet camera or a result took over must not pause over it.
@@ -112,6 +118,12 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
 
     public void SetZoomSliderBlock(bool isBlock) => _view.SetZoomSliderBlock(isBlock);
 
+    public void TakeFireButton(bool taken)
+    {
+        _fireButtonTaken = taken;
+        _view.ShowHideFireButton(!taken && (_levelSettings.M16 || _zoomController.IsZoom.CurrentValue));
+    }
+
     protected override void OnDestroy() => _onResetZoom.Dispose();
 
     private IEnumerator RestoreZoom(float remembered, float time)
@@ -127,7 +139,7 @@ public sealed class UiGameplayController : Component, IUiGameplayController, IIn
         float m = _cameraConfig.NoZoomMaxSlider;
         float top = _gcUnlocks.HasUnlock(EUnlock.Optics) ? _cameraConfig.MaxZoomNewOptics : _cameraConfig.MaxZoomDefaultOptics;
         float factor = s < m || m >= 1f ? 1f : 2f + (top - 2f) * ((s - m) / (1f - m));
-        return string.Format(CultureInfo.InvariantCulture, "{0}X", MathF.Round(factor, MidpointRounding.ToEven));
+        return _zoomLabels.For((int)MathF.Round(factor, MidpointRounding.ToEven));
     }
 
     // The level number is one more than the index of the first level whose settings offer thermal vision.

@@ -32,9 +32,10 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
     private Vector2 _startPosition;
     private Vector3 _startScale = Vector3.One;
     private bool _started;
-    private ValueTween? _scale;
-    private ValueTween? _rise;
-    private ValueTween? _fade;
+    private TweenHandle _scale;
+    private TweenHandle _rise;
+    private TweenHandle _fade;
+    private BadgeCallbacks? _callbacks;
 
     [Inject]
     private void Construct(ITweenService tweens, UiConfig uiConfig)
@@ -44,7 +45,7 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
     }
 
     /// <summary>From a play until the badge has faded out.</summary>
-    public bool IsPlaying => _fade is { IsActive: true };
+    public bool IsPlaying => _fade.IsActive;
 
     protected override void Start() => Remember();
 
@@ -57,21 +58,21 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
         if (_image is null || IsPlaying) return;
         Remember();
         var image = _image;
-        var rect = image.GetComponent<RectTransform>();
+        var badge = _callbacks!;
         image.Sprite = sprite;
         image.Color = Rgba.White;
         image.SceneObject.SetActive(true);
-        if (rect is not null) rect.AnchoredPosition = _startPosition;
+        if (badge.Rect is { } rect) rect.AnchoredPosition = _startPosition;
         var t = image.Transform;
         t.LocalScale = _startScale with { X = _startScale.X * _scaleFrom };
-        _scale = _tweens.To(() => t.LocalScale.X, x => t.LocalScale = t.LocalScale with { X = x }, _startScale.X * _scaleTarget, _scaleDuration)
+        _scale = _tweens.To(badge.GetScaleX, badge.SetScaleX, _startScale.X * _scaleTarget, _scaleDuration)
             .SetEase(_scaleEase).SetUpdate(unscaled: true);
-        if (rect is not null)
-            _rise = _tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, _startPosition + new Vector2(0f, _upHeight), _upDuration)
+        if (badge.Rect is not null)
+            _rise = _tweens.To(badge.GetPosition, badge.SetPosition, _startPosition + new Vector2(0f, _upHeight), _upDuration)
                 .SetDelay(_upDelay).SetEase(_upEase).SetUpdate(unscaled: true);
-        _fade = _tweens.To(() => image.Color, c => image.Color = c, Rgba.White.WithAlpha(0f), _fadeDuration)
+        _fade = _tweens.To(badge.GetColour, badge.SetColour, Rgba.White.WithAlpha(0f), _fadeDuration)
             .SetDelay(_fadeDelay).SetEase(_fadeEase).SetUpdate(unscaled: true)
-            .OnComplete(() => image.SceneObject.SetActive(false));
+            .OnComplete(badge.Hide);
     }
 
     // The resting pose is taken once, before the first play moves anything.
@@ -79,16 +80,30 @@ public sealed class UiHeadshotView : Component, IUiHeadshotView
     {
         if (_started || _image is null) return;
         _started = true;
-        _startPosition = _image.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+        _callbacks = new BadgeCallbacks(_image, _image.GetComponent<RectTransform>());
+        _startPosition = _callbacks.Rect?.AnchoredPosition ?? Vector2.Zero;
         _startScale = _image.Transform.LocalScale;
         _image.SceneObject.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
-        _scale?.Kill();
-        _rise?.Kill();
-        _fade?.Kill();
+        _scale.Kill();
+        _rise.Kill();
+        _fade.Kill();
         if (_image?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = _startPosition;
+    }
+
+    // The tweens' callbacks, made with the badge: a head shot comes in the middle of a fight.
+    private sealed class BadgeCallbacks(Image image, RectTransform? rect)
+    {
+        public readonly RectTransform? Rect = rect;
+        public readonly Func<float> GetScaleX = () => image.Transform.LocalScale.X;
+        public readonly Action<float> SetScaleX = x => image.Transform.LocalScale = image.Transform.LocalScale with { X = x };
+        public readonly Func<Vector2> GetPosition = () => rect!.AnchoredPosition;
+        public readonly Action<Vector2> SetPosition = p => rect!.AnchoredPosition = p;
+        public readonly Func<Rgba> GetColour = () => image.Color;
+        public readonly Action<Rgba> SetColour = c => image.Color = c;
+        public readonly Action Hide = () => image.SceneObject.SetActive(false);
     }
 }

@@ -11,7 +11,7 @@ public sealed class UiWeaponRotator : Component
 {
     private UiConfig _uiConfig = null!;
     private ITweenService _tweens = null!;
-    private Tween? _tween;
+    private TweenHandle _tween;
 
     [Inject]
     private void Construct(UiConfig uiConfig, ITweenService tweens)
@@ -31,7 +31,7 @@ public sealed class UiWeaponRotator : Component
 
     protected override void OnDisable()
     {
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
     }
 }

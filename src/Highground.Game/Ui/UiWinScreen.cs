@@ -33,9 +33,9 @@ public sealed class UiWinScreen : UiElem
     private ITweenService _tweens = null!;
     private IDisposable? _nextSubscription;
     private Routine? _appear;
-    private Tween? _backgroundTween;
-    private Tween? _unlockTween;
-    private Tween? _rewardsTween;
+    private TweenHandle _backgroundTween;
+    private TweenHandle _unlockTween;
+    private TweenHandle _rewardsTween;
 
     private int _levelReward;
     private int _headshotReward;
@@ -67,9 +67,9 @@ public sealed class UiWinScreen : UiElem
     protected override void OnDisable()
     {
         StopRoutine(_appear);
-        _backgroundTween?.Kill();
-        _unlockTween?.Kill();
-        _rewardsTween?.Kill();
+        _backgroundTween.Kill();
+        _unlockTween.Kill();
+        _rewardsTween.Kill();
     }
 
     protected override void OnDestroy()

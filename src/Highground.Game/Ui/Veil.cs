@@ -25,7 +25,7 @@ public sealed class Veil : Component, IVeil, IInitializable
     private ITweenService _tweens = null!;
     private FrameProvider _frames = null!;
     private IDisposable? _levelLoaded;
-    private Tween? _tween;
+    private TweenHandle _tween;
     private bool _covering;
 
     [Inject]
@@ -49,7 +49,7 @@ public sealed class Veil : Component, IVeil, IInitializable
         ShowVeil(true);
         Fade(0f, 1f, () =>
         {
-            _tween = null;
+            _tween = default;
             _covering = false;
             onComplete();
         });
@@ -60,21 +60,21 @@ public sealed class Veil : Component, IVeil, IInitializable
 
     public void DoUnveil() => Fade(1f, 0f, () =>
     {
-        _tween = null;
+        _tween = default;
         ShowVeil(false);
     });
 
     protected override void OnDestroy()
     {
         _levelLoaded?.Dispose();
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
     }
 
     private void Fade(float from, float to, Action onComplete)
     {
         // Killing does not run the old fade's completion: only the latest request finishes.
-        _tween?.Kill();
+        _tween.Kill();
         _covering = false;
         SetOpacity(from);
         _tween = _tweens.Value(from, to, _duration, SetOpacity)

@@ -59,8 +59,14 @@ public sealed class Scene
     public List<T> FindAll<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var r in _roots) r.GetComponentsInChildren(list, includeInactive: true);
+        FindAll(list);
         return list;
+    }
+
+    /// <summary>Adds every component of type T in the scene, inactive objects included, to <paramref name="into"/>.</summary>
+    public void FindAll<T>(List<T> into) where T : class
+    {
+        foreach (var r in _roots) r.GetComponentsInChildren(into, includeInactive: true);
     }
 
     public override string ToString() => Name;

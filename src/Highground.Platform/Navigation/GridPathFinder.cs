@@ -37,7 +37,7 @@ internal sealed class GridPathFinder
     public GridPathFinder(WalkableGrid grid, GridPathFinder? spare = null)
     {
         _grid = grid;
-        int count = grid.FloorCount;
+        int count = grid.Capacity;
         bool reuse = spare is not null && spare._at.Length >= count;
         _cost = reuse ? spare!._cost : new float[count];
         _parent = reuse ? spare!._parent : new int[count];
@@ -51,6 +51,9 @@ internal sealed class GridPathFinder
         if (reuse) _search = spare!._search;
         for (int f = 0; f < count; f++) _at[f] = grid.PositionOf(f);
     }
+
+    /// <summary>Where a floor a local bake made now is.</summary>
+    public void Place(int floor) => _at[floor] = _grid.PositionOf(floor);
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the way from <paramref name="from"/> to <paramref name="to"/>

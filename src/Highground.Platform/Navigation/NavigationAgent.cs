@@ -122,6 +122,15 @@ public sealed class NavigationAgent : Component, INavigationAgent
         else if (_braking && _speed <= 0f) Stand();
     }
 
+    /// <summary>
+    /// After its surface was baked again somewhere: a body on its way finds its way again, so it walks round
+    /// what now stands in it and through what opened, even where the change lies off its old way.
+    /// </summary>
+    internal void Rebaked(NavigationSurface surface)
+    {
+        if (HasPath) Plan(surface);
+    }
+
     private bool Plan(NavigationSurface surface)
     {
         var status = surface.Grid!.PathFinder.Find(Transform.Position, Destination, surface.StandingDistance, surface.SampleDistance, _corners);

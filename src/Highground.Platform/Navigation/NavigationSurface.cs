@@ -17,6 +17,12 @@ public sealed class NavigationSurface : Component
     /// <summary>Layers whose static colliders block the way (walkable layers are taken out of it).</summary>
     [DataField("obstacleLayers"), LayerMask, ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int ObstacleLayers = -1;
 
+    /// <summary>
+    /// Layers whose loose pieces (colliders moving with a rigid body: rubble, fallen loads) stand in the
+    /// way where they lie when the surface is baked again over them.
+    /// </summary>
+    [DataField("rubbleLayers"), LayerMask, ValueRange(ValueRanges.MinMask, ValueRanges.MaxMask)] public int RubbleLayers = 0;
+
     /// <summary>Side of one square of the surface's grid, in metres.</summary>
     [DataField("cellSize"), ValueRange(0.05, 5)] public float CellSize = 0.4f;
 

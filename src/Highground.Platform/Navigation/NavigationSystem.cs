@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
+using Highground.Platform.Physics;
+using Highground.Platform.Rendering;
 using Highground.Platform.Scenes;
 using Highground.Platform.Systems;
 using Highground.Platform.Tweening;
@@ -16,7 +18,7 @@ namespace Highground.Platform.Navigation;
 /// frame, after the scopes' ticks have chosen where agents go, it walks the agents on game time.
 /// </summary>
 public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdateSystem, IComponentWatcher<NavigationSurface>,
-    INavigation, IDisposable
+    INavigation, INavigationRebaker, IDisposable
 {
     private readonly IClock _clock;
     // The agents are this system's components; the surfaces, a second type, are kept here.
@@ -25,7 +27,10 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
     private readonly SurfaceBaker _baker = new();
 
-    // The grid of the last surface that stopped: the next bake's path finder reuses its buffers.
+    // The colliders a local bake looks through, gathered in one list kept from bake to bake.
+    private readonly List<Collider> _colliders = new();
+
+    // The grid of the last surface that stopped: the next bake reuses its arrays and its path finder's buffers.
     private WalkableGrid? _retired;
     private readonly IDisposable? _loads;
 
@@ -71,6 +76,26 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         foreach (var surface in _surfaces)
             if (ReferenceEquals(surface.SceneObject.Scene, scene)) surface.Grid = BakeOne(surface);
         return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    public void Rebake(Bounds bounds, Scene? scene = null)
+    {
+        for (int i = 0; i < _surfaces.Count; i++)
+        {
+            var surface = _surfaces[i];
+            if (scene is not null && !ReferenceEquals(surface.SceneObject.Scene, scene)) continue;
+            // A surface not baked yet will see the change when it is.
+            if (surface.Grid is not { } grid) continue;
+            Configure(surface);
+            var solids = ColliderSolids.Of(surface.SceneObject.Scene!, surface.WalkableLayers, surface.ObstacleLayers & ~surface.WalkableLayers,
+                surface.RubbleLayers, bounds, _colliders);
+            _baker.Patch(grid, solids, bounds.Min, bounds.Max);
+            for (int a = 0; a < Count; a++)
+            {
+                var agent = ComponentAt(a);
+                if (ReferenceEquals(agent.SceneObject.Scene, surface.SceneObject.Scene)) agent.Rebaked(surface);
+            }
+        }
     }
 
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 position, Scene? scene = null)
@@ -133,15 +158,11 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         long t0 = Stopwatch.GetTimestamp();
         var scene = surface.SceneObject.Scene!;
         int walkable = surface.WalkableLayers, obstacles = surface.ObstacleLayers & ~walkable;
-        var solids = ColliderSolids.Of(scene, walkable, obstacles);
+        var solids = ColliderSolids.Of(scene, walkable, obstacles, surface.RubbleLayers);
         var (min, max) = Bounds(surface, solids);
-        _baker.CellSize = surface.CellSize;
-        _baker.AgentRadius = surface.AgentRadius;
-        _baker.AgentHeight = surface.AgentHeight;
-        _baker.MaxStep = surface.MaxStep;
-        _baker.MaxSlope = surface.MaxSlope;
+        Configure(surface);
         _baker.Owner = $"{scene.File ?? scene.Name}: {surface}";
-        var grid = _baker.Bake(solids, min, max);
+        var grid = _baker.Bake(solids, min, max, _retired);
         if (_retired is { } old)
         {
             grid.InheritPathFinder(old);
@@ -149,6 +170,15 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         }
         Log.Info($"Navigation: {scene.Name} baked in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0.0} ms, {grid.WalkableCount} walkable squares of {grid.Width} x {grid.Depth}.");
         return grid;
+    }
+
+    private void Configure(NavigationSurface surface)
+    {
+        _baker.CellSize = surface.CellSize;
+        _baker.AgentRadius = surface.AgentRadius;
+        _baker.AgentHeight = surface.AgentHeight;
+        _baker.MaxStep = surface.MaxStep;
+        _baker.MaxSlope = surface.MaxSlope;
     }
 
     /// <summary>The designer's box, or else the box around every walkable solid.</summary>

@@ -14,48 +14,175 @@ public sealed class WalkableGrid
     internal static readonly int[] StepX = [1, 0, -1, 0];
     internal static readonly int[] StepZ = [0, 1, 0, -1];
 
-    private readonly int[] _columnStart;
+    private int[] _columnStart;
+    private int[] _columnCount;
     private GridPathFinder? _pathFinder;
     private GridPathFinder? _spare;
 
-    internal WalkableGrid(Vector2 origin, float cellSize, int width, int depth, int[] columnStart, float[] floorY,
-        int[] floorColumn, int[] links, int[] area, float maxStep)
+    /// <param name="capacity">Room for this many floors; a local bake that adds floors takes fresh room at the end.</param>
+    /// <param name="retired">The last level's grid: its arrays are taken over where they are big enough, and it is left empty.</param>
+    internal WalkableGrid(Vector2 origin, float cellSize, int width, int depth, float maxStep, int capacity, WalkableGrid? retired = null)
     {
         Origin = origin;
         CellSize = cellSize;
         Width = width;
         Depth = depth;
-        _columnStart = columnStart;
-        FloorY = floorY;
-        FloorColumn = floorColumn;
-        Links = links;
-        Area = area;
         MaxStep = maxStep;
-        foreach (var a in area) if (a >= 0) WalkableCount++;
+        int columns = width * depth;
+        if (retired is not null && retired.Capacity >= capacity && retired._columnStart.Length >= columns)
+        {
+            _columnStart = retired._columnStart;
+            _columnCount = retired._columnCount;
+            Array.Clear(_columnStart, 0, columns);
+            Array.Clear(_columnCount, 0, columns);
+            FloorY = retired.FloorY;
+            Ceiling = retired.Ceiling;
+            FloorColumn = retired.FloorColumn;
+            Links = retired.Links;
+            RawLinks = retired.RawLinks;
+            Area = retired.Area;
+            Array.Fill(Area, -1);
+            Array.Fill(Links, -1);
+            Array.Fill(RawLinks, -1);
+        }
+        else
+        {
+            _columnStart = new int[columns];
+            _columnCount = new int[columns];
+            FloorY = [];
+            Ceiling = [];
+            FloorColumn = [];
+            Links = [];
+            RawLinks = [];
+            Area = [];
+            Grow(capacity);
+        }
+        retired?.Retire();
     }
 
     /// <summary>World x and z of the grid's lowest corner.</summary>
     public Vector2 Origin { get; }
     public float CellSize { get; }
-    public int Width { get; }
-    public int Depth { get; }
+    public int Width { get; private set; }
+    public int Depth { get; private set; }
     public float MaxStep { get; }
 
     /// <summary>Floors a body may stand on (those kept clear of walls and edges).</summary>
-    public int WalkableCount { get; }
+    public int WalkableCount { get; internal set; }
 
-    public int FloorCount => FloorY.Length;
+    /// <summary>
+    /// Places taken by floors, including those a local bake replaced (which lead nowhere and belong to
+    /// no area) until the grid is baked afresh.
+    /// </summary>
+    public int FloorCount { get; private set; }
 
-    internal float[] FloorY { get; }
-    internal int[] FloorColumn { get; }
+    /// <summary>Places the floor arrays hold; the path finder's buffers are as big.</summary>
+    internal int Capacity => FloorY.Length;
+
+    internal float[] FloorY { get; private set; }
+
+    /// <summary>Height of what is above each floor (infinite under the open sky).</summary>
+    internal float[] Ceiling { get; private set; }
+
+    internal int[] FloorColumn { get; private set; }
 
     /// <summary>Four per floor, in the order of <see cref="StepX"/>; -1 where no step leads.</summary>
-    internal int[] Links { get; }
+    internal int[] Links { get; private set; }
 
-    /// <summary>The connected area of each floor; -1 for a floor too near a wall or an edge.</summary>
-    internal int[] Area { get; }
+    /// <summary>The steps as the ground allows them, before floors near walls and edges were dropped.</summary>
+    internal int[] RawLinks { get; private set; }
+
+    /// <summary>The connected area of each floor; -1 for a floor too near a wall or an edge, or replaced.</summary>
+    internal int[] Area { get; private set; }
+
+    /// <summary>The number the next connected area found gets.</summary>
+    internal int NextArea { get; set; }
 
     internal GridPathFinder PathFinder => _pathFinder ??= MakePathFinder();
+
+    internal int FirstFloor(int column) => _columnStart[column];
+
+    internal int FloorsIn(int column) => _columnCount[column];
+
+    /// <summary>
+    /// Gives a column <paramref name="count"/> floors: its own places when they are enough, else fresh ones
+    /// at the end. Places it no longer uses lead nowhere. Returns the first.
+    /// </summary>
+    internal int Reseat(int column, int count)
+    {
+        int start = _columnStart[column], had = _columnCount[column];
+        int first = start;
+        if (count > had)
+        {
+            if (FloorCount + count > Capacity) Grow(Math.Max(Capacity + Capacity / 2, FloorCount + count + 256));
+            first = FloorCount;
+            FloorCount += count;
+        }
+        for (int f = start; f < start + had; f++)
+            if (first != start || f >= start + count) Retire(f);
+        _columnStart[column] = first;
+        _columnCount[column] = count;
+        return first;
+    }
+
+    /// <summary>A floor moved or was made: the path finder learns where it now is.</summary>
+    internal void Placed(int floor) => _pathFinder?.Place(floor);
+
+    /// <summary>
+    /// Gives up its arrays to the grid that replaces it (the next level's); from then on it has no squares
+    /// and finds nothing.
+    /// </summary>
+    private void Retire()
+    {
+        Width = 0;
+        Depth = 0;
+        FloorCount = 0;
+        WalkableCount = 0;
+        NextArea = 0;
+        _columnStart = [];
+        _columnCount = [];
+        FloorY = [];
+        Ceiling = [];
+        FloorColumn = [];
+        Links = [];
+        RawLinks = [];
+        Area = [];
+    }
+
+    private void Retire(int floor)
+    {
+        Area[floor] = -1;
+        for (int d = 0; d < 4; d++)
+        {
+            Links[floor * 4 + d] = -1;
+            RawLinks[floor * 4 + d] = -1;
+        }
+    }
+
+    private void Grow(int capacity)
+    {
+        int old = Capacity;
+        FloorY = Resized(FloorY, capacity);
+        Ceiling = Resized(Ceiling, capacity);
+        FloorColumn = Resized(FloorColumn, capacity);
+        Area = Resized(Area, capacity);
+        Links = Resized(Links, capacity * 4);
+        RawLinks = Resized(RawLinks, capacity * 4);
+        Array.Fill(Area, -1, old, capacity - old);
+        Array.Fill(Links, -1, old * 4, (capacity - old) * 4);
+        Array.Fill(RawLinks, -1, old * 4, (capacity - old) * 4);
+        // The path finder's buffers are as big as the arrays were: the next search makes it anew from them.
+        if (_pathFinder is null) return;
+        _spare = _pathFinder;
+        _pathFinder = null;
+    }
+
+    private static T[] Resized<T>(T[] array, int length)
+    {
+        var bigger = new T[length];
+        Array.Copy(array, bigger, array.Length);
+        return bigger;
+    }
 
     /// <summary>
     /// Takes the path finder of a grid that is no longer used (the last level's), so this grid's reuses
@@ -105,7 +232,7 @@ public sealed class WalkableGrid
                 {
                     if ((uint)x >= (uint)Width || (uint)z >= (uint)Depth) continue;
                     int column = z * Width + x;
-                    for (int f = _columnStart[column]; f < _columnStart[column + 1]; f++)
+                    for (int f = _columnStart[column], end = f + _columnCount[column]; f < end; f++)
                     {
                         if (Area[f] < 0) continue;
                         float sq = Vector3.DistanceSquared(point, ClosestInColumn(f, point));
@@ -138,7 +265,7 @@ public sealed class WalkableGrid
         if (!TryColumn(point.X, point.Z, out int column)) return -1;
         int best = -1;
         float bestDy = MaxStep + 0.01f;
-        for (int f = _columnStart[column]; f < _columnStart[column + 1]; f++)
+        for (int f = _columnStart[column], end = f + _columnCount[column]; f < end; f++)
         {
             float dy = MathF.Abs(FloorY[f] - point.Y);
             if (Area[f] < 0 || dy > bestDy) continue;

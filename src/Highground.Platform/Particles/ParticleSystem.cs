@@ -28,7 +28,17 @@ public sealed class ParticleSystem : Component
     /// <summary>Particles stay where they were let out when the object moves; otherwise they move with it.</summary>
     [DataField("worldSpace")] public bool WorldSpace = true;
 
-    [DataField("emitters")] public ParticleEmitter[] Emitters = [];
+    /// <summary>Setting them makes their particle arrays, so a pooled effect's first run in a fight allocates nothing.</summary>
+    [DataField("emitters")]
+    public ParticleEmitter[] Emitters
+    {
+        get => _emitters;
+        set
+        {
+            _emitters = value;
+            _layers = MakeLayers(value);
+        }
+    }
 
     /// <summary>The shared look this effect's colours follow (see <see cref="ParticleMaterial"/>); none when empty.</summary>
     [DataField("material")] public string MaterialName = "";
@@ -37,7 +47,8 @@ public sealed class ParticleSystem : Component
     public ParticleMaterial? Material { get; internal set; }
 
     private readonly Subject<Unit> _stopped = new();
-    private ParticleLayer[]? _layers;
+    private ParticleEmitter[] _emitters = [];
+    private ParticleLayer[] _layers = [];
     private float _time;
     private bool _emitting;
     private bool _alive;
@@ -54,7 +65,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Seconds into the current loop of the run.</summary>
     public float Time => _time;
 
-    public ReadOnlySpan<ParticleLayer> Layers => _layers ??= MakeLayers();
+    public ReadOnlySpan<ParticleLayer> Layers => _layers;
 
     public int ParticleCount
     {
@@ -127,10 +138,10 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    private ParticleLayer[] MakeLayers()
+    private static ParticleLayer[] MakeLayers(ParticleEmitter[] emitters)
     {
-        var layers = new ParticleLayer[Emitters.Length];
-        for (int i = 0; i < layers.Length; i++) layers[i] = new ParticleLayer(Emitters[i]);
+        var layers = new ParticleLayer[emitters.Length];
+        for (int i = 0; i < layers.Length; i++) layers[i] = new ParticleLayer(emitters[i]);
         return layers;
     }
 }

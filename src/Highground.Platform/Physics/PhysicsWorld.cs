@@ -64,6 +64,7 @@ internal sealed class PhysicsWorld : IDisposable
     public void AddBody(Rigidbody rb)
     {
         var body = World.CreateRigidBody();
+        BodyContactRoom.Make(body, still: false);
         body.Tag = rb;
         body.Position = rb.Transform.Position;
         body.Orientation = rb.Transform.Rotation;
@@ -105,6 +106,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (owner is null)
         {
             var body = World.CreateRigidBody();
+            BodyContactRoom.Make(body, still: true);
             body.Tag = c;
             body.Position = t.Position;
             body.Orientation = t.Rotation;

@@ -8,8 +8,8 @@ namespace Highground.Platform.Scenes;
 
 /// <summary>
 /// Sets a component's designer fields from a file, by their data names (<see cref="DataFieldAttribute"/>).
-/// A field that refers to a scene object, a transform or a component takes a path ("Hero/Gun") and
-/// is resolved once the whole file is built. Numbers follow <see cref="ContentNumbers"/>; null is
+/// A field that refers to a scene object, a transform or a component takes a path ("Hero/Gun"), an
+/// array of them a list of paths; each is resolved once the whole file is built. Numbers follow <see cref="ContentNumbers"/>; null is
 /// taken only by a field whose type allows it. A layer mask (<see cref="LayerMaskAttribute"/>) may
 /// be written as layer names of <see cref="Layers"/>.
 /// </summary>
@@ -45,6 +45,11 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNam
                 references.Add(new PendingReference(component, member, type, p.Value.GetString()!, file, path));
                 continue;
             }
+            if (type.IsArray && IsReference(type.GetElementType()!))
+            {
+                WriteReferences(component, member, type.GetElementType()!, p.Value, file, path, references);
+                continue;
+            }
             if (member.IsDefined(typeof(LayerMaskAttribute), false) && Layers.MaskOf(p.Value, file, path) is { } mask)
             {
                 Set(component, member, mask);
@@ -70,6 +75,23 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNam
             Set(component, member, value);
         }
         if (check) _checked.TryAdd(entry, entry);
+    }
+
+    // The array is made now, at the list's length, and each pending path fills its own slot of that array,
+    // so a later entry that gives the field another list does not mix with this one.
+    private static void WriteReferences(Component component, MemberInfo member, Type element, JsonElement value, string file, string path,
+        List<PendingReference> references)
+    {
+        if (value.ValueKind != JsonValueKind.Array) throw new SceneFileException(file, path, "expected a list of object paths, such as [\"Bandit 1\"]");
+        var array = Array.CreateInstance(element, value.GetArrayLength());
+        Set(component, member, array);
+        int i = 0;
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.String) throw new SceneFileException(file, $"{path}[{i}]", "expected the path of an object, such as \"Hero/Gun\"");
+            references.Add(new PendingReference(component, member, element, item.GetString()!, file, $"{path}[{i}]", array, i));
+            i++;
+        }
     }
 
     // The same rule as configuration files: finite numbers, within a marked field's range.
@@ -123,5 +145,5 @@ public sealed class ComponentFieldWriter(JsonSerializerOptions options, LayerNam
     }
 }
 
-/// <summary>A reference field waiting for its target to exist.</summary>
-public sealed record PendingReference(Component Owner, MemberInfo Member, Type Type, string Path, string File, string JsonPath);
+/// <summary>A reference field, or one slot of an array of them (<paramref name="Into"/> at <paramref name="Index"/>), waiting for its target to exist.</summary>
+public sealed record PendingReference(Component Owner, MemberInfo Member, Type Type, string Path, string File, string JsonPath, Array? Into = null, int Index = 0);

@@ -89,7 +89,8 @@ public sealed class SceneObjectBuilder(ComponentTypeRegistry types, ComponentFie
                     : r.Type == typeof(Transform) ? target.Transform
                     : target.Components.FirstOrDefault(c => r.Type.IsInstanceOfType(c));
                 if (value is null) throw new SceneFileException(r.File, r.JsonPath, $"the object \"{r.Path}\" has no {r.Type.Name}");
-                ComponentFieldWriter.Set(r.Owner, r.Member, value);
+                if (r.Into is { } array) array.SetValue(value, r.Index);
+                else ComponentFieldWriter.Set(r.Owner, r.Member, value);
             }
         }
 

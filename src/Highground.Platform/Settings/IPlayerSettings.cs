@@ -10,4 +10,7 @@ public interface IPlayerSettings
 
     /// <summary>The graphics preset; null until the first start in a window has measured one (or the player chose).</summary>
     GraphicsQuality? GraphicsQuality { get; set; }
+
+    /// <summary>The player lets the game report to its analytics services; on unless the player turned it off.</summary>
+    bool ShareAnalytics { get; set; }
 }

@@ -10,7 +10,7 @@ using Highground.Platform.Time;
 namespace Highground.Platform.Settings;
 
 /// <summary>
-/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8, "graphicsQuality": "high" }</c>. A file that
+/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8, "graphicsQuality": "high", "shareAnalytics": true }</c>. A file that
 /// cannot be read as settings is never overwritten: it is moved aside with a warning that names the
 /// file and the field, and the defaults are used. Fields this version does not know are kept and
 /// written back. A change is saved once it has held for <see cref="SaveDelaySeconds"/> of real time,
@@ -24,6 +24,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     private const long MaxFileBytes = 64 * 1024;
     private const string MasterVolumeField = "masterVolume";
     private const string GraphicsQualityField = "graphicsQuality";
+    private const string ShareAnalyticsField = "shareAnalytics";
 
     // Written by hand as often as by the game: read like the content files.
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -32,6 +33,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     private readonly Dictionary<string, JsonElement> _otherFields = new(StringComparer.Ordinal);
     private float _masterVolume = DefaultMasterVolume;
     private GraphicsQuality? _graphicsQuality;
+    private bool _shareAnalytics = true;
     private double _changedAt;
     private bool _unsaved;
     private bool _saveFailing;
@@ -67,6 +69,18 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         {
             if (value == _graphicsQuality) return;
             _graphicsQuality = value;
+            _unsaved = true;
+            _changedAt = _clock.RealTime;
+        }
+    }
+
+    public bool ShareAnalytics
+    {
+        get => _shareAnalytics;
+        set
+        {
+            if (value == _shareAnalytics) return;
+            _shareAnalytics = value;
             _unsaved = true;
             _changedAt = _clock.RealTime;
         }
@@ -122,6 +136,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             if (document.RootElement.ValueKind != JsonValueKind.Object) return "it must hold one JSON object";
             float volume = DefaultMasterVolume;
             GraphicsQuality? quality = null;
+            bool share = true;
             foreach (var field in document.RootElement.EnumerateObject())
             {
                 switch (field.Name)
@@ -135,6 +150,11 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
                             return $"\"{GraphicsQualityField}\" must be {GraphicsQualityNames.Choices}, not {field.Value.GetRawText()}";
                         quality = q;
                         break;
+                    case ShareAnalyticsField:
+                        if (field.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                            return $"\"{ShareAnalyticsField}\" must be true or false, not {field.Value.GetRawText()}";
+                        share = field.Value.GetBoolean();
+                        break;
                     default:
                         _otherFields[field.Name] = field.Value.Clone();
                         break;
@@ -142,6 +162,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             }
             _masterVolume = volume;
             _graphicsQuality = quality;
+            _shareAnalytics = share;
             return null;
         }
     }
@@ -204,6 +225,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             writer.WriteStartObject();
             writer.WriteNumber(MasterVolumeField, _masterVolume);
             if (_graphicsQuality is { } quality) writer.WriteString(GraphicsQualityField, GraphicsQualityNames.Name(quality));
+            writer.WriteBoolean(ShareAnalyticsField, _shareAnalytics);
             foreach (var (name, value) in _otherFields)
             {
                 writer.WritePropertyName(name);

@@ -55,6 +55,20 @@ public sealed class Sequence : Tween
 
     protected override void Begin() { }
 
+    /// <summary>The tweens placed on it, so the service can take them back with it.</summary>
+    internal int TweenCount => _steps.Count;
+
+    internal Tween? TweenAt(int index) => _steps[index].Tween;
+
+    internal override void Recycle()
+    {
+        base.Recycle();
+        _steps.Clear();
+        _duration = 0f;
+        _lastStart = 0f;
+        _position = BeforeStart;
+    }
+
     protected override void Render(float position)
     {
         int generation = Generation;

@@ -3,6 +3,8 @@ namespace Highground.Platform.Tweening;
 /// <summary>
 /// A running animation owned by the tween service, or by the sequence it was added to.
 /// Time is pushed in by the owner; callbacks may kill, rewind or restart any tween, this one included.
+/// The service takes a killed tween back and hands it out again as a new one, so code that keeps a
+/// tween past the frame it was made keeps a <see cref="TweenHandle"/>, which goes dead with the tween.
 /// </summary>
 public abstract class Tween
 {
@@ -12,6 +14,7 @@ public abstract class Tween
     private float _time;
     private int _loop;
     private int _generation;
+    private int _use;
     private Action? _onComplete;
     private Action? _onUpdate;
     private Action? _onKill;
@@ -63,6 +66,9 @@ public abstract class Tween
     /// <summary>Delay plus all rounds; infinite for endless loops.</summary>
     internal float TotalTime => _loops < 0 ? float.PositiveInfinity : _delay + Duration * _loops;
 
+    /// <summary>Changes each time the service hands the tween out anew, so handles to its earlier use go dead.</summary>
+    internal int Use => _use;
+
     /// <summary>Changes whenever the tween is killed or rewound, so a pass in progress can stop.</summary>
     protected int Generation => _generation;
 
@@ -109,6 +115,36 @@ public abstract class Tween
     {
         if (!IsActive) return;
         Rewind();
+        IsPlaying = true;
+    }
+
+    /// <summary>
+    /// Put away after it was killed and taken out of every pass: back to the settings of a tween just made,
+    /// still dead until <see cref="Reissue"/>, and every handle to its last use goes dead.
+    /// </summary>
+    internal virtual void Recycle()
+    {
+        _use++;
+        _generation++;
+        _delay = 0f;
+        _loops = 1;
+        _loopType = LoopType.Restart;
+        _time = 0f;
+        _loop = 0;
+        _onComplete = null;
+        _onUpdate = null;
+        _onKill = null;
+        IsComplete = false;
+        IsUnscaled = false;
+        AutoKill = true;
+        Parent = null;
+        HasBegun = false;
+    }
+
+    /// <summary>Handed out again as a new tween, playing at once.</summary>
+    internal void Reissue()
+    {
+        IsActive = true;
         IsPlaying = true;
     }
 

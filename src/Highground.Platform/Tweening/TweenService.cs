@@ -16,27 +16,38 @@ public sealed class TweenService : ITweenService
     private static readonly Func<Rgba, Rgba, float, Rgba> RgbaLerp = Rgba.Lerp;
 
     private readonly List<Tween> _tweens = [];
+    private readonly Stack<ValueTween<float>> _floats = new();
+    private readonly Stack<ValueTween<Vector2>> _vector2s = new();
+    private readonly Stack<ValueTween<Vector3>> _vector3s = new();
+    private readonly Stack<ValueTween<Quaternion>> _quaternions = new();
+    private readonly Stack<ValueTween<Rgba>> _colours = new();
+    private readonly Stack<Sequence> _sequences = new();
     private bool _updating;
 
     public ValueTween To(Func<float> getter, Action<float> setter, float to, float duration) =>
-        Add(new ValueTween<float>(getter, setter, to, duration, FloatLerp));
+        Add(_floats.TryPop(out var t) ? t.Reuse(getter, setter, to, duration, FloatLerp) : new ValueTween<float>(getter, setter, to, duration, FloatLerp));
 
     public ValueTween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
-        Add(new ValueTween<Vector2>(getter, setter, to, duration, Vector2Lerp));
+        Add(_vector2s.TryPop(out var t) ? t.Reuse(getter, setter, to, duration, Vector2Lerp) : new ValueTween<Vector2>(getter, setter, to, duration, Vector2Lerp));
 
     public ValueTween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 to, float duration) =>
-        Add(new ValueTween<Vector3>(getter, setter, to, duration, Vector3Lerp));
+        Add(_vector3s.TryPop(out var t) ? t.Reuse(getter, setter, to, duration, Vector3Lerp) : new ValueTween<Vector3>(getter, setter, to, duration, Vector3Lerp));
 
     public ValueTween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion to, float duration) =>
-        Add(new ValueTween<Quaternion>(getter, setter, to, duration, QuaternionSlerp));
+        Add(_quaternions.TryPop(out var t) ? t.Reuse(getter, setter, to, duration, QuaternionSlerp) : new ValueTween<Quaternion>(getter, setter, to, duration, QuaternionSlerp));
 
     public ValueTween To(Func<Rgba> getter, Action<Rgba> setter, Rgba to, float duration) =>
-        Add(new ValueTween<Rgba>(getter, setter, to, duration, RgbaLerp));
+        Add(_colours.TryPop(out var t) ? t.Reuse(getter, setter, to, duration, RgbaLerp) : new ValueTween<Rgba>(getter, setter, to, duration, RgbaLerp));
 
     public ValueTween Value(float from, float to, float duration, Action<float> setter) =>
-        To(() => from, setter, to, duration);
+        Add(_floats.TryPop(out var t) ? t.Reuse(from, setter, to, duration, FloatLerp) : new ValueTween<float>(from, setter, to, duration, FloatLerp));
 
-    public Sequence Sequence() => Add(new Sequence());
+    public Sequence Sequence()
+    {
+        if (!_sequences.TryPop(out var sequence)) return Add(new Sequence());
+        sequence.Reissue();
+        return Add(sequence);
+    }
 
     public Tween Delay(float seconds, Action callback) => Sequence().AppendInterval(seconds).AppendCallback(callback);
 
@@ -73,7 +84,8 @@ public sealed class TweenService : ITweenService
         return tween;
     }
 
-    // Drops killed tweens and those now driven by a sequence, keeping the order of the rest.
+    // Drops killed tweens and those now driven by a sequence, keeping the order of the rest. A killed
+    // tween is run by nothing any more (a sequence's tweens go with it), so it is kept for reuse.
     private void RemoveFinished()
     {
         int kept = 0;
@@ -81,7 +93,25 @@ public sealed class TweenService : ITweenService
         {
             var tween = _tweens[i];
             if (tween.IsActive && tween.Parent is null) _tweens[kept++] = tween;
+            else if (!tween.IsActive && tween.Parent is null) Recycle(tween);
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+
+    private void Recycle(Tween tween)
+    {
+        if (tween is Sequence sequence)
+            for (int i = 0; i < sequence.TweenCount; i++)
+                if (sequence.TweenAt(i) is { } placed) Recycle(placed);
+        tween.Recycle();
+        switch (tween)
+        {
+            case ValueTween<float> t: _floats.Push(t); break;
+            case ValueTween<Vector2> t: _vector2s.Push(t); break;
+            case ValueTween<Vector3> t: _vector3s.Push(t); break;
+            case ValueTween<Quaternion> t: _quaternions.Push(t); break;
+            case ValueTween<Rgba> t: _colours.Push(t); break;
+            case Sequence t: _sequences.Push(t); break;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Platform.Cameras;
+using Highground.Platform.Core;
 using Highground.Platform.Input;
 using Highground.Platform.Ui;
 using Raylib_cs;
@@ -15,7 +16,9 @@ namespace Highground.AutoPlay;
 /// through the breath sway, and fires with Space. It acts only through the input frame, as a player does,
 /// but it does not only look at the screen: besides the buttons, labels and camera it reads the game's own
 /// enemies (where each living, counted one and its head are, which carries a case) and casts rays past the
-/// scenery to tell which of them shows (<see cref="EnemySight"/>).
+/// scenery to tell which of them shows (<see cref="EnemySight"/>). Before picking a bandit it looks for a barrel or
+/// a hanging load's fastening in view that would kill more than one (<see cref="HazardSight"/>), and shoots that.
+/// A bandit on a balcony it brings down with the balcony.
 /// </summary>
 public sealed class AutoPlayer : IInputSource
 {
@@ -30,6 +33,11 @@ public sealed class AutoPlayer : IInputSource
     private const string PriceLabel = "Price";
     private const string MoneyHud = "MoneyHud";
     private const string MoneyLabel = "Amount";
+
+    // The first level's hints, as a player reads them: each asks for one gesture.
+    private const string DragToAimHint = "TutorialDragToAim";
+    private const string DragToZoomHint = "TutorialDragToZoom";
+    private const string TapToShotHint = "TutorialTapToShot";
 
     private const int PointerId = PointerEvent.MouseId;
     private const int ScreenLookInterval = 20;
@@ -46,6 +54,7 @@ public sealed class AutoPlayer : IInputSource
     private readonly IUiEventSystem _ui;
     private readonly IMainCamera _mainCamera;
     private readonly EnemySight _sight;
+    private readonly HazardSight _hazards;
     private readonly Random _random;
     private readonly Func<float> _sensitivity;
     private readonly List<IUnitFacade> _candidates = new();
@@ -57,6 +66,8 @@ public sealed class AutoPlayer : IInputSource
     private bool _releaseFire;
     private Vector2 _pointer;
     private IUnitFacade? _target;
+    // A barrel or fastening aimed at instead of an enemy.
+    private Component? _hazard;
     private bool _aimAtHead;
     private long _targetSince;
     private int _steadyFrames;
@@ -76,8 +87,10 @@ public sealed class AutoPlayer : IInputSource
     private int _tiltStep;
     private float _tiltLeft;
 
-    public AutoPlayer(IInputSource? inner, IUiEventSystem ui, IMainCamera mainCamera, EnemySight sight, Random random, Func<float> sensitivity)
+    public AutoPlayer(IInputSource? inner, IUiEventSystem ui, IMainCamera mainCamera, EnemySight sight, HazardSight hazards, Random random,
+        Func<float> sensitivity)
     {
+        _hazards = hazards;
         _inner = inner;
         _ui = ui;
         _mainCamera = mainCamera;
@@ -97,17 +110,37 @@ public sealed class AutoPlayer : IInputSource
 
         if (_frame % ScreenLookInterval == 0) LookAtScreen(frame);
         if (!_inPlay || _mainCamera.Current is not { } camera) return;
+        if (FollowHint(frame, camera)) return;
         Play(frame, camera);
+    }
+
+    /// <summary>Makes the gesture a hint on screen asks for, as a player new to the game would; false when no hint asks for one.</summary>
+    private bool FollowHint(InputFrame frame, Camera camera)
+    {
+        if (_ui.IsVisible(DragToAimHint))
+        {
+            LookAround(frame, camera);
+            return true;
+        }
+        if (_ui.IsVisible(DragToZoomHint))
+        {
+            frame.SetKey(KeyboardKey.LeftControl, false);
+            frame.SetKey(KeyboardKey.LeftShift, true);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>Tells play from the other screens, and presses on through those.</summary>
     private void LookAtScreen(InputFrame frame)
     {
-        bool inPlay = _ui.IsVisible("AimArea");
+        // The lesson on firing hides every control but the fire button: that is still play.
+        bool aimArea = _ui.IsVisible("AimArea");
+        bool inPlay = aimArea || _ui.IsVisible(TapToShotHint);
         if (!inPlay && _inPlay) StopPlaying(frame);
         _inPlay = inPlay;
         // The automatic rifle has no zoom slider: holding fire zooms it in and fires.
-        _automatic = inPlay && !_ui.IsVisible("ZoomSlider");
+        _automatic = aimArea && !_ui.IsVisible("ZoomSlider");
         if (inPlay) return;
         if (_ui.IsVisible(UpgradesExitButton) && TryBuyUpgrade(frame)) return;
         foreach (var name in ScreenButtons)
@@ -153,6 +186,7 @@ public sealed class AutoPlayer : IInputSource
         frame.SetKey(KeyboardKey.LeftControl, false);
         frame.SetKey(KeyboardKey.Space, false);
         _target = null;
+        _hazard = null;
         _wideFov = 0f;
     }
 
@@ -165,7 +199,8 @@ public sealed class AutoPlayer : IInputSource
         _lastFov = fov;
 
         if (_target is not null && (_target.Health.IsDead.Value || _frame - _targetSince > FramesPerTarget)) _target = null;
-        if (_target is null && !ChooseTarget(camera, frame.ScreenSize))
+        if (_hazard is not null && _frame - _targetSince > FramesPerTarget) _hazard = null;
+        if (_target is null && _hazard is null && !ChooseHazard(camera, frame.ScreenSize) && !ChooseTarget(camera, frame.ScreenSize))
         {
             // Nothing in sight: widen the view, then look around.
             frame.SetKey(KeyboardKey.LeftShift, false);
@@ -176,9 +211,10 @@ public sealed class AutoPlayer : IInputSource
         }
         frame.SetKey(KeyboardKey.LeftControl, false);
 
-        if (_sight.SpotOf(_target!, camera, _aimAtHead) is not { } spot)
+        if ((_hazard is not null ? _hazards.SpotOf(_hazard, camera) : Aim(_target!, camera)) is not { } spot)
         {
             _target = null;
+            _hazard = null;
             return;
         }
         var (point, spotRadius) = spot;
@@ -192,6 +228,7 @@ public sealed class AutoPlayer : IInputSource
             frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, true);
             _target = null;
+            _hazard = null;
             return;
         }
 
@@ -218,6 +255,13 @@ public sealed class AutoPlayer : IInputSource
             _nextShotFrame = _frame + FramesBetweenShots;
         }
     }
+
+    /// <summary>
+    /// The spot to shoot at: the balcony under the target, which brings him down whatever he wears, unless he is
+    /// the last one standing (whose kill the bullet camera rides to); else his body or head.
+    /// </summary>
+    private (Vector3 Point, float Radius)? Aim(IUnitFacade target, Camera camera) =>
+        (_sight.Living() > 1 ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
 
     /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
     private Vector3 Lead(Vector3 point, Camera camera)
@@ -247,6 +291,14 @@ public sealed class AutoPlayer : IInputSource
         Drag(frame, new Vector2(_panDirection * 20f, tilt));
     }
 
+    private bool ChooseHazard(Camera camera, Vector2 screen)
+    {
+        if (_hazards.Best(camera, screen) is not { } hazard) return false;
+        _hazard = hazard;
+        StartAiming();
+        return true;
+    }
+
     private bool ChooseTarget(Camera camera, Vector2 screen)
     {
         _candidates.Clear();
@@ -262,11 +314,16 @@ public sealed class AutoPlayer : IInputSource
         _target = _candidates.Find(static u => u is IAgentFacade { EnemyType: EEnemyType.CaseWorker })
             ?? _candidates[_random.Next(_candidates.Count)];
         _aimAtHead = _random.Next(4) == 0;
+        StartAiming();
+        _panDirection = _random.Next(2) == 0 ? -1 : 1;
+        return true;
+    }
+
+    private void StartAiming()
+    {
         _targetSince = _frame;
         _steadyFrames = 0;
         _lastSpot = null;
-        _panDirection = _random.Next(2) == 0 ? -1 : 1;
-        return true;
     }
 
     /// <summary>Moves the held pointer by <paramref name="delta"/>; a pointer far from its start is lifted and put down again next frame.</summary>

@@ -14,8 +14,9 @@ public static class AutoPlaying
         var project = run.ProjectScope;
         // Asked once: resolving from the container every frame would allocate every frame.
         IRemoteConfig? remote = null;
+        var sight = new EnemySight(engine.Runtime, project.Resolve<IPhysics>());
         var player = new AutoPlayer(engine.Loop.InputSource, engine.Ui, engine.MainCamera,
-            new EnemySight(engine.Runtime, project.Resolve<IPhysics>()), project.Resolve<RandomSource>(),
+            sight, new HazardSight(engine.Runtime, sight, project.Resolve<TrapsConfig>()), project.Resolve<RandomSource>(),
             () => (remote ??= run.MainScope?.Resolve<IRemoteConfig>())?.Sensitivity ?? 1f);
         engine.Loop.InputSource = player;
         return player;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
+using Highground.Game.Hazards;
 using Highground.Game.Vehicles;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
@@ -22,12 +23,16 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
 
     private readonly IReadOnlyList<IUnitFacade> _units = runtime.Track<IUnitFacade>();
     private readonly IReadOnlyList<HitZone> _zones = runtime.Track<HitZone>();
+    private readonly IReadOnlyList<Balcony> _balconies = runtime.Track<Balcony>();
     private readonly IReadOnlyList<TankEnemyCollider> _weakSpots = runtime.Track<TankEnemyCollider>();
 
     // A tank's weak spot is the slot its crew member shows through: a player aims at it, not at the body inside.
     private const float WeakSpotRadius = 0.2f;
     // The slot is solid itself: the look stops short of it by more than its half depth.
     private const float WeakSpotClearance = 0.6f;
+
+    /// <summary>How much of a balcony's slab a player aims into.</summary>
+    private const float SlabRadius = 0.25f;
 
     public int UnitCount => _units.Count;
 
@@ -39,19 +44,57 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     public (Vector3 Point, float Radius)? SpotOf(IUnitFacade unit, Camera camera, bool headFirst)
     {
         if (unit.DontCountMe || unit.Health.IsDead.Value) return null;
-        if (WeakSpotOf(unit) is { } slot) return IsSeen(camera, slot, WeakSpotClearance) ? (slot, WeakSpotRadius) : null;
+        if (WeakSpotOf(unit) is { } slot) return Sees(camera, slot, WeakSpotClearance) ? (slot, WeakSpotRadius) : null;
         var feet = ((Component)unit).Transform.Position;
-        if (HeadOf(unit) is not { } head) return IsSeen(camera, feet) ? (feet, BodyRadius) : null;
+        if (HeadOf(unit) is not { } head) return Sees(camera, feet) ? (feet, BodyRadius) : null;
         var body = Vector3.Lerp(feet, head, 0.72f);
-        if (!headFirst && IsSeen(camera, body)) return (body, BodyRadius);
-        if (IsSeen(camera, head)) return (head, HeadRadius);
-        if (headFirst && IsSeen(camera, body)) return (body, BodyRadius);
+        if (!headFirst && Sees(camera, body)) return (body, BodyRadius);
+        if (Sees(camera, head)) return (head, HeadRadius);
+        if (headFirst && Sees(camera, body)) return (body, BodyRadius);
         // Over a wall often only the crown of the head shows.
         var crown = head + new Vector3(0f, HeadRadius, 0f);
-        return IsSeen(camera, crown) ? (crown, HeadRadius * 0.5f) : null;
+        return Sees(camera, crown) ? (crown, HeadRadius * 0.5f) : null;
     }
 
-    private bool IsSeen(Camera camera, Vector3 point, float clearance = 0.3f)
+    /// <summary>
+    /// Where to shoot the intact balcony <paramref name="unit"/> stands on, which kills whatever it wears, when
+    /// the slab under him shows; null when he stands on none or it is hidden.
+    /// </summary>
+    public (Vector3 Point, float Radius)? BalconyUnder(IUnitFacade unit, Camera camera)
+    {
+        if (unit.DontCountMe || unit.Health.IsDead.Value) return null;
+        var feet = ((Component)unit).Transform.Position;
+        for (int i = 0; i < _balconies.Count; i++)
+        {
+            if (!_balconies[i].Carries(feet)) continue;
+            var slab = _balconies[i].SlabUnder(feet);
+            return SlabShows(camera, slab, _balconies[i]) ? (slab, SlabRadius) : null;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a ray from the camera to a point inside the slab strikes that balcony first.</summary>
+    private bool SlabShows(Camera camera, Vector3 point, Balcony balcony)
+    {
+        var origin = camera.Transform.Position;
+        var toPoint = point - origin;
+        float distance = toPoint.Length();
+        if (distance < 0.5f || Vector3.Dot(toPoint, camera.Transform.Forward) <= 0f) return false;
+        return physics.Raycast(origin, toPoint / distance, distance + 0.5f, SceneryMask, out var hit)
+            && hit.Collider.SceneObject.GetComponentInParent<Balcony>() == balcony;
+    }
+
+    /// <summary>How many counted enemies are still alive.</summary>
+    public int Living()
+    {
+        int living = 0;
+        for (int i = 0; i < _units.Count; i++)
+            if (!_units[i].DontCountMe && !_units[i].Health.IsDead.Value) living++;
+        return living;
+    }
+
+    /// <summary>Nothing of the scenery stands between the camera and the point, short of it by <paramref name="clearance"/> metres.</summary>
+    public bool Sees(Camera camera, Vector3 point, float clearance = 0.3f)
     {
         var origin = camera.Transform.Position;
         var toPoint = point - origin;

@@ -15,11 +15,12 @@ public sealed class ConfigCatalogueTests
         var root = ConfigCatalogue.LoadRoot(loader);
 
         Assert.Equal("Main", root.Levels.Main.SceneName);
-        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level08"], root.Levels.Levels.Select(l => (string)l.Scene));
+        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level06", "Level07", "Level08"], root.Levels.Levels.Select(l => (string)l.Scene));
         Assert.All(root.Levels.Levels, l => Assert.InRange(l.Goals.Count, 1, 3));
-        var last = root.Levels.Levels.Single(l => (string)l.Scene == "Level05").Settings!;
-        Assert.True(last.M16);
-        Assert.True(last.WeaponOverride!.UseOverrides);
+        // The automatic rifle's level.
+        var automatic = root.Levels.Levels.Single(l => (string)l.Scene == "Level05").Settings!;
+        Assert.True(automatic.M16);
+        Assert.True(automatic.WeaponOverride!.UseOverrides);
         Assert.Equal(
             [(EUnlock.Optics, 3), (EUnlock.Gun, 6), (EUnlock.GunSkin1, 10), (EUnlock.Silencer, 15), (EUnlock.GunSkin2, 20)],
             root.Unlocks.Unlocks.Select(u => (u.Unlock, u.LevelToReach)));

@@ -55,10 +55,10 @@ public class LevelProgressionTests
     }
 
     [Theory]
-    [InlineData(1, -1, 6)]   // back from the first level wraps to the last of six
-    [InlineData(7, -1, 6)]
-    [InlineData(5, 1, 6)]    // past the end is not wrapped: level 6 plays the first scene
-    [InlineData(2, -7, 1)]
+    [InlineData(1, -1, 8)]   // back from the first level wraps to the last of eight
+    [InlineData(9, -1, 8)]
+    [InlineData(8, 1, 9)]    // past the end is not wrapped: level 9 plays the first scene
+    [InlineData(2, -10, 8)]
     [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
     [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
     [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]

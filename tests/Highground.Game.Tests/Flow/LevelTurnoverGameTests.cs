@@ -29,7 +29,7 @@ public class LevelTurnoverGameTests
             game.StepThroughLevelChange();
         }
 
-        // Level 4 was followed by 5, the automatic rifle's level, then 6 and 7 (levels 1 and 2 again).
+        // Level 4 was followed by 5, the automatic rifle's level, then 6, the hillside village, and 7 (level 1 again).
         var main = game.Run.MainScope!;
         foreach (var (scope, hud, level) in ended)
         {

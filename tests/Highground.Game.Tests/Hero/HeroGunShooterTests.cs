@@ -80,7 +80,7 @@ public class HeroGunShooterTests
     {
         using var game = StartedGame(1);
         using var shots = new Shots(game, "Level01");
-        var shade = game.Engine.Scenes.GetLoadedScene("Main")!.Find("Main UI/Gameplay/Controls/FireButton/Shade")!;
+        var shade = game.Engine.Scenes.GetLoadedScene("Main")!.Find("Main UI/Gameplay/FireButton/Shade")!;
         var image = shade.GetComponent<Highground.Platform.Ui.Image>()!;
         Play(game, "2 key down LEFT_SHIFT\n100 key up LEFT_SHIFT\n" + Release(110));
         game.Step(109);

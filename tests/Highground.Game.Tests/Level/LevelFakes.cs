@@ -40,6 +40,7 @@ internal sealed class FakeUiGameplayController : IUiGameplayController
     public void ShowHideZoomSlider(bool show) { }
     public void ShowHideFireButton(bool show) { }
     public void SetZoomSliderBlock(bool isBlock) { }
+    public void TakeFireButton(bool taken) { }
 }
 
 internal sealed class FakeWeapon(int ammo) : IGcWeapon

@@ -34,6 +34,20 @@ public class AutoPlayTests
             .Load(out var saved) && saved.LevelNumber.Value >= 2);
     }
 
+    [Fact]
+    public void Autoplay_wins_the_rail_yard_setting_off_its_hazards_on_the_way()
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", "1", "--level", "6", "--frames", "7200",
+            "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.True(r.GetProperty("levelsWon").GetInt32() >= 1, r.ToString());
+        Assert.True(r.GetProperty("trapsTriggered").GetInt32() >= 2, r.ToString());
+    }
+
     private static string AutoplayReport(int seed)
     {
         var data = RepoPaths.NewTempDir();

@@ -120,7 +120,7 @@ public class GameSaverTests
         new GameSaver(new ObjectSerializer(), folder.Application).Save(RawSaveFiles.SampleProfile());
 
         Assert.Equal(
-            """{"LevelNumber":7,"Money":1234,"Upgrades":{"1":2,"2":0,"3":1},"Unlocks":[1,4]}""",
+            """{"LevelNumber":7,"Money":1234,"Upgrades":{"1":2,"2":0,"3":1},"Unlocks":[1,4],"TutorialDone":false}""",
             MessagePackSerializer.ConvertToJson(File.ReadAllBytes(folder.SavePath)));
     }
 

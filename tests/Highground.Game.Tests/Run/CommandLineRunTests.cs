@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Highground.Game.Config;
+using Highground.Game.Tests.Config;
+using Highground.Platform.Content;
 
 namespace Highground.Game.Tests.Run;
 
@@ -8,7 +11,7 @@ public class CommandLineRunTests
     [Fact]
     public void A_headless_run_plays_the_saved_level_for_the_asked_frames_and_reports_it()
     {
-        var data = RepoPaths.NewTempDir();
+        var data = RepoPaths.NewTempDirPastTutorial();
         var report = Path.Combine(data, "report.json");
         var (code, _, err) = ProgramRun.Run("--headless", "--frames", "300", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, err);
@@ -18,7 +21,7 @@ public class CommandLineRunTests
         Assert.Equal(5.0, r.GetProperty("gameTime").GetDouble(), 3);
         Assert.Equal(1, r.GetProperty("levelNumber").GetInt32());
         Assert.Equal("Level01", r.GetProperty("levelScene").GetString());
-        Assert.Equal(6, r.GetProperty("levelCount").GetInt32());
+        Assert.Equal(ConfigCatalogue.LoadRoot(new ContentLoader(RepositoryContent.Root)).Levels.Levels.Count, r.GetProperty("levelCount").GetInt32());
         Assert.Equal(0, r.GetProperty("money").GetInt32());
         Assert.False(r.GetProperty("saveFailed").GetBoolean());
         Assert.Equal("Menu", r.GetProperty("uiState").GetString());
@@ -34,7 +37,7 @@ public class CommandLineRunTests
     [Fact]
     public void A_report_counts_the_shots_fired_and_tells_the_level_s_enemies_hero_and_magazine()
     {
-        var data = RepoPaths.NewTempDir();
+        var data = RepoPaths.NewTempDirPastTutorial();
         var report = Path.Combine(data, "report.json");
         var script = Path.Combine(data, "fire.txt");
         File.WriteAllText(script, "60 click @StartButton\n200 key down LEFT_SHIFT\n300 key up LEFT_SHIFT\n310 key down SPACE\n312 key up SPACE\n");
@@ -57,10 +60,12 @@ public class CommandLineRunTests
     {
         var data = RepoPaths.NewTempDir();
         var report = Path.Combine(data, "report.json");
-        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--level", "8", "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        // Two past the last level: the list comes round again to its second.
+        int level = ConfigCatalogue.LoadRoot(new ContentLoader(RepositoryContent.Root)).Levels.Levels.Count + 2;
+        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--level", level.ToString(), "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));
-        Assert.Equal(8, doc.RootElement.GetProperty("levelNumber").GetInt32());
+        Assert.Equal(level, doc.RootElement.GetProperty("levelNumber").GetInt32());
         Assert.Equal("Level02", doc.RootElement.GetProperty("levelScene").GetString());
         Assert.False(File.Exists(Path.Combine(data, "save.dat")));
     }

@@ -58,6 +58,11 @@ public partial class DamagedContentRunTests
         // Objects and key actions the game looks up, taken away.
         { "scenes/Main.json", Root("scenes/Main.json", "MainContext"), null, "scenes/Main.json", "$.objects[" },
         { "prefabs/Bandit.json", Child("prefabs/Bandit.json", "Hp Bar"), null, "prefabs/Bandit.json", "needs a UiEnemyHpBarView" },
+        // A falling load that lists a bandit the level does not have, or something that is no bandit.
+        { "scenes/Level06.json", Field("scenes/Level06.json", "game.FallingTrap", "enemiesUnderTrap") + "/0", "\"Bandit 55\"", "scenes/Level06.json",
+            ".enemiesUnderTrap[0]: there is no object at the path \"Bandit 55\"" },
+        { "scenes/Level06.json", Field("scenes/Level06.json", "game.FallingTrap", "enemiesUnderTrap") + "/0", "\"Gantry 3\"", "scenes/Level06.json",
+            ".enemiesUnderTrap[0]: the object \"Gantry 3\" has no BanditFacade" },
         { "config/input-actions.json", "Dev Cheats/Prev Level", null, "config/input-actions.json", "$['Dev Cheats']: expected an action named 'Prev Level'" },
         { "config/input-actions.json", "Desktop Controls/Back", null, "config/input-actions.json", "$['Desktop Controls']: expected an action named 'Back'" },
     };

@@ -22,13 +22,19 @@ internal sealed class HeadlessGame : IDisposable
 
     /// <param name="seed">The run's seed; one fixed seed unless a test asks for another, so a failure repeats.</param>
     /// <param name="dev">Starts the game as --dev does, for tests that use the developer keys.</param>
-    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = DefaultSeed, bool dev = false)
+    /// <param name="tutorial">
+    /// Plays the first level's lessons as a new profile does. Without it the profile has them done, so the
+    /// first level opens on its menu with every control, as the tests of play expect.
+    /// </param>
+    public HeadlessGame(string? dataDir = null, string? contentDir = null, int? startLevel = null, int? seed = DefaultSeed, bool dev = false, bool tutorial = false)
     {
         DataDir = dataDir ?? RepoPaths.NewTempDir();
         _logAttachment = Log.Attach(_log);
         try
         {
             Run = GameRun.Start(new MainGameMode(startLevel, seed, new DeveloperMode(dev)), new RunSettings(DataDir, contentDir ?? RepoPaths.Content));
+            // The level scene loads at the first step, so the profile is seen as it is set here.
+            if (!tutorial) Profile.TutorialDone = true;
         }
         catch
         {

@@ -21,6 +21,18 @@ internal static class RepoPaths
         return dir;
     }
 
+    /// <summary>
+    /// A scratch data folder holding the save of a player on the first level who has done its lessons, so
+    /// a run of the program opens that level on its menu.
+    /// </summary>
+    public static string NewTempDirPastTutorial()
+    {
+        var dir = NewTempDir();
+        new Highground.Game.Profile.GameSaver(new Highground.Game.Profile.ObjectSerializer(), new Highground.Platform.Hosting.HostApplication(dir, Content))
+            .Save(new Highground.Game.Profile.GameProfile { TutorialDone = true });
+        return dir;
+    }
+
     /// <summary>Removes a scratch folder a test is done with, now rather than at the end of the run.</summary>
     public static void Remove(string dir)
     {

@@ -23,8 +23,10 @@ internal sealed class FakeAdMediation : IAdMediation
     public event Action<AdError>? InterstitialLoadFailed;
     public event Action<AdError>? InterstitialShowFailed;
     public event Action? InterstitialOpened;
+    public event Action? InterstitialShowSucceeded;
     public event Action? InterstitialClosed;
     public event Action<bool>? RewardedVideoAvailabilityChanged;
+    public event Action? RewardedVideoOpened;
     public event Action<AdError>? RewardedVideoShowFailed;
     public event Action<AdPlacement>? RewardedVideoRewarded;
     public event Action? RewardedVideoClosed;
@@ -34,6 +36,7 @@ internal sealed class FakeAdMediation : IAdMediation
 
     public int HandlerCount =>
         Count(InterstitialReady) + Count(InterstitialLoadFailed) + Count(InterstitialShowFailed) + Count(InterstitialOpened) +
+        Count(InterstitialShowSucceeded) + Count(RewardedVideoOpened) +
         Count(InterstitialClosed) + Count(RewardedVideoAvailabilityChanged) + Count(RewardedVideoShowFailed) +
         Count(RewardedVideoRewarded) + Count(RewardedVideoClosed) + Count(ImpressionDataReady);
 
@@ -42,6 +45,8 @@ internal sealed class FakeAdMediation : IAdMediation
     public void RaiseShowFailed() => InterstitialShowFailed?.Invoke(Error);
     public void RaiseOpened() => InterstitialOpened?.Invoke();
     public void RaiseClosed() => InterstitialClosed?.Invoke();
+    public void RaiseShowSucceeded() => InterstitialShowSucceeded?.Invoke();
+    public void RaiseRewardedOpened() => RewardedVideoOpened?.Invoke();
     public void RaiseRewardedAvailability(bool available) => RewardedVideoAvailabilityChanged?.Invoke(available);
     public void RaiseRewardedShowFailed() => RewardedVideoShowFailed?.Invoke(Error);
     public void RaiseRewarded() => RewardedVideoRewarded?.Invoke(new AdPlacement("Default"));
@@ -68,6 +73,8 @@ internal sealed class FakeParlune : IParlune
     public readonly List<string> Placements = new();
     public string InterstitialPlacement => Placements.LastOrDefault() ?? "";
     public void ShowInterstitialVideo(string placementName) => Placements.Add(placementName);
+    public void NotifyLevelStart(int level, IReadOnlyList<KeyValuePair<string, object?>>? extras = null) { }
+    public void NotifyLevelCompleted(int level, bool success, IReadOnlyList<KeyValuePair<string, object?>>? extras = null) { }
 }
 
 internal sealed class FakeAnalytics : IAnalyticsLog

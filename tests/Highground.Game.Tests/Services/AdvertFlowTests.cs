@@ -9,6 +9,7 @@ using Highground.Platform.Input;
 using Highground.Platform.Scenes;
 using Highground.Platform.Services.Ads;
 using Highground.Platform.Services.Analytics;
+using Highground.Platform.Services.Preferences;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using R3;
@@ -34,7 +35,8 @@ public sealed class AdvertFlowTests : IDisposable
         _main = _runtime.CreateScene("Main");
         _ui = new UiEventSystem(_runtime);
         _mediation = new LocalAdMediation(new OneScene(_main), _settings.MediationOptions("Main", 20240601));
-        _parlune = new Parlune(_mediation, _settings);
+        var sinks = AnalyticsSinks.InFolder(_dataDir, () => true);
+        _parlune = new Parlune(_mediation, _settings, sinks, new AttributionEvents(sinks.Attribution), new JsonFilePreferences(_dataDir));
         _ads = new AdsManager(new FakeRemoteConfig { InterstitialInterval = 30f }, _mediation, _parlune, new JsonLinesAnalyticsLog(_dataDir), _clock);
         _parlune.Initialize();
         _ads.Initialize();

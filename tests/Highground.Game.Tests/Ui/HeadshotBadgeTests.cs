@@ -44,6 +44,25 @@ public class HeadshotBadgeTests
     }
 
     [Fact]
+    public void A_badge_played_again_after_one_has_faded_allocates_nothing()
+    {
+        using var game = new HeadlessGame(startLevel: 1);
+        game.StepUntilLevelLoaded();
+        var (view, image, _) = Badge(game);
+        long fewest = long.MaxValue;
+        for (int play = 0; play < 4; play++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            view.PlayHeadshot();
+            if (play > 0) fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            game.Step(120);
+            Assert.False(image.SceneObject.ActiveSelf);
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void A_head_shot_on_any_enemy_of_the_level_plays_the_badge()
     {
         var enemies = new[] { new HeadshotAgent(), new HeadshotAgent() };

@@ -5,6 +5,7 @@ using Highground.Game.Tests.Hero;
 using Highground.Game.Tests.Level;
 using Highground.Game.Ui;
 using Highground.Platform.Core;
+using Highground.Platform.Diagnostics;
 using Highground.Platform.Ui;
 using R3;
 
@@ -106,6 +107,21 @@ public class HudControllerTests
         var hud = new Hud(optics);
         hud.View.SetZoomSlider(slider);
         Assert.Equal(label, hud.View.ZoomText);
+    }
+
+    [Fact]
+    public void Dragging_the_zoom_slider_over_labels_already_shown_allocates_nothing()
+    {
+        var hud = new Hud(optics: true);
+        void Sweep()
+        {
+            for (float s = 0f; s <= 1f; s += 0.01f) hud.View.SetZoomSlider(s);
+            for (float s = 1f; s >= 0f; s -= 0.01f) hud.View.SetZoomSlider(s);
+        }
+        Sweep();
+
+        Assert.Equal(0, AllocationMeter.QuietestWindow(Sweep));
+        Assert.Equal("1X", hud.View.ZoomText);
     }
 
     [Theory]

@@ -53,6 +53,7 @@ public class HudControlsGameTests
     private static Camera MainCamera(HeadlessGame game) => Hud(game, "Main Camera").GetComponent<Camera>()!;
 
     private const string Controls = "Main UI/Gameplay/Controls";
+    private const string FireButton = "Main UI/Gameplay/FireButton";
 
     [Fact]
     public void The_remote_extended_aim_zone_keeps_the_whole_window_aiming_and_leaves_the_zoom_slider_alone()
@@ -142,7 +143,7 @@ public class HudControlsGameTests
         Assert.False(Hud(game, $"{Controls}/ZoomSlider").ActiveInHierarchy);
         Assert.DoesNotContain(game.Engine.Scenes.GetLoadedScene("Main")!.FindAll<Text>(),
             t => t.IsActiveAndEnabled && t.Value is "ZOOM" or "1X");
-        Assert.True(Hud(game, $"{Controls}/FireButton").ActiveInHierarchy);
+        Assert.True(Hud(game, FireButton).ActiveInHierarchy);
     }
 
     /// <summary>The most the view's centre strays from where it pointed at the start, in degrees, over the frames.</summary>
@@ -206,7 +207,7 @@ public class HudControlsGameTests
         game.Step(60);
 
         Assert.False(game.Main<IZoomController>().IsZoom.CurrentValue);
-        Assert.True(Hud(game, $"{Controls}/FireButton").ActiveInHierarchy);
+        Assert.True(Hud(game, FireButton).ActiveInHierarchy);
     }
 
     [Fact]

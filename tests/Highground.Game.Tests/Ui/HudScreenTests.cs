@@ -159,6 +159,25 @@ public class HudScreenTests
     }
 
     [Fact]
+    public void The_rounds_left_read_as_a_count_and_counting_down_a_magazine_again_allocates_nothing()
+    {
+        var ui = new UiScene();
+        var view = ui.Add<UiBulletsView>("Ammo");
+        var count = new Platform.Core.SceneObject("Count").AddComponent<Platform.Ui.Text>();
+        UiScene.Set(view, "_bulletsCount", count);
+        void Magazine()
+        {
+            for (int left = 30; left >= 0; left--) view.SetCurCount(left);
+        }
+        Magazine();
+
+        Assert.Equal(0, Platform.Diagnostics.AllocationMeter.QuietestWindow(Magazine));
+        Assert.Equal("x0", count.Value);
+        view.SetCurCount(12);
+        Assert.Equal("x12", count.Value);
+    }
+
+    [Fact]
     public void Crosshairs_vanish_while_reloading_and_fade_as_the_scope_fades_in()
     {
         var views = new[] { new AimRecorder(), new AimRecorder() };

@@ -141,6 +141,35 @@ public sealed class PathFindingTests
         }
     }
 
+    [Theory]
+    [InlineData(40f, 20f, true)]
+    [InlineData(20f, 40f, false)]
+    public void A_surface_baked_after_another_went_bakes_into_its_arrays_when_they_are_big_enough(float oldSide, float newSide, bool reused)
+    {
+        using var f = new NavigationFixture();
+        var oldGround = f.Ground(Vector3.Zero, oldSide, oldSide);
+        var old = f.Surface();
+        f.Path(new Vector3(-5f, 0f, -5f), new Vector3(5f, 0f, 5f), out _);
+        var oldGrid = old.Grid!;
+        var (links, floorY, area) = (oldGrid.Links, oldGrid.FloorY, oldGrid.Area);
+        old.SceneObject.Destroy();
+        oldGround.Destroy();
+        f.Run(1);
+        f.Ground(Vector3.Zero, newSide, newSide);
+        var surface = f.Surface();
+        var corners = f.Path(new Vector3(-8f, 0f, -8f), new Vector3(8f, 0f, 8f), out var status);
+
+        Assert.Equal(reused, ReferenceEquals(links, surface.Grid!.Links));
+        Assert.Equal(reused, ReferenceEquals(floorY, surface.Grid.FloorY));
+        Assert.Equal(reused, ReferenceEquals(area, surface.Grid.Area));
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.Equal(2, corners.Count);
+        Assert.True(f.Navigation.SamplePosition(new Vector3(newSide / 2f - 1f, 0f, 0f), 0.5f, out _, f.Scene));
+        // The last level's grid kept nothing to answer from.
+        Assert.Equal(0, oldGrid.FloorCount);
+        Assert.Equal(-1, oldGrid.Nearest(Vector3.Zero, 5f));
+    }
+
     [Fact]
     public void A_surface_that_goes_takes_its_floors_with_it()
     {

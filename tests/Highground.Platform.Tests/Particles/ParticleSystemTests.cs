@@ -229,6 +229,27 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_pooled_effect_taken_out_for_the_first_time_runs_without_allocating()
+    {
+        // Running beside it, so the frame's list of running effects has already grown.
+        Add(1f, true, Emitter(rate: 10f));
+        // Made put away, as a pool makes its effects at the level's start.
+        var obj = new SceneObject("Effect");
+        obj.SetActive(false);
+        var pooled = obj.AddComponent<ParticleSystem>();
+        pooled.Emitters = [Emitter(max: 500, bursts: [(0f, 40)])];
+        _scene.AddRoot(obj);
+        Run(Step);
+        obj.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(Step);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(40, pooled.ParticleCount);
+    }
+
+    [Fact]
     public void Deactivating_an_effect_puts_its_particles_away_without_reporting_an_end()
     {
         var ps = Add(1f, false, Emitter(bursts: [(0f, 5)]));

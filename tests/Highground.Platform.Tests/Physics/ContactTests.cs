@@ -100,6 +100,30 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_new_body_landing_on_the_ground_and_on_another_allocates_nothing_at_its_first_touches()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        for (int i = 0; i < 5; i++) f.DynamicBox($"Crate {i}", new Vector3(i * 2f, 0.5f, 4f), Vector3.One);
+        f.Run(300);
+        long fewest = long.MaxValue;
+        for (int drop = 0; drop < 4; drop++)
+        {
+            // A pair falls, one onto the other, as a corpse falls onto the street and onto the one below it.
+            var low = f.DynamicBox($"Low {drop}", new Vector3(drop * 3f - 6f, 3f, -4f), Vector3.One);
+            var high = f.DynamicBox($"High {drop}", new Vector3(drop * 3f - 6f, 4.5f, -4f), Vector3.One);
+            for (int i = 0; i < 20; i++) f.Physics.Update();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 90; i++) f.Physics.Update();
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(0.5f, low.Transform.Position.Y, 0.05f);
+            Assert.Equal(1.5f, high.Transform.Position.Y, 0.05f);
+        }
+
+        Assert.Equal(0, fewest);
+    }
+
+    [Fact]
     public void A_scene_unloaded_takes_its_world_and_its_colliders_with_it()
     {
         using var f = new PhysicsFixture();

@@ -10,6 +10,7 @@ public sealed class Spinner : Component
     [DataField("speed")] public float Speed;
     [DataField("share"), ValueRange(0, 1)] public float Share;
     [DataField("target")] public Transform? Target;
+    [DataField("targets")] public Transform[] Targets = [];
     [DataField("label")] public string Label = "";
     [DataField("note")] public string? Note;
     // Called _limit when the scenes were written; the data name kept them loading.
@@ -79,6 +80,26 @@ public class SceneFileTests : IDisposable
     }
 
     [Fact]
+    public void A_list_of_paths_fills_an_array_field_in_its_order_and_a_scenes_list_replaces_its_prefabs()
+    {
+        _folder.Prefab("Rack", """
+            { "name": "Rack", "children": [ { "name": "A" }, { "name": "B" } ],
+              "components": [ { "type": "test.Spinner", "targets": ["Rack/B", "Rack/A"] } ] }
+            """);
+        WriteScene("Yard", """
+            { "objects": [
+              { "name": "Post" },
+              { "prefab": "Rack", "name": "Rack 1" },
+              { "prefab": "Rack", "name": "Rack 2", "components": [ { "type": "test.Spinner", "targets": ["Post"] } ] },
+            ] }
+            """);
+        var scene = _scenes.LoadNow("Yard");
+
+        Assert.Equal([scene.Find("Rack 1/B")!.Transform, scene.Find("Rack 1/A")!.Transform], scene.Find("Rack 1")!.GetComponent<Spinner>()!.Targets);
+        Assert.Equal([scene.Find("Post")!.Transform], scene.Find("Rack 2")!.GetComponent<Spinner>()!.Targets);
+    }
+
+    [Fact]
     public void A_field_whose_type_allows_null_takes_it_and_a_scale_of_a_thousand_in_the_world_is_fine()
     {
         WriteScene("Open", """{ "objects": [ { "name": "Ground", "scale": [1000, 1, 1000], "position": [0, 0, -10000], "components": [ { "type": "test.Spinner", "note": null, "label": "ground" } ] } ] }""");
@@ -108,6 +129,9 @@ public class SceneFileTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "speed": "fast" } ] } ] }""", "$.objects[0].components[0].speed")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "spin": 1 } ] } ] }""", "$.objects[0].components[0].spin")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "target": "B" } ] } ] }""", "$.objects[0].components[0].target")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "targets": ["A", "B"] } ] } ] }""", "$.objects[0].components[0].targets[1]: there is no object at the path \"B\"")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "targets": "A" } ] } ] }""", "$.objects[0].components[0].targets: expected a list of object paths")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "test.Spinner", "targets": [1] } ] } ] }""", "$.objects[0].components[0].targets[0]: expected the path of an object")]
     [InlineData("""{ "objects": [ { "name": "A", "position": [1, 2] } ] }""", "$.objects[0].position")]
     [InlineData("""{ "objects": [ { "name": "A", "layer": 40 } ] }""", "$.objects[0].layer")]
     [InlineData("""{ "objects": [ { "prefab": "Missing" } ] }""", "$.objects[0].prefab")]

@@ -78,3 +78,60 @@ public sealed class JsonLinesAnalyticsLogTests : IDisposable
         public override DateTimeOffset GetUtcNow() => now;
     }
 }
+
+public sealed class AnalyticsFileLimitsTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "hg-analytics-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void A_folder_that_is_a_file_drops_the_events_with_one_warning_and_the_game_goes_on()
+    {
+        Directory.CreateDirectory(_dir);
+        var folder = Path.Combine(_dir, "analytics");
+        File.WriteAllText(folder, "not a folder");
+        var log = new Highground.Platform.Diagnostics.MemoryLogSink();
+        var analytics = new JsonLinesAnalyticsLog(folder);
+
+        using (Highground.Platform.Diagnostics.Log.Attach(log))
+        {
+            analytics.Write("first", []);
+            analytics.Write("second", []);
+        }
+
+        Assert.Single(log.Lines, l => l.Level == Highground.Platform.Diagnostics.LogLevel.Warning);
+        Assert.Equal(0, analytics.EventsWritten);
+        Assert.Equal("not a folder", File.ReadAllText(folder));
+    }
+
+    [Fact]
+    public void A_full_file_is_moved_aside_so_the_folder_stays_bounded()
+    {
+        var analytics = new JsonLinesAnalyticsLog(_dir, fileName: "metrics.jsonl", maxFileBytes: 1000);
+        for (int i = 0; i < 100; i++) analytics.Write("event", [new("index", i)]);
+
+        var files = Directory.GetFiles(_dir).Select(f => Path.GetFileName(f)!).Order().ToArray();
+        Assert.Equal(["metrics.1.jsonl", "metrics.jsonl"], files);
+        Assert.All(Directory.GetFiles(_dir), f => Assert.True(new FileInfo(f).Length <= 1000, f));
+        var last = File.ReadAllLines(Path.Combine(_dir, "metrics.jsonl")).Last();
+        Assert.Equal(99, JsonDocument.Parse(last).RootElement.GetProperty("index").GetInt32());
+        Assert.Equal(100, analytics.EventsWritten);
+    }
+
+    [Fact]
+    public void While_the_player_does_not_share_analytics_nothing_is_written()
+    {
+        bool sharing = false;
+        var analytics = new JsonLinesAnalyticsLog(_dir, isSharing: () => sharing);
+        analytics.Write("hidden", []);
+        Assert.False(Directory.Exists(_dir));
+
+        sharing = true;
+        analytics.Write("shown", []);
+        Assert.Equal(1, analytics.EventsWritten);
+    }
+}

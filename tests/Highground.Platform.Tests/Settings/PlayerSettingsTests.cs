@@ -61,6 +61,34 @@ public sealed class PlayerSettingsTests : IDisposable
         Assert.Contains("\"graphicsQuality\": \"medium\"", File.ReadAllText(FilePath));
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("""{ "shareAnalytics": false }""", false)]
+    [InlineData("""{ "shareAnalytics": true, "masterVolume": 0.5 }""", true)]
+    public void Analytics_are_shared_unless_the_player_turned_them_off_and_the_choice_survives_a_restart(string? file, bool shared)
+    {
+        if (file is not null) File.WriteAllText(FilePath, file);
+        var settings = PlayerSettings.Load(_folder, _clock);
+        Assert.Equal(shared, settings.ShareAnalytics);
+
+        settings.ShareAnalytics = !shared;
+        settings.Flush();
+        Assert.Equal(!shared, PlayerSettings.Load(_folder, _clock).ShareAnalytics);
+    }
+
+    [Fact]
+    public void A_share_analytics_choice_that_is_not_true_or_false_is_kept_aside_and_analytics_stay_shared()
+    {
+        File.WriteAllText(FilePath, """{ "shareAnalytics": "no" }""");
+        var log = new MemoryLogSink();
+        PlayerSettings settings;
+        using (Log.Attach(log)) settings = PlayerSettings.Load(_folder, _clock);
+
+        Assert.True(settings.ShareAnalytics);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("\"shareAnalytics\" must be true or false", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(_folder), f => f.Contains(".broken-", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_change_is_written_once_it_has_held_for_a_moment()
     {

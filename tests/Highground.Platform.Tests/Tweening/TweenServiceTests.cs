@@ -297,6 +297,93 @@ public class TweenServiceTests
         Assert.Equal(targetColour, colour);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handle_kept_from_an_ended_tween_cannot_stop_the_tween_made_again_from_it(bool killed)
+    {
+        int oldUpdates = 0;
+        var first = TweenX(10f, 0.5f).OnUpdate(() => oldUpdates++);
+        TweenHandle stale = first;
+        if (killed) stale.Kill();
+        else Step(2, 0.25f);
+        Step(1, 0.25f);
+        Assert.False(stale.IsActive);
+
+        _x = 0f;
+        var second = TweenX(4f, 1f);
+        Assert.Same(first, second);
+        TweenHandle current = second;
+        stale.Kill(complete: true);
+        stale.Pause();
+        stale.Rewind();
+
+        Assert.True(current.IsActive);
+        Assert.True(current.IsPlaying);
+        Step(2, 0.25f);
+        Assert.Equal(2f, _x, 1e-5f);
+        Assert.Equal(killed ? 0 : 2, oldUpdates);
+        current.Kill();
+        Assert.False(current.IsActive);
+    }
+
+    [Fact]
+    public void A_tween_made_again_takes_none_of_the_settings_of_its_last_use()
+    {
+        int completions = 0;
+        TweenX(10f, 1f).SetEase(Ease.InQuad).SetDelay(1f).SetLoops(3, LoopType.Yoyo).SetUpdate(unscaled: true).SetAutoKill(false)
+            .OnComplete(() => completions++).Kill();
+        Step(1, 0.1f);
+
+        _x = 0f;
+        var again = TweenX(8f, 1f);
+        _service.Update(0.5f, 0f);
+        Assert.Equal(4f, _x, 1e-5f);
+        _service.Update(0.5f, 0f);
+        Assert.Equal(8f, _x);
+        Assert.False(again.IsActive);
+        Assert.Equal(0, completions);
+    }
+
+    [Fact]
+    public void A_sequence_made_again_after_its_end_starts_empty_and_its_old_tweens_serve_again()
+    {
+        int calls = 0;
+        _service.Sequence().Append(TweenX(1f, 0.5f)).AppendCallback(() => calls++).AppendInterval(0.5f);
+        Step(5, 0.25f);
+        Assert.Equal(1, calls);
+
+        _x = 0f;
+        var again = _service.Sequence().Append(TweenX(3f, 0.25f));
+        Assert.Equal(0.25f, again.Duration);
+        Step(1, 0.25f);
+        Assert.Equal(3f, _x);
+        Assert.Equal(1, calls);
+        Assert.False(again.IsActive);
+    }
+
+    [Fact]
+    public void Tweens_made_and_ended_over_and_over_allocate_nothing_once_warm()
+    {
+        Func<float> getter = () => _x;
+        Action<float> setter = v => _x = v;
+        Action done = () => { };
+        void Shots()
+        {
+            for (int shot = 0; shot < 20; shot++)
+            {
+                _service.Sequence()
+                    .Append(_service.To(getter, setter, 1f, 0.05f).SetEase(Ease.OutQuad))
+                    .Append(_service.Value(1f, 0f, 0.05f, setter))
+                    .AppendCallback(done);
+                Step(8, 1f / 60f);
+            }
+        }
+        Shots();
+
+        Assert.Equal(0, AllocationMeter.QuietestWindow(Shots));
+    }
+
     [Fact]
     public void Running_tweens_allocate_nothing_per_frame()
     {

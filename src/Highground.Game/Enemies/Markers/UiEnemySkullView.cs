@@ -21,7 +21,7 @@ public sealed class UiEnemySkullView : Component, IUiEnemySkullView
     private UiConfig _uiConfig = null!;
     private ITweenService _tweens = null!;
     private Vector2 _skullLocalStartPos;
-    private Sequence? _sequence;
+    private TweenHandle _sequence;
 
     [Inject]
     private void Construct(UiConfig uiConfig, ITweenService tweens)
@@ -53,14 +53,14 @@ public sealed class UiEnemySkullView : Component, IUiEnemySkullView
     public void PlaySkull()
     {
         Skull.AnchoredPosition = _skullLocalStartPos;
-        _sequence?.Restart();
+        _sequence.Restart();
     }
 
     public void KillSequence()
     {
         if (!IsDestroyed && _skull is not null) _skull.AnchoredPosition = _skullLocalStartPos;
-        _sequence?.Kill();
-        _sequence = null;
+        _sequence.Kill();
+        _sequence = default;
     }
 
     private InvalidOperationException Missing(string field) => new($"The skull marker \"{Name}\" has no {field}.");

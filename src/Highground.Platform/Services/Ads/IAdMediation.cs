@@ -25,9 +25,13 @@ public interface IAdMediation
     event Action<AdError>? InterstitialLoadFailed;
     event Action<AdError>? InterstitialShowFailed;
     event Action? InterstitialOpened;
+
+    /// <summary>The interstitial is on screen: it was shown in full to the player, whenever it is closed.</summary>
+    event Action? InterstitialShowSucceeded;
     event Action? InterstitialClosed;
 
     event Action<bool>? RewardedVideoAvailabilityChanged;
+    event Action? RewardedVideoOpened;
     event Action<AdError>? RewardedVideoShowFailed;
     event Action<AdPlacement>? RewardedVideoRewarded;
     event Action? RewardedVideoClosed;

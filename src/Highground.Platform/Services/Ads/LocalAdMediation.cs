@@ -42,8 +42,10 @@ public sealed class LocalAdMediation : IAdMediation, IDisposable
     public event Action<AdError>? InterstitialLoadFailed;
     public event Action<AdError>? InterstitialShowFailed;
     public event Action? InterstitialOpened;
+    public event Action? InterstitialShowSucceeded;
     public event Action? InterstitialClosed;
     public event Action<bool>? RewardedVideoAvailabilityChanged;
+    public event Action? RewardedVideoOpened;
     public event Action<AdError>? RewardedVideoShowFailed;
     public event Action<AdPlacement>? RewardedVideoRewarded;
     public event Action? RewardedVideoClosed;
@@ -81,6 +83,7 @@ public sealed class LocalAdMediation : IAdMediation, IDisposable
         _interstitial.Consume();
         Open(AdImpression.Interstitial, _interstitialUnit!, placement, _options.Text.InterstitialLine);
         InterstitialOpened?.Invoke();
+        InterstitialShowSucceeded?.Invoke();
         RaiseImpression();
     }
 
@@ -94,6 +97,7 @@ public sealed class LocalAdMediation : IAdMediation, IDisposable
         _rewarded.Consume();
         RewardedVideoAvailabilityChanged?.Invoke(false);
         Open(AdImpression.RewardedVideo, _rewardedUnit!, placement, _options.Text.RewardedLine);
+        RewardedVideoOpened?.Invoke();
         RaiseImpression();
     }
 

@@ -6,10 +6,12 @@ using Highground.Platform.Services.Ads;
 namespace Highground.Platform.Services.Analytics;
 
 /// <summary>
-/// A local stand-in for the game-analytics service: every event is one JSON object on its own line
-/// of analytics.jsonl in the persistent data folder, appended and flushed at once. The first fields
-/// are "time" (UTC, ISO 8601) and "event", then the parameters in the order given. A write that
-/// fails is logged and dropped; the game goes on.
+/// A local stand-in for an outside analytics service: every event is one JSON object on its own line
+/// of a file in the given folder (analytics.jsonl unless named), appended and flushed at once. The first
+/// fields are "time" (UTC, ISO 8601) and "event", then the parameters in the order given. A file past
+/// <see cref="MaxFileBytes"/> is moved aside to NAME.1.jsonl (replacing the last one), so the folder stays
+/// bounded. A write that fails is dropped and logged once, until a write succeeds again; the game goes
+/// on. While the player does not share analytics, nothing is written.
 /// </summary>
 public sealed class JsonLinesAnalyticsLog : IAnalyticsLog
 {
@@ -17,20 +19,36 @@ public sealed class JsonLinesAnalyticsLog : IAnalyticsLog
     public const string TimeField = "time";
     public const string EventField = "event";
     public const string ImpressionEvent = "ad_impression";
+    public const long MaxFileBytes = 10 * 1024 * 1024;
 
     private readonly string _path;
+    private readonly string _rotatedPath;
     private readonly TimeProvider _time;
+    private readonly Func<bool> _isSharing;
+    private readonly long _maxFileBytes;
     private readonly List<IAdMediation> _impressionSources = new();
     private readonly MemoryStream _buffer = new();
+    private bool _failing;
 
-    public JsonLinesAnalyticsLog(string persistentDataPath, TimeProvider? time = null)
+    /// <param name="folder">The folder of the file; made when the first event is written.</param>
+    /// <param name="isSharing">Asked at every event: false drops it unwritten. Always true when not given.</param>
+    public JsonLinesAnalyticsLog(string folder, TimeProvider? time = null, string fileName = FileName, Func<bool>? isSharing = null, long maxFileBytes = MaxFileBytes)
     {
-        _path = Path.Combine(persistentDataPath, FileName);
+        _path = Path.Combine(folder, fileName);
+        _rotatedPath = Path.Combine(folder, Path.GetFileNameWithoutExtension(fileName) + ".1" + Path.GetExtension(fileName));
         _time = time ?? TimeProvider.System;
+        _isSharing = isSharing ?? (static () => true);
+        _maxFileBytes = maxFileBytes;
     }
+
+    public string FilePath => _path;
+
+    /// <summary>Events written to the file since this log was made.</summary>
+    public int EventsWritten { get; private set; }
 
     public void Write(string eventName, IReadOnlyList<KeyValuePair<string, object?>> parameters)
     {
+        if (!_isSharing()) return;
         _buffer.SetLength(0);
         using (var json = new Utf8JsonWriter(_buffer))
         {
@@ -76,14 +94,28 @@ public sealed class JsonLinesAnalyticsLog : IAnalyticsLog
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
-            file.Flush(flushToDisk: true);
+            RotateIfFull();
+            using (var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read))
+            {
+                file.Write(_buffer.GetBuffer(), 0, (int)_buffer.Length);
+                file.Flush(flushToDisk: true);
+            }
+            EventsWritten++;
+            _failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Analytics: could not write to {_path} ({e.Message})");
+            // One line for a run of failures (a full disk fails every event): the log must not fill up instead.
+            if (!_failing) Log.Warning($"Analytics: could not write to {_path} ({e.Message}); events are dropped until a write succeeds.");
+            _failing = true;
         }
+    }
+
+    private void RotateIfFull()
+    {
+        var info = new FileInfo(_path);
+        if (!info.Exists || info.Length + _buffer.Length <= _maxFileBytes) return;
+        File.Move(_path, _rotatedPath, overwrite: true);
     }
 
     private static int IndexOfKey(IReadOnlyList<KeyValuePair<string, object?>> parameters, string key)
