@@ -11,7 +11,7 @@ public class OutpostAutoPlayTests
     {
         var data = RepoPaths.NewTempDir();
         var report = Path.Combine(data, "report.json");
-        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", "1", "--frames", "18000", "--level", "6",
+        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", "1", "--frames", "18000", "--level", "8",
             "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
         Assert.True(code == 0, error);
         using var doc = JsonDocument.Parse(File.ReadAllText(report));

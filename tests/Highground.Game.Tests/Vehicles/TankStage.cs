@@ -14,7 +14,7 @@ namespace Highground.Game.Tests.Vehicles;
 /// <summary>The desert outpost in play, its tank at the start of its route, and shots fired at it as the rifle fires them.</summary>
 internal sealed class TankStage : IDisposable
 {
-    public const int OutpostLevel = 6;
+    public const int OutpostLevel = 8;
 
     /// <param name="tankSettings">Fields of the level's tank's game.TankSettings to change, as JSON members.</param>
     public TankStage(string? tankSettings = null)
