@@ -196,6 +196,25 @@ public class TankTests
         Assert.True(ragdoll.IsThrown);
     }
 
+    [Fact]
+    public void The_engine_idles_the_tracks_sound_only_while_it_drives_and_both_stop_when_the_tank_is_out_of_action()
+    {
+        using var stage = new TankStage();
+        var audio = stage.Game.Project<Platform.Audio.IAudio>();
+        stage.Game.Step(60);
+        Assert.True(audio.IsPlaying(Highground.Game.Sounds.SoundNames.TankEngine));
+        Assert.False(audio.IsPlaying(Highground.Game.Sounds.SoundNames.TankTreads));
+
+        stage.ShootAt(new Vector3(0f, 0.5f, 20f), new Vector3(0f, 1f, -1f));
+        stage.Game.Step(240);
+        Assert.True(audio.IsPlaying(Highground.Game.Sounds.SoundNames.TankTreads));
+
+        ((Highground.Game.Enemies.BanditFacade)stage.WeakSpot.Crew).Kill();
+        stage.Game.Step(90);
+        Assert.False(audio.IsPlaying(Highground.Game.Sounds.SoundNames.TankEngine));
+        Assert.False(audio.IsPlaying(Highground.Game.Sounds.SoundNames.TankTreads));
+    }
+
     [Theory]
     [InlineData(90f, 0f, 20f, 1f, 4.5f)]
     [InlineData(-90f, 0f, 20f, 1f, 4.5f)]
