@@ -3,6 +3,8 @@ using System.Numerics;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
+using Highground.Game.Hero;
+using Highground.Platform.Audio;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -33,6 +35,8 @@ public sealed class Bullet : Component
     private IAgentFacade? _lastHit;
 
     private HitMarks _hitMarks = null!;
+    private IEffectsSpawner _effects = null!;
+    private IAudio _audio = null!;
 
     // What the bullet looks like: the tracer streak in normal flight; the trail and a visible round only under the bullet camera.
     [DataField("projectile")] private SceneObject? _projectile = null;
@@ -40,8 +44,20 @@ public sealed class Bullet : Component
     [DataField("defaultSkin")] private SceneObject? _defaultSkin = null;
     [DataField("tankBulletSkin")] private SceneObject? _tankBulletSkin = null;
 
+    /// <summary>Heard where the bullet strikes anything, on top of what it strikes (a shell's blast); empty for none.</summary>
+    [DataField("impactSound")] private string _impactSound = "";
+
     /// <summary>Stop at the first collider of an enemy instead of flying on through it (the tracked final bullet).</summary>
     public bool ForceEnemyIsConsumed { get; set; }
+
+    /// <summary>An effect played wherever the bullet strikes instead of the struck surface's own (a shell's blast); None for the surface's.</summary>
+    public EEffect ForceHitFx { get; set; }
+
+    /// <summary>Where <see cref="ForceHitFx"/> plays, from the hit point.</summary>
+    public Vector3 ForceHitFxOffset { get; set; }
+
+    /// <summary>Whom the bullet is meant for, which decides what it can strike.</summary>
+    public EBulletType Type => _type;
 
     /// <summary>Metres per second.</summary>
     public float Speed
@@ -51,8 +67,10 @@ public sealed class Bullet : Component
     }
 
     [Inject]
-    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock, HitMarks hitMarks)
+    private void Construct(WeaponsConfig weaponsConfig, IPhysics physics, IClock clock, HitMarks hitMarks, IEffectsSpawner effects, IAudio audio)
     {
+        _effects = effects;
+        _audio = audio;
         _weaponsConfig = weaponsConfig;
         _physics = physics;
         _clock = clock;
@@ -118,16 +136,21 @@ public sealed class Bullet : Component
         var struck = hit.Collider.SceneObject;
         if (struck.GetComponentInParent<IDamagable>() is not { } receiver)
         {
-            _hitMarks.Wall(hit, leaveHole: _type == EBulletType.AntiEnemy);
-            return;
+            if (ForceHitFx == EEffect.None) _hitMarks.Wall(hit, leaveHole: _type == EBulletType.AntiEnemy);
         }
-        var agent = struck.GetComponentInParent<IAgentFacade>();
-        if (agent is null) receiver.TakeDamage(hit, _damage);
+        else if (struck.GetComponentInParent<IAgentFacade>() is not { } agent)
+        {
+            receiver.TakeDamage(hit, _damage);
+            if (_type == EBulletType.AntiHeroHit && ForceHitFx == EEffect.Explosion && struck.GetComponentInParent<IHeroFacade>() is { } hero)
+                hero.ThrowRagdoll();
+        }
         else if (!ReferenceEquals(agent, _lastHit))
         {
             _lastHit = agent;
             receiver.TakeDamage(hit, _damage);
         }
+        if (ForceHitFx != EEffect.None) _effects.Spawn(hit.Point + ForceHitFxOffset, ForceHitFx);
+        if (_impactSound.Length > 0) _audio.PlayOneShot(_impactSound, hit.Point);
     }
 
     // A struck hit zone says whether the bullet flies on; elsewhere walls, ground, tanks and explosive objects stop it
@@ -152,6 +175,8 @@ public sealed class Bullet : Component
         _type = type;
         _lastHit = null;
         ForceEnemyIsConsumed = false;
+        ForceHitFx = EEffect.None;
+        ForceHitFxOffset = Vector3.Zero;
         ResetSpeed();
         ActivateProjectile(true);
         HideSkin();
@@ -171,3 +196,6 @@ public sealed class Bullet : Component
 
 /// <summary>The hero's bullets.</summary>
 public sealed class HeroBulletsPool : Bullet.Pool;
+
+/// <summary>The tanks' shells.</summary>
+public sealed class TankBulletsPool : Bullet.Pool;

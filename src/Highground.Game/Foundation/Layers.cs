@@ -57,10 +57,15 @@ public static class Layers
 
     /// <summary>
     /// The layer pairs that never touch: guns and spent cases pass through the bodies that hold or
-    /// throw them (a dropped gun starts inside its dead holder), and through the hero's own figure.
+    /// throw them (a dropped gun starts inside its dead holder), and through the hero's own figure;
+    /// a tank's crew member, living or dead, moves inside its hull.
     /// </summary>
     public static void SetCollisions(PhysicsLayers layers)
     {
+        layers.SetCollision(Tank, Enemies, false);
+        layers.SetCollision(Tank, EnemiesDead, false);
+        layers.SetCollision(TankXray, Enemies, false);
+        layers.SetCollision(TankXray, EnemiesDead, false);
         layers.SetCollision(Weapon, Enemies, false);
         layers.SetCollision(Weapon, EnemiesDead, false);
         layers.SetCollision(Weapon, Armor, false);

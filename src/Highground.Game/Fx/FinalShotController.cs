@@ -5,6 +5,7 @@ using Highground.Game.Foundation;
 using Highground.Game.Hero;
 using Highground.Game.Level;
 using Highground.Game.Ui;
+using Highground.Game.Vehicles;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Input;
@@ -22,9 +23,10 @@ public sealed class FinalShotController : IInitializable, IDisposable
 {
     private const float CastLength = 500f;
 
-    // Hero bullets' layers without those they fly through and without tanks, whose armour never ends a level.
+    // Hero bullets' layers without those they fly through. A tank's armour stays in: it hides the crew member inside
+    // from the prediction as it stops the bullet, so a shot at the armour never rides through it to him.
     private static readonly int PredictionMask =
-        Layers.BulletMask(EBulletType.AntiEnemy) & ~Layers.BulletDontDestroyMask() & ~Layers.Mask(Layers.Tank);
+        Layers.BulletMask(EBulletType.AntiEnemy) & ~Layers.BulletDontDestroyMask();
 
     private readonly LevelEvents _levelEvents;
     private readonly IGcUpgrades _gcUpgrades;
@@ -81,10 +83,12 @@ public sealed class FinalShotController : IInitializable, IDisposable
         return _physics.Raycast(muzzle, System.Numerics.Vector3.Normalize(toTarget), CastLength, PredictionMask, out hit);
     }
 
-    // The damage of the upgrade ladder decides, not a level's own rifle override.
+    // The damage of the upgrade ladder decides, not a level's own rifle override. A tank's weak spot rides the
+    // bullet camera on every level.
     private bool CheckForFinalShot(Collider? collider)
     {
-        if (collider is null || !_levelSettings.BulletTracking) return false;
+        if (collider is null) return false;
+        if (!_levelSettings.BulletTracking && collider.SceneObject.GetComponentInParent<TankEnemyCollider>() is null) return false;
         var checkable = collider.SceneObject.GetComponentInParent<IFinalShotCheckable>();
         return checkable is not null && checkable.IsFinalShotOnLevel(_gcUpgrades.GetDamage());
     }

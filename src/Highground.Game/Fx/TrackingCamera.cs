@@ -5,6 +5,7 @@ using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Hero;
 using Highground.Game.Level;
+using Highground.Game.Vehicles;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -48,6 +49,7 @@ public sealed class TrackingCamera : Component
     private Bullet? _bullet;
     private Vector3 _hitPoint;
     private IAgentFacade? _agent;
+    private EndTrackingCamera? _endCamera;
     private ETrackingType _type;
     private TrackingConfig _cfg = null!;
     private Vector3 _maxDist;
@@ -124,6 +126,7 @@ public sealed class TrackingCamera : Component
                 yield break;
             }
             _dist = d;
+            if (t >= _cfg.CameraActivateTime) ActivateEndCamera();
             if (t >= _cfg.StopCameraFollowTime && _following)
             {
                 _following = false;
@@ -141,8 +144,12 @@ public sealed class TrackingCamera : Component
         var struck = data.HitInfo.Collider.SceneObject;
         _agent = struck.GetComponentInParent<IAgentFacade>();
         var enemyType = struck.GetComponentInParent<EnemyInstaller>()?.EnemyType ?? EEnemyType.None;
-        // A helicopter's pilot falls with his machine like any last enemy; a tank's crew rides the tank's shot.
-        _type = enemyType == EEnemyType.Pilot && struck.GetComponentInParent<Vehicles.HelicopterFacade>() is null ? ETrackingType.Tank : ETrackingType.Final;
+        // A shot into a tank's weak spot strikes the tank, not its crew member's own body; a helicopter's pilot
+        // falls with his machine like any last enemy.
+        bool intoTank = (enemyType == EEnemyType.Pilot && struck.GetComponentInParent<Vehicles.HelicopterFacade>() is null)
+            || struck.GetComponentInParent<TankEnemyCollider>() is not null;
+        _type = intoTank ? ETrackingType.Tank : ETrackingType.Final;
+        _endCamera = struck.GetComponentInParent<EndTrackingCamera>();
         _cfg = ConfigFor(_type);
         var muzzle = _heroGunSkin.GetMuzzle();
         _maxDist = _dist = _hitPoint - muzzle.Position;
@@ -171,6 +178,8 @@ public sealed class TrackingCamera : Component
         _watchImpact |= _following;
         _following = false;
         _changes.RunClock();
+        // A vehicle's wreck is circled once the round is in it, if the ride did not start the camera sooner.
+        ActivateEndCamera();
         for (int i = 0; i < _enemies.Count; i++) _enemies[i].SetVelocityZero();
         if (_type == ETrackingType.Final && _agent is not null)
             _agent.ThrowRagdoll(_hero.EnemyTargetPos.Position, _ragdollConfig.ThrowRagdollOnBulletTrackingForce);
@@ -189,8 +198,10 @@ public sealed class TrackingCamera : Component
     {
         _following = false;
         _watchImpact = false;
-        _changes.End();
+        _changes.End(leaveUi: _endCamera is not { IsActive: true });
     }
+
+    private void ActivateEndCamera() => _endCamera?.Activate(_cfg.CameraAngleFrom, _cfg.CameraAngleTo, _cfg.CameraDuration);
 
     private void StartSlowMo(float from, float to, float duration)
     {

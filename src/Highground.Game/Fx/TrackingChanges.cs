@@ -36,14 +36,15 @@ public sealed class TrackingChanges(LevelEvents levelEvents, LevelSettings level
     public void SetSlowMotion(float t) => timeController.SetFinalBullet_t(t);
 
     /// <summary>The ride is over: play goes on at full speed with the screens it hid.</summary>
-    public void End()
+    /// <param name="leaveUi">False while a camera circling a wreck still shows it: that camera gives play back when it is done.</param>
+    public void End(bool leaveUi = true)
     {
         if (!IsOn) return;
         IsOn = false;
         levelEvents.BulletTracking.Value = false;
         SetFreeze(false);
         RestoreClock();
-        ui.Leave();
+        if (leaveUi) ui.Leave();
     }
 
     // The level's bodies and flag go with it; the clock and the screens are the game's and stay.

@@ -10,7 +10,7 @@ namespace Highground.Game.Hero;
 /// <summary>
 /// The hero as enemies see it: where they aim while the player is not zoomed, and what their bullets
 /// hurt. Once the level has ended nothing hurts the hero any more. Blood shows only outside the scope,
-/// where it would otherwise cover the view.
+/// where it would otherwise cover the view. A shell that kills throws the hero's body.
 /// </summary>
 [RegisterComponent("game.HeroFacade")]
 public sealed class HeroFacade : Component, IHeroFacade, IDamagable
@@ -44,5 +44,10 @@ public sealed class HeroFacade : Component, IHeroFacade, IDamagable
         if (!_zoomController.IsZoom.CurrentValue) _effectsSpawner.Spawn(hitInfo.Point, EEffect.HeroBlood);
     }
 
-    public void ThrowRagdoll() => _heroRagdoll?.ThrowRagdoll();
+    // A shell that hurts but does not kill leaves the hero standing at the rifle: a body thrown while the
+    // player still plays would take the hero's collider with it, and no shot could strike the hero again.
+    public void ThrowRagdoll()
+    {
+        if (_heroState.IsDead.Value) _heroRagdoll?.ThrowRagdoll();
+    }
 }

@@ -13,5 +13,6 @@ public sealed class HeroInstaller : Installer
         scope.Bind<HeroGunInstaller>().FromFound().WhenInjectedInto<CameraController>();
         scope.Bind<HeroGunSkin>().AsInterfacesAndSelf().FromFound();
         scope.Bind<HeroAnimator>().AsInterfacesAndSelf().FromFound();
+        scope.Bind<HeroRagdoll>().AsInterfacesAndSelf().FromFound();
     }
 }

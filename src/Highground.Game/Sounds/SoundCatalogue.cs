@@ -31,6 +31,11 @@ public static class SoundCatalogue
         new(SoundNames.ReloadBoltForward, SoundRecipes.ReloadBoltForward, Volume: 0.75f, MinDistance: 2f, MaxDistance: 40f),
         new(SoundNames.Casing, SoundRecipes.Casing, Volume: 0.45f, MinDistance: 2f, MaxDistance: 30f),
         new(SoundNames.Explosion, SoundRecipes.Explosion, Volume: 1f, MinDistance: 40f, MaxDistance: 1200f),
+        // A tank's gun and its shells carry across the whole valley; its engine and tracks are loops the tank makes fade with distance.
+        new(SoundNames.TankShot, SoundRecipes.TankShot, Volume: 1f, MinDistance: 40f, MaxDistance: 1200f),
+        new(SoundNames.ShellImpact, SoundRecipes.ShellImpact, Volume: 0.9f, MinDistance: 40f, MaxDistance: 1000f),
+        new(SoundNames.TankEngine, SoundRecipes.TankEngine, Volume: 0.5f, MinDistance: 1f, MaxDistance: 2f),
+        new(SoundNames.TankTreads, SoundRecipes.TankTreads, Volume: 0.35f, MinDistance: 1f, MaxDistance: 2f),
         // A falling load is what the player shot for: it carries nearly as far as a blast.
         new(SoundNames.Crash, SoundRecipes.Crash, Volume: 0.95f, MinDistance: 40f, MaxDistance: 1000f),
         // Buildings breaking are heard across the level, as the impacts are.

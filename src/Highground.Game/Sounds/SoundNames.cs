@@ -31,6 +31,11 @@ public static class SoundNames
     // What the player hears of a hit on an enemy however far away it is: a tick, and a heavier blow for a kill.
     public const string HitMarker = "hit_marker";
     public const string KillMarker = "kill_marker";
+    // A tank: its gun, its shells bursting, and its engine and tracks, which loop while it lives.
+    public const string TankShot = "tank_shot";
+    public const string ShellImpact = "shell_impact";
+    public const string TankEngine = "tank_engine";
+    public const string TankTreads = "tank_treads";
     /// <summary>The town's wind, birds and far-off traffic; made to loop without a seam.</summary>
     public const string AmbienceTown = "ambience_town";
 }

@@ -333,6 +333,66 @@ public static class SoundRecipes
         return mix.Normalize(0.7f);
     }
 
+    /// <summary>A tank's main gun: a deep blast with a long rolling tail and the ring of the barrel.</summary>
+    public static Signal TankShot()
+    {
+        var mix = new Signal(R, 2.4f);
+        var crack = Signal.Noise(R, 0.12f, 1701).HighPass(1200f).Decay(0.0005f, 0.02f);
+        var blast = Signal.Noise(R, 0.6f, 1702).LowPass(700f).LowPass(700f).Decay(0.002f, 0.12f);
+        var thump = Signal.Sine(R, 0.8f, 70f, 30f, 0.3f).Decay(0.003f, 0.2f);
+        var ring = Signal.Ringing(R, 0.8f, [new Partial(410f, 0.3f, 0.25f), new Partial(1130f, 0.15f, 0.12f)]);
+        var tail = Signal.Noise(R, 2.3f, 1703).LowPassGlide(900f, 120f, 1.8f).LowPass(600f).Decay(0.05f, 0.7f);
+        mix.Mix(crack, 0.7f).Mix(blast, 1f).Mix(thump, 0.9f).Mix(ring, 0.08f).Mix(tail, 0.5f);
+        AddEchoes(mix, crack, blast, 1704, (0.2f, 0.3f), (0.55f, 0.18f));
+        return mix.Normalize(0.95f).FadeOut(0.2f);
+    }
+
+    /// <summary>A shell bursting in the ground: a heavy thud and earth and stones falling back.</summary>
+    public static Signal ShellImpact()
+    {
+        var mix = new Signal(R, 1.8f);
+        mix.Mix(Signal.Sine(R, 0.6f, 55f, 25f, 0.3f).Decay(0.003f, 0.18f), 0.9f);
+        mix.Mix(Signal.Noise(R, 0.8f, 1801).LowPass(500f).LowPass(500f).Decay(0.003f, 0.15f), 1f);
+        mix.Mix(Signal.Noise(R, 1.6f, 1802).BandPass(700f, 0.8f).Decay(0.1f, 0.45f), 0.2f, 0.08f);
+        AddGrains(mix, 1803, count: 30, from: 0.1f, to: 1.5f, minHz: 900f, maxHz: 3000f, gain: 0.35f);
+        return mix.Normalize(0.9f).FadeOut(0.15f);
+    }
+
+    /// <summary>A tank's diesel, made to loop without a seam: a low firing beat over a rumble.</summary>
+    public static Signal TankEngine()
+    {
+        const float seconds = 4f;
+        var mix = new Signal(R, seconds);
+        // Whole numbers of cycles over the loop, so its end meets its start.
+        mix.Mix(Signal.Square(R, seconds, 36f).FilterLooped(f => f.LowPass(220f).LowPass(220f)), 0.6f);
+        mix.Mix(Signal.Sine(R, seconds, 72f), 0.25f);
+        var rumble = Signal.Noise(R, seconds, 1901).FilterLooped(f => f.LowPass(160f).LowPass(160f));
+        Swell(rumble, (3, 0.3f, 0.5f));
+        mix.Mix(rumble, 1.2f);
+        const int beats = 48;
+        for (int i = 0; i < beats; i++)
+            mix.MixWrapped(Signal.Noise(R, 0.06f, 1902u + (uint)i).LowPass(400f).Decay(0.002f, 0.02f), 0.35f, i * seconds / beats);
+        return mix.Normalize(0.8f);
+    }
+
+    /// <summary>Tracks rolling, made to loop: the links clanking over the wheels and squealing on them.</summary>
+    public static Signal TankTreads()
+    {
+        const float seconds = 2f;
+        var mix = new Signal(R, seconds);
+        const int clanks = 16;
+        var random = new NoiseGenerator(2001);
+        for (int i = 0; i < clanks; i++)
+        {
+            var clank = Clack(2002u + (uint)i, random.Range(900f, 1500f), 0.012f, random.Range(300f, 380f), random.Range(1600f, 2100f));
+            mix.MixWrapped(clank, random.Range(0.5f, 0.9f), i * seconds / clanks + random.Range(0f, 0.02f));
+        }
+        var squeal = Signal.Noise(R, seconds, 2030).FilterLooped(f => f.BandPass(2600f, 6f));
+        Swell(squeal, (2, 0.8f, 0f));
+        mix.Mix(squeal, 0.15f);
+        return mix.Normalize(0.8f);
+    }
+
     /// <summary>Scales by 1 plus slow sine swells, each a whole number of cycles over the signal so it still loops.</summary>
     private static void Swell(Signal signal, params (int Cycles, float Depth, float Phase)[] swells)
     {

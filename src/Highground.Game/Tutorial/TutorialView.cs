@@ -23,7 +23,7 @@ public sealed class TutorialView : Component, ITutorialView
 
     private TutorialConfig _tutorialConfig = null!;
     private ITweenService _tweens = null!;
-    private Tween? _tween;
+    private TweenHandle _tween;
     private Action _clearTween = null!;
     private Vector2 _dragToAimRest;
     private Vector2 _dragToZoomRest;
@@ -34,7 +34,7 @@ public sealed class TutorialView : Component, ITutorialView
     {
         _tutorialConfig = tutorialConfig;
         _tweens = tweens;
-        _clearTween = () => _tween = null;
+        _clearTween = () => _tween = default;
         if (_dragToAim is not null) _dragToAimRest = _dragToAim.AnchoredPosition;
         if (_dragToZoom is not null) _dragToZoomRest = _dragToZoom.AnchoredPosition;
         if (_tapToShot is not null) _tapToShotRest = _tapToShot.Transform.LocalScale;
@@ -70,7 +70,7 @@ public sealed class TutorialView : Component, ITutorialView
 
     private void Stop()
     {
-        _tween?.Kill();
-        _tween = null;
+        _tween.Kill();
+        _tween = default;
     }
 }

@@ -35,8 +35,8 @@ public class Destructible : Component
     private DestructiblesConfig _destructiblesConfig = null!;
     private ITweenService _tweens = null!;
     private RandomSource _random = null!;
-    private Tween? _disappearDelay;
-    private Tween? _scaleDownTween;
+    private TweenHandle _disappearDelay;
+    private TweenHandle _scaleDownTween;
     private bool _isDead;
 
     [Inject]
@@ -63,8 +63,8 @@ public class Destructible : Component
 
     protected override void OnDestroy()
     {
-        _disappearDelay?.Kill();
-        _scaleDownTween?.Kill();
+        _disappearDelay.Kill();
+        _scaleDownTween.Kill();
     }
 
     /// <summary>Bursts the part once; later calls do nothing.</summary>

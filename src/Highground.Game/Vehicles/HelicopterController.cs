@@ -37,8 +37,8 @@ public sealed class HelicopterController : IHelicopterController, IVehicleSeat, 
     private readonly List<BanditFacade> _onBoard = new();
     private readonly List<Rigidbody> _crewBodies = new();
     private BanditFacade? _pilot;
-    private Tween? _fallDelay;
-    private Tween? _affirmDelay;
+    private TweenHandle _fallDelay;
+    private TweenHandle _affirmDelay;
     private bool _fallScheduled;
     private bool _isFalling;
     private bool _isExploded;
@@ -84,8 +84,8 @@ public sealed class HelicopterController : IHelicopterController, IVehicleSeat, 
     public void Dispose()
     {
         _lifetimeDisposables.Dispose();
-        _fallDelay?.Kill();
-        _affirmDelay?.Kill();
+        _fallDelay.Kill();
+        _affirmDelay.Kill();
     }
 
     public void TakeDamage(RaycastHit hitInfo, int damage)

@@ -27,6 +27,14 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     private readonly IReadOnlyList<IUnitFacade> _units = runtime.Track<IUnitFacade>();
     private readonly IReadOnlyList<HitZone> _zones = runtime.Track<HitZone>();
     private readonly IReadOnlyList<Balcony> _balconies = runtime.Track<Balcony>();
+    private readonly IReadOnlyList<TankEnemyCollider> _weakSpots = runtime.Track<TankEnemyCollider>();
+
+    // A tank's weak spot is the slot its crew member shows through: a player aims at it, not at the body inside.
+    private const float WeakSpotRadius = 0.2f;
+    // The slot is solid itself: the look stops short of it by more than its half depth.
+    private const float WeakSpotClearance = 0.6f;
+    // How far short of a point a ray may stop and still count it seen: what the point sits on.
+    private const float DefaultClearance = 0.3f;
 
     /// <summary>How much of a balcony's slab a player aims into.</summary>
     private const float SlabRadius = 0.25f;
@@ -45,6 +53,7 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
         // the hull only while the pilot does not show.
         if (unit is HelicopterFacade { Controller.Pilot: { } pilot } && !pilot.Health.IsDead.Value && PilotSpot(pilot, camera) is { } pilotSpot)
             return pilotSpot;
+        if (WeakSpotOf(unit) is { } slot) return Sees(camera, slot, WeakSpotClearance) ? (slot, WeakSpotRadius) : null;
         var feet = ((Component)unit).Transform.Position;
         if (HeadOf(unit) is not { } head) return Sees(camera, feet) ? (feet, BodyRadius) : null;
         var body = Vector3.Lerp(feet, head, 0.72f);
@@ -96,21 +105,28 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     private (Vector3 Point, float Radius)? PilotSpot(IUnitFacade pilot, Camera camera)
     {
         if (HeadOf(pilot) is not { } head) return null;
-        if (Sees(camera, head, ThroughGlassMask)) return (head, HeadRadius);
+        if (Unblocked(camera, head, ThroughGlassMask, DefaultClearance)) return (head, HeadRadius);
         var chest = Vector3.Lerp(((Component)pilot).Transform.Position, head, 0.72f);
-        return Sees(camera, chest, ThroughGlassMask) ? (chest, BodyRadius) : null;
+        return Unblocked(camera, chest, ThroughGlassMask, DefaultClearance) ? (chest, BodyRadius) : null;
     }
 
-    /// <summary>Nothing of the scenery stands between the camera and the point.</summary>
-    public bool Sees(Camera camera, Vector3 point) => Sees(camera, point, SceneryMask);
+    /// <summary>Nothing of the scenery stands between the camera and the point, short of it by <paramref name="clearance"/> metres.</summary>
+    public bool Sees(Camera camera, Vector3 point, float clearance = DefaultClearance) => Unblocked(camera, point, SceneryMask, clearance);
 
-    private bool Sees(Camera camera, Vector3 point, int mask)
+    private bool Unblocked(Camera camera, Vector3 point, int mask, float clearance)
     {
         var origin = camera.Transform.Position;
         var toPoint = point - origin;
         float distance = toPoint.Length();
         if (distance < 0.5f || Vector3.Dot(toPoint, camera.Transform.Forward) <= 0f) return false;
-        return !physics.Raycast(origin, toPoint / distance, distance - 0.3f, mask, out _);
+        return !physics.Raycast(origin, toPoint / distance, distance - clearance, mask, out _);
+    }
+
+    private Vector3? WeakSpotOf(IUnitFacade unit)
+    {
+        for (int i = 0; i < _weakSpots.Count; i++)
+            if (ReferenceEquals(_weakSpots[i].Crew, unit)) return _weakSpots[i].Transform.Position;
+        return null;
     }
 
     private Vector3? HeadOf(IUnitFacade unit)

@@ -55,10 +55,10 @@ public class LevelProgressionTests
     }
 
     [Theory]
-    [InlineData(1, -1, 8)]   // back from the first level wraps to the last of eight
-    [InlineData(9, -1, 8)]
-    [InlineData(8, 1, 9)]    // past the end is not wrapped: level 9 plays the first scene
-    [InlineData(2, -10, 8)]
+    [InlineData(1, -1, 9)]   // back from the first level wraps to the last of nine
+    [InlineData(10, -1, 9)]
+    [InlineData(9, 1, 10)]   // past the end is not wrapped: level 10 plays the first scene
+    [InlineData(2, -11, 9)]
     [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
     [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
     [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]
