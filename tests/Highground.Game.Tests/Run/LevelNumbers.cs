@@ -7,8 +7,7 @@ internal static class LevelNumbers
 {
     public static int Of(string scene)
     {
-        using var levels = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "levels.json")),
-            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var levels = Levels();
         int number = 1;
         foreach (var level in levels.RootElement.GetProperty("Levels").EnumerateArray())
         {
@@ -17,4 +16,15 @@ internal static class LevelNumbers
         }
         throw new InvalidOperationException($"levels.json has no {scene}");
     }
+
+    /// <summary>How many levels the list holds, numbered from 1.</summary>
+    public static int Count()
+    {
+        using var levels = Levels();
+        return levels.RootElement.GetProperty("Levels").GetArrayLength();
+    }
+
+    private static JsonDocument Levels() =>
+        JsonDocument.Parse(File.ReadAllText(Path.Combine(RepoPaths.Content, "config", "levels.json")),
+            new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
 }
