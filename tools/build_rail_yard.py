@@ -4,7 +4,8 @@
   content/prefabs/BarrelExplosive.json  a red drum with a hazard band that goes off when shot
   content/prefabs/HangingLoad.json      a loading gantry with a crate on a sling and two shootable fastenings
   content/prefabs/TrackSection.json     twelve metres of track: ballast, sleepers and rails
-  content/prefabs/Boxcar.json (+ variants), Tanker.json, Container.json (+ variants), YardLamp.json
+  content/prefabs/Boxcar.json (+ variants), Tanker.json, YardLamp.json
+  (the containers are the port's)
   content/scenes/RailYard06.json        the yard over LevelSkeleton: ground, tracks, wagons, sheds, gantries
   content/scenes/Level06.json           the bandits, barrels and what each gantry crushes
 
@@ -252,18 +253,6 @@ def tanker():
     }
 
 
-def container(color="#2E6E8E"):
-    return {
-        "name": "Container",
-        "components": [{"type": "game.Surface", "kind": "Metal"}],
-        "children": [
-            block("Box", [0, 1.3, 0], [2.44, 2.6, 6.06], color),
-            part("Doors", [0, 1.3, 3.04], [2.3, 2.4, 0.04], "#1F2528", collider=False),
-            part("Top Rail", [0, 2.6, 0], [2.5, 0.1, 6.1], "#1F2528", collider=False),
-        ],
-    }
-
-
 def yard_lamp():
     return {
         "name": "YardLamp",
@@ -343,9 +332,10 @@ def rail_yard():
     for i, (kind, t, z) in enumerate(wagons):
         objs.append({"name": f"Wagon {i + 1}", "prefab": kind, "position": r3([TRACKS_X[t], 0.3, z])})
     # A flat wagon of containers and a stack by the east fence.
-    stacks = [("Container", 22.0, 0.0, 20.0, 0), ("ContainerRed", 22.0, 0.0, 27.0, 0), ("ContainerGrey", 22.0, 2.6, 23.5, 0),
-              ("ContainerRed", 25.5, 0.0, 50.0, 0), ("Container", 25.5, 2.6, 50.0, 0), ("ContainerGrey", 22.5, 0.0, 64.0, 90),
-              ("Container", 26.0, 0.0, 86.0, 0), ("ContainerRed", 26.0, 0.0, 93.0, 0)]
+    # The port's containers lie along x, so a yaw of 90 stands one along the yard's tracks.
+    stacks = [("ContainerBlue", 22.0, 0.0, 20.0, 90), ("Container", 22.0, 0.0, 27.0, 90), ("ContainerGrey", 22.0, 2.6, 23.5, 90),
+              ("Container", 25.5, 0.0, 50.0, 90), ("ContainerBlue", 25.5, 2.6, 50.0, 90), ("ContainerGrey", 22.5, 0.0, 64.0, 0),
+              ("ContainerBlue", 26.0, 0.0, 86.0, 90), ("Container", 26.0, 0.0, 93.0, 90)]
     for i, (kind, x, y, z, yaw) in enumerate(stacks):
         o = {"name": f"Container {i + 1}", "prefab": kind, "position": r3([x, y, z])}
         if yaw:
@@ -430,9 +420,6 @@ def main():
     write(PREFABS / "BoxcarGreen.json", variant("Boxcar", "BoxcarGreen", "#3F5A45"), "The goods wagon in faded green.")
     write(PREFABS / "BoxcarGrey.json", variant("Boxcar", "BoxcarGrey", "#6C6F70"), "The goods wagon in grey.")
     write(PREFABS / "Tanker.json", tanker(), "A black tank wagon with a yellow stripe.")
-    write(PREFABS / "Container.json", container(), "A shipping container, blue.")
-    write(PREFABS / "ContainerRed.json", variant("Container", "ContainerRed", "#8E3A2E"), "The shipping container in red.")
-    write(PREFABS / "ContainerGrey.json", variant("Container", "ContainerGrey", "#8B8D86"), "The shipping container in grey.")
     write(PREFABS / "YardLamp.json", yard_lamp(), "A tall floodlight mast of the yard.")
     # Scenes are kept in the level editor's form, which has no comments.
     write(SCENES / "RailYard06.json", rail_yard())

@@ -7,6 +7,8 @@ using Highground.Game.Ui;
 using Highground.Platform.Content;
 using Highground.Platform.Hosting;
 using Highground.Platform.Rendering.Quality;
+using CrowdRows = (int Bandits, (double MedianMs, double P99Ms) Crowd);
+using LevelRows = ((double MedianMs, double P99Ms, double BytesPerFrame) Fight, (double MedianMs, double P99Ms, double BytesPerFrame, int Frames) Ride);
 
 namespace Highground.Bench;
 
@@ -20,6 +22,9 @@ public static class Program
     private const int MeasuredFrames = 3000;
     private const int LevelLoads = 20;
     private const int SoakChanges = 1000;
+
+    /// <summary>Prints only the rows of the simulation's own cost: a fresh process's first frames, every level's fight and bullet camera, the traps and the crowds.</summary>
+    private const string SimulationOption = "--simulation";
 
     public static int Main(string[] args)
     {
@@ -37,7 +42,9 @@ public static class Program
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
         if (args.Contains("--allocations")) return Print(Allocations(contentDir));
+        if (args.Contains("--helicopter")) return Print(HelicopterCrashBenchmark.Rows(contentDir));
         if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
+        if (args.Contains(SimulationOption)) return PrintSimulation(contentDir);
         // Fresh processes first, while this one has not loaded the machine's caches any differently.
         var coldStart = ColdStartBenchmark.MedianMs(window: false);
         var firstFrames = FirstFramesBenchmark.Measure();
@@ -65,16 +72,11 @@ public static class Program
         var sound = AudioBenchmark.Run(dataDir);
         var particles = ParticleBenchmark.Measure();
         int levelCount = run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
-        var fights = new List<(double MedianMs, double P99Ms, double BytesPerFrame)>();
-        var rides = new List<(double MedianMs, double P99Ms, double BytesPerFrame, int Frames)>();
-        for (int level = 1; level <= levelCount; level++)
-        {
-            fights.Add(FightBenchmark.Measure(contentDir, level));
-            rides.Add(FinalShotBenchmark.Measure(contentDir, level));
-        }
+        var fights = MeasureFights(contentDir, levelCount);
         var traps = TrapsBenchmark.Measure(contentDir).ToList();
+        var crash = HelicopterCrashBenchmark.Rows(contentDir);
         var animation = AnimationBenchmark.Measure(contentDir);
-        var crowds = CrowdedContent.Crowds.Select(bandits => (bandits, CrowdBenchmark.Measure(contentDir, bandits))).ToList();
+        var crowds = MeasureCrowds(contentDir);
 
         Console.WriteLine($"{"measure",-60} {"value",12}");
         Console.WriteLine(new string('-', 73));
@@ -104,9 +106,63 @@ public static class Program
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
         foreach (var (name, value) in NavigationBenchmark.Measure(contentDir)) Row(name, value);
         foreach (var (name, value) in RagdollBenchmark.Measure()) Row(name, value);
+        PrintFights(fights);
+        foreach (var (name, value) in traps) Row(name, value);
+        foreach (var (name, value) in crash) Row(name, value);
+        Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
+        Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
+        Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
+        Row($"{AnimationBenchmark.Bandits} animated bandits: bytes per frame", animation.BytesPerFrame);
+        PrintCrowds(crowds);
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        return 0;
+    }
+
+    private static int PrintSimulation(string contentDir)
+    {
+        var firstFrames = FirstFramesBenchmark.Measure();
+        var fights = MeasureFights(contentDir, LevelCount(contentDir));
+        var traps = TrapsBenchmark.Measure(contentDir).ToList();
+        var crowds = MeasureCrowds(contentDir);
+        Console.WriteLine($"{"measure",-60} {"value",12}");
+        Console.WriteLine(new string('-', 73));
+        foreach (var (name, value) in firstFrames) Row(name, value);
+        PrintFights(fights);
+        foreach (var (name, value) in traps) Row(name, value);
+        PrintCrowds(crowds);
+        return 0;
+    }
+
+    private static int LevelCount(string contentDir)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "highground-bench", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var run = GameRun.Start(new MainGameMode(), new RunSettings(dataDir, contentDir));
+            return run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static List<LevelRows> MeasureFights(string contentDir, int levelCount)
+    {
+        var fights = new List<LevelRows>();
+        for (int level = 1; level <= levelCount; level++)
+            fights.Add((FightBenchmark.Measure(contentDir, level), FinalShotBenchmark.Measure(contentDir, level)));
+        return fights;
+    }
+
+    private static List<CrowdRows> MeasureCrowds(string contentDir) =>
+        CrowdedContent.Crowds.Select(bandits => (bandits, CrowdBenchmark.Measure(contentDir, bandits))).ToList();
+
+    private static void PrintFights(List<LevelRows> fights)
+    {
         for (int i = 0; i < fights.Count; i++)
         {
-            var (fight, ride) = (fights[i], rides[i]);
+            var (fight, ride) = fights[i];
             Row($"level {i + 1} fighting: frame, median (ms)", fight.MedianMs);
             Row($"level {i + 1} fighting: frame, p99 (ms)", fight.P99Ms);
             Row($"level {i + 1} fighting: managed bytes per frame", fight.BytesPerFrame);
@@ -114,18 +170,15 @@ public static class Program
             Row($"level {i + 1} bullet camera: frame, p99 (ms)", ride.P99Ms);
             Row($"level {i + 1} bullet camera: managed bytes per frame", ride.BytesPerFrame);
         }
-        foreach (var (name, value) in traps) Row(name, value);
-        Row($"{particles.Live} live particles: frame, median (ms)", particles.MedianMs);
-        Row($"{particles.Live} live particles: bytes per frame", particles.BytesPerFrame);
-        Row($"{AnimationBenchmark.Bandits} animated bandits: frame, median (ms)", animation.MedianMs);
-        Row($"{AnimationBenchmark.Bandits} animated bandits: bytes per frame", animation.BytesPerFrame);
+    }
+
+    private static void PrintCrowds(List<CrowdRows> crowds)
+    {
         foreach (var (bandits, crowd) in crowds)
         {
             Row($"level 1 with {bandits} bandits, menu: frame, median (ms)", crowd.MedianMs);
             Row($"level 1 with {bandits} bandits, menu: frame, p99 (ms)", crowd.P99Ms);
         }
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        return 0;
     }
 
     /// <summary>Only what a steady frame and a level change allocate: the level changes, then every level's fight and bullet camera.</summary>

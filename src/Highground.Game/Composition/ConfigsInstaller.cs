@@ -15,6 +15,7 @@ public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
         scope.BindInstance(rootConfig.Animation);
         scope.BindInstance(rootConfig.UI);
         scope.BindInstance(rootConfig.Traps);
+        scope.BindInstance(rootConfig.Destructibles);
         scope.BindInstance(rootConfig.Ragdoll);
         scope.BindInstance(rootConfig.Time);
         scope.BindInstance(rootConfig.Tutorial);

@@ -43,6 +43,7 @@ public static class ConfigCatalogue
             Animation = loader.Load<AnimationConfig>(AnimationFile),
             UI = loader.Load<UiConfig>(UiFile),
             Traps = loader.Load<TrapsConfig>(TrapsFile),
+            Destructibles = LoadDestructibles(loader),
             Ragdoll = loader.Load<RagdollConfig>(RagdollFile),
             Time = loader.Load<TimeConfig>(TimeFile),
             Tutorial = loader.Load<TutorialConfig>(TutorialFile),
@@ -62,7 +63,6 @@ public static class ConfigCatalogue
     /// <summary>Reads and checks the files whose users come later than the start, so a designer's mistake shows at once.</summary>
     public static void LoadLater(ContentLoader loader)
     {
-        LoadDestructibles(loader);
         LoadScreenshot(loader);
     }
 

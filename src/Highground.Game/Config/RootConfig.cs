@@ -10,6 +10,7 @@ public sealed class RootConfig
     public required AnimationConfig Animation { get; init; }
     public required UiConfig UI { get; init; }
     public required TrapsConfig Traps { get; init; }
+    public required DestructiblesConfig Destructibles { get; init; }
     public required RagdollConfig Ragdoll { get; init; }
     public required TimeConfig Time { get; init; }
     public required TutorialConfig Tutorial { get; init; }

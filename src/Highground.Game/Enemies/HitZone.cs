@@ -61,12 +61,14 @@ public sealed class HitZone : Component, IDamagable, IFinalShotCheckable
     private IAgentHitReaction _hitReaction = null!;
     private LevelState _levelState = null!;
     private UnitHealth _unitHealth = null!;
+    private IVehicleSeat? _seat;
     private int _hits;
 
     [Inject]
     private void Construct(EnemyInstaller enemy, IBanditController banditController, HitMarks hitMarks, IAgentHitReaction hitReaction,
-        LevelState levelState, UnitHealth unitHealth)
+        LevelState levelState, UnitHealth unitHealth, IVehicleSeat? seat = null)
     {
+        _seat = seat;
         _enemyType = enemy.EnemyType;
         _banditController = banditController;
         _hitMarks = hitMarks;
@@ -87,8 +89,12 @@ public sealed class HitZone : Component, IDamagable, IFinalShotCheckable
     // A boss is built to survive head shots: for him the zone's multiplier counts instead.
     private bool KillsOutright => _killsOutright && _enemyType != EEnemyType.Boss;
 
-    public bool IsFinalShotOnLevel(int damage) =>
-        !IsBroken && FinalShotRule.Ends(_levelState, _unitHealth, KillsOutright ? float.PositiveInfinity : _damageMultiplier * damage);
+    public bool IsFinalShotOnLevel(int damage)
+    {
+        if (IsBroken) return false;
+        float dealt = KillsOutright ? float.PositiveInfinity : _damageMultiplier * damage;
+        return _seat?.IsFinalShotOnLevel(_unitHealth, dealt) ?? FinalShotRule.Ends(_levelState, _unitHealth, dealt);
+    }
 
     public void TakeDamage(RaycastHit hitInfo, int damage)
     {

@@ -18,6 +18,7 @@ public static class Layers
     public const int BrokenPart = 14;
     /// <summary>Explosive barrels: what a blast looks for besides the explodable layer.</summary>
     public const int Barrel = 15;
+    public const int Helicopter = 16;
     public const int Tank = 17;
     public const int TankXray = 18;
 
@@ -25,7 +26,7 @@ public static class Layers
     private const int AllLayersMask = 0x7FFFFFFF;
 
     private static readonly int AntiEnemyMask =
-        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable, Barrel);
+        Mask(Default, NavigationMesh, Enemies, Armor, BreakablePart, Tank, TankXray, Explodable, Barrel, Helicopter);
     private static readonly int AntiHeroHitMask = Mask(Default, NavigationMesh, Hero);
     private static readonly int AntiHeroMissMask = Mask(Default, NavigationMesh);
     private static readonly int DontDestroyMask = Mask(BreakablePart, TankXray);
@@ -64,5 +65,9 @@ public static class Layers
         layers.SetCollision(Weapon, EnemiesDead, false);
         layers.SetCollision(Weapon, Armor, false);
         layers.SetCollision(Weapon, Hero, false);
+        // The crew ride inside the hull: living, they neither push it nor are pushed; the dead fall out
+        // through it (limbs wedged in a tumbling hull cost the physics several milliseconds a step).
+        layers.SetCollision(Helicopter, Enemies, false);
+        layers.SetCollision(Helicopter, EnemiesDead, false);
     }
 }

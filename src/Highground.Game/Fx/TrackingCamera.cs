@@ -141,7 +141,8 @@ public sealed class TrackingCamera : Component
         var struck = data.HitInfo.Collider.SceneObject;
         _agent = struck.GetComponentInParent<IAgentFacade>();
         var enemyType = struck.GetComponentInParent<EnemyInstaller>()?.EnemyType ?? EEnemyType.None;
-        _type = enemyType == EEnemyType.Pilot ? ETrackingType.Tank : ETrackingType.Final;
+        // A helicopter's pilot falls with his machine like any last enemy; a tank's crew rides the tank's shot.
+        _type = enemyType == EEnemyType.Pilot && struck.GetComponentInParent<Vehicles.HelicopterFacade>() is null ? ETrackingType.Tank : ETrackingType.Final;
         _cfg = ConfigFor(_type);
         var muzzle = _heroGunSkin.GetMuzzle();
         _maxDist = _dist = _hitPoint - muzzle.Position;

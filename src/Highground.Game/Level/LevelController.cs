@@ -59,7 +59,8 @@ public sealed class LevelController : Component
         foreach (var agent in _fighterEnemies)
             agent.OnHeadshot.Subscribe(_ => _levelState.HeadshotsCount++).AddTo(Subscriptions);
         _levelState.EnemiesCount = _fighterEnemies.Count;
-        _levelEvents.OnEnemyDied.Subscribe(_ => _levelState.EnemiesCount--).AddTo(Subscriptions);
+        // The count is of bodies: a helicopter's death is reported too, but it was never counted in.
+        _levelEvents.OnEnemyDied.Where(static unit => unit is IAgentFacade).Subscribe(_ => _levelState.EnemiesCount--).AddTo(Subscriptions);
     }
 
     private void DetectEnd()

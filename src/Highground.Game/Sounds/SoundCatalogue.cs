@@ -19,6 +19,8 @@ public static class SoundCatalogue
         new(SoundNames.ImpactFlesh, SoundRecipes.ImpactFlesh, Volume: 0.8f, MinDistance: 60f, MaxDistance: 1000f),
         new(SoundNames.ImpactMetal, SoundRecipes.ImpactMetal, Volume: 0.8f, MinDistance: 60f, MaxDistance: 1000f),
         new(SoundNames.ImpactGlass, SoundRecipes.ImpactGlass, Volume: 0.8f, MinDistance: 20f, MaxDistance: 400f),
+        // A canopy breaking is a thing the player did on purpose, so it is heard from where he shoots.
+        new(SoundNames.GlassBreak, SoundRecipes.GlassBreak, Volume: 0.9f, MinDistance: 40f, MaxDistance: 700f),
         // The ping tells the player a helmet stopped the shot, so it carries further than other impacts.
         new(SoundNames.HelmetPing, SoundRecipes.HelmetPing, Volume: 0.9f, MinDistance: 40f, MaxDistance: 600f),
         new(SoundNames.ImpactWood, SoundRecipes.ImpactWood, Volume: 0.8f, MinDistance: 60f, MaxDistance: 1000f),
@@ -40,6 +42,8 @@ public static class SoundCatalogue
         new(SoundNames.KillMarker, SoundRecipes.KillMarker, Volume: 0.65f, MinDistance: 1f, MaxDistance: 2f),
         // Quiet under everything else: it is there to be missed when it stops.
         new(SoundNames.AmbienceTown, SoundRecipes.AmbienceTown, Volume: 0.2f, MinDistance: 1f, MaxDistance: 2f),
+        // Played as a loop whose loudness the helicopter sets from its distance, so the distances are never used.
+        new(SoundNames.RotorLoop, SoundRecipes.RotorLoop, Volume: 0.8f, MinDistance: 1f, MaxDistance: 2f),
     ];
 
     private static readonly Lazy<SoundBank> SharedBank = new(() => SoundSynthesizer.Synthesize(Recipes));

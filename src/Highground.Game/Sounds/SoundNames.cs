@@ -9,6 +9,10 @@ public static class SoundNames
     public const string ImpactFlesh = "impact_flesh";
     public const string ImpactMetal = "impact_metal";
     public const string ImpactGlass = "impact_glass";
+    /// <summary>A pane shattering: a crack and a long rain of falling pieces.</summary>
+    public const string GlassBreak = "glass_break";
+    /// <summary>A helicopter's blades beating the air, with its turbine's whine; made to loop without a seam.</summary>
+    public const string RotorLoop = "rotor_loop";
     public const string HelmetPing = "helmet_ping";
     public const string ImpactWood = "impact_wood";
     public const string ImpactGround = "impact_ground";

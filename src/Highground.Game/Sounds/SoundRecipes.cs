@@ -110,6 +110,46 @@ public static class SoundRecipes
         return mix.Normalize(0.85f).FadeOut(0.05f);
     }
 
+    public static Signal GlassBreak()
+    {
+        var mix = new Signal(R, 1.6f);
+        mix.Mix(Signal.Noise(R, 0.06f, 611).HighPass(2000f).Decay(0.0002f, 0.012f), 1f);
+        mix.Mix(Signal.Noise(R, 0.5f, 612).BandPass(4200f, 1.1f).Decay(0.002f, 0.12f), 0.6f);
+        // The pane gives way in one crack, then its pieces land over more than a second, thinning out.
+        var random = new NoiseGenerator(613);
+        for (int i = 0; i < 70; i++)
+        {
+            float t = 0.02f + 1.3f * MathF.Pow(random.NextUnit(), 1.4f);
+            float hz = random.Range(2400f, 8500f);
+            var shard = Signal.Ringing(R, 0.15f, [new Partial(hz, 1f, random.Range(0.02f, 0.06f)), new Partial(hz * 1.61f, 0.5f, 0.015f)]);
+            mix.Mix(shard, 0.4f * (1f - 0.7f * t / 1.32f), t);
+        }
+        return mix.Normalize(0.85f).FadeOut(0.08f);
+    }
+
+    /// <summary>
+    /// A helicopter heard from outside: low thumps of the blades passing, a higher slap on each, the turbine's
+    /// whine and the rush of the downwash. Every layer repeats a whole number of times over the loop.
+    /// </summary>
+    public static Signal RotorLoop()
+    {
+        const float seconds = 2f;
+        const int beats = 26;
+        var mix = new Signal(R, seconds);
+        var beat = Signal.Noise(R, 0.07f, 1701).LowPass(180f).LowPass(180f).Decay(0.004f, 0.03f);
+        var slap = Signal.Noise(R, 0.03f, 1702).BandPass(1200f, 1.4f).Decay(0.001f, 0.008f);
+        for (int i = 0; i < beats; i++)
+        {
+            float at = i * seconds / beats;
+            mix.MixWrapped(beat, 1.8f, at);
+            mix.MixWrapped(slap, 0.25f, at + 0.004f);
+        }
+        mix.Mix(Signal.Sine(R, seconds, 1150f), 0.025f);
+        mix.Mix(Signal.Sine(R, seconds, 2300f), 0.012f);
+        mix.Mix(Signal.Noise(R, seconds, 1703).FilterLooped(s => s.LowPass(500f)), 0.35f);
+        return mix.Normalize(0.75f);
+    }
+
     public static Signal HelmetPing()
     {
         var mix = new Signal(R, 1.2f);

@@ -47,14 +47,12 @@ internal sealed class ContactTracker(PhysicsLayers layers, int capacity) : IBroa
     }
 
     /// <summary>
-    /// Asked for every pair whose boxes overlap, each step, before its shapes are tested. Two bodies of
-    /// which neither is dynamic never make a contact, so they are not tested either: the limbs of
-    /// living figures standing close, and each against the ground under it.
+    /// Asked for every pair whose boxes overlap, each step, before its shapes are tested (the world's
+    /// tree holds only pairs with a dynamic body, <see cref="MovingPairs"/>).
     /// </summary>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
-        if (!IsDynamic(proxyA) && !IsDynamic(proxyB)) return false;
         var a = sa.Collider;
         var b = sb.Collider;
         if (!layers.Collide(a.Layer, b.Layer)) return false;
@@ -116,8 +114,6 @@ internal sealed class ContactTracker(PhysicsLayers layers, int capacity) : IBroa
         long lo = Math.Min(a, b), hi = Math.Max(a, b);
         return (hi << 32) | lo;
     }
-
-    private static bool IsDynamic(IDynamicTreeProxy proxy) => proxy is RigidBodyShape { RigidBody.MotionType: Jitter2.Dynamics.MotionType.Dynamic };
 
     private static bool Awake(Collider c) => c.Shape?.RigidBody is { IsActive: true };
 

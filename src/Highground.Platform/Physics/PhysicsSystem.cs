@@ -32,6 +32,7 @@ public sealed class PhysicsSystem : IUpdateSystem, IComponentWatcher<Collider>, 
         _clock = clock;
         _meshes = meshes;
         _unloads = scenes?.SceneUnloaded.Subscribe(this, static (scene, self) => self.EndWorld(scene));
+        PhysicsWarmUp.Begin();
     }
 
     public LoopPhase Phase => LoopPhase.Physics;

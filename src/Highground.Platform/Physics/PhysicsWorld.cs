@@ -35,6 +35,7 @@ internal sealed class PhysicsWorld : IDisposable
         _meshes = meshes;
         Scene = scene;
         World = new World { Gravity = gravity };
+        World.DynamicTree.Filter = MovingPairs.MayTouch;
         FillArbiterPool(World, ContactCapacity);
         Contacts = new ContactTracker(layers, ContactCapacity);
         World.BroadPhaseFilter = Contacts;
@@ -168,6 +169,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     public bool IsEnded => World.IsDisposed;
 
+    /// <summary>After the body became dynamic: it may now touch bodies it already overlaps.</summary>
+    public void BecameDynamic(Rigidbody rb) => MovingPairs.Refind(rb.Body!, World.DynamicTree);
+
     /// <summary>The collider's shape, placed in the frame of the body it goes on, whose pose is <paramref name="frame"/>'s.</summary>
     private static RigidBodyShape AddShape(PrimitiveCollider c, RigidBody body, Core.Transform frame)
     {
@@ -198,6 +202,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
     }
 
+
     public void Step(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++) PullPose(_bodies[i], dt);
@@ -225,7 +230,6 @@ internal sealed class PhysicsWorld : IDisposable
         var body = rb.Body!;
         var t = rb.Transform;
         PlaceMovedColliders(rb);
-        body.Damping = (StepDamping(rb.Drag, dt), StepDamping(rb.AngularDrag, dt));
         if (body.MotionType == MotionType.Kinematic)
         {
             // Compared by pose, not by version: a kinematic body under a moving parent moves with it.
@@ -242,6 +246,8 @@ internal sealed class PhysicsWorld : IDisposable
             if (body.EnableCcd) body.EnableCcd = false;
             return;
         }
+        // Only a dynamic body is damped.
+        body.Damping = (StepDamping(rb.Drag, dt), StepDamping(rb.AngularDrag, dt));
         if (t.Version != rb.PoseVersion && !rb.PoseHeld)
         {
             body.Position = t.Position;

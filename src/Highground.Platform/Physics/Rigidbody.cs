@@ -224,7 +224,11 @@ public sealed class Rigidbody : Component
         var wanted = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (Body.MotionType == wanted) return;
         Body.MotionType = wanted;
-        if (wanted == MotionType.Dynamic) ApplyMass();
+        if (wanted == MotionType.Dynamic)
+        {
+            ApplyMass();
+            World!.BecameDynamic(this);
+        }
         PoseVersion = Transform.Version;
         Wake();
     }

@@ -311,7 +311,9 @@ public sealed class AutoPlayer : IInputSource
         }
         if (_candidates.Count == 0) return false;
         // A bandit running off with a case ends the mission if he gets away: he comes first.
+        // Then a helicopter: its pilot's death brings down everyone aboard with it.
         _target = _candidates.Find(static u => u is IAgentFacade { EnemyType: EEnemyType.CaseWorker })
+            ?? _candidates.Find(static u => u is Game.Vehicles.HelicopterFacade)
             ?? _candidates[_random.Next(_candidates.Count)];
         _aimAtHead = _random.Next(4) == 0;
         StartAiming();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
 using Highground.Game.Hazards;
+using Highground.Game.Vehicles;
 using Highground.Platform.Cameras;
 using Highground.Platform.Core;
 using Highground.Platform.Physics;
@@ -16,6 +17,9 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
 {
     /// <summary>What hides an enemy from the rifle: the ground, walls and scenery, not other bodies.</summary>
     private static readonly int SceneryMask = Layers.Mask(Layers.Default, Layers.NavigationMesh, Layers.BreakablePart, Layers.Tank);
+
+    /// <summary>What hides a pilot: the scenery and the hull around him, not the canopy a bullet breaks on its way.</summary>
+    private static readonly int ThroughGlassMask = Layers.Mask(Layers.Default, Layers.NavigationMesh, Layers.Tank, Layers.Helicopter);
 
     private const float BodyRadius = 0.18f;
     private const float HeadRadius = 0.08f;
@@ -37,6 +41,10 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
     public (Vector3 Point, float Radius)? SpotOf(IUnitFacade unit, Camera camera, bool headFirst)
     {
         if (unit.DontCountMe || unit.Health.IsDead.Value) return null;
+        // A player brings a helicopter down through its pilot, seen through the canopy he sits behind;
+        // the hull only while the pilot does not show.
+        if (unit is HelicopterFacade { Controller.Pilot: { } pilot } && !pilot.Health.IsDead.Value && PilotSpot(pilot, camera) is { } pilotSpot)
+            return pilotSpot;
         var feet = ((Component)unit).Transform.Position;
         if (HeadOf(unit) is not { } head) return Sees(camera, feet) ? (feet, BodyRadius) : null;
         var body = Vector3.Lerp(feet, head, 0.72f);
@@ -85,14 +93,24 @@ public sealed class EnemySight(ComponentRuntime runtime, IPhysics physics)
         return living;
     }
 
+    private (Vector3 Point, float Radius)? PilotSpot(IUnitFacade pilot, Camera camera)
+    {
+        if (HeadOf(pilot) is not { } head) return null;
+        if (Sees(camera, head, ThroughGlassMask)) return (head, HeadRadius);
+        var chest = Vector3.Lerp(((Component)pilot).Transform.Position, head, 0.72f);
+        return Sees(camera, chest, ThroughGlassMask) ? (chest, BodyRadius) : null;
+    }
+
     /// <summary>Nothing of the scenery stands between the camera and the point.</summary>
-    public bool Sees(Camera camera, Vector3 point)
+    public bool Sees(Camera camera, Vector3 point) => Sees(camera, point, SceneryMask);
+
+    private bool Sees(Camera camera, Vector3 point, int mask)
     {
         var origin = camera.Transform.Position;
         var toPoint = point - origin;
         float distance = toPoint.Length();
         if (distance < 0.5f || Vector3.Dot(toPoint, camera.Transform.Forward) <= 0f) return false;
-        return !physics.Raycast(origin, toPoint / distance, distance - 0.3f, SceneryMask, out _);
+        return !physics.Raycast(origin, toPoint / distance, distance - 0.3f, mask, out _);
     }
 
     private Vector3? HeadOf(IUnitFacade unit)

@@ -35,7 +35,7 @@ public sealed class ConfigConstraintTests : IDisposable
     [InlineData("unlocks.json", @"""LevelToReach"": 10", @"""LevelToReach"": 4",
         "content/config/unlocks.json: $.Unlocks[2].LevelToReach: expected a level of at least 6")]
     [InlineData("balance.json", @"""LevelRewards"": \[[^\]]*\]", @"""LevelRewards"": [100, 200]",
-        "content/config/balance.json: $.LevelRewards: expected at least 7 rewards")]
+        "content/config/balance.json: $.LevelRewards: expected at least 8 rewards")]
     [InlineData("balance.json", @"""FireRate"": \{.*?\]\s*,\s*\},", "",
         "content/config/balance.json: $.Upgrades: expected an entry for FireRate")]
     [InlineData("balance.json", @"""Levels"": \[[^\]]*\]", @"""Levels"": []",

@@ -55,10 +55,10 @@ public class LevelProgressionTests
     }
 
     [Theory]
-    [InlineData(1, -1, 7)]   // back from the first level wraps to the last of seven
-    [InlineData(8, -1, 7)]
-    [InlineData(7, 1, 8)]    // past the end is not wrapped: level 8 plays the first scene
-    [InlineData(2, -9, 7)]
+    [InlineData(1, -1, 8)]   // back from the first level wraps to the last of eight
+    [InlineData(9, -1, 8)]
+    [InlineData(8, 1, 9)]    // past the end is not wrapped: level 9 plays the first scene
+    [InlineData(2, -10, 8)]
     [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
     [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
     [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]

@@ -11,7 +11,7 @@ namespace Highground.Game.Tests.Foundation;
 public class LayersTests
 {
     [Theory]
-    [InlineData(EBulletType.AntiEnemy, 0x6AB41)]   // 0, 6, 8, 9, 11, 13, 15, 17, 18
+    [InlineData(EBulletType.AntiEnemy, 0x7AB41)]   // 0, 6, 8, 9, 11, 13, 15, 16, 17, 18
     [InlineData(EBulletType.AntiHeroHit, 0xC1)]    // 0, 6, 7
     [InlineData(EBulletType.AntiHeroMiss, 0x41)]   // 0, 6
     [InlineData((EBulletType)3, 0x7FFFFFFF)]

@@ -195,7 +195,7 @@ public class LevelControllerTests
     }
 
     [Fact]
-    public void Enemies_count_starts_at_the_number_of_bodies_and_drops_on_every_reported_death()
+    public void Enemies_count_starts_at_the_number_of_bodies_and_drops_on_every_reported_death_of_a_body()
     {
         using var f = new LevelFixture();
         var a = f.AddUnit();
@@ -206,10 +206,12 @@ public class LevelControllerTests
         Assert.Equal(3, f.LevelState.EnemiesCount);
 
         a.Health.Die();
+        Assert.Equal(2, f.LevelState.EnemiesCount);
+        // Never counted in, so its death takes no body off: the last bandit's shot still ends the level.
         helicopter.Health.Die();
-        Assert.Equal(1, f.LevelState.EnemiesCount);
+        Assert.Equal(2, f.LevelState.EnemiesCount);
         b.Health.TakeDamage(100);
-        Assert.Equal(0, f.LevelState.EnemiesCount);
+        Assert.Equal(1, f.LevelState.EnemiesCount);
     }
 
     [Fact]

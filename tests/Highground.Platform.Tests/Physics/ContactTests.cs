@@ -73,6 +73,36 @@ public class ContactTests
         Assert.Equal("collision exit Crate", groundListener.Heard[^1]);
     }
 
+    // Bodies of which neither is dynamic are never paired, so one made dynamic where it already
+    // overlaps others must find them without first moving away.
+    [Theory]
+    [InlineData(true, "trigger enter Crate")]
+    [InlineData(false, "collision enter Crate")]
+    public void A_kinematic_body_made_dynamic_where_it_overlaps_a_collider_touches_it_at_once(bool trigger, string heard)
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Add("Zone", Vector3.Zero, o =>
+        {
+            var box = o.AddComponent<BoxCollider>();
+            box.Size = new Vector3(2f, 1f, 2f);
+            box.IsTrigger = trigger;
+            o.AddComponent<Listener>();
+        }).GetComponent<Listener>()!;
+        var crate = f.Add("Crate", new Vector3(0.5f, 0.2f, 0f), o =>
+        {
+            o.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+            var body = o.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }).GetComponent<Rigidbody>()!;
+        f.Run(30);
+        Assert.Empty(zone.Heard);
+
+        crate.IsKinematic = false;
+        f.Run(1);
+        Assert.Equal([heard], zone.Heard);
+    }
+
     [Fact]
     public void Steps_with_bodies_at_rest_and_rolling_in_contact_allocate_nothing()
     {

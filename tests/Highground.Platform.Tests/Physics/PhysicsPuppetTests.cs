@@ -55,6 +55,32 @@ public class PhysicsPuppetTests
         }
     }
 
+    // Bullets and blasts must find a living figure's limbs where its animation has them, whatever the
+    // physics step leaves out of its own work for bodies that are not dynamic.
+    [Fact]
+    public void Rays_and_overlaps_find_the_limbs_of_a_walking_figure_where_its_bones_are()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var figure = new PuppetFigure(f);
+        var face = figure.Bone("Face").GetComponent<Collider>()!;
+        var thigh = figure.Bone("Thigh").GetComponent<Collider>()!;
+        var found = new List<Collider>();
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            figure.Root.Transform.Position = PuppetFigure.Start + new Vector3(0f, 0f, frame * 0.05f);
+            figure.Root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.02f);
+            figure.Bone("Thigh").Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.Sin(frame * 0.3f) * 0.6f);
+            f.Run(1);
+            var facePoint = face.Transform.Position;
+            Assert.True(f.Physics.Raycast(facePoint + new Vector3(-5f, 0f, 0f), Vector3.UnitX, 10f, PhysicsLayers.AllLayers, out var hit), $"frame {frame}: the ray missed");
+            Assert.Same(face, hit.Collider);
+            var knee = figure.Bone("Thigh").Transform.TransformPoint(new Vector3(0f, -0.3f, 0f));
+            f.Physics.OverlapSphere(knee, 0.02f, PhysicsLayers.AllLayers, found);
+            Assert.Equal([thigh], found);
+        }
+    }
+
     [Theory]
     [InlineData(1f, 1f, false)]
     [InlineData(1f, 0f, false)]
