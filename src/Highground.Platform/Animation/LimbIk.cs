@@ -94,13 +94,16 @@ public sealed class LimbIk : Component, ILimbIk
         if (lf < Epsilon || lt < Epsilon) return Quaternion.Identity;
         var f = from / lf;
         var t = to / lt;
-        float dot = Math.Clamp(Vector3.Dot(f, t), -1f, 1f);
-        if (dot > 1f - 1e-7f) return Quaternion.Identity;
-        if (dot < -1f + 1e-7f)
+        float dot = Vector3.Dot(f, t);
+        var cross = Vector3.Cross(f, t);
+        float sin = cross.Length();
+        // Judged by the axis, not the dot: rounding leaves the dot of a direction with itself a hair under 1, with no axis to turn about.
+        if (sin < 1e-6f)
         {
+            if (dot > 0f) return Quaternion.Identity;
             var axis = Vector3.Cross(f, MathF.Abs(f.X) < 0.9f ? Vector3.UnitX : Vector3.UnitY);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(f, t)), MathF.Acos(dot));
+        return Quaternion.CreateFromAxisAngle(cross / sin, MathF.Atan2(sin, dot));
     }
 }

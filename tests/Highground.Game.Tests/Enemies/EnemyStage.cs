@@ -19,7 +19,7 @@ internal sealed class EnemyStage : IDisposable
     public EnemyStage(int level, bool zoomIn = false, string? contentDir = null, int seed = 1, bool start = true)
     {
         Game = new HeadlessGame(startLevel: level, contentDir: contentDir, seed: seed);
-        Scene = $"Level{level:00}";
+        Scene = LevelNumbers.SceneOf(level);
         // Start on the menu's button, then, if asked, hold the zoom key from then on.
         if (start) Input(zoomIn ? ["60 click @StartButton", "90 key down LEFT_SHIFT"] : ["60 click @StartButton"]);
         Game.StepUntilLevelLoaded();

@@ -92,4 +92,25 @@ public class LimbIkTests
         first.Enabled = true;
         Assert.Equal([second, first], _fx.Limbs.Running);
     }
+
+    public static TheoryData<Vector3, Vector3> Turns => new()
+    {
+        // A bandit's upper arm whose elbow is already where it should be: the dot with itself rounds to under 1.
+        { new Vector3(0.050435066f, -0.033652306f, -0.2938099f), new Vector3(0.050435066f, -0.033652306f, -0.2938099f) },
+        { new Vector3(0f, -2f, 0f), new Vector3(0f, -1f, 0f) },
+        { new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f) },
+        { new Vector3(1f, 1e-4f, 0f), new Vector3(1f, 0f, 0f) },
+        { new Vector3(0f, 0f, 1f), new Vector3(0f, 0f, -1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public void The_shortest_turn_carries_one_direction_onto_the_other_and_a_direction_onto_itself_by_nothing(Vector3 from, Vector3 to)
+    {
+        var turn = LimbIk.FromTo(from, to);
+
+        Assert.True(float.IsFinite(turn.X) && float.IsFinite(turn.Y) && float.IsFinite(turn.Z) && float.IsFinite(turn.W), $"turn {turn}");
+        var turned = Vector3.Transform(Vector3.Normalize(from), turn);
+        Assert.True(Vector3.Distance(turned, Vector3.Normalize(to)) < 1e-5f, $"turned onto {turned}");
+    }
 }
