@@ -43,27 +43,34 @@ public static class RenderBenchmark
         try
         {
             if (options.WindowSoak) return WindowSoak.Run(contentDir, dataDir, quality);
-            var rows = new List<ViewRow>();
+            Console.WriteLine($"Graphics preset: {GraphicsQualityNames.Name(quality)}; rasteriser threads: {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "the driver's default"}.");
+            // Each row is printed as soon as it is measured, so a long run shows its progress.
+            bool header = false;
+            void Add(ViewRow row)
+            {
+                if (!header) PrintHeader(options.Split);
+                header = true;
+                PrintRow(row, options.Split);
+            }
             int levels = LevelCount(contentDir, Path.Combine(dataDir, "levels"));
             for (int level = 1; level <= levels; level++)
             {
                 if (!options.MeasuresLevel(level)) continue;
                 var levelDir = Path.Combine(dataDir, $"level-{level}");
-                if (options.Measures("views")) rows.AddRange(MeasureViews(contentDir, levelDir, shotsDir, quality, level, options.Split));
+                if (options.Measures("views")) MeasureViews(contentDir, levelDir, shotsDir, quality, level, options.Split, Add);
                 if (!options.Measures("ride") || MeasureBulletCamera(contentDir, Path.Combine(levelDir, "ride"), shotsDir, quality, level, split: false) is not { } ride) continue;
                 if (options.Split && MeasureBulletCamera(contentDir, Path.Combine(levelDir, "ride-split"), null, quality, level, split: true) is { } splitRide)
                     ride = ride with { PassMs = splitRide.PassMs, SplitFrameMs = splitRide.SplitFrameMs };
-                rows.Add(ride);
+                Add(ride);
             }
-            var crowds = options.Measures("crowd")
-                ? CrowdedContent.Crowds.Select(bandits => (bandits, MeasureCrowd(contentDir, Path.Combine(dataDir, $"crowd-{bandits}"), quality, bandits))).ToList()
-                : [];
-            var coldStart = options.Measures("cold") ? ColdStartBenchmark.MedianMs(window: true) : null;
-            Console.WriteLine($"Graphics preset: {GraphicsQualityNames.Name(quality)}; rasteriser threads: {Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "the driver's default"}.");
-            if (rows.Count > 0) Print(rows, options.Split);
-            foreach (var (bandits, fps) in crowds)
-                Console.WriteLine($"Level 1 with {bandits} bandits: {string.Join(", ", fps.Select(v => $"{v.View} {v.Fps:0.0} fps"))}.");
-            if (coldStart is { } ms) Console.WriteLine($"Cold process to first interactive frame in a window, median of {ColdStartBenchmark.Runs}: {ms:0} ms.");
+            if (options.Measures("crowd"))
+                foreach (int bandits in CrowdedContent.Crowds)
+                {
+                    var fps = MeasureCrowd(contentDir, Path.Combine(dataDir, $"crowd-{bandits}"), quality, bandits);
+                    Console.WriteLine($"Level 1 with {bandits} bandits: {string.Join(", ", fps.Select(v => $"{v.View} {v.Fps:0.0} fps"))}.");
+                }
+            if (options.Measures("cold") && ColdStartBenchmark.MedianMs(window: true) is { } ms)
+                Console.WriteLine($"Cold process to first interactive frame in a window, median of {ColdStartBenchmark.Runs}: {ms:0} ms.");
             return 0;
         }
         finally
@@ -78,13 +85,13 @@ public static class RenderBenchmark
         return run.ProjectScope.Resolve<LevelsConfig>().Levels.Count;
     }
 
-    private static List<ViewRow> MeasureViews(string contentDir, string dataDir, string? shotsDir, GraphicsQuality quality, int level, bool split)
+    private static void MeasureViews(string contentDir, string dataDir, string? shotsDir, GraphicsQuality quality, int level, bool split, Action<ViewRow> measured)
     {
         using var run = GameRun.Start(new MainGameMode(level, seed: 1), new RunSettings(dataDir, contentDir));
         var engine = run.Engine;
         using var window = new WindowHost(engine, quality);
         LoadUncapped(engine, window);
-        var rows = new List<ViewRow> { Measure(level, "menu", engine, window, shotsDir, split) };
+        measured(Measure(level, "menu", engine, window, shotsDir, split));
 
         // A short fight leaves shots, effects and decals in the town; then the view is held still.
         var windowInput = engine.Loop.InputSource;
@@ -96,9 +103,8 @@ public static class RenderBenchmark
         foreach (var (name, slider) in GameplayViews)
         {
             main.Resolve<IUiGameplayView>().SetZoomSlider(slider);
-            rows.Add(Measure(level, name, engine, window, shotsDir, split));
+            measured(Measure(level, name, engine, window, shotsDir, split));
         }
-        return rows;
     }
 
     private static ViewRow Measure(int level, string name, Engine engine, WindowHost window, string? shotsDir, bool split)
@@ -202,7 +208,7 @@ public static class RenderBenchmark
         return new ViewRow(level, "bullet", frames / (ms / 1000.0), stats.DrawCalls, stats.Triangles, split ? passes.PerFrame(frames) : [], ms / frames);
     }
 
-    private static void Print(List<ViewRow> rows, bool split)
+    private static void PrintHeader(bool split)
     {
         Console.WriteLine(split
             ? "Frames per second at 1280x720, then ms per frame by pass with the GPU waited for after each pass."
@@ -215,22 +221,23 @@ public static class RenderBenchmark
             Console.Write($" {"rest",8} {"frame",8}");
         }
         Console.WriteLine();
-        foreach (var r in rows)
+    }
+
+    private static void PrintRow(ViewRow r, bool split)
+    {
+        Console.Write($"{r.Level,5} {r.Name,-8} {r.Fps,7:0.0} {r.DrawCalls,6} {r.Triangles,7}");
+        if (split && r.PassMs.Length > 0)
         {
-            Console.Write($"{r.Level,5} {r.Name,-8} {r.Fps,7:0.0} {r.DrawCalls,6} {r.Triangles,7}");
-            if (split && r.PassMs.Length > 0)
+            Console.Write(" |");
+            double passes = 0;
+            foreach (var ms in r.PassMs)
             {
-                Console.Write(" |");
-                double passes = 0;
-                foreach (var ms in r.PassMs)
-                {
-                    Console.Write($" {ms,8:0.00}");
-                    passes += ms;
-                }
-                Console.Write($" {r.SplitFrameMs - passes,8:0.00} {r.SplitFrameMs,8:0.00}");
+                Console.Write($" {ms,8:0.00}");
+                passes += ms;
             }
-            Console.WriteLine();
+            Console.Write($" {r.SplitFrameMs - passes,8:0.00} {r.SplitFrameMs,8:0.00}");
         }
+        Console.WriteLine();
     }
 
     private sealed record ViewRow(int Level, string Name, double Fps, int DrawCalls, int Triangles, double[] PassMs, double SplitFrameMs);
