@@ -21,7 +21,7 @@ namespace Highground.Bench;
 /// </summary>
 public static class RenderBenchmark
 {
-    private const int Frames = 240;
+    private const int Frames = 180;
     private const int SplitFrames = 120;
     private const int SettleFrames = 40;
     private const int WarmupFrames = 120;
@@ -67,7 +67,7 @@ public static class RenderBenchmark
                 foreach (int bandits in CrowdedContent.Crowds)
                 {
                     var fps = MeasureCrowd(contentDir, Path.Combine(dataDir, $"crowd-{bandits}"), quality, bandits);
-                    Console.WriteLine($"Level 1 with {bandits} bandits: {string.Join(", ", fps.Select(v => $"{v.View} {v.Fps:0.0} fps"))}.");
+                    Console.WriteLine($"Level 1 with {bandits} bandits: {string.Join(", ", fps.Select(v => $"{v.View} {v.Fps}"))}.");
                 }
             if (options.Measures("cold") && ColdStartBenchmark.MedianMs(window: true) is { } ms)
                 Console.WriteLine($"Cold process to first interactive frame in a window, median of {ColdStartBenchmark.Runs}: {ms:0} ms.");
@@ -109,9 +109,9 @@ public static class RenderBenchmark
 
     private static ViewRow Measure(int level, string name, Engine engine, WindowHost window, string? shotsDir, bool split)
     {
-        double fps = Fps(engine, window, shotsDir is null ? null : Path.Combine(shotsDir, $"level{level}-{name}.png"));
+        var timing = Fps(engine, window, shotsDir is null ? null : Path.Combine(shotsDir, $"level{level}-{name}.png"));
         var stats = window.Stats;
-        if (!split) return new ViewRow(level, name, fps, stats.DrawCalls, stats.Triangles, [], 0);
+        if (!split) return new ViewRow(level, name, timing, stats.DrawCalls, stats.Triangles, [], 0);
 
         var passes = new PassTimes();
         window.Renderer.Observer = passes;
@@ -121,18 +121,18 @@ public static class RenderBenchmark
         double splitMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
         int splitFrames = (int)(window.FramesDrawn - drawn);
         window.Renderer.Observer = null;
-        return new ViewRow(level, name, fps, stats.DrawCalls, stats.Triangles, passes.PerFrame(splitFrames), splitMs / splitFrames);
+        return new ViewRow(level, name, timing, stats.DrawCalls, stats.Triangles, passes.PerFrame(splitFrames), splitMs / splitFrames);
     }
 
     /// <summary>Frames per second of every view (no fight) with <paramref name="bandits"/> bandits in level 1.</summary>
-    private static List<(string View, double Fps)> MeasureCrowd(string contentDir, string dataDir, GraphicsQuality quality, int bandits)
+    private static List<(string View, Timing Fps)> MeasureCrowd(string contentDir, string dataDir, GraphicsQuality quality, int bandits)
     {
         using var content = CrowdedContent.Create(contentDir, bandits);
         using var run = GameRun.Start(new MainGameMode(seed: 1), new RunSettings(dataDir, content.Dir));
         var engine = run.Engine;
         using var window = new WindowHost(engine, quality);
         LoadUncapped(engine, window);
-        var fps = new List<(string, double)> { ("menu", Fps(engine, window)) };
+        var fps = new List<(string, Timing)> { ("menu", Fps(engine, window)) };
         run.ProjectScope.Resolve<LevelProxy>().PlayPhase!.Set(EPlayPhase.Playing);
         foreach (var (name, slider) in GameplayViews)
         {
@@ -157,13 +157,27 @@ public static class RenderBenchmark
     /// fixed steps at 60 a second of real time whatever the frame rate, so the frames drawn are counted,
     /// not the steps run.
     /// </summary>
-    private static double Fps(Engine engine, WindowHost window, string? shotPath = null)
+    private static Timing Fps(Engine engine, WindowHost window, string? shotPath = null)
     {
         window.Run(engine.Clock.FrameCount + SettleFrames, shotPath);
         long drawn = window.FramesDrawn;
+        var cpu = CpuClock.Now();
         var t0 = Stopwatch.GetTimestamp();
         window.Run(engine.Clock.FrameCount + Frames, null);
-        return (window.FramesDrawn - drawn) / Stopwatch.GetElapsedTime(t0).TotalSeconds;
+        return Timing.Since(t0, cpu, (int)(window.FramesDrawn - drawn));
+    }
+
+    /// <summary>Frames drawn a second, with the processor time a frame cost the whole process and its drawing thread.</summary>
+    private readonly record struct Timing(double Fps, double CpuMs, double MainMs)
+    {
+        public static Timing Since(long started, (double ProcessMs, double ThreadMs) cpu, int frames)
+        {
+            double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            var now = CpuClock.Now();
+            return new Timing(frames / seconds, (now.ProcessMs - cpu.ProcessMs) / frames, (now.ThreadMs - cpu.ThreadMs) / frames);
+        }
+
+        public override string ToString() => $"{Fps:0.0} fps ({CpuMs:0.0} / {MainMs:0.0} ms)";
     }
 
     /// <summary>
@@ -199,21 +213,22 @@ public static class RenderBenchmark
         var passes = new PassTimes();
         if (split) window.Renderer.Observer = passes;
         long drawn = window.FramesDrawn;
+        var cpu = CpuClock.Now();
         var t0 = Stopwatch.GetTimestamp();
         while (navigator.State.CurrentValue == EUiState.BulletTracking) window.Run(engine.Clock.FrameCount + 1, null);
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         int frames = (int)(window.FramesDrawn - drawn);
+        var timing = Timing.Since(t0, cpu, frames);
         window.Renderer.Observer = null;
         var stats = window.Stats;
-        return new ViewRow(level, "bullet", frames / (ms / 1000.0), stats.DrawCalls, stats.Triangles, split ? passes.PerFrame(frames) : [], ms / frames);
+        return new ViewRow(level, "bullet", timing, stats.DrawCalls, stats.Triangles, split ? passes.PerFrame(frames) : [], ms / frames);
     }
 
     private static void PrintHeader(bool split)
     {
-        Console.WriteLine(split
-            ? "Frames per second at 1280x720, then ms per frame by pass with the GPU waited for after each pass."
-            : "Frames per second at 1280x720.");
-        Console.Write($"{"level",5} {"view",-8} {"fps",7} {"draws",6} {"tris",7}");
+        Console.WriteLine("Frames per second at 1280x720, with the processor time a frame took (all threads, then the drawing thread)"
+            + (split ? ", then ms per frame by pass with the GPU waited for after each pass." : "."));
+        Console.Write($"{"level",5} {"view",-8} {"fps",7} {"cpu ms",7} {"main ms",7} {"draws",6} {"tris",7}");
         if (split)
         {
             Console.Write(" |");
@@ -225,7 +240,7 @@ public static class RenderBenchmark
 
     private static void PrintRow(ViewRow r, bool split)
     {
-        Console.Write($"{r.Level,5} {r.Name,-8} {r.Fps,7:0.0} {r.DrawCalls,6} {r.Triangles,7}");
+        Console.Write($"{r.Level,5} {r.Name,-8} {r.Timing.Fps,7:0.0} {r.Timing.CpuMs,7:0.00} {r.Timing.MainMs,7:0.00} {r.DrawCalls,6} {r.Triangles,7}");
         if (split && r.PassMs.Length > 0)
         {
             Console.Write(" |");
@@ -240,5 +255,5 @@ public static class RenderBenchmark
         Console.WriteLine();
     }
 
-    private sealed record ViewRow(int Level, string Name, double Fps, int DrawCalls, int Triangles, double[] PassMs, double SplitFrameMs);
+    private sealed record ViewRow(int Level, string Name, Timing Timing, int DrawCalls, int Triangles, double[] PassMs, double SplitFrameMs);
 }
