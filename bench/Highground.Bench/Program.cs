@@ -37,7 +37,7 @@ public static class Program
                 Console.Error.WriteLine($"--quality expects {GraphicsQualityNames.Choices}, not \"{preset}\".");
                 return 2;
             }
-            return RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality);
+            return RenderOptions.Parse(args) is { } options ? RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality, options) : 2;
         }
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
@@ -247,7 +247,7 @@ public static class Program
         return 0;
     }
 
-    private static string? ValueAfter(string[] args, string option)
+    internal static string? ValueAfter(string[] args, string option)
     {
         int i = Array.IndexOf(args, option);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;

@@ -13,6 +13,7 @@ internal static partial class Gl
     private const int MagFilter = 0x2800;
     private const int MinFilter = 0x2801;
     private const int Linear = 0x2601;
+    private const int Always = 0x0207;
 
     /// <summary>Makes a depth texture answer lookups with a depth comparison, filtered over its neighbours, as a shadow sampler needs.</summary>
     public static void MakeShadowCompare(uint depthTexture)
@@ -24,6 +25,15 @@ internal static partial class Gl
         TexParameteri(Texture2D, CompareFunc, LessOrEqual);
         BindTexture(Texture2D, 0);
     }
+
+    /// <summary>Later draws replace the depth they cover, whatever it was.</summary>
+    public static void DepthAlways() => DepthFunc(Always);
+
+    /// <summary>Back to raylib's own depth test.</summary>
+    public static void DepthLessOrEqual() => DepthFunc(LessOrEqual);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    private static partial void DepthFunc(int func);
 
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
     private static partial void BindTexture(int target, uint texture);

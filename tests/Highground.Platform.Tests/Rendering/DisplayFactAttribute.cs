@@ -9,3 +9,13 @@ public sealed class DisplayFactAttribute : FactAttribute
             Skip = "No DISPLAY: run under xvfb-run to draw.";
     }
 }
+
+/// <summary>A table of cases that needs a display, as <see cref="DisplayFactAttribute"/>.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No DISPLAY: run under xvfb-run to draw.";
+    }
+}

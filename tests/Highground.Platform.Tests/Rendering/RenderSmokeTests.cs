@@ -9,7 +9,7 @@ namespace Highground.Platform.Tests.Rendering;
 [Collection(RaylibWindowCollection.Name)]
 public class RenderSmokeTests
 {
-    private const int Width = 320, Height = 180;
+    internal const int Width = 320, Height = 180;
 
     [DisplayFact]
     public void A_red_box_right_of_centre_is_drawn_in_the_right_half_of_a_lit_scene() => InWindow("render smoke", () =>
@@ -96,7 +96,7 @@ public class RenderSmokeTests
         Assert.True(redRight > 100, $"only {redRight} red pixels on the right");
     });
 
-    private static void InWindow(string title, Action body)
+    internal static void InWindow(string title, Action body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibWindow.Open(Width, Height, title, ConfigFlags.HiddenWindow);
@@ -160,7 +160,7 @@ public class RenderSmokeTests
         return camera;
     }
 
-    private static void Add(Scene scene, string mesh, Vector3 position, Vector3 scale, Rgba color, bool isStatic)
+    internal static SceneObject Add(Scene scene, string mesh, Vector3 position, Vector3 scale, Rgba color, bool isStatic)
     {
         var obj = new SceneObject(mesh);
         obj.Transform.Position = position;
@@ -170,5 +170,6 @@ public class RenderSmokeTests
         r.Color = color;
         r.Static = isStatic;
         scene.AddRoot(obj);
+        return obj;
     }
 }

@@ -40,4 +40,19 @@ public class SunShadowFrameTests
         Assert.Equal(MathF.Round(dx), dx, 2);
         Assert.Equal(MathF.Round(dy), dy, 2);
     }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 0f, true)]   // sway through a scope
+    [InlineData(0f, 0f, 0.5f, true)]   // a small step
+    [InlineData(8f, 0f, 0f, false)]    // turned to another street
+    [InlineData(0f, 0f, 3f, false)]    // walked on
+    [InlineData(0f, 5f, 0f, false)]    // the sun moved
+    public void A_frame_still_serves_a_camera_that_moved_only_a_little(float yawDegrees, float sunDegrees, float step, bool serves)
+    {
+        var cam = new Vector3(10, 2, 5);
+        var frame = new SunShadowFrame(cam, Vector3.UnitZ, Sun, 150f, 2048);
+        var forward = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(0, yawDegrees, 0));
+        var sun = Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(40 + sunDegrees, -30, 0));
+        Assert.Equal(serves, frame.StillServes(cam + Vector3.UnitX * step, forward, sun, 150f, 2048, slack: 2f));
+    }
 }
