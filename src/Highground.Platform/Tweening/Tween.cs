@@ -124,6 +124,7 @@ public abstract class Tween
     /// </summary>
     internal virtual void Recycle()
     {
+        IsPooled = true;
         _use++;
         _generation++;
         _delay = 0f;
@@ -141,9 +142,13 @@ public abstract class Tween
         HasBegun = false;
     }
 
+    /// <summary>Put away for reuse and not handed out since.</summary>
+    internal bool IsPooled { get; private set; }
+
     /// <summary>Handed out again as a new tween, playing at once.</summary>
     internal void Reissue()
     {
+        IsPooled = false;
         IsActive = true;
         IsPlaying = true;
     }

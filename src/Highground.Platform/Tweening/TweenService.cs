@@ -100,6 +100,9 @@ public sealed class TweenService : ITweenService
 
     private void Recycle(Tween tween)
     {
+        // A sequence's tween killed in the frame it was placed is still listed by itself, and its
+        // sequence has already put it away with the rest.
+        if (tween.IsPooled) return;
         if (tween is Sequence sequence)
             for (int i = 0; i < sequence.TweenCount; i++)
                 if (sequence.TweenAt(i) is { } placed) Recycle(placed);

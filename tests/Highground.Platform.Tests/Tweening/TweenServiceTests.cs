@@ -300,6 +300,28 @@ public class TweenServiceTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_sequence_killed_in_the_frame_it_was_made_gives_each_of_its_tweens_back_once(bool completed)
+    {
+        // The sequence's own tween is still listed by itself when the sequence goes: it must not be put
+        // away a second time, or two later tweens would be one object.
+        var sequence = _service.Sequence().Insert(0f, TweenX(1f, 1f)).Insert(0.5f, TweenX(2f, 1f));
+        sequence.Kill(completed);
+        Step(1, 0.1f);
+
+        var made = new HashSet<Tween>(ReferenceEqualityComparer.Instance);
+        var next = _service.Sequence();
+        for (int i = 0; i < 4; i++)
+        {
+            var tween = TweenX(i, 1f);
+            Assert.True(made.Add(tween));
+            next.Insert(0f, tween);
+        }
+        Assert.True(next.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void A_handle_kept_from_an_ended_tween_cannot_stop_the_tween_made_again_from_it(bool killed)
     {
         int oldUpdates = 0;
