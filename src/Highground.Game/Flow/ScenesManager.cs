@@ -2,6 +2,7 @@ using Highground.Game.Config;
 using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Diagnostics;
+using Highground.Platform.Hosting;
 using Highground.Platform.Reactive;
 using Highground.Platform.Scenes;
 using R3;
@@ -44,7 +45,7 @@ public sealed class ScenesManager : IScenesManager, ITestScenes, IInitializable,
         OnLevelSceneIsAboutToLoad.Execute(Unit.Default);
         _scenes.LoadAdditive(GetLevelSceneName());
         _pendingLoaded?.Dispose();
-        _pendingLoaded = Observable.NextFrame(_frames).Subscribe(_ => _isLevelLoaded.Value = true);
+        _pendingLoaded = Observable.NextFrame(_frames).Subscribe(_ => { FreedMemory.Release(); _isLevelLoaded.Value = true; });
     }
 
     public void UnloadLevel()
