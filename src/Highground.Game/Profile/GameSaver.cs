@@ -42,6 +42,7 @@ public sealed class GameSaver : IGameSaver
     public bool Load([NotNullWhen(true)] out GameProfile? profile)
     {
         var path = SavePath;
+        WarmSerializer();
         RemoveStaleTemporaryFiles();
         profile = null;
         // A folder where the save belongs would refuse every save; it goes aside like a file that cannot be read.
@@ -73,6 +74,17 @@ public sealed class GameSaver : IGameSaver
         if (contents.Profile is null) return LoadInsteadOfUnreadable(path, contents.Problems[0], out profile);
         profile = contents.IsExact ? contents.Profile : LoadPartlyRead(path, bytes, contents);
         return true;
+    }
+
+    /// <summary>
+    /// The first save of a run makes the serializer build its writer for the profile, tens of milliseconds,
+    /// and it comes in play (the lessons end on the first shot with a save): a throwaway profile is written
+    /// to memory on another thread while the game loads, so that save costs what every later one does.
+    /// </summary>
+    private void WarmSerializer()
+    {
+        var serializer = _serializer;
+        _ = Task.Run(() => serializer.Serialize(new GameProfile()));
     }
 
     /// <summary>Replaces the save file; a refusal of the disk or the folder comes out as <see cref="SaveFailedException"/>.</summary>

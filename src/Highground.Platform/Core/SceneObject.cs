@@ -100,7 +100,9 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.Owner.GetComponentsInChildren(results, includeInactive);
+        // By index: a foreach over the read-only list would box its enumerator at every object of the tree.
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Owner.GetComponentsInChildren(results, includeInactive);
     }
 
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class

@@ -9,21 +9,34 @@ namespace Highground.Platform.Navigation;
 /// The static colliders of a scene as solids for the bake: running, not triggers, not moving with a
 /// rigid body, and on a walkable or an obstacle layer; and the loose pieces on the rubble layers where
 /// they lie (a local bake is asked for once they have come to rest). They are placed as the physics
-/// world places them.
+/// world places them. The list, the shapes and the scene's colliders are kept from one call to the next,
+/// so a local bake, asked for again and again while a town falls down, allocates nothing once warm; what
+/// a call returns is good until the next call.
 /// </summary>
-internal static class ColliderSolids
+internal sealed class ColliderSolids
 {
+    private readonly List<SolidShape> _solids = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Pool<BoxSolid> _boxes = new();
+    private readonly Pool<SphereSolid> _spheres = new();
+    private readonly Pool<CapsuleSolid> _capsules = new();
+    private readonly Pool<TriangleSolid> _meshes = new();
+
     /// <param name="near">Only the solids that reach over this box, for a local bake; null for all.</param>
-    /// <param name="colliders">A list to gather the scene's colliders in, kept by the caller so a local bake reuses it.</param>
-    public static List<SolidShape> Of(Scene scene, int walkableLayers, int obstacleLayers, int rubbleLayers, Bounds? near = null,
-        List<Collider>? colliders = null)
+    public List<SolidShape> Of(Scene scene, int walkableLayers, int obstacleLayers, int rubbleLayers, Bounds? near = null)
     {
-        var solids = new List<SolidShape>();
-        colliders ??= new List<Collider>();
+        var solids = _solids;
+        solids.Clear();
+        _boxes.Reset();
+        _spheres.Reset();
+        _capsules.Reset();
+        _meshes.Reset();
+        var colliders = _colliders;
         colliders.Clear();
         scene.FindAll(colliders);
-        foreach (var c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (!c.IsActiveAndEnabled || c.IsTrigger) continue;
             int bit = 1 << (c.Layer & 31);
             bool walkable = (walkableLayers & bit) != 0;
@@ -39,6 +52,8 @@ internal static class ColliderSolids
             if (near is { } b && (solid.Max.X < b.Min.X || solid.Min.X > b.Max.X || solid.Max.Z < b.Min.Z || solid.Min.Z > b.Max.Z)) continue;
             solids.Add(solid);
         }
+        // The colliders are not held past the bake, so a level that is gone is not kept alive by them.
+        colliders.Clear();
         return solids;
     }
 
@@ -69,7 +84,7 @@ internal static class ColliderSolids
         return center.X + radius >= box.Min.X && center.X - radius <= box.Max.X && center.Z + radius >= box.Min.Z && center.Z - radius <= box.Max.Z;
     }
 
-    private static SolidShape? Solid(Collider c, bool walkable)
+    private SolidShape? Solid(Collider c, bool walkable)
     {
         var t = c.Transform;
         var scale = t.LossyScale;
@@ -77,9 +92,9 @@ internal static class ColliderSolids
         switch (c)
         {
             case BoxCollider box:
-                return new BoxSolid(center, t.Rotation, box.Size * scale, walkable);
+                return _boxes.Take().Place(center, t.Rotation, box.Size * scale, walkable);
             case SphereCollider sphere:
-                return new SphereSolid(center, sphere.Radius * SphereCollider.MaxAbs(scale.X, scale.Y, scale.Z), walkable);
+                return _spheres.Take().Place(center, sphere.Radius * SphereCollider.MaxAbs(scale.X, scale.Y, scale.Z), walkable);
             case CapsuleCollider capsule:
                 return Capsule(capsule, center, scale, walkable);
             case MeshCollider mesh:
@@ -89,7 +104,7 @@ internal static class ColliderSolids
         }
     }
 
-    private static CapsuleSolid Capsule(CapsuleCollider c, Vector3 center, Vector3 scale, bool walkable)
+    private CapsuleSolid Capsule(CapsuleCollider c, Vector3 center, Vector3 scale, bool walkable)
     {
         var (along, across) = c.Direction switch
         {
@@ -100,7 +115,7 @@ internal static class ColliderSolids
         float radius = MathF.Abs(c.Radius * across);
         float half = MathF.Max(0f, MathF.Abs(c.Height * along) - 2f * radius) * 0.5f;
         var axis = Vector3.Transform(Vector3.UnitY, c.Transform.Rotation * c.ShapeRotation);
-        return new CapsuleSolid(center - axis * half, center + axis * half, radius, walkable);
+        return _capsules.Take().Place(center - axis * half, center + axis * half, radius, walkable);
     }
 
     /// <summary>Whether a triangle the physics world made for the mesh lies over the box across the ground.</summary>
@@ -116,19 +131,33 @@ internal static class ColliderSolids
     }
 
     /// <summary>The triangles the physics world made for the mesh, where they are now.</summary>
-    private static TriangleSolid? Mesh(MeshCollider c, bool walkable)
+    private TriangleSolid? Mesh(MeshCollider c, bool walkable)
     {
         if (c.StaticBody is not { } body || body.Shapes.Count == 0) return null;
-        var corners = new Vector3[body.Shapes.Count * 3];
-        int n = 0;
-        foreach (var shape in body.Shapes)
+        var solid = _meshes.Take().Begin(body.Shapes.Count, walkable);
+        for (int i = 0; i < body.Shapes.Count; i++)
         {
-            if (shape is not Jitter2.Collision.Shapes.TriangleShape triangle) continue;
+            if (body.Shapes[i] is not Jitter2.Collision.Shapes.TriangleShape triangle) continue;
             triangle.GetWorldVertices(out var a, out var b, out var d);
-            corners[n++] = a;
-            corners[n++] = b;
-            corners[n++] = d;
+            solid.Add(a);
+            solid.Add(b);
+            solid.Add(d);
         }
-        return n == 0 ? null : new TriangleSolid(corners[..n], walkable);
+        return solid.IsEmpty ? null : solid;
+    }
+
+    /// <summary>Shapes of one kind, handed out again from the first after each <see cref="Reset"/>.</summary>
+    private sealed class Pool<T> where T : SolidShape, new()
+    {
+        private readonly List<T> _shapes = new();
+        private int _used;
+
+        public void Reset() => _used = 0;
+
+        public T Take()
+        {
+            if (_used == _shapes.Count) _shapes.Add(new T());
+            return _shapes[_used++];
+        }
     }
 }

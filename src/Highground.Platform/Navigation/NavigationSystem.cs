@@ -27,8 +27,9 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
     // One baker for every bake: its working lists, as big as the biggest town, are kept for the next level.
     private readonly SurfaceBaker _baker = new();
 
-    // The colliders a local bake looks through, gathered in one list kept from bake to bake.
-    private readonly List<Collider> _colliders = new();
+    // The solids of every bake, kept from bake to bake: the level's whole bake grows them, so the local
+    // bakes of a fight (a balcony falling, its rubble coming to rest and being cleared) allocate nothing.
+    private readonly ColliderSolids _solids = new();
 
     // The grid of the last surface that stopped: the next bake reuses its arrays and its path finder's buffers.
     private WalkableGrid? _retired;
@@ -87,8 +88,8 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
             // A surface not baked yet will see the change when it is.
             if (surface.Grid is not { } grid) continue;
             Configure(surface);
-            var solids = ColliderSolids.Of(surface.SceneObject.Scene!, surface.WalkableLayers, surface.ObstacleLayers & ~surface.WalkableLayers,
-                surface.RubbleLayers, bounds, _colliders);
+            var solids = _solids.Of(surface.SceneObject.Scene!, surface.WalkableLayers, surface.ObstacleLayers & ~surface.WalkableLayers,
+                surface.RubbleLayers, bounds);
             _baker.Patch(grid, solids, bounds.Min, bounds.Max);
             for (int a = 0; a < Count; a++)
             {
@@ -158,7 +159,7 @@ public sealed class NavigationSystem : ComponentSystem<NavigationAgent>, IUpdate
         long t0 = Stopwatch.GetTimestamp();
         var scene = surface.SceneObject.Scene!;
         int walkable = surface.WalkableLayers, obstacles = surface.ObstacleLayers & ~walkable;
-        var solids = ColliderSolids.Of(scene, walkable, obstacles, surface.RubbleLayers);
+        var solids = _solids.Of(scene, walkable, obstacles, surface.RubbleLayers);
         var (min, max) = Bounds(surface, solids);
         Configure(surface);
         _baker.Owner = $"{scene.File ?? scene.Name}: {surface}";

@@ -4,17 +4,18 @@ namespace Highground.Platform.Navigation;
 
 /// <summary>
 /// A static collider as the bake sees it: where it lies across the ground and what a vertical line
-/// through a point of the ground meets of it.
+/// through a point of the ground meets of it. A shape can be placed again, so a local bake reuses the
+/// shapes of the one before and allocates nothing.
 /// </summary>
-internal abstract class SolidShape(bool walkable)
+internal abstract class SolidShape
 {
     /// <summary>Whether its top is ground to walk on, as opposed to something in the way.</summary>
-    public bool Walkable { get; } = walkable;
+    public bool Walkable { get; protected set; }
 
     /// <summary>Lowest corner of the box around it, in world space.</summary>
-    public Vector3 Min { get; protected init; }
+    public Vector3 Min { get; protected set; }
 
-    public Vector3 Max { get; protected init; }
+    public Vector3 Max { get; protected set; }
 
     /// <summary>
     /// The heights a vertical line at (<paramref name="x"/>, <paramref name="z"/>) is inside the shape
@@ -26,18 +27,22 @@ internal abstract class SolidShape(bool walkable)
 /// <summary>A box turned any way.</summary>
 internal sealed class BoxSolid : SolidShape
 {
-    private readonly Vector3 _center;
-    private readonly Vector3 _half;
-    private readonly Vector3[] _axes;
+    private readonly Vector3[] _axes = new Vector3[3];
+    private Vector3 _center;
+    private Vector3 _half;
 
-    public BoxSolid(Vector3 center, Quaternion rotation, Vector3 size, bool walkable) : base(walkable)
+    public BoxSolid Place(Vector3 center, Quaternion rotation, Vector3 size, bool walkable)
     {
+        Walkable = walkable;
         _center = center;
         _half = Vector3.Abs(size) * 0.5f;
-        _axes = [Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), Vector3.Transform(Vector3.UnitZ, rotation)];
+        _axes[0] = Vector3.Transform(Vector3.UnitX, rotation);
+        _axes[1] = Vector3.Transform(Vector3.UnitY, rotation);
+        _axes[2] = Vector3.Transform(Vector3.UnitZ, rotation);
         var reach = Vector3.Abs(_axes[0]) * _half.X + Vector3.Abs(_axes[1]) * _half.Y + Vector3.Abs(_axes[2]) * _half.Z;
         Min = center - reach;
         Max = center + reach;
+        return this;
     }
 
     public override bool Interval(float x, float z, out float low, out float high, out float upNormal)
@@ -73,15 +78,17 @@ internal sealed class BoxSolid : SolidShape
 /// <summary>A ball.</summary>
 internal sealed class SphereSolid : SolidShape
 {
-    private readonly Vector3 _center;
-    private readonly float _radius;
+    private Vector3 _center;
+    private float _radius;
 
-    public SphereSolid(Vector3 center, float radius, bool walkable) : base(walkable)
+    public SphereSolid Place(Vector3 center, float radius, bool walkable)
     {
+        Walkable = walkable;
         _center = center;
         _radius = radius;
         Min = center - new Vector3(radius);
         Max = center + new Vector3(radius);
+        return this;
     }
 
     public override bool Interval(float x, float z, out float low, out float high, out float upNormal)
@@ -99,17 +106,19 @@ internal sealed class SphereSolid : SolidShape
 internal sealed class CapsuleSolid : SolidShape
 {
     private const int Iterations = 24;
-    private readonly Vector3 _a;
-    private readonly Vector3 _b;
-    private readonly float _radius;
+    private Vector3 _a;
+    private Vector3 _b;
+    private float _radius;
 
-    public CapsuleSolid(Vector3 a, Vector3 b, float radius, bool walkable) : base(walkable)
+    public CapsuleSolid Place(Vector3 a, Vector3 b, float radius, bool walkable)
     {
+        Walkable = walkable;
         _a = a;
         _b = b;
         _radius = radius;
         Min = Vector3.Min(a, b) - new Vector3(radius);
         Max = Vector3.Max(a, b) + new Vector3(radius);
+        return this;
     }
 
     // The distance from a point climbing the vertical line to the segment falls and then rises, so the
@@ -161,29 +170,36 @@ internal sealed class CapsuleSolid : SolidShape
 /// <summary>The triangles of a mesh; a line through it is taken to be inside from its lowest to its highest crossing.</summary>
 internal sealed class TriangleSolid : SolidShape
 {
-    private readonly Vector3[] _corners;
+    // Kept from placing to placing; only the first _count are this mesh's.
+    private Vector3[] _corners = [];
+    private int _count;
 
-    /// <param name="corners">Three corners per triangle, in world space.</param>
-    public TriangleSolid(Vector3[] corners, bool walkable) : base(walkable)
+    /// <summary>The corners are filled in with <see cref="Add"/>, three per triangle, in world space.</summary>
+    public TriangleSolid Begin(int triangles, bool walkable)
     {
-        _corners = corners;
-        var min = new Vector3(float.PositiveInfinity);
-        var max = new Vector3(float.NegativeInfinity);
-        foreach (var c in corners)
-        {
-            min = Vector3.Min(min, c);
-            max = Vector3.Max(max, c);
-        }
-        Min = min;
-        Max = max;
+        Walkable = walkable;
+        if (_corners.Length < triangles * 3) _corners = new Vector3[triangles * 3];
+        _count = 0;
+        Min = new Vector3(float.PositiveInfinity);
+        Max = new Vector3(float.NegativeInfinity);
+        return this;
     }
+
+    public void Add(Vector3 corner)
+    {
+        _corners[_count++] = corner;
+        Min = Vector3.Min(Min, corner);
+        Max = Vector3.Max(Max, corner);
+    }
+
+    public bool IsEmpty => _count == 0;
 
     public override bool Interval(float x, float z, out float low, out float high, out float upNormal)
     {
         low = float.PositiveInfinity;
         high = float.NegativeInfinity;
         upNormal = 1f;
-        for (int i = 0; i + 2 < _corners.Length; i += 3)
+        for (int i = 0; i + 2 < _count; i += 3)
         {
             Vector3 a = _corners[i], b = _corners[i + 1], c = _corners[i + 2];
             float area = (b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z);

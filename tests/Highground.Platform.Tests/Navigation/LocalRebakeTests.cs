@@ -49,6 +49,46 @@ public sealed class LocalRebakeTests
     }
 
     [Fact]
+    public void A_local_bake_allocates_nothing_once_warm()
+    {
+        var (f, middle) = ClosedWall();
+        using var fixture = f;
+        // Solids of every kind, nested in a tree as a town's are, inside the box baked again.
+        var town = new SceneObject("Town");
+        Child(town, new Vector3(2f, 0.5f, 6f)).AddComponent<SphereCollider>().Radius = 0.5f;
+        var capsule = Child(town, new Vector3(-2f, 0.5f, 6f)).AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 2f;
+        Child(Child(town, new Vector3(2f, 0f, 2f)), new Vector3(2f, 0f, 2f)).AddComponent<MeshCollider>().SharedMesh = MeshFactory.Wedge(new Vector3(2f, 2f, 1f));
+        f.Scene.AddRoot(town);
+        f.Run(1);
+        var from = new Vector3(-4f, 0f, 4f);
+        var to = new Vector3(4f, 0f, 4f);
+        f.Path(from, to, out var closed);
+        Assert.Equal(NavPathStatus.Partial, closed);
+        var box = new Bounds(new Vector3(-4f, -1f, 1f), new Vector3(4f, 4f, 8f));
+        f.Navigation.Rebake(box, f.Scene);
+        middle.SetActive(false);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Navigation.Rebake(box, f.Scene);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // The bake did its work: the way through the wall is open.
+        f.Path(from, to, out var open);
+        Assert.Equal(NavPathStatus.Complete, open);
+    }
+
+    private static SceneObject Child(SceneObject parent, Vector3 position)
+    {
+        var o = new SceneObject("Piece") { Layer = NavigationFixture.Scenery };
+        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        o.Transform.Position = position;
+        return o;
+    }
+
+    [Fact]
     public void A_path_goes_around_rubble()
     {
         using var f = new NavigationFixture();
