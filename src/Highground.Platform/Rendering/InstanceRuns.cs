@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Highground.Platform.Core;
 
 namespace Highground.Platform.Rendering;
@@ -12,8 +13,11 @@ namespace Highground.Platform.Rendering;
 public sealed class InstanceRuns
 {
     private readonly List<Entry> _entries = new();
-    private readonly Comparison<Entry> _byKind = CompareKinds;
     private Matrix4x4[] _worlds = new Matrix4x4[64];
+    // The draws in kind order, each as one number (mesh, material, colour, then the order added):
+    // sorting these small keys instead of the entries, matrices and all, with a delegate comparing
+    // them field by field, took a large share of the drawing thread with a big crowd on screen.
+    private UInt128[] _sorted = new UInt128[64];
 
     private readonly record struct Entry(MeshData Mesh, Matrix4x4 World, Material Material, Rgba Color, int Order);
 
@@ -24,10 +28,10 @@ public sealed class InstanceRuns
     /// <summary>Draws what was added, lit, copies of one kind together, and empties the list.</summary>
     public void Draw(LitPipeline lit)
     {
-        _entries.Sort(_byKind);
+        SortByKind();
         for (int start = 0; start < _entries.Count;)
         {
-            var first = _entries[start];
+            ref readonly var first = ref At(start);
             int end = RunEnd(start, depthOnly: false);
             if (end - start == 1) lit.DrawLit(first.Mesh, first.World, first.Material, first.Color);
             else lit.DrawLitInstanced(first.Mesh, Worlds(start, end), first.Material, first.Color);
@@ -39,10 +43,10 @@ public sealed class InstanceRuns
     /// <summary>Draws what was added into the shadow map, where only the mesh tells copies apart, and empties the list.</summary>
     public void DrawDepth(LitPipeline lit)
     {
-        _entries.Sort(_byKind);
+        SortByKind();
         for (int start = 0; start < _entries.Count;)
         {
-            var first = _entries[start];
+            ref readonly var first = ref At(start);
             int end = RunEnd(start, depthOnly: true);
             if (end - start == 1) lit.DrawDepth(first.Mesh, first.World);
             else lit.DrawDepthInstanced(first.Mesh, Worlds(start, end));
@@ -54,9 +58,9 @@ public sealed class InstanceRuns
     // Entries are sorted by mesh first, so one mesh's copies lie together whatever their colours.
     private int RunEnd(int start, bool depthOnly)
     {
-        var first = _entries[start];
+        ref readonly var first = ref At(start);
         int end = start + 1;
-        while (end < _entries.Count && SameKind(first, _entries[end], depthOnly)) end++;
+        while (end < _entries.Count && SameKind(first, At(end), depthOnly)) end++;
         return end;
     }
 
@@ -64,20 +68,30 @@ public sealed class InstanceRuns
     {
         int count = end - start;
         if (_worlds.Length < count) _worlds = new Matrix4x4[Math.Max(count, _worlds.Length * 2)];
-        for (int i = 0; i < count; i++) _worlds[i] = _entries[start + i].World;
+        for (int i = 0; i < count; i++) _worlds[i] = At(start + i).World;
         return _worlds.AsSpan(0, count);
     }
 
     private static bool SameKind(in Entry a, in Entry b, bool depthOnly) =>
         ReferenceEquals(a.Mesh, b.Mesh) && (depthOnly || (ReferenceEquals(a.Material, b.Material) && a.Color == b.Color));
 
-    private static int CompareKinds(Entry a, Entry b)
+    private void SortByKind()
     {
-        int c = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
-        if (c != 0) return c;
-        c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-        if (c != 0) return c;
-        c = a.Color.GetHashCode().CompareTo(b.Color.GetHashCode());
-        return c != 0 ? c : a.Order.CompareTo(b.Order);
+        int count = _entries.Count;
+        if (_sorted.Length < count) _sorted = new UInt128[Math.Max(count, _sorted.Length * 2)];
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        for (int i = 0; i < count; i++) _sorted[i] = KindKey(entries[i]);
+        _sorted.AsSpan(0, count).Sort();
     }
+
+    /// <summary>The entry at <paramref name="rank"/> in kind order.</summary>
+    private ref readonly Entry At(int rank) => ref CollectionsMarshal.AsSpan(_entries)[(int)(uint)_sorted[rank]];
+
+    // Mesh, material and colour by their hash codes, each flipped to sort as a signed number would, then
+    // the order added, which also names the entry; equal hashes of different kinds only split a run.
+    private static UInt128 KindKey(in Entry e) => new(
+        (ulong)InSignedOrder(RuntimeHelpers.GetHashCode(e.Mesh)) << 32 | InSignedOrder(RuntimeHelpers.GetHashCode(e.Material)),
+        (ulong)InSignedOrder(e.Color.GetHashCode()) << 32 | (uint)e.Order);
+
+    private static uint InSignedOrder(int hash) => (uint)hash ^ 0x8000_0000u;
 }

@@ -5,12 +5,14 @@ namespace Highground.Platform.Rendering;
 /// <summary>
 /// Picks the mesh a moving part is drawn with for the pixels it spans: a software rasteriser
 /// transforms every vertex on the drawing thread, so a part far off is drawn with its low-detail
-/// version, and one smaller than a pixel, which could light a pixel at most, not at all.
+/// version, and one under two pixels across, which could light a pixel or two at most, not at all:
+/// each part drawn costs that thread the same setup however few pixels it covers, and a far crowd is
+/// mostly such specks (hands, eyes, buckles of bandits a hundred metres off).
 /// </summary>
 public static class ScreenDetail
 {
     /// <summary>Parts whose bounding sphere spans fewer pixels than this are not drawn.</summary>
-    public const float HiddenBelowPixels = 1f;
+    public const float HiddenBelowPixels = 2f;
 
     /// <summary>Parts whose bounding sphere spans fewer pixels than this use their mesh's low-detail version.</summary>
     public const float LowDetailBelowPixels = 24f;

@@ -33,6 +33,8 @@ public class ScreenDetailTests
     [InlineData("sphere", 200f, "sphere")]
     [InlineData("box", 10f, "box")]
     [InlineData("box", 0.5f, null)]
+    [InlineData("box", 1.5f, null)]
+    [InlineData("box", 2.5f, "box")]
     [InlineData("cylinder", 10f, "cylinder low")]
     public void A_part_is_drawn_in_the_detail_its_size_on_screen_calls_for(string meshName, float pixels, string? drawn)
     {
