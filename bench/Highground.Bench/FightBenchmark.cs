@@ -19,28 +19,12 @@ public static class FightBenchmark
             using var run = GameRun.Start(new MainGameMode(level, seed: 1), new RunSettings(dataDir, contentDir));
             AutoPlaying.Attach(run);
             var loop = run.Engine.Loop;
-            for (int i = 0; i < WarmupFrames; i++) Frame(loop);
-            var times = new double[MeasuredFrames];
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < MeasuredFrames; i++)
-            {
-                long t0 = Stopwatch.GetTimestamp();
-                Frame(loop);
-                times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            }
-            double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-            Array.Sort(times);
-            return (times[times.Length / 2], times[(int)(times.Length * 0.99)], bytes);
+            for (int i = 0; i < WarmupFrames; i++) SteppedFrames.Step(loop);
+            return SteppedFrames.Measure(loop, MeasuredFrames);
         }
         finally
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
-    }
-
-    private static void Frame(GameLoop loop)
-    {
-        loop.Step();
-        loop.EndStep();
     }
 }

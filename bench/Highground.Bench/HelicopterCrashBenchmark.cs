@@ -41,13 +41,13 @@ public static class HelicopterCrashBenchmark
             if (level == 0) return null;
             using var run = GameRun.Start(new MainGameMode(level, seed: 1), new RunSettings(dataDir, contentDir));
             var loop = run.Engine.Loop;
-            for (int i = 0; i < 30 && run.ProjectScope.Resolve<LevelProxy>().PlayPhase is null; i++) Frame(loop);
+            for (int i = 0; i < 30 && run.ProjectScope.Resolve<LevelProxy>().PlayPhase is null; i++) SteppedFrames.Step(loop);
             run.ProjectScope.Resolve<LevelProxy>().PlayPhase!.Set(EPlayPhase.Playing);
-            for (int i = 0; i < WarmupFrames; i++) Frame(loop);
+            for (int i = 0; i < WarmupFrames; i++) SteppedFrames.Step(loop);
             var helicopter = run.Engine.Scenes.LoadedScenes.SelectMany(s => s.FindAll<HelicopterFacade>()).First();
-            var flying = Frames(loop);
+            var flying = SteppedFrames.Measure(loop, MeasuredFrames);
             helicopter.Controller.Pilot?.Kill();
-            return (flying, Frames(loop), level);
+            return (flying, SteppedFrames.Measure(loop, MeasuredFrames), level);
         }
         finally
         {
@@ -65,26 +65,5 @@ public static class HelicopterCrashBenchmark
             if (File.Exists(file) && File.ReadAllText(file).Contains("\"prefab\": \"Helicopter\"", StringComparison.Ordinal)) return i + 1;
         }
         return 0;
-    }
-
-    private static (double MedianMs, double P99Ms, double BytesPerFrame) Frames(GameLoop loop)
-    {
-        var times = new double[MeasuredFrames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Frame(loop);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        Array.Sort(times);
-        return (times[times.Length / 2], times[(int)(times.Length * 0.99)], bytes);
-    }
-
-    private static void Frame(GameLoop loop)
-    {
-        loop.Step();
-        loop.EndStep();
     }
 }

@@ -29,7 +29,7 @@ public static class TrapsBenchmark
             using var run = GameRun.Start(new MainGameMode(level, seed: 1), new RunSettings(dataDir, contentDir));
             AutoPlaying.Attach(run);
             var loop = run.Engine.Loop;
-            for (int i = 0; i < WarmupFrames; i++) Frame(loop);
+            for (int i = 0; i < WarmupFrames; i++) SteppedFrames.Step(loop);
             var scene = run.Engine.Scenes.GetLoadedScene(Scene) ?? throw new InvalidOperationException($"{Scene} did not load.");
             foreach (var name in new[] { "Explosive Barrel 1", "Explosive Barrel 4" })
             {
@@ -38,8 +38,8 @@ public static class TrapsBenchmark
             }
             var fastening = scene.Find("Gantry 1/Fastening L")!.GetComponent<BulletHitObserver>()!;
             fastening.TakeDamage(new RaycastHit(fastening.Transform.Position, -Vector3.UnitZ, 80f, fastening.GetComponent<Collider>()!), 50);
-            var burst = Frames(loop);
-            var after = Frames(loop);
+            var burst = SteppedFrames.Measure(loop, MeasuredFrames);
+            var after = SteppedFrames.Measure(loop, MeasuredFrames);
             return
             [
                 ($"level {level} chain blasts and a falling load ({MeasuredFrames} frames): median (ms)", burst.MedianMs),
@@ -61,26 +61,5 @@ public static class TrapsBenchmark
         for (int i = 0; i < levels.Count; i++)
             if ((string)levels[i].Scene == Scene) return i + 1;
         throw new InvalidOperationException($"config/levels.json has no level {Scene}.");
-    }
-
-    private static (double MedianMs, double P99Ms, double BytesPerFrame) Frames(GameLoop loop)
-    {
-        var times = new double[MeasuredFrames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            Frame(loop);
-            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        }
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        Array.Sort(times);
-        return (times[times.Length / 2], times[(int)(times.Length * 0.99)], bytes);
-    }
-
-    private static void Frame(GameLoop loop)
-    {
-        loop.Step();
-        loop.EndStep();
     }
 }
