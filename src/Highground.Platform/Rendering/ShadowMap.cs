@@ -9,18 +9,28 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>A shadow map of that size, or none when the graphics driver cannot make one (the world is then drawn without shadows).</summary>
     public static ShadowMap? TryCreate(int size)
     {
-        uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        if (TryCreateDepthTarget(size, out uint fbo, out uint depth)) return new ShadowMap(size, fbo, depth);
+        Log.Warning($"Shadows are off: the graphics driver could not make a {size}x{size} shadow map.");
+        return null;
+    }
+
+    /// <summary>
+    /// A framebuffer with a square 16-bit depth texture and nothing else, as every depth map of the sun's view
+    /// is drawn into; false, with nothing left behind, when the driver cannot make it.
+    /// </summary>
+    internal static bool TryCreateDepthTarget(int size, out uint fbo, out uint depth)
+    {
+        fbo = Rlgl.LoadFramebuffer();
+        depth = Rlgl.LoadTextureDepth(size, size, false);
         Gl.MakeSixteenBitDepth(depth, size);
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
-        if (complete) return new ShadowMap(size, fbo, depth);
+        if (complete) return true;
         Rlgl.UnloadTexture(depth);
         Rlgl.UnloadFramebuffer(fbo);
-        Log.Warning($"Shadows are off: the graphics driver could not make a {size}x{size} shadow map.");
-        return null;
+        return false;
     }
 
     private ShadowMap(int size, uint fbo, uint depth)

@@ -49,20 +49,8 @@ internal sealed class StaticShadowDepth : IDisposable
     }
 
     /// <summary>One for a shadow map of that size, or none when the driver cannot make it (the map is then drawn whole every frame).</summary>
-    public static StaticShadowDepth? TryCreate(int size)
-    {
-        uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
-        Gl.MakeSixteenBitDepth(depth, size);
-        Rlgl.EnableFramebuffer(fbo);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        bool complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        if (complete) return new StaticShadowDepth(size, fbo, depth);
-        Rlgl.UnloadTexture(depth);
-        Rlgl.UnloadFramebuffer(fbo);
-        return null;
-    }
+    public static StaticShadowDepth? TryCreate(int size) =>
+        ShadowMap.TryCreateDepthTarget(size, out uint fbo, out uint depth) ? new StaticShadowDepth(size, fbo, depth) : null;
 
     public int Size { get; }
 
