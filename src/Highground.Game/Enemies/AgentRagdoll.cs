@@ -48,7 +48,10 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     private IHeroFacade _hero = null!;
     private TweenHandle _ragdollSequence;
     private BlendCallbacks? _blend;
+    private RestWatch _rest = null!;
     private bool _isRagdoll;
+    // The body lies loose: gone limp at once, or at the end of the death blend.
+    private bool _limp;
 
     [Inject]
     private void Construct(UnitHealth unitHealth, AgentState agentState, RagdollConfig ragdollConfig,
@@ -79,7 +82,8 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         _ragdoll = _puppet?.Bodies.ToArray() ?? JointedBodies();
         _mainBone = BodyOn(_mainBoneName) ?? (_ragdoll.Length > 0 ? _ragdoll[0] : null);
         _headBone = BodyOn(_headBoneName);
-        if (_puppet is { } blended) _blend = new BlendCallbacks(blended, PushFromHero, () => _ragdollSequence = default);
+        _rest = new RestWatch(_ragdoll);
+        if (_puppet is { } blended) _blend = new BlendCallbacks(blended, PushFromHero, BlendDone);
 
         _unitHealth.IsDead.Where(dead => dead).Take(1).Subscribe(this, static (_, self) => self.DeathBlend()).AddTo(Subscriptions);
         _agentState.OnHeadshot.Where(this, static (_, self) => self._unitHealth.IsDead.Value)
@@ -88,6 +92,17 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
     }
 
     protected override void OnDestroy() => _ragdollSequence.Kill();
+
+    protected override void FixedUpdate()
+    {
+        if (_limp) _rest.Step();
+    }
+
+    private void BlendDone()
+    {
+        _ragdollSequence = default;
+        _limp = true;
+    }
 
     public void EnableRagdoll()
     {
@@ -107,6 +122,7 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         }
         if (_navigationAgent is not null) _navigationAgent.Enabled = false;
         _isRagdoll = true;
+        _limp = true;
     }
 
     public void ThrowRagdoll(Vector3 origin, float force)

@@ -104,7 +104,17 @@ public sealed class Rigidbody : Component
     /// <summary>How the body is turned in the world: the simulation's pose while running, else the transform's.</summary>
     public Quaternion Rotation => Body is null ? Transform.Rotation : Body.Orientation;
 
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>
+    /// Puts the body to sleep at once, still: Jitter2 keeps a sleeping body awake on the next step
+    /// while it is faster than its threshold, and one left with a speed would take it up on waking.
+    /// </summary>
+    public void Sleep()
+    {
+        if (Body is null) return;
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(false);
+    }
 
     public void WakeUp() => Wake();
 

@@ -126,12 +126,13 @@ public class AgentRagdollTests
 
 public class ShippedRagdollTests
 {
-    [Fact]
-    public void Every_bandit_of_level_1_killed_where_he_stands_falls_limp_and_comes_to_rest_on_what_is_under_him()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Every_bandit_of_level_1_killed_where_he_stands_falls_limp_and_comes_to_rest_on_what_is_under_him(int seed)
     {
-        // Known fault, left for later: with seed 1 one body of the bandit of the far balcony ends on the
-        // street creeping at millimetres a second and never falls asleep.
-        using var game = new HeadlessGame(seed: 2);
+        using var game = new HeadlessGame(seed: seed);
         game.StepUntilLevelLoaded();
         game.Step(2);
         var scene = game.Engine.Scenes.LoadedScenes.Single(s => s.Name != "Main");
