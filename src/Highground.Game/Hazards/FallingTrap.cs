@@ -77,11 +77,13 @@ public sealed class FallingTrap : Component
     private bool _crashed;
     private bool _atRest;
     private int _stillFrames;
+    private IRubbleRebaker _rubble = null!;
 
     [Inject]
     private void Construct(IHeroFacade hero, IUiGameplayController uiGameplayController, IEffectsSpawner effectsSpawner, TrapsConfig trapsConfig,
-        LevelEvents levelEvents, IAudio audio, IClock clock)
+        LevelEvents levelEvents, IAudio audio, IClock clock, IRubbleRebaker rubble)
     {
+        _rubble = rubble;
         _hero = hero;
         _uiGameplayController = uiGameplayController;
         _effectsSpawner = effectsSpawner;
@@ -213,9 +215,11 @@ public sealed class FallingTrap : Component
         if (!_activated || _atRest) return;
         _stillFrames = _load.IsSleeping || _load.Velocity.LengthSquared() < RestSpeed * RestSpeed ? _stillFrames + 1 : 0;
         if (_stillFrames < RestFrames) return;
-        // Where it lies is scenery now: held fast, so bandits and bodies meet it as they meet a wall. The walkable
-        // surface around it is baked again here once the level's navigation offers a local re-bake.
+        // Where it lies is scenery now: held fast, its colliders static, so bandits and bodies meet it as they
+        // meet a wall and the walkable surface is baked again round it.
         _atRest = true;
         _load.IsKinematic = true;
+        _load.Enabled = false;
+        _rubble.Broke(ColliderBounds.Of(_load.SceneObject), []);
     }
 }

@@ -100,4 +100,22 @@ public class FallingTrapTests
         Assert.True(load.IsKinematic);
         Assert.InRange(load.Position.Y, 0.5f, hung - 1.5f);
     }
+
+    [Fact]
+    public void The_street_under_a_load_at_rest_is_walked_round()
+    {
+        using var stage = new EnemyStage(6);
+        var navigation = stage.Game.Engine.Systems.Get<Highground.Platform.Navigation.NavigationSystem>();
+        var scene = stage.Game.Engine.Scenes.GetLoadedScene(stage.Scene);
+        var load = stage.Find("Gantry 3/Load").GetComponent<Rigidbody>()!;
+        stage.StepFor(0.1);
+
+        Shoot(Fastening(stage, "Gantry 3", "R"));
+        stage.StepFor(5.0);
+
+        Assert.True(Trap(stage, "Gantry 3").IsAtRest);
+        var under = load.Position;
+        Assert.False(navigation.SamplePosition(under with { Y = 0f }, 0.05f, out var walkable, scene),
+            $"the street under the load at {under} is walkable at {walkable}");
+    }
 }
