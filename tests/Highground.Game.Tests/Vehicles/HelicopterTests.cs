@@ -188,7 +188,7 @@ public class HelicopterTests
     }
 
     [Fact]
-    public void The_last_shot_at_the_pilot_rides_the_bullet_camera_as_a_final_shot_and_wins_once_the_helicopter_is_down()
+    public void The_last_shot_at_the_pilot_rides_the_bullet_camera_as_a_final_shot_circles_the_machine_and_wins_once_it_is_down()
     {
         using var stage = new PortStage();
         var ready = new List<Highground.Game.Fx.FinalBulletData>();
@@ -216,6 +216,9 @@ public class HelicopterTests
         Assert.True(bullet.SceneObject.Transform.Find("Round")!.Owner.ActiveSelf);
         Assert.False(bullet.SceneObject.Transform.Find("Shell")!.Owner.ActiveSelf);
         stage.Game.StepUntil(() => pilot.Health.IsDead.Value, "the pilot hit", 900);
+        // The camera leaves the bullet to circle the falling machine.
+        var orbit = stage.Helicopter.GetComponent<Highground.Game.Vehicles.EndTrackingCamera>()!;
+        stage.Game.StepUntil(() => orbit.IsActive, "the orbit round the helicopter", 900);
         stage.Game.StepUntil(() => stage.State.State.Value == Highground.Game.Level.ELevelState.Win, "the level won", 60 * Second);
         Assert.True(stage.Controller.IsExploded);
     }
