@@ -12,14 +12,22 @@ public abstract class AgentAnimator : AgentAnimatorBase
     [DataField("rightHandIk")] private LimbIk? _rightHandIk = null;
 
     private ITweenService _tweens = null!;
-    private ValueTween? _leftHandIkTween;
-    private ValueTween? _rightHandIkTween;
+    private TweenHandle _leftHandIkTween;
+    private TweenHandle _rightHandIkTween;
+    // Made once with the agent: hands are raised and lowered all through a fight.
+    private Action<float> _setLeftHand = null!;
+    private Action<float> _setRightHand = null!;
 
     protected LimbIk? LeftHandIk => _leftHandIk;
     protected LimbIk? RightHandIk => _rightHandIk;
 
     [Inject]
-    private void ConstructAgent(ITweenService tweens) => _tweens = tweens;
+    private void ConstructAgent(ITweenService tweens)
+    {
+        _tweens = tweens;
+        _setLeftHand = w => SetWeight(_leftHandIk!, w);
+        _setRightHand = w => SetWeight(_rightHandIk!, w);
+    }
 
     protected override void Start()
     {
@@ -37,9 +45,9 @@ public abstract class AgentAnimator : AgentAnimatorBase
         Enabled = state;
     }
 
-    public void TweenLeftHandIkWeight(float weight) => TweenHand(_leftHandIk, ref _leftHandIkTween, weight, () => _leftHandIkTween = null);
+    public void TweenLeftHandIkWeight(float weight) => TweenHand(_leftHandIk, ref _leftHandIkTween, weight, _setLeftHand);
 
-    public void TweenRightHandIkWeight(float weight) => TweenHand(_rightHandIk, ref _rightHandIkTween, weight, () => _rightHandIkTween = null);
+    public void TweenRightHandIkWeight(float weight) => TweenHand(_rightHandIk, ref _rightHandIkTween, weight, _setRightHand);
 
     public void TweenBothHandsIkWeight(float weight)
     {
@@ -49,22 +57,22 @@ public abstract class AgentAnimator : AgentAnimatorBase
 
     protected override void OnDestroy()
     {
-        _leftHandIkTween?.Kill();
-        _rightHandIkTween?.Kill();
+        _leftHandIkTween.Kill();
+        _rightHandIkTween.Kill();
         base.OnDestroy();
     }
 
-    private void TweenHand(LimbIk? solver, ref ValueTween? running, float weight, Action ended)
+    private void TweenHand(LimbIk? solver, ref TweenHandle running, float weight, Action<float> set)
     {
         if (solver is null) return;
-        running?.Kill();
-        running = _tweens.Value(solver.PositionWeight, weight, AnimConfig.LeftHandIkTweenDuration, w =>
-            {
-                solver.PositionWeight = w;
-                solver.RotationWeight = w;
-            })
-            .SetEase(Ease.InOutSine)
-            .OnComplete(ended);
+        running.Kill();
+        running = _tweens.Value(solver.PositionWeight, weight, AnimConfig.LeftHandIkTweenDuration, set).SetEase(Ease.InOutSine);
+    }
+
+    private static void SetWeight(LimbIk solver, float weight)
+    {
+        solver.PositionWeight = weight;
+        solver.RotationWeight = weight;
     }
 
     private static void SetSolver(LimbIk? solver, bool enabled)
