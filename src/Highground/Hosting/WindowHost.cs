@@ -35,8 +35,11 @@ public sealed class WindowHost : IDisposable
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
-    /// <summary>Opens the window; <paramref name="quality"/> draws this run at that preset instead of the player's.</summary>
-    public WindowHost(Engine engine, GraphicsQuality? quality = null)
+    /// <summary>
+    /// Opens the window; <paramref name="quality"/> draws this run at that preset instead of the player's.
+    /// Without <paramref name="readDevice"/> the keyboard, mouse and pad of the window are not read (a replay brings all the input).
+    /// </summary>
+    public WindowHost(Engine engine, GraphicsQuality? quality = null, bool readDevice = true)
     {
         _engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,7 +49,7 @@ public sealed class WindowHost : IDisposable
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
         SetExitKey(KeyboardKey.Null);
-        _steps = new FixedStepFrames(engine, new RaylibInputSource(), NoteHostKeys);
+        _steps = new FixedStepFrames(engine, readDevice ? new RaylibInputSource() : NoInputSource.Instance, NoteHostKeys);
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
         // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
