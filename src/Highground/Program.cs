@@ -3,6 +3,7 @@ using Highground.Game.Composition;
 using Highground.Game.Dev;
 using Highground.Game.Profile;
 using Highground.Game.Foundation;
+using Highground.Game.Input;
 using Highground.Hosting;
 using Highground.Replay;
 using Highground.Platform.Content;
@@ -92,7 +93,11 @@ public static class Program
             }
             else
             {
-                using var window = new WindowHost(engine, options.Quality, readDevice: recorded is null) { FrameShown = ready.FrameShown };
+                using var window = new WindowHost(engine, options.Quality, readDevice: recorded is null)
+                {
+                    FrameShown = ready.FrameShown,
+                    ScreenshotAction = run.ProjectScope.Resolve<IInputManager>().DesktopControls[ControlBindings.Screenshot.Name],
+                };
                 (replay, recording) = AttachInput(run, options, script, recorded);
                 window.Run(options.Frames ?? replay?.EndFrame, options.Screenshot);
                 screenshotFailed = window.ScreenshotFailed;

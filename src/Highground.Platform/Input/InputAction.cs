@@ -9,7 +9,7 @@ namespace Highground.Platform.Input;
 /// </summary>
 public sealed class InputAction : IDisposable
 {
-    private readonly KeyboardKey[] _keys;
+    private KeyboardKey[] _keys;
     private readonly Subject<Unit> _performed = new();
     private readonly Subject<Unit> _canceled = new();
 
@@ -24,6 +24,15 @@ public sealed class InputAction : IDisposable
     public bool IsPressed { get; private set; }
     public Observable<Unit> Performed => _performed;
     public Observable<Unit> Canceled => _canceled;
+
+    /// <summary>Binds the action to other keys; a press in progress ends, so a key let go later is not waited for.</summary>
+    /// <exception cref="FormatException">No keys are given.</exception>
+    public void SetKeys(params KeyboardKey[] keys)
+    {
+        if (keys.Length == 0) throw new FormatException($"Action '{Name}': expected at least one key.");
+        Release();
+        _keys = keys.ToArray();
+    }
 
     internal void Update(InputFrame frame)
     {

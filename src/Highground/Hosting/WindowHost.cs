@@ -67,6 +67,9 @@ public sealed class WindowHost : IDisposable
     public FrameRenderer Renderer => _renderer;
     public GraphicsQuality Quality => _quality.Current;
 
+    /// <summary>The keys that save a screenshot (the player may move it); F12 until the game says otherwise.</summary>
+    public InputAction? ScreenshotAction { get; set; }
+
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? FrameShown { get; set; }
 
@@ -123,7 +126,9 @@ public sealed class WindowHost : IDisposable
     private void NoteHostKeys()
     {
         _toggleFullScreen |= _engine.Input.WasKeyPressed(KeyboardKey.F11);
-        _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
+        if (ScreenshotAction is null) _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
+        else
+            foreach (var key in ScreenshotAction.Keys) _takeScreenshot |= _engine.Input.WasKeyPressed(key);
     }
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);
