@@ -1,5 +1,6 @@
 using Highground.AutoPlay;
 using Highground.Game.Composition;
+using Highground.Game.Config;
 using Highground.Game.Dev;
 using Highground.Game.Profile;
 using Highground.Game.Foundation;
@@ -99,6 +100,12 @@ public static class Program
                     ScreenshotAction = run.ProjectScope.Resolve<IInputManager>().DesktopControls[ControlBindings.Screenshot.Name],
                 };
                 (replay, recording) = AttachInput(run, options, script, recorded);
+                // A replay's pad is in the recording; the one on the desk stays still.
+                if (recorded is null)
+                {
+                    var pad = run.ProjectScope.Resolve<GamepadConfig>();
+                    engine.Haptics.UsePad(new RaylibGamepad(), pad.RumbleStrength, pad.RumbleSeconds);
+                }
                 window.Run(options.Frames ?? replay?.EndFrame, options.Screenshot);
                 screenshotFailed = window.ScreenshotFailed;
                 framesDrawn = window.FramesDrawn;
