@@ -5,10 +5,10 @@ namespace Highground.Platform.Ui;
 /// <summary>Draws every running canvas through a painter, lowest sort order first; an element with the gamepad's focus gets a frame around it.</summary>
 public sealed class UiRenderer(ComponentRuntime runtime) : IUiRenderer
 {
-    private const float FocusGap = 4f;
-    private const float FocusWidth = 3f;
-    // The warm yellow of the game's headings, so the frame reads as part of the screens.
-    private static readonly Rgba FocusColour = new(1f, 0.82f, 0.48f, 1f);
+    private const float FocusGap = 5f;
+    private const float FocusWidth = 4f;
+    // White reads against every button colour the screens use, the yellow ones included.
+    private static readonly Rgba FocusColour = new(1f, 1f, 1f, 0.95f);
     private readonly CanvasOrder _order = new(runtime.Track<Canvas>());
 
     public void Render(IUiPainter painter)
