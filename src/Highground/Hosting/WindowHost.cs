@@ -31,6 +31,8 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibCaptureCleaner _captureCleaner;
     private readonly QualitySetting _quality;
     private readonly FixedStepFrames _steps;
+    private readonly bool _readDevice;
+    private System.Numerics.Vector2 _followedSize;
     private int _appliedFrameRate = -1;
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
@@ -49,6 +51,7 @@ public sealed class WindowHost : IDisposable
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
         SetExitKey(KeyboardKey.Null);
+        _readDevice = readDevice;
         _steps = new FixedStepFrames(engine, readDevice ? new RaylibInputSource() : NoInputSource.Instance, NoteHostKeys);
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
@@ -91,6 +94,7 @@ public sealed class WindowHost : IDisposable
             _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
             // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
             if (_toggleFullScreen) ToggleBorderlessWindowed();
+            else if (!_readDevice) FollowReplayedSize();
             bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
             BeginDrawing();
             Draw();
@@ -120,6 +124,19 @@ public sealed class WindowHost : IDisposable
             ScreenshotFailed = !TrySaveScreenshot(screenshotPath);
             EndDrawing();
         }
+    }
+
+    /// <summary>
+    /// A replay sets the size the recorded window had; the window takes it too, so what is drawn is laid
+    /// out as the steps saw it (a size the screen cannot hold stays as the screen allows).
+    /// </summary>
+    private void FollowReplayedSize()
+    {
+        var wanted = _engine.Input.ScreenSize;
+        var now = WindowDrawingSize.Current;
+        if (wanted == now || _followedSize == wanted || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        _followedSize = wanted;
+        SetWindowSize((int)wanted.X, (int)wanted.Y);
     }
 
     /// <summary>F11 and F12 as any step of the frame saw them, pressed by the keyboard or by a script.</summary>
