@@ -126,4 +126,32 @@ public sealed class GamepadTests : IDisposable
         _game.Step(5);
         Assert.Equal(EUiState.Pause, UiState);
     }
+
+    [Fact]
+    public void Start_pauses_the_game_and_b_resumes_it()
+    {
+        StartWithThePad();
+        Tap(GamepadButton.MiddleRight);
+        Assert.Equal(EUiState.Pause, UiState);
+        _game.Step(10);
+        Tap(GamepadButton.RightFaceRight);
+        _game.Step(5);
+        Assert.Equal(EUiState.Gameplay, UiState);
+    }
+
+    [Fact]
+    public void The_menus_hint_names_the_pads_controls_while_the_pad_is_used_and_the_mouses_after_a_key()
+    {
+        var hint = _game.Engine.Scenes.GetLoadedScene("Main")!.FindAll<PadHint>().Single(h => h.SceneObject.GetComponent<Text>()!.Value.Contains("aim", StringComparison.Ordinal))
+            .SceneObject.GetComponent<Text>()!;
+        _game.StepUntil(() => UiState == EUiState.Menu && _game.Engine.Ui.IsVisible("StartButton"), "the menu");
+        string keyboard = hint.Value;
+
+        Tap(GamepadButton.LeftFaceDown);
+        Assert.Equal("Left stick to aim, LT to zoom in, RT to fire", hint.Value);
+
+        _game.Engine.Input.SetKey(KeyboardKey.Space, true);
+        _game.Step();
+        Assert.Equal(keyboard, hint.Value);
+    }
 }
