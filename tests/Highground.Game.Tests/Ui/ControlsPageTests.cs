@@ -112,4 +112,25 @@ public sealed class ControlsPageTests : IDisposable
         Assert.Equal("SPACE", Text("Main UI/Controls/FireBinding/FireKey/Label"));
         Assert.Equal("Every control is back on its default key", Text("Main UI/Controls/Message"));
     }
+
+    [Fact]
+    public void The_pads_focus_walks_the_page_only_and_a_on_a_key_waits_for_a_new_one()
+    {
+        OpenFromPause();
+        var steps = new List<string> { "0 pad connect" };
+        for (int i = 0; i < 12; i++) steps.Add($"{2 + 4 * i} pad button down LEFT_FACE_{(i < 10 ? "DOWN" : "UP")}\n{3 + 4 * i} pad button up LEFT_FACE_{(i < 10 ? "DOWN" : "UP")}");
+        var seen = new HashSet<string>();
+        Play(string.Join("\n", steps), 1);
+        for (int i = 0; i < 50; i++)
+        {
+            _game.Step();
+            if (_game.Main<Highground.Game.Input.PadMenuFocus>().Focus is { } focus) seen.Add(focus.SceneObject.Name);
+        }
+
+        Assert.Contains("ControlsBackButton", seen);
+        Assert.Contains("ScreenshotKey", seen);
+        Assert.DoesNotContain("ResumeButton", seen);
+        Assert.DoesNotContain("QuitButton", seen);
+        Assert.DoesNotContain("ControlsButton", seen);
+    }
 }

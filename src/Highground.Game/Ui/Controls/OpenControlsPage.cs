@@ -11,7 +11,9 @@ public sealed class OpenControlsPage : Component
 {
     [DataField("button")] private Button? _button = null;
     [DataField("page")] private UiControlsPage? _page = null;
+    // The screen the button is on, which the page covers while it is open.
+    [DataField("cover")] private CanvasGroup? _cover = null;
 
     protected override void Start() =>
-        _button?.OnClick.Subscribe(this, static (_, self) => self._page?.Open()).AddTo(Subscriptions);
+        _button?.OnClick.Subscribe(this, static (_, self) => self._page?.Open(self._cover)).AddTo(Subscriptions);
 }

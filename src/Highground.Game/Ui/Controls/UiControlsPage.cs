@@ -28,6 +28,8 @@ public sealed class UiControlsPage : Component
     private readonly List<UiBindingRow> _rows = new();
     private UiBindingRow? _waiting;
     private bool _enableControls;
+    private CanvasGroup? _covered;
+    private bool _coveredWasInteractable;
 
     [Inject]
     private void Construct(ControlBindings bindings, IInputManager input, InputFrame frame)
@@ -39,9 +41,18 @@ public sealed class UiControlsPage : Component
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
-    /// <summary>Shows the page; the settings screen's CONTROLS button and the pause screen's call this.</summary>
-    public void Open()
+    /// <summary>
+    /// Shows the page; the settings screen's CONTROLS button and the pause screen's call this. The screen
+    /// under it (<paramref name="covered"/>) takes no clicks, keys or pad focus until the page closes.
+    /// </summary>
+    public void Open(CanvasGroup? covered = null)
     {
+        if (covered is not null && !IsOpen)
+        {
+            _covered = covered;
+            _coveredWasInteractable = covered.Interactable;
+            covered.Interactable = false;
+        }
         SetMessage("");
         SceneObject.SetActive(true);
         Refresh();
@@ -51,6 +62,8 @@ public sealed class UiControlsPage : Component
     {
         StopWaiting();
         SceneObject.SetActive(false);
+        if (_covered is not null) _covered.Interactable = _coveredWasInteractable;
+        _covered = null;
     }
 
     protected override void Awake()
