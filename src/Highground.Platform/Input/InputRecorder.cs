@@ -60,9 +60,6 @@ public sealed class InputRecorder : IInputSource
         if (padLast) WritePad(frame, now);
     }
 
-    /// <summary>Writes what is buffered (at the end of the run).</summary>
-    public void Flush() => _writer.Flush();
-
     private void WriteKeys(InputFrame frame, long now)
     {
         foreach (var key in frame.KeysPressed)

@@ -14,15 +14,14 @@ public sealed class ReplayChecks
 {
     private readonly GameRun _run;
     private readonly InputScript _script;
+    // Only the first difference is told: every check after it differs too.
+    private bool _wentDifferent;
 
     private ReplayChecks(GameRun run, InputScript script)
     {
         _run = run;
         _script = script;
     }
-
-    /// <summary>The frame of the first check that did not match, or null while every one has.</summary>
-    public long? WentDifferentAt { get; private set; }
 
     /// <summary>The frame of the recording's last line: where the recorded run ended.</summary>
     public long EndFrame
@@ -63,11 +62,11 @@ public sealed class ReplayChecks
 
     private void Compare(ScriptEvent check)
     {
-        if (WentDifferentAt is not null) return;
+        if (_wentDifferent) return;
         uint now = StateChecksum.Of(_run);
         if (now == check.Checksum) return;
         long frame = _run.Engine.Clock.FrameCount;
-        WentDifferentAt = frame;
+        _wentDifferent = true;
         Log.Warning($"{_script.SourceName} line {check.Line}: the replay went different from the recording at frame {frame.ToString(CultureInfo.InvariantCulture)} "
             + $"(state {now:x8}, recorded {check.Checksum:x8}); the game, its content, the seed, the level or the save is not what it was when it was recorded.");
     }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Highground.Platform.Hosting;
 
@@ -21,12 +20,10 @@ public static class StateChecksum
         return Fnv1a(JsonSerializer.SerializeToUtf8Bytes(report));
     }
 
-    internal static uint Fnv1a(ReadOnlySpan<byte> bytes)
+    private static uint Fnv1a(ReadOnlySpan<byte> bytes)
     {
         uint hash = 2166136261;
         foreach (byte b in bytes) hash = (hash ^ b) * 16777619;
         return hash;
     }
-
-    internal static uint Fnv1a(string text) => Fnv1a(Encoding.UTF8.GetBytes(text));
 }
