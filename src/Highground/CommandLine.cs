@@ -28,22 +28,29 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the player's own input: it aims, zooms, fires and moves on from level to level." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
+        var recordInput = new Option<string>("--record-input") { Description = "Write every input the run receives, with its frame, to FILE as an input script.", HelpName = "FILE" };
+        var replay = new Option<string>("--replay") { Description = "Play a recording made with --record-input back, with the recorded run's seed and level, to the same end.", HelpName = "FILE" };
         var quality = new Option<GraphicsQuality?>("--quality") { Description = "Draw this run at the graphics preset low, medium or high instead of the saved one.", HelpName = "PRESET", CustomParser = Quality };
-        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report })
+        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report, recordInput, replay })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
         inputScript.Validators.Add(r => Check(r, PathArguments.ExistingFile));
+        replay.Validators.Add(r => Check(r, PathArguments.ExistingFile));
         report.Validators.Add(r => Check(r, PathArguments.FileToWrite));
+        recordInput.Validators.Add(r => Check(r, PathArguments.FileToWrite));
         screenshot.Validators.Add(r => Check(r, PathArguments.PictureToWrite));
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality, recordInput, replay,
         };
         // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window: a --headless run draws nothing, so there is no picture to write.");
+            // A recording is the whole of a run's input: anything fed beside it would make another run.
+            if (r.GetValue(replay) is not null && (r.GetValue(inputScript) is not null || r.GetValue(autoplay)))
+                r.AddError("--replay plays a recording alone: it cannot be combined with --input-script or --autoplay.");
         });
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -73,6 +80,8 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Dev = result.GetValue(dev),
             Quality = result.GetValue(quality),
+            RecordInput = result.GetValue(recordInput),
+            Replay = result.GetValue(replay),
         }, 0);
     }
 

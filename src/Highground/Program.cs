@@ -1,8 +1,12 @@
 using Highground.AutoPlay;
 using Highground.Game.Composition;
+using Highground.Game.Config;
 using Highground.Game.Dev;
 using Highground.Game.Profile;
+using Highground.Game.Foundation;
+using Highground.Game.Input;
 using Highground.Hosting;
+using Highground.Replay;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
@@ -70,6 +74,7 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
+        var recorded = options.Replay is null ? null : InputScript.Load(options.Replay);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
         var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
@@ -78,26 +83,63 @@ public static class Program
         using var stopSignals = new StopSignals(engine.Application);
         long framesDrawn = 0;
         var ready = new ReadyForInput(run);
-        if (options.Headless)
+        ReplayChecks? replay = null;
+        InputRecording? recording = null;
+        try
         {
-            AttachScript(engine, script);
-            if (options.Autoplay) AutoPlaying.Attach(run);
-            new HeadlessHost(engine) { FrameShown = ready.FrameShown }.Run(options.Frames);
+            if (options.Headless)
+            {
+                (replay, recording) = AttachInput(run, options, script, recorded);
+                new HeadlessHost(engine) { FrameShown = ready.FrameShown }.Run(options.Frames ?? replay?.EndFrame);
+            }
+            else
+            {
+                using var window = new WindowHost(engine, options.Quality, readDevice: recorded is null)
+                {
+                    FrameShown = ready.FrameShown,
+                    ScreenshotAction = run.ProjectScope.Resolve<IInputManager>().DesktopControls[ControlBindings.Screenshot.Name],
+                };
+                (replay, recording) = AttachInput(run, options, script, recorded);
+                // A replay's pad is in the recording; the one on the desk stays still.
+                if (recorded is null)
+                {
+                    var pad = run.ProjectScope.Resolve<GamepadConfig>();
+                    engine.Haptics.UsePad(new RaylibGamepad(), pad.RumbleStrength, pad.RumbleSeconds);
+                }
+                window.Run(options.Frames ?? replay?.EndFrame, options.Screenshot);
+                screenshotFailed = window.ScreenshotFailed;
+                framesDrawn = window.FramesDrawn;
+            }
+            replay?.CompareEnd();
+            recording?.End();
         }
-        else
+        finally
         {
-            using var window = new WindowHost(engine, options.Quality) { FrameShown = ready.FrameShown };
-            AttachScript(engine, script);
-            if (options.Autoplay) AutoPlaying.Attach(run);
-            window.Run(options.Frames, options.Screenshot);
-            screenshotFailed = window.ScreenshotFailed;
-            framesDrawn = window.FramesDrawn;
+            recording?.Dispose();
         }
         if (stopSignals.Received is { } signal) Log.Info($"{signal} received: the run ends as when its window is closed.");
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
         Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
         return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
+    }
+
+    /// <summary>
+    /// The run's input: a replay alone, or the script and the auto-player over the host's own input;
+    /// a recording, when asked for, sees all of it as the steps do.
+    /// </summary>
+    private static (ReplayChecks?, InputRecording?) AttachInput(GameRun run, RunOptions options, InputScript? script, InputScript? recorded)
+    {
+        var engine = run.Engine;
+        ReplayChecks? replay = null;
+        if (recorded is not null) replay = ReplayChecks.Attach(run, recorded);
+        else
+        {
+            AttachScript(engine, script);
+            if (options.Autoplay) AutoPlaying.Attach(run);
+        }
+        var recording = options.RecordInput is null ? null : InputRecording.Start(run, options.RecordInput, run.ProjectScope.Resolve<RandomSource>().Seed, options.Level);
+        return (replay, recording);
     }
 
     /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>

@@ -17,4 +17,6 @@ public sealed record RunOptions
     public bool Autoplay { get; init; }
     public bool Dev { get; init; }
     public GraphicsQuality? Quality { get; init; }
+    public string? RecordInput { get; init; }
+    public string? Replay { get; init; }
 }

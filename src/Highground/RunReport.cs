@@ -52,6 +52,7 @@ public static class RunReport
         AddPlay(report, project.Resolve<PlayStats>(), levelScene?.Context as Scope);
         report["tutorialStep"] = TutorialStep(profile, levelScene?.Context as Scope);
         report["analyticsEvents"] = project.Resolve<AnalyticsSinks>().EventsWritten;
+        report["inputDevice"] = engine.Input.LastDevice == Platform.Input.InputDevice.Gamepad ? "gamepad" : "keyboard-mouse";
         return report;
     }
 

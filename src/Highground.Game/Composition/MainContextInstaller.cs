@@ -45,6 +45,8 @@ public sealed class MainContextInstaller : Installer
         scope.BindAllFound<UiAimView>().AsInterfaces();
         scope.Bind<DevCheats>().AsInterfaces();
         scope.Bind<BackKey>().AsInterfaces();
+        scope.Bind<GamepadAim>().AsSelf();
+        scope.Bind<PadMenuFocus>().AsInterfacesAndSelf();
         scope.Bind<RemoteConfig>().AsInterfaces();
         scope.Bind<AdsManager>().AsInterfaces();
     }

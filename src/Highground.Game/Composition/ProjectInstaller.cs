@@ -29,6 +29,7 @@ public sealed class ProjectInstaller(RandomSource random) : IInstaller
         scope.Bind<GcUnlocks>().AsInterfaces();
         scope.Bind<Features>().AsInterfacesAndSelf();
         scope.Bind<InputManager>().AsInterfaces();
+        scope.Bind<ControlBindings>().AsInterfacesAndSelf().Eager();
         scope.Bind<TimeController>().AsInterfaces();
         scope.Bind<Parlune>().AsInterfaces();
         scope.Bind<AttributionEvents>().AsSelf();

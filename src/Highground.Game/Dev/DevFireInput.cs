@@ -13,6 +13,7 @@ namespace Highground.Game.Dev;
 /// and lifts the button; the zoom keys (at a steady speed in real time) and the mouse wheel (per notch) move the slider
 /// widget itself, so the value reaches the game exactly as a finger on the slider would. A slider that
 /// is hidden or blocked does not move, and a hidden fire button is not pressed, as they would not be under a finger.
+/// The thermal key clicks the thermal button, only while it is on screen and can be used.
 /// </summary>
 [RegisterComponent("game.DevFireInput")]
 public sealed class DevFireInput : Component
@@ -26,6 +27,7 @@ public sealed class DevFireInput : Component
 
     [DataField("fireButton")] private MobileButton? _fireButton = null;
     [DataField("zoomSlider")] private Slider? _zoomSlider = null;
+    [DataField("thermalButton")] private Button? _thermalButton = null;
     // Slider travel per second a zoom key is held, in real time: the zoom slows game time, and the
     // keys must not run faster on a faster screen.
     [DataField("keySpeed"), ValueRange(0, ValueRanges.MaxFactor)] private float _keySpeed = 0.6f;
@@ -53,6 +55,10 @@ public sealed class DevFireInput : Component
             if (self._fireButton is { IsActiveAndEnabled: true } button) button.Hold(KeyboardPointerId);
         }).AddTo(Subscriptions);
         controls[Fire.Name].Canceled.Subscribe(this, static (_, self) => self._fireButton?.Release(KeyboardPointerId)).AddTo(Subscriptions);
+        controls[ControlBindings.Thermal.Name].Performed.Subscribe(this, static (_, self) =>
+        {
+            if (self._thermalButton is { IsActiveAndEnabled: true } button) button.Click();
+        }).AddTo(Subscriptions);
         _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(Subscriptions);
     }
 

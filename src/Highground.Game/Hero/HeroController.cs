@@ -1,6 +1,7 @@
 using System.Collections;
 using Highground.Game.Config;
 using Highground.Game.Flow;
+using Highground.Game.Input;
 using Highground.Game.Level;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -14,7 +15,8 @@ namespace Highground.Game.Hero;
 /// The hero's body: the reload, which starts the moment the magazine runs dry (shown on the HUD) and
 /// again, quietly, when the level is won, refilling the magazine after the weapon's reload time on game
 /// time with the rifle's reload motion stretched to fit; and, with a scoped rifle, the rifle model put
-/// away while the player looks through the scope.
+/// away while the player looks through the scope. The reload key starts a reload early, on a magazine
+/// neither empty nor full, while the level is being played.
 /// </summary>
 [RegisterComponent("game.HeroController")]
 public sealed class HeroController : Component
@@ -31,11 +33,12 @@ public sealed class HeroController : Component
     private IHeroGunSkin _heroGunSkin = null!;
     private IHeroAnimator? _heroAnimator;
     private FrameProvider _frames = null!;
+    private IInputManager? _inputManager;
 
     /// <param name="heroAnimator">A rifle without a reload motion reloads in the weapon's time alone.</param>
     [Inject]
     private void Construct(HeroState heroState, LevelState levelState, LevelSettings levelSettings, IGcWeapon gcWeapon, IClock clock,
-        IZoomController zoomController, IHeroGunSkin heroGunSkin, Schedulers schedulers, IHeroAnimator? heroAnimator = null)
+        IZoomController zoomController, IHeroGunSkin heroGunSkin, Schedulers schedulers, IHeroAnimator? heroAnimator = null, IInputManager? inputManager = null)
     {
         _heroState = heroState;
         _levelState = levelState;
@@ -46,15 +49,24 @@ public sealed class HeroController : Component
         _heroGunSkin = heroGunSkin;
         _heroAnimator = heroAnimator;
         _frames = schedulers.Frames;
+        _inputManager = inputManager;
     }
 
     protected override void Start()
     {
         _heroState.BulletsCur.Where(n => n == 0).Subscribe(_ => StartRoutine(Reload(notify: true))).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => StartRoutine(Reload(notify: false))).AddTo(Subscriptions);
+        _inputManager?.DesktopControls[ControlBindings.Reload.Name].Performed.Subscribe(this, static (_, self) => self.ReloadEarly()).AddTo(Subscriptions);
         // One frame late: the scope's overlay is up before the rifle vanishes, and gone after it returns.
         if (!_levelSettings.M16)
             _zoomController.IsZoom.Skip(1).DelayFrame(1, _frames).Subscribe(zoom => _heroGunSkin.ShowHideWeapons(!zoom)).AddTo(Subscriptions);
+    }
+
+    private void ReloadEarly()
+    {
+        int bullets = _heroState.BulletsCur.Value;
+        if (_heroState.IsReload.Value || _levelState.State.Value != ELevelState.None || bullets <= 0 || bullets >= _gcWeapon.GetAmmo()) return;
+        StartRoutine(Reload(notify: true));
     }
 
     private IEnumerator Reload(bool notify)

@@ -13,7 +13,7 @@ namespace Highground.Game.Hero;
 /// Turns drags and the auto-rotate strips into the rifle's target rotation, within the rifle's angle
 /// limits; a touch owned by the zoom slider does not aim. Overshoot past a limit is folded into the drag's origin, so the target never passes a limit
 /// and reversing the finger leaves the limit at once. The rotation speed scales with the main camera's
-/// field of view, so a zoomed view turns proportionally slower.
+/// field of view, so a zoomed view turns proportionally slower. A gamepad's left stick turns the view as the strips do.
 /// </summary>
 [RegisterComponent("game.HeroGunDragHandler")]
 public sealed class HeroGunDragHandler : Component
@@ -26,6 +26,7 @@ public sealed class HeroGunDragHandler : Component
     private IRemoteConfig _remoteConfig = null!;
     private IClock _clock = null!;
     private IMainCamera _mainCamera = null!;
+    private GamepadAim? _gamepadAim;
     private ReadOnlyReactiveProperty<bool> _autoRotateLeft = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateRight = null!;
     private Vector3 _levelBgnPivotEuler;
@@ -34,7 +35,7 @@ public sealed class HeroGunDragHandler : Component
 
     [Inject]
     private void Construct(IInput input, IHeroGunInput heroGunInput, HeroGunState heroGunState, HeroGunInstaller heroGunInstaller,
-        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, IMainCamera mainCamera)
+        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, IMainCamera mainCamera, GamepadAim? gamepadAim = null)
     {
         _input = input;
         _heroGunInput = heroGunInput;
@@ -44,6 +45,7 @@ public sealed class HeroGunDragHandler : Component
         _remoteConfig = remoteConfig;
         _clock = clock;
         _mainCamera = mainCamera;
+        _gamepadAim = gamepadAim;
         _autoRotateLeft = input.Keys[EKey.AutoRotateLeft];
         _autoRotateRight = input.Keys[EKey.AutoRotateRight];
     }
@@ -69,9 +71,11 @@ public sealed class HeroGunDragHandler : Component
 
     protected override void Update()
     {
+        var stick = _gamepadAim?.Turn(_clock.UnscaledDeltaTime, _clock.DeltaTime) ?? Vector2.Zero;
         int direction = (_autoRotateRight.CurrentValue ? 1 : 0) - (_autoRotateLeft.CurrentValue ? 1 : 0);
-        if (direction == 0) return;
-        _dragBgnPivotEuler.Y += _cameraConfig.AutoRotationSpeedMul * RotationSpeed * direction * _clock.DeltaTime;
+        if (direction == 0 && stick == Vector2.Zero) return;
+        _dragBgnPivotEuler.Y += _cameraConfig.AutoRotationSpeedMul * RotationSpeed * direction * _clock.DeltaTime + stick.X * RotationSpeed;
+        _dragBgnPivotEuler.X -= stick.Y * RotationSpeed;
         // A finger resting in a drag keeps its offset while the view pans.
         Rotate();
     }

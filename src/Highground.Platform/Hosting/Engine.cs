@@ -33,7 +33,7 @@ public sealed class Engine : IDisposable
         Prefabs.Builder = builder;
         Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
         Input = new InputFrame();
-        Loop = new GameLoop(Clock, Runtime, Scenes, Input, new NoInput());
+        Loop = new GameLoop(Clock, Runtime, Scenes, Input, NoInputSource.Instance);
         Systems = new EngineSystems(Loop, Runtime);
         Ui = new UiEventSystem(Runtime);
         UiRenderer = new UiRenderer(Runtime);
@@ -73,10 +73,5 @@ public sealed class Engine : IDisposable
         Scenes.Dispose();
         Settings.Flush();
         Audio.Dispose();
-    }
-
-    private sealed class NoInput : IInputSource
-    {
-        public void Poll(InputFrame frame) { }
     }
 }

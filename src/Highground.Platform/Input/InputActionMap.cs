@@ -23,31 +23,43 @@ public sealed class InputActionMap : IDisposable
             ? action
             : throw new KeyNotFoundException($"Action map '{Name}' has no action '{actionName}'.");
 
-    /// <summary>Builds a map from action names to key names such as "N" or "LEFT_SHIFT" (as read from JSON).</summary>
-    /// <exception cref="FormatException">An action has no keys or a key name is unknown.</exception>
+    /// <summary>
+    /// Builds a map from action names to key names such as "N" or "LEFT_SHIFT" (as read from JSON), and
+    /// pad buttons written "PAD_" and the button's name ("PAD_RIGHT_FACE_LEFT"), after at least one key.
+    /// </summary>
+    /// <exception cref="FormatException">An action has no keys or a key or button name is unknown.</exception>
     public static InputActionMap FromKeyNames(string name, IReadOnlyDictionary<string, string[]> bindings)
     {
         var map = new InputActionMap(name);
         foreach (var (actionName, keyNames) in bindings)
         {
-            var keys = new KeyboardKey[keyNames.Length];
-            for (int i = 0; i < keys.Length; i++)
+            var keys = new List<KeyboardKey>();
+            var buttons = new List<GamepadButton>();
+            foreach (var keyName in keyNames)
             {
-                if (!KeyNames.TryParse(keyNames[i], out keys[i]))
+                if (keyName.StartsWith(PadPrefix, StringComparison.OrdinalIgnoreCase))
                 {
-                    throw new FormatException($"Action map '{name}', action '{actionName}': unknown key name '{keyNames[i]}'.");
+                    if (!PadNames.TryParseButton(keyName[PadPrefix.Length..], out var button))
+                        throw new FormatException($"Action map '{name}', action '{actionName}': unknown pad button '{keyName}'; expected PAD_ and one of {PadNames.ButtonChoices}.");
+                    buttons.Add(button);
                 }
+                else if (KeyNames.TryParse(keyName, out var key)) keys.Add(key);
+                else throw new FormatException($"Action map '{name}', action '{actionName}': unknown key name '{keyName}'.");
             }
-            map.Add(actionName, keys);
+            map.Add(actionName, buttons.ToArray(), keys.ToArray());
         }
         return map;
     }
 
-    public InputAction Add(string actionName, params KeyboardKey[] keys)
+    private const string PadPrefix = "PAD_";
+
+    public InputAction Add(string actionName, params KeyboardKey[] keys) => Add(actionName, [], keys);
+
+    public InputAction Add(string actionName, GamepadButton[] padButtons, params KeyboardKey[] keys)
     {
         if (keys.Length == 0) throw new FormatException($"Action map '{Name}', action '{actionName}': expected at least one key.");
         if (_byName.ContainsKey(actionName)) throw new ArgumentException($"Action map '{Name}' already has an action '{actionName}'.", nameof(actionName));
-        var action = new InputAction(actionName, keys.ToArray());
+        var action = new InputAction(actionName, keys.ToArray(), padButtons.ToArray());
         _actions.Add(action);
         _byName.Add(actionName, action);
         return action;

@@ -7,11 +7,18 @@ namespace Highground.Platform.Input;
 internal static class InputScriptParser
 {
     private const string ExpectedTime = "expected a frame number or seconds such as '2.5s' at the start of the line";
-    private const string ExpectedEvent = "expected an event after the time: 'key', 'pointer', 'click' or 'wheel'";
+    private const string ExpectedEvent = "expected an event after the time: 'key', 'pointer', 'click', 'wheel', 'hover', 'window', 'pad' or 'check'";
     private const string ExpectedKey = "expected 'key down NAME' or 'key up NAME'";
-    private const string ExpectedPointer = "expected 'pointer down', 'pointer move' or 'pointer up'";
+    private const string ExpectedPointer = "expected 'pointer down', 'pointer move' or 'pointer up' (or 'pointer lift X Y')";
     private const string ExpectedPointerUp = "expected 'pointer up [ID]'";
+    private const string ExpectedPointerLift = "expected 'pointer lift X Y [ID]'";
+    private const string ExpectedHover = "expected 'hover X Y', 'hover Xpx Ypx' or 'hover none'";
+    private const string ExpectedWindow = "expected 'window WIDTH HEIGHT' in pixels, each from 1 to 16384";
+    private const string ExpectedCheck = "expected 'check HEX' with up to 8 hexadecimal digits";
+    private const string ExpectedPad = "expected 'pad connect', 'pad disconnect', 'pad button down NAME', 'pad button up NAME' or 'pad axis NAME VALUE'";
     private const string ExpectedWheel = "expected 'wheel DELTA'";
+    private const string ExpectedBothPixels = "expected both X and Y in pixels ('12px 30px') or both from 0 to 1";
+    private const int MaxWindowSide = 16384;
     private const string ExpectedInWindow = "expected X and Y between 0 and 1";
 
     public static IReadOnlyList<ScriptEvent> Parse(string text, string sourceName)
@@ -41,6 +48,10 @@ internal static class InputScriptParser
             "pointer" => ParsePointer(tokens, when, at),
             "click" => ParseTarget(tokens, 2, when, ScriptEventKind.Click, at, "expected 'click X Y [ID]' or 'click @Name [ID]'"),
             "wheel" => ParseWheel(tokens, when, at),
+            "hover" => ParseHover(tokens, when, at),
+            "window" => ParseWindow(tokens, when, at),
+            "check" => ParseCheck(tokens, when, at),
+            "pad" => ParsePad(tokens, when, at),
             _ => throw at.Fail(ExpectedEvent),
         };
     }
@@ -84,6 +95,10 @@ internal static class InputScriptParser
                 int id = 0;
                 if (tokens.Length == 4 && !TryParseId(tokens[3], out id)) throw at.Fail(ExpectedPointerUp);
                 return new ScriptEvent(at.Line, when, ScriptEventKind.PointerUp, PointerId: id);
+            case "lift":
+                // Lifts the pointer at a place of its own, without moving there first, as a window may report a release.
+                if (tokens.Length > 3 && tokens[3].StartsWith('@')) throw at.Fail(ExpectedPointerLift);
+                return ParseTarget(tokens, 3, when, ScriptEventKind.PointerUp, at, ExpectedPointerLift) with { AtPosition = true };
             default:
                 throw at.Fail(ExpectedPointer);
         }
@@ -95,6 +110,7 @@ internal static class InputScriptParser
         if (tokens.Length <= first) throw at.Fail(expected);
         string? element = null;
         var position = Vector2.Zero;
+        bool inPixels = false;
         int next;
         if (tokens[first].StartsWith('@'))
         {
@@ -104,23 +120,86 @@ internal static class InputScriptParser
         }
         else
         {
-            if (tokens.Length <= first + 1 || !TryParseFloat(tokens[first], out double x) || !TryParseFloat(tokens[first + 1], out double y))
-            {
-                throw at.Fail(expected);
-            }
-            if (x is < 0 or > 1 || y is < 0 or > 1) throw at.Fail(ExpectedInWindow);
-            position = new Vector2((float)x, (float)y);
+            if (tokens.Length <= first + 1) throw at.Fail(expected);
+            position = ParsePosition(tokens[first], tokens[first + 1], at, expected, out inPixels);
             next = first + 2;
         }
         int id = 0;
         if (tokens.Length > next + 1 || (tokens.Length == next + 1 && !TryParseId(tokens[next], out id))) throw at.Fail(expected);
-        return new ScriptEvent(at.Line, when, kind, PointerId: id, Position: position, ElementName: element);
+        return new ScriptEvent(at.Line, when, kind, PointerId: id, Position: position, ElementName: element, InPixels: inPixels);
+    }
+
+    /// <summary>"X Y" from 0 to 1 across the window, or "Xpx Ypx" in the window's pixels (a recording's exact places, outside the window too).</summary>
+    private static Vector2 ParsePosition(string xToken, string yToken, LineContext at, string expected, out bool inPixels)
+    {
+        inPixels = xToken.EndsWith("px", StringComparison.OrdinalIgnoreCase);
+        if (inPixels != yToken.EndsWith("px", StringComparison.OrdinalIgnoreCase)) throw at.Fail(ExpectedBothPixels);
+        if (inPixels)
+        {
+            xToken = xToken[..^2];
+            yToken = yToken[..^2];
+        }
+        if (!TryParseFloat(xToken, out double x) || !TryParseFloat(yToken, out double y)) throw at.Fail(expected);
+        if (!inPixels && (x is < 0 or > 1 || y is < 0 or > 1)) throw at.Fail(ExpectedInWindow);
+        return new Vector2((float)x, (float)y);
     }
 
     private static ScriptEvent ParseWheel(string[] tokens, ScriptTime when, LineContext at)
     {
         if (tokens.Length != 3 || !TryParseFloat(tokens[2], out double delta)) throw at.Fail(ExpectedWheel);
         return new ScriptEvent(at.Line, when, ScriptEventKind.Wheel, WheelDelta: (float)delta);
+    }
+
+    private static ScriptEvent ParseHover(string[] tokens, ScriptTime when, LineContext at)
+    {
+        if (tokens.Length == 3 && tokens[2].Equals("none", StringComparison.OrdinalIgnoreCase)) return new ScriptEvent(at.Line, when, ScriptEventKind.Hover);
+        if (tokens.Length != 4) throw at.Fail(ExpectedHover);
+        var position = ParsePosition(tokens[2], tokens[3], at, ExpectedHover, out bool inPixels);
+        return new ScriptEvent(at.Line, when, ScriptEventKind.Hover, Position: position, AtPosition: true, InPixels: inPixels);
+    }
+
+    private static ScriptEvent ParseWindow(string[] tokens, ScriptTime when, LineContext at)
+    {
+        if (tokens.Length != 4 || !TryParseId(tokens[2], out int width) || !TryParseId(tokens[3], out int height)
+            || width is < 1 or > MaxWindowSide || height is < 1 or > MaxWindowSide)
+            throw at.Fail(ExpectedWindow);
+        return new ScriptEvent(at.Line, when, ScriptEventKind.Window, Position: new Vector2(width, height));
+    }
+
+    private static ScriptEvent ParseCheck(string[] tokens, ScriptTime when, LineContext at)
+    {
+        if (tokens.Length != 3 || tokens[2].Length > 8 || !uint.TryParse(tokens[2], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint sum))
+            throw at.Fail(ExpectedCheck);
+        return new ScriptEvent(at.Line, when, ScriptEventKind.Check, Checksum: sum);
+    }
+
+    private static ScriptEvent ParsePad(string[] tokens, ScriptTime when, LineContext at)
+    {
+        if (tokens.Length < 3) throw at.Fail(ExpectedPad);
+        switch (tokens[2].ToLowerInvariant())
+        {
+            case "connect" when tokens.Length == 3:
+                return new ScriptEvent(at.Line, when, ScriptEventKind.PadConnect);
+            case "disconnect" when tokens.Length == 3:
+                return new ScriptEvent(at.Line, when, ScriptEventKind.PadDisconnect);
+            case "button" when tokens.Length == 5:
+                var kind = tokens[3].ToLowerInvariant() switch
+                {
+                    "down" => ScriptEventKind.PadButtonDown,
+                    "up" => ScriptEventKind.PadButtonUp,
+                    _ => throw at.Fail(ExpectedPad),
+                };
+                if (!PadNames.TryParseButton(tokens[4], out var button))
+                    throw at.Fail($"unknown pad button '{tokens[4]}'; expected one of {PadNames.ButtonChoices}");
+                return new ScriptEvent(at.Line, when, kind, PadButton: button);
+            case "axis" when tokens.Length == 5:
+                if (!PadNames.TryParseAxis(tokens[3], out var axis))
+                    throw at.Fail($"unknown pad axis '{tokens[3]}'; expected one of {PadNames.AxisChoices}");
+                if (!TryParseFloat(tokens[4], out double value) || value is < -1 or > 1) throw at.Fail("expected an axis value from -1 to 1");
+                return new ScriptEvent(at.Line, when, ScriptEventKind.PadAxis, PadAxis: axis, AxisValue: (float)value);
+            default:
+                throw at.Fail(ExpectedPad);
+        }
     }
 
     private static bool TryParseFloat(string token, out double value) =>

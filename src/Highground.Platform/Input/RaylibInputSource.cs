@@ -18,6 +18,7 @@ public sealed class RaylibInputSource : IInputSource
     private readonly HashSet<KeyboardKey> _keysWentDown = new();
 
     private readonly IRaylibInputDevice _device;
+    private readonly GamepadPoller? _pad;
     private readonly Dictionary<int, Vector2> _touches = new();
     private readonly List<int> _touchesSeen = new();
     private readonly List<int> _touchesLifted = new();
@@ -26,11 +27,15 @@ public sealed class RaylibInputSource : IInputSource
 
     /// <exception cref="InvalidOperationException">No window is open; raylib's input calls need one.</exception>
     public RaylibInputSource()
-        : this(Raylib.IsWindowReady() ? new RaylibInputDevice() : throw new InvalidOperationException("The input source needs an open window."))
+        : this(Raylib.IsWindowReady() ? new RaylibInputDevice() : throw new InvalidOperationException("The input source needs an open window."), new GamepadPoller(new RaylibGamepad()))
     {
     }
 
-    internal RaylibInputSource(IRaylibInputDevice device) => _device = device;
+    internal RaylibInputSource(IRaylibInputDevice device, GamepadPoller? pad = null)
+    {
+        _device = device;
+        _pad = pad;
+    }
 
     public void Poll(InputFrame frame)
     {
@@ -42,6 +47,7 @@ public sealed class RaylibInputSource : IInputSource
         PollKeys(frame);
         float wheel = _device.WheelMove;
         if (wheel != 0f) frame.AddWheel(wheel);
+        _pad?.Poll(frame);
     }
 
     private void PollKeys(InputFrame frame)

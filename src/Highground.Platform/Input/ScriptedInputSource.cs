@@ -7,7 +7,9 @@ namespace Highground.Platform.Input;
 /// Plays an input script, on top of another source when there is one (the window's own input keeps working).
 /// Each poll applies, in file order, every event whose frame or real time has come. A click lifts its
 /// pointer one poll after it went down. Positions 0..1 are scaled by the frame's screen size; "@Name"
-/// targets are resolved to pixels when the event fires.
+/// targets are resolved to pixels when the event fires. A "window" line fixes the frame's screen size
+/// from then on, whatever the inner source says, so a recording plays at the size it was made at; each
+/// "check" line is handed to <see cref="OnCheck"/>.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -20,6 +22,7 @@ public sealed class ScriptedInputSource : IInputSource
     private readonly List<int> _clicksToLift = new();
     private int _firstPending;
     private int _pendingCount;
+    private Vector2? _screenSize;
 
     public ScriptedInputSource(
         InputScript script,
@@ -40,9 +43,13 @@ public sealed class ScriptedInputSource : IInputSource
     /// <summary>Every event of the script has been applied, clicks lifted included.</summary>
     public bool Finished => _pendingCount == 0 && _clicksToLift.Count == 0;
 
+    /// <summary>Told of each "check" line when its frame comes, before the frame's input.</summary>
+    public Action<ScriptEvent>? OnCheck { get; set; }
+
     public void Poll(InputFrame frame)
     {
         _inner?.Poll(frame);
+        if (_screenSize is { } size) frame.ScreenSize = size;
         foreach (int id in _clicksToLift) Lift(frame, id);
         _clicksToLift.Clear();
 
@@ -75,6 +82,9 @@ public sealed class ScriptedInputSource : IInputSource
             case ScriptEventKind.PointerMove:
                 Press(frame, e, PointerPhase.Move);
                 break;
+            case ScriptEventKind.PointerUp when e.AtPosition:
+                if (frame.PointersDown.ContainsKey(e.PointerId)) Press(frame, e, PointerPhase.Up);
+                break;
             case ScriptEventKind.PointerUp:
                 Lift(frame, e.PointerId);
                 break;
@@ -84,6 +94,30 @@ public sealed class ScriptedInputSource : IInputSource
             case ScriptEventKind.Wheel:
                 frame.AddWheel(e.WheelDelta);
                 break;
+            case ScriptEventKind.Hover:
+                frame.MousePosition = e.AtPosition ? PixelsOf(frame, e) : null;
+                break;
+            case ScriptEventKind.Window:
+                _screenSize = frame.ScreenSize = e.Position;
+                break;
+            case ScriptEventKind.Check:
+                OnCheck?.Invoke(e);
+                break;
+            case ScriptEventKind.PadConnect:
+                frame.SetPadConnected(true);
+                break;
+            case ScriptEventKind.PadDisconnect:
+                frame.SetPadConnected(false);
+                break;
+            case ScriptEventKind.PadButtonDown:
+                frame.SetPadButton(e.PadButton, true);
+                break;
+            case ScriptEventKind.PadButtonUp:
+                frame.SetPadButton(e.PadButton, false);
+                break;
+            case ScriptEventKind.PadAxis:
+                frame.SetPadAxis(e.PadAxis, e.AxisValue);
+                break;
         }
     }
 
@@ -91,7 +125,7 @@ public sealed class ScriptedInputSource : IInputSource
     private bool Press(InputFrame frame, ScriptEvent e, PointerPhase phase)
     {
         Vector2 position;
-        if (e.ElementName is null) position = e.Position * frame.ScreenSize;
+        if (e.ElementName is null) position = PixelsOf(frame, e);
         else if (_resolveElement(e.ElementName) is { } centre) position = centre;
         else
         {
@@ -102,6 +136,8 @@ public sealed class ScriptedInputSource : IInputSource
         frame.AddPointer(new PointerEvent(e.PointerId, phase, position));
         return true;
     }
+
+    private static Vector2 PixelsOf(InputFrame frame, ScriptEvent e) => e.InPixels ? e.Position : e.Position * frame.ScreenSize;
 
     private static void Lift(InputFrame frame, int id)
     {

@@ -13,4 +13,10 @@ public interface IPlayerSettings
 
     /// <summary>The player lets the game report to its analytics services; on unless the player turned it off.</summary>
     bool ShareAnalytics { get; set; }
+
+    /// <summary>
+    /// The player's key for each control that has one of their own, by the control's field name
+    /// ("fire": "SPACE"); the game checks the names and falls back to its defaults. Setting it saves the whole set.
+    /// </summary>
+    IReadOnlyDictionary<string, string> Controls { get; set; }
 }

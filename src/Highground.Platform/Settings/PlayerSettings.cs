@@ -25,6 +25,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     private const string MasterVolumeField = "masterVolume";
     private const string GraphicsQualityField = "graphicsQuality";
     private const string ShareAnalyticsField = "shareAnalytics";
+    private const string ControlsField = "controls";
 
     // Written by hand as often as by the game: read like the content files.
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -34,6 +35,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     private float _masterVolume = DefaultMasterVolume;
     private GraphicsQuality? _graphicsQuality;
     private bool _shareAnalytics = true;
+    private IReadOnlyDictionary<string, string> _controls = new Dictionary<string, string>();
     private double _changedAt;
     private bool _unsaved;
     private bool _saveFailing;
@@ -81,6 +83,18 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         {
             if (value == _shareAnalytics) return;
             _shareAnalytics = value;
+            _unsaved = true;
+            _changedAt = _clock.RealTime;
+        }
+    }
+
+    public IReadOnlyDictionary<string, string> Controls
+    {
+        get => _controls;
+        set
+        {
+            if (value.Count == _controls.Count && value.All(p => _controls.TryGetValue(p.Key, out var key) && key == p.Value)) return;
+            _controls = new Dictionary<string, string>(value);
             _unsaved = true;
             _changedAt = _clock.RealTime;
         }
@@ -137,6 +151,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             float volume = DefaultMasterVolume;
             GraphicsQuality? quality = null;
             bool share = true;
+            var controls = new Dictionary<string, string>();
             foreach (var field in document.RootElement.EnumerateObject())
             {
                 switch (field.Name)
@@ -155,6 +170,9 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
                             return $"\"{ShareAnalyticsField}\" must be true or false, not {field.Value.GetRawText()}";
                         share = field.Value.GetBoolean();
                         break;
+                    case ControlsField:
+                        ReadControls(field.Value, controls);
+                        break;
                     default:
                         _otherFields[field.Name] = field.Value.Clone();
                         break;
@@ -163,7 +181,23 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             _masterVolume = volume;
             _graphicsQuality = quality;
             _shareAnalytics = share;
+            _controls = controls;
             return null;
+        }
+    }
+
+    // A key the player chose badly costs that one key, not the rest of their settings: it is left out with a warning, and the game's default stands.
+    private void ReadControls(JsonElement value, Dictionary<string, string> controls)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"{Path}: \"{ControlsField}\" must be an object of key names such as {{ \"fire\": \"SPACE\" }}, not {value.GetRawText()}; the default keys are used.");
+            return;
+        }
+        foreach (var control in value.EnumerateObject())
+        {
+            if (control.Value.ValueKind == JsonValueKind.String) controls[control.Name] = control.Value.GetString()!;
+            else Log.Warning($"{Path}: \"{ControlsField}.{control.Name}\" must be a key name such as \"SPACE\", not {control.Value.GetRawText()}; its default key is used.");
         }
     }
 
@@ -226,6 +260,12 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             writer.WriteNumber(MasterVolumeField, _masterVolume);
             if (_graphicsQuality is { } quality) writer.WriteString(GraphicsQualityField, GraphicsQualityNames.Name(quality));
             writer.WriteBoolean(ShareAnalyticsField, _shareAnalytics);
+            if (_controls.Count > 0)
+            {
+                writer.WriteStartObject(ControlsField);
+                foreach (var (control, key) in _controls) writer.WriteString(control, key);
+                writer.WriteEndObject();
+            }
             foreach (var (name, value) in _otherFields)
             {
                 writer.WritePropertyName(name);

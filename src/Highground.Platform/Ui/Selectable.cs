@@ -100,8 +100,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         ApplyTint();
     }
 
-    /// <summary>The mouse, or a pointer that is down, is over it.</summary>
-    public bool IsHighlighted => _mouseOver || _hovered.Count > 0;
+    /// <summary>The mouse, or a pointer that is down, is over it, or a gamepad's menu focus is on it.</summary>
+    public bool IsHighlighted => _mouseOver || _hovered.Count > 0 || _hasFocus;
+
+    private bool _hasFocus;
+
+    /// <summary>A gamepad moving through the screen is on this element: it is lit as under the mouse and framed.</summary>
+    public bool HasFocus
+    {
+        get => _hasFocus;
+        set
+        {
+            if (_hasFocus == value) return;
+            _hasFocus = value;
+            ApplyTint();
+        }
+    }
 
     protected bool IsPressedBy(int pointerId) => _pressed.Contains(pointerId);
 

@@ -2,9 +2,13 @@ using Highground.Platform.Core;
 
 namespace Highground.Platform.Ui;
 
-/// <summary>Draws every running canvas through a painter, lowest sort order first.</summary>
+/// <summary>Draws every running canvas through a painter, lowest sort order first; an element with the gamepad's focus gets a frame around it.</summary>
 public sealed class UiRenderer(ComponentRuntime runtime) : IUiRenderer
 {
+    private const float FocusGap = 5f;
+    private const float FocusWidth = 4f;
+    // White reads against every button colour the screens use, the yellow ones included.
+    private static readonly Rgba FocusColour = new(1f, 1f, 1f, 0.95f);
     private readonly CanvasOrder _order = new(runtime.Track<Canvas>());
 
     public void Render(IUiPainter painter)
@@ -32,7 +36,21 @@ public sealed class UiRenderer(ComponentRuntime runtime) : IUiRenderer
                 rect ??= canvas.CanvasToScreen(placement.CanvasRect);
                 g.Draw(painter, rect.Value, _scaleFactor * MathF.Abs(placement.Scale.Y), group.Alpha);
             }
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { HasFocus: true, IsActiveAndEnabled: true })
+                    DrawFocusFrame(rect ?? canvas.CanvasToScreen(placement.CanvasRect), group.Alpha);
             return true;
+        }
+
+        private void DrawFocusFrame(Rect r, float alpha)
+        {
+            float gap = FocusGap * _scaleFactor, width = MathF.Max(2f, FocusWidth * _scaleFactor);
+            var colour = FocusColour with { A = FocusColour.A * alpha };
+            float left = r.X - gap - width, top = r.Y - gap - width, w = r.Width + 2 * (gap + width), h = r.Height + 2 * (gap + width);
+            painter.FillRect(new Rect(left, top, w, width), colour, 0f);
+            painter.FillRect(new Rect(left, top + h - width, w, width), colour, 0f);
+            painter.FillRect(new Rect(left, top + width, width, h - 2 * width), colour, 0f);
+            painter.FillRect(new Rect(left + w - width, top + width, width, h - 2 * width), colour, 0f);
         }
     }
 }

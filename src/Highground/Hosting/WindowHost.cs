@@ -31,12 +31,17 @@ public sealed class WindowHost : IDisposable
     private readonly RaylibCaptureCleaner _captureCleaner;
     private readonly QualitySetting _quality;
     private readonly FixedStepFrames _steps;
+    private readonly bool _readDevice;
+    private System.Numerics.Vector2 _followedSize;
     private int _appliedFrameRate = -1;
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
-    /// <summary>Opens the window; <paramref name="quality"/> draws this run at that preset instead of the player's.</summary>
-    public WindowHost(Engine engine, GraphicsQuality? quality = null)
+    /// <summary>
+    /// Opens the window; <paramref name="quality"/> draws this run at that preset instead of the player's.
+    /// Without <paramref name="readDevice"/> the keyboard, mouse and pad of the window are not read (a replay brings all the input).
+    /// </summary>
+    public WindowHost(Engine engine, GraphicsQuality? quality = null, bool readDevice = true)
     {
         _engine = engine;
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,7 +51,8 @@ public sealed class WindowHost : IDisposable
         _captureCleaner = new RaylibCaptureCleaner(Directory.GetCurrentDirectory());
         _screenshotKey = new ScreenshotKey(engine.Application.PersistentDataPath);
         SetExitKey(KeyboardKey.Null);
-        _steps = new FixedStepFrames(engine, new RaylibInputSource(), NoteHostKeys);
+        _readDevice = readDevice;
+        _steps = new FixedStepFrames(engine, readDevice ? new RaylibInputSource() : NoInputSource.Instance, NoteHostKeys);
         _painter = new RaylibUiPainter(engine.Application.ContentPath);
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials, engine.UiRenderer, _painter);
         // An engine system that draws (particles, decals, outlines) does so as a pass of its own.
@@ -63,6 +69,9 @@ public sealed class WindowHost : IDisposable
     public RenderStats Stats => _renderer.Stats;
     public FrameRenderer Renderer => _renderer;
     public GraphicsQuality Quality => _quality.Current;
+
+    /// <summary>The keys that save a screenshot (the player may move it); F12 until the game says otherwise.</summary>
+    public InputAction? ScreenshotAction { get; set; }
 
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? FrameShown { get; set; }
@@ -85,6 +94,7 @@ public sealed class WindowHost : IDisposable
             _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
             // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
             if (_toggleFullScreen) ToggleBorderlessWindowed();
+            else if (!_readDevice) FollowReplayedSize();
             bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
             BeginDrawing();
             Draw();
@@ -116,11 +126,26 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// A replay sets the size the recorded window had; the window takes it too, so what is drawn is laid
+    /// out as the steps saw it (a size the screen cannot hold stays as the screen allows).
+    /// </summary>
+    private void FollowReplayedSize()
+    {
+        var wanted = _engine.Input.ScreenSize;
+        var now = WindowDrawingSize.Current;
+        if (wanted == now || _followedSize == wanted || IsWindowFullscreen() || IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        _followedSize = wanted;
+        SetWindowSize((int)wanted.X, (int)wanted.Y);
+    }
+
     /// <summary>F11 and F12 as any step of the frame saw them, pressed by the keyboard or by a script.</summary>
     private void NoteHostKeys()
     {
         _toggleFullScreen |= _engine.Input.WasKeyPressed(KeyboardKey.F11);
-        _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
+        if (ScreenshotAction is null) _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
+        else
+            foreach (var key in ScreenshotAction.Keys) _takeScreenshot |= _engine.Input.WasKeyPressed(key);
     }
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);

@@ -130,4 +130,52 @@ public class InputActionMapTests
         var error = Assert.Throws<KeyNotFoundException>(() => map["Open Win Screen"]);
         Assert.Contains("'Open Win Screen'", error.Message);
     }
+
+    [Fact]
+    public void A_pad_button_written_after_the_keys_presses_the_action_as_they_do_until_both_are_let_go()
+    {
+        using var map = InputActionMap.FromKeyNames("Desktop Controls", new Dictionary<string, string[]> { ["Thermal"] = ["T", "PAD_RIGHT_FACE_UP"] });
+        var thermal = map["Thermal"];
+        Watch(thermal);
+        _frame.SetPadConnected(true);
+
+        _frame.BeginFrame();
+        _frame.SetPadButton(GamepadButton.RightFaceUp, true);
+        map.Update(_frame);
+        Step(map, (KeyboardKey.T, true));
+        _frame.BeginFrame();
+        _frame.SetPadButton(GamepadButton.RightFaceUp, false);
+        map.Update(_frame);
+        Assert.True(thermal.IsPressed);
+        Step(map, (KeyboardKey.T, false));
+
+        Assert.Equal(["Thermal performed", "Thermal canceled"], _log);
+    }
+
+    [Fact]
+    public void Moving_an_action_to_another_key_ends_its_press_and_keeps_its_pad_buttons()
+    {
+        using var map = InputActionMap.FromKeyNames("Desktop Controls", new Dictionary<string, string[]> { ["Fire"] = ["SPACE", "PAD_RIGHT_FACE_DOWN"] });
+        var fire = map["Fire"];
+        Watch(fire);
+        Step(map, (KeyboardKey.Space, true));
+
+        fire.SetKeys(KeyboardKey.F);
+
+        Assert.Equal(["Fire performed", "Fire canceled"], _log);
+        Assert.Equal([KeyboardKey.F], fire.Keys);
+        Assert.Equal([GamepadButton.RightFaceDown], fire.PadButtons);
+        Step(map, (KeyboardKey.Space, false));
+        Step(map, (KeyboardKey.Space, true));
+        Assert.False(fire.IsPressed);
+    }
+
+    [Theory]
+    [InlineData("PAD_JUMP", "unknown pad button 'PAD_JUMP'")]
+    [InlineData("PAD_", "unknown pad button 'PAD_'")]
+    public void An_unknown_pad_button_is_named(string name, string expected)
+    {
+        var error = Assert.Throws<FormatException>(() => InputActionMap.FromKeyNames("Desktop Controls", new Dictionary<string, string[]> { ["Fire"] = ["SPACE", name] }));
+        Assert.Contains(expected, error.Message);
+    }
 }

@@ -19,6 +19,17 @@ public class InputScriptTests
         { "0.5s click 0.5 0.5", new(1, ScriptTime.AtSeconds(0.5), ScriptEventKind.Click, Position: new Vector2(0.5f, 0.5f)) },
         { "9 click @Next", new(1, ScriptTime.AtFrame(9), ScriptEventKind.Click, ElementName: "Next") },
         { "9 wheel -1.5 # zoom out", new(1, ScriptTime.AtFrame(9), ScriptEventKind.Wheel, WheelDelta: -1.5f) },
+        { "7 pointer down -40px 800.5px 3", new(1, ScriptTime.AtFrame(7), ScriptEventKind.PointerDown, PointerId: 3, Position: new Vector2(-40, 800.5f), InPixels: true) },
+        { "7 pointer lift 0.5 0.25", new(1, ScriptTime.AtFrame(7), ScriptEventKind.PointerUp, Position: new Vector2(0.5f, 0.25f), AtPosition: true) },
+        { "7 hover 12px 30px", new(1, ScriptTime.AtFrame(7), ScriptEventKind.Hover, Position: new Vector2(12, 30), AtPosition: true, InPixels: true) },
+        { "7 hover none", new(1, ScriptTime.AtFrame(7), ScriptEventKind.Hover) },
+        { "0 window 801 599", new(1, ScriptTime.AtFrame(0), ScriptEventKind.Window, Position: new Vector2(801, 599)) },
+        { "60 check 0a1B2c3D", new(1, ScriptTime.AtFrame(60), ScriptEventKind.Check, Checksum: 0x0a1b2c3d) },
+        { "3 pad connect", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadConnect) },
+        { "3 pad disconnect", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadDisconnect) },
+        { "3 pad button down RIGHT_FACE_DOWN", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadButtonDown, PadButton: GamepadButton.RightFaceDown) },
+        { "3 pad button up left_trigger_1", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadButtonUp, PadButton: GamepadButton.LeftTrigger1) },
+        { "3 pad axis RIGHT_TRIGGER 0.75", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadAxis, PadAxis: GamepadAxis.RightTrigger, AxisValue: 0.75f) },
     };
 
     [Theory]
@@ -57,6 +68,18 @@ public class InputScriptTests
     [InlineData("10 click", "expected 'click X Y [ID]' or 'click @Name [ID]'")]
     [InlineData("10 click @Next extra words", "expected 'click X Y [ID]' or 'click @Name [ID]'")]
     [InlineData("10 wheel", "expected 'wheel DELTA'")]
+    [InlineData("10 pointer down 5px 0.5", "expected both X and Y in pixels")]
+    [InlineData("10 pointer lift @FireButton", "expected 'pointer lift X Y [ID]'")]
+    [InlineData("10 hover 1.5 0", "expected X and Y between 0 and 1")]
+    [InlineData("10 hover", "expected 'hover X Y'")]
+    [InlineData("10 window 0 720", "expected 'window WIDTH HEIGHT'")]
+    [InlineData("10 window 1280", "expected 'window WIDTH HEIGHT'")]
+    [InlineData("10 check 123456789", "expected 'check HEX'")]
+    [InlineData("10 check xyz", "expected 'check HEX'")]
+    [InlineData("10 pad", "expected 'pad connect'")]
+    [InlineData("10 pad button down JUMP", "unknown pad button 'JUMP'")]
+    [InlineData("10 pad axis LEFT_Z 0.5", "unknown pad axis 'LEFT_Z'")]
+    [InlineData("10 pad axis LEFT_X 1.5", "expected an axis value from -1 to 1")]
     [InlineData("10 wheel lots", "expected 'wheel DELTA'")]
     [InlineData("10 wheel Infinity", "expected 'wheel DELTA'")]
     public void Bad_lines_name_file_line_and_what_was_expected(string line, string expected)
