@@ -28,6 +28,8 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the player's own input: it aims, zooms, fires and moves on from level to level." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
+        var mission = new Option<string>("--mission") { Description = "Play the mission saved as NAME in the data folder's levels folder, without saving.", HelpName = "NAME" };
+        var editor = new Option<string>("--editor") { Description = "Open the mission editor on level number LEVEL or a saved mission (default: level 1).", HelpName = "LEVEL", Arity = ArgumentArity.ZeroOrOne };
         var quality = new Option<GraphicsQuality?>("--quality") { Description = "Draw this run at the graphics preset low, medium or high instead of the saved one.", HelpName = "PRESET", CustomParser = Quality };
         foreach (var option in new[] { dataDir, content, screenshot, inputScript, report })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
@@ -37,13 +39,17 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality, mission, editor,
         };
         // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window: a --headless run draws nothing, so there is no picture to write.");
+            if (r.GetResult(editor) is not null && r.GetValue(headless))
+                r.AddError("--editor needs a window: it is a tool to look at and click in.");
+            if (r.GetValue(mission) is not null && r.GetValue(level) is not null)
+                r.AddError("--mission plays the mission as the level over its setting, so it takes no --level.");
         });
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -73,6 +79,8 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Dev = result.GetValue(dev),
             Quality = result.GetValue(quality),
+            Mission = result.GetValue(mission),
+            Editor = result.GetResult(editor) is null ? null : result.GetValue(editor) ?? "1",
         }, 0);
     }
 

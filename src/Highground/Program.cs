@@ -71,7 +71,7 @@ public static class Program
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
-        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
+        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null, mission: options.Mission);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         bool screenshotFailed = false;

@@ -17,4 +17,8 @@ public sealed record RunOptions
     public bool Autoplay { get; init; }
     public bool Dev { get; init; }
     public GraphicsQuality? Quality { get; init; }
+    /// <summary>A mission saved in the data folder to play in place of the levels.</summary>
+    public string? Mission { get; init; }
+    /// <summary>Set when the editor is to open: the level number or saved mission to open in it.</summary>
+    public string? Editor { get; init; }
 }
