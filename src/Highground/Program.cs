@@ -48,6 +48,7 @@ public static class Program
             return BadInput(error, "no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
         try
         {
+            if (options.Editor is not null) return EditorLaunch.Run(options) is { } refused ? BadInput(error, refused) : 0;
             return RunGame(options, output);
         }
         catch (Exception e) when (BadInputMessage.Find(e, new ContentLoader(options.ContentDir)) is { } message)

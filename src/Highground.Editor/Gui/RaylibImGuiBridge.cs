@@ -108,10 +108,11 @@ public sealed unsafe class RaylibImGuiBridge : IDisposable
         uint texture = (uint)cmd.TextureId;
         for (uint i = 0; i + 2 < cmd.ElemCount; i += 3)
         {
-            // The batch flushes itself between triangles, never inside one.
+            // The batch flushes itself between triangles, never inside one. A change of draw mode gives
+            // the batch's draw the default texture, so the texture is set after the mode.
             Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture);
             for (uint k = 0; k < 3; k++)
             {
                 int index = list.IdxBuffer[(int)(cmd.IdxOffset + i + k)];

@@ -37,9 +37,20 @@ public sealed class MissionWorkspace
         foreach (var g in Template.Goals) avatars.Add(g.Avatar.Name);
         Draft = new MissionDraft(level, setting, prefabs, avatars);
         Name = name;
+        // The props are the setting's own scenery: what every level's skeleton brings (the hero, the markers) is not placed.
+        var skeleton = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var o in SkeletonOf(composer, file)) if (o.InstanceOf is { } p) skeleton.Add(p);
         var settingPrefabs = new List<string>();
-        foreach (var o in setting) if (o.InstanceOf is { } p) settingPrefabs.Add(p);
+        foreach (var o in setting) if (o.InstanceOf is { } p && !skeleton.Contains(p)) settingPrefabs.Add(p);
         Palette = Model.Palette.For(settingPrefabs);
+    }
+
+    /// <summary>The objects of the scene at the bottom of the file's chain of bases, the one every setting starts from.</summary>
+    private static List<ObjectSpec> SkeletonOf(ContentComposer composer, string file)
+    {
+        var at = file;
+        while (ObjectSpecReader.ReadScene(at).Base is { } b) at = composer.BaseFile(at, b);
+        return at == file ? [] : composer.ComposeScene(at);
     }
 
     /// <summary>
