@@ -50,16 +50,16 @@ public sealed class EditorPanels
         ImGui.SetNextWindowSize(new Vector2(screen.X, BarHeight));
         ImGui.Begin("Mission", ImGuiWindowFlags.NoResize | ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoCollapse | ImGuiWindowFlags.NoTitleBar);
         var w = state.Workspace;
-        ImGui.Text($"Mission over {state.Draft.Setting ?? "no setting"}, played as level {w.TemplateIndex + 1}");
+        Texts.Plain($"Mission over {state.Draft.Setting ?? "no setting"}, played as level {w.TemplateIndex + 1}");
         ImGui.SameLine();
-        ImGui.TextColored(Grey, $"   reward {w.Reward.ToString(CultureInfo.InvariantCulture)} + {w.HeadshotBonus.ToString(CultureInfo.InvariantCulture)} a head shot");
+        Texts.Coloured(Grey, $"   reward {w.Reward.ToString(CultureInfo.InvariantCulture)} + {w.HeadshotBonus.ToString(CultureInfo.InvariantCulture)} a head shot");
         ImGui.SameLine();
-        ImGui.TextColored(Grey, "   goals:");
+        Texts.Coloured(Grey, "   goals:");
         foreach (var goal in w.Goals())
         {
             ImGui.SameLine();
-            if (goal.Units > 0) ImGui.Text($"{goal.Goal} ({goal.Units.ToString(CultureInfo.InvariantCulture)})");
-            else ImGui.TextDisabled($"{goal.Goal} (none: not listed)");
+            if (goal.Units > 0) Texts.Plain($"{goal.Goal} ({goal.Units.ToString(CultureInfo.InvariantCulture)})");
+            else Texts.Disabled($"{goal.Goal} (none: not listed)");
         }
 
         if (_saveName.Length == 0) _saveName = state.SaveName;
@@ -73,10 +73,6 @@ public sealed class EditorPanels
         ImGui.SameLine();
         if (ImGui.Button($"Auto-play x{Play.AutoPlayTrials.DefaultTrials} (F6)")) request |= EPanelRequest.AutoPlay;
         ImGui.SameLine();
-        if (state.Trialling) ImGui.TextColored(Grey, "auto-playing...");
-        else if (state.Trials is { } t)
-            ImGui.Text($"won {t.Trials.Count(x => x.Won)} of {t.Trials.Count}, " + (t.SecondsToWin is { } s ? $"{s:0} s to win" : "no win") + $", accuracy {t.Accuracy * 100:0}%");
-        ImGui.SameLine();
         bool undo = state.Draft.History.CanUndo, redo = state.Draft.History.CanRedo;
         if (!undo) ImGui.BeginDisabled();
         if (ImGui.Button("Undo")) state.Draft.Undo();
@@ -86,7 +82,10 @@ public sealed class EditorPanels
         if (ImGui.Button("Redo")) state.Draft.Redo();
         if (!redo) ImGui.EndDisabled();
         ImGui.SameLine();
-        ImGui.TextColored(Grey, state.Status);
+        if (state.Trialling) Texts.Coloured(Grey, "   auto-playing...");
+        else if (state.Trials is { } t)
+            Texts.Plain($"   auto-play: won {t.Trials.Count(x => x.Won)} of {t.Trials.Count}, " + (t.SecondsToWin is { } s ? $"{s:0} s to win" : "no win") + $", accuracy {t.Accuracy * 100:0}%");
+        Texts.Coloured(Grey, state.Status);
         ImGui.End();
         return request;
     }
@@ -123,14 +122,14 @@ public sealed class EditorPanels
             if (has)
             {
                 ImGui.PopStyleColor();
-                foreach (var p in problems!) ImGui.TextWrapped("  " + p.Reason);
+                foreach (var p in problems!) Texts.Wrapped("  " + p.Reason);
             }
         }
         ImGui.SeparatorText("Checks");
-        if (state.Checks is { Failure: { } failure }) ImGui.TextColored(Red, failure);
-        else if (state.Checking || state.CheckedRevision != state.Draft.Revision) ImGui.TextColored(Grey, "checking...");
-        else if (state.Checks is { } c && c.Problems.Count == 0) ImGui.TextColored(Green, "every bandit shows to the hero and walks his ways");
-        else if (state.Checks is { } found) ImGui.TextColored(Red, $"{found.Problems.Count} problems, listed above");
+        if (state.Checks is { Failure: { } failure }) Texts.Coloured(Red, failure);
+        else if (state.Checking || state.CheckedRevision != state.Draft.Revision) Texts.Coloured(Grey, "checking...");
+        else if (state.Checks is { } c && c.Problems.Count == 0) Texts.Coloured(Green, "every bandit shows to the hero and walks his ways");
+        else if (state.Checks is { } found) Texts.Coloured(Red, $"{found.Problems.Count} problems, listed above");
         ImGui.End();
     }
 
@@ -141,13 +140,13 @@ public sealed class EditorPanels
         ImGui.Begin("Inspector", ImGuiWindowFlags.NoResize | ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoCollapse);
         if (state.ValidSelection is not { } name || state.Draft.Find(name) is not { } node)
         {
-            ImGui.TextWrapped("Pick a thing on the palette and click in the view to place it; click a marker to select it.");
-            ImGui.TextWrapped("Right mouse: look. WASD: fly, Space/C up and down, wheel: speed. F: frame the selection. Q/E: turn. Delete. Ctrl+D: duplicate. Ctrl+Z / Ctrl+Y: undo, redo.");
+            Texts.Wrapped("Pick a thing on the palette and click in the view to place it; click a marker to select it.");
+            Texts.Wrapped("Right mouse: look. WASD: fly, Space/C up and down, wheel: speed. F: frame the selection. Q/E: turn. Delete. Ctrl+D: duplicate. Ctrl+Z / Ctrl+Y: undo, redo.");
             ImGui.End();
             return;
         }
-        ImGui.Text(name);
-        ImGui.TextColored(Grey, node.InstanceOf is { } prefab ? $"a {prefab}" : "an object of the mission");
+        Texts.Plain(name);
+        Texts.Coloured(Grey, node.InstanceOf is { } prefab ? $"a {prefab}" : "an object of the mission");
         var position = node.Position ?? Vector3.Zero;
         if (ImGui.DragFloat3("position (m)", ref position, 0.05f)) state.Draft.Move(name, position, continuing: true);
         if (ImGui.IsItemDeactivated()) state.Draft.EndDrag();
@@ -182,7 +181,7 @@ public sealed class EditorPanels
         for (int i = 0; i < route.Count; i++)
         {
             ImGui.PushID(i);
-            ImGui.Text($"{i + 1}: {route[i].X:0.0}, {route[i].Y:0.0}, {route[i].Z:0.0}");
+            Texts.Plain($"{i + 1}: {route[i].X:0.0}, {route[i].Y:0.0}, {route[i].Z:0.0}");
             ImGui.SameLine();
             if (ImGui.SmallButton("remove")) state.Draft.RemoveRoutePoint(name, i);
             ImGui.PopID();
@@ -191,7 +190,7 @@ public sealed class EditorPanels
         if (ImGui.Button(adding ? "Stop adding points" : "Add points (click in the view)")) state.Tool = adding ? EEditTool.Select : EEditTool.AddRoutePoint;
         if (kind != EPlaceKind.Bandit) return;
         ImGui.SeparatorText("Cover");
-        foreach (var c in state.Draft.CoverOf(name)) ImGui.Text($"{c.X:0.0}, {c.Y:0.0}, {c.Z:0.0}");
+        foreach (var c in state.Draft.CoverOf(name)) Texts.Plain($"{c.X:0.0}, {c.Y:0.0}, {c.Z:0.0}");
         bool covering = state.Tool == EEditTool.AddCover;
         if (ImGui.Button(covering ? "Stop adding cover" : "Add cover (click in the view)")) state.Tool = covering ? EEditTool.Select : EEditTool.AddCover;
     }

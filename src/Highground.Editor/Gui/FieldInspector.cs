@@ -105,7 +105,7 @@ public sealed class FieldInspector
             _activeKey = null;
             return JsonValues.Parse(JsonSerializer.Serialize(s));
         }
-        ImGui.TextDisabled($"{label}: {(value is { } shown ? shown.GetRawText() : "default")}");
+        Texts.Disabled($"{label}: {(value is { } shown ? shown.GetRawText() : "default")}");
         return null;
     }
 
