@@ -49,7 +49,10 @@ public static class Program
         try
         {
             if (options.Editor is not null) return EditorLaunch.Run(options) is { } refused ? BadInput(error, refused) : 0;
-            return RunGame(options, output);
+            int code = RunGame(options, output, out var editorLevel);
+            // The menu's EDITOR button ended the game's run to open the editor on the level it showed.
+            if (editorLevel is not null && EditorLaunch.Run(options with { Editor = editorLevel, Frames = null, Screenshot = null }) is { } cannot) Log.Warning(cannot);
+            return code;
         }
         catch (Exception e) when (BadInputMessage.Find(e, new ContentLoader(options.ContentDir)) is { } message)
         {
@@ -68,7 +71,7 @@ public static class Program
         return BadInputExitCode;
     }
 
-    private static int RunGame(RunOptions options, TextWriter output)
+    private static int RunGame(RunOptions options, TextWriter output, out string? editorLevel)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
@@ -98,6 +101,13 @@ public static class Program
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
         Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
+        editorLevel = null;
+        if (run.ProjectScope.Resolve<Game.Desktop.EditorRequest>().Requested && !options.Headless)
+        {
+            var level = run.ProjectScope.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value;
+            var levels = run.ProjectScope.Resolve<Game.Config.LevelsConfig>().Levels.Count;
+            editorLevel = (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
     }
 

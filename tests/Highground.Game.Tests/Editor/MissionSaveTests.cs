@@ -97,4 +97,22 @@ public sealed class MissionSaveTests
     private static string Snapshot(string folder) =>
         string.Join("\n", Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)
             .Select(f => $"{f} {(File.Exists(f) ? new FileInfo(f).Length + " " + File.GetLastWriteTimeUtc(f).Ticks : "dir")}"));
+
+    public static TheoryData<string[], string> RefusedRuns => new()
+    {
+        { ["--headless", "--mission", "Nowhere"], "Nowhere" },
+        { ["--headless", "--mission", "../content/scenes/Level01"], "no scene" },
+        { ["--headless", "--editor"], "--editor needs a window" },
+        { ["--headless", "--mission", "A", "--level", "2"], "takes no --level" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedRuns))]
+    public void A_mission_or_editor_run_that_cannot_be_is_bad_input_with_the_reason(string[] args, string reason)
+    {
+        var data = RepoPaths.NewTempDir();
+        var (code, _, error) = ProgramRun.Run([.. args, "--frames", "5", "--data-dir", data, "--content", RepoPaths.Content]);
+        Assert.Equal(2, code);
+        Assert.Contains(reason, error);
+    }
 }
