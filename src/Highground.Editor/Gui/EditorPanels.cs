@@ -151,7 +151,8 @@ public sealed class EditorPanels
         if (ImGui.DragFloat3("position (m)", ref position, 0.05f)) state.Draft.Move(name, position, continuing: true);
         if (ImGui.IsItemDeactivated()) state.Draft.EndDrag();
         float yaw = node.Rotation?.Y ?? 0f;
-        if (ImGui.DragFloat("turn (°)", ref yaw, 0.5f) && node.Rotation?.Y is var was) state.Draft.Rotate(name, yaw - (was ?? 0f));
+        if (ImGui.DragFloat("turn (°)", ref yaw, 0.5f)) state.Draft.Rotate(name, yaw - (node.Rotation?.Y ?? 0f), continuing: true);
+        if (ImGui.IsItemDeactivated()) state.Draft.EndDrag();
         if (ImGui.Button("Frame (F)")) request |= EPanelRequest.Frame;
         ImGui.SameLine();
         if (ImGui.Button("Duplicate")) state.Select(state.Draft.Duplicate(name, new Vector3(1.5f, 0f, 0f)));

@@ -70,6 +70,7 @@ public sealed class EditorWindow : IDisposable
         _camera.Position = eye + new Vector3(0f, 6f, -10f);
         _camera.LookAt(eye + forward * 60f);
         _lastRevision = _viewRevision = _state.Draft.Revision;
+        Log.Info($"Editor: {workspace.Draft.File} read and composed in {workspace.LoadMilliseconds:0.0} ms.");
         StartCheck();
     }
 
@@ -79,7 +80,9 @@ public sealed class EditorWindow : IDisposable
     public void Run()
     {
         long frames = 0;
-        var watch = Stopwatch.StartNew();
+        // The first frames upload meshes and compile shaders; the rate is counted from after them.
+        const int WarmFrames = 60;
+        var watch = new Stopwatch();
         bool captured = false;
         while (!WindowShouldClose())
         {
@@ -108,11 +111,12 @@ public sealed class EditorWindow : IDisposable
             }
             EndDrawing();
             frames++;
+            if (frames == WarmFrames) watch.Start();
             Settle();
             if (last) break;
         }
-        FramesPerSecond = frames / Math.Max(1e-6, watch.Elapsed.TotalSeconds);
-        Log.Info($"Editor: {frames} frames at {FramesPerSecond:0.0} a second{(captured ? $", screenshot {_options.Screenshot}" : "")}.");
+        FramesPerSecond = frames > WarmFrames ? (frames - WarmFrames) / Math.Max(1e-6, watch.Elapsed.TotalSeconds) : 0;
+        Log.Info($"Editor: {frames} frames, {FramesPerSecond:0.0} a second after the first {WarmFrames}{(captured ? $"; screenshot {_options.Screenshot}" : "")}.");
     }
 
     private void HandleKeys(ref EPanelRequest request)
@@ -239,6 +243,7 @@ public sealed class EditorWindow : IDisposable
             var path = _state.Workspace.Save(_state.SaveName);
             _state.SaveName = _state.Workspace.Name;
             Say($"saved {path} in {_state.Workspace.LastSaveMilliseconds:0} ms");
+            Log.Info($"Editor: saved {path} in {_state.Workspace.LastSaveMilliseconds:0.0} ms.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

@@ -104,8 +104,8 @@ public sealed class MissionDraft
         }, continuing);
     }
 
-    /// <summary>Turns an object about the vertical by <paramref name="degrees"/>, kept within a turn.</summary>
-    public void Rotate(string name, float degrees)
+    /// <summary>Turns an object about the vertical by <paramref name="degrees"/>, kept within a turn; <paramref name="continuing"/> as for a move.</summary>
+    public void Rotate(string name, float degrees, bool continuing = false)
     {
         var node = Own(name);
         Change($"rotate {name}", () =>
@@ -113,7 +113,7 @@ public sealed class MissionDraft
             var r = node.Rotation ?? Vector3.Zero;
             float yaw = (r.Y + degrees) % 360f;
             node.Rotation = new Vector3(r.X, JsonValues.Round(yaw), r.Z);
-        });
+        }, continuing);
     }
 
     /// <summary>Removes an object, with a vehicle's route; the names other objects give it are left for the checks to flag.</summary>
