@@ -125,4 +125,35 @@ public sealed class MissionDraftTests
         d.Delete(tank);
         Assert.DoesNotContain(d.Objects, o => o.Name!.StartsWith(tank, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("0", "there is no level 0")]
+    [InlineData("999", "there is no level 999")]
+    [InlineData("Never Saved", "neither a level number nor a mission saved")]
+    [InlineData("../../content/scenes/Level01", "neither a level number nor a mission saved")]
+    public void What_is_neither_a_level_nor_a_saved_mission_is_refused_with_the_reason(string level, string reason)
+    {
+        Assert.Null(MissionWorkspace.Open(RepoPaths.Content, RepoPaths.NewTempDir(), level, out var problem));
+        Assert.Contains(reason, problem);
+    }
+
+    [Fact]
+    public void The_props_are_the_settings_scenery_and_not_what_every_level_brings()
+    {
+        var props = Open("6").Palette.Where(e => e.Kind == EPlaceKind.Prop).Select(e => e.Prefab).ToList();
+        Assert.Contains("Tanker", props);
+        Assert.Contains("ContainerBlue", props);
+        Assert.DoesNotContain("HeroRig", props);
+        Assert.DoesNotContain("HangingLoad", props);
+    }
+
+    [Fact]
+    public void Only_what_the_mission_adds_is_edited_and_the_setting_stays_as_it_is()
+    {
+        var d = Open("1").Draft;
+        Assert.Contains(d.Placed(), o => o.Name == "Bandit 1");
+        Assert.DoesNotContain(d.Placed(), o => o.Name == "House 21");
+        Assert.Throws<ArgumentException>(() => d.Move("House 21", Vector3.Zero));
+        Assert.False(d.History.CanUndo);
+    }
 }
