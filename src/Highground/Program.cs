@@ -106,7 +106,7 @@ public static class Program
         {
             var level = run.ProjectScope.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value;
             var levels = run.ProjectScope.Resolve<Game.Config.LevelsConfig>().Levels.Count;
-            editorLevel = (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            editorLevel = options.Mission ?? (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
     }
