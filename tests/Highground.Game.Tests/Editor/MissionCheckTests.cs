@@ -50,4 +50,25 @@ public sealed class MissionCheckTests
         Assert.NotNull(result.Failure);
         Assert.Contains("NoSuchSetting", result.Failure);
     }
+
+    public static TheoryData<string> PaletteEntries => new(Palette.Fixed.Select(e => e.Label).Append("Crate"));
+
+    [Theory]
+    [MemberData(nameof(PaletteEntries))]
+    public void Whatever_the_palette_places_the_game_builds_and_counts(string label)
+    {
+        var w = MissionWorkspace.Open(RepoPaths.Content, RepoPaths.NewTempDir(), "1", out var problem) ?? throw new Xunit.Sdk.XunitException(problem);
+        var entry = w.Palette.First(e => e.Label == label);
+        var before = w.Goals().Sum(g => g.Units);
+        var name = w.Draft.Place(entry, entry.Kind == EPlaceKind.Vehicle && label == "Helicopter" ? new Vector3(0f, 25f, 60f) : new Vector3(1.8f, 0f, 40f));
+        // A vehicle's path or route is dragged on from where it was placed.
+        if (entry.Kind == EPlaceKind.Vehicle) w.Draft.AddRoutePoint(name, new Vector3(1.8f, entry.Prefab == "Helicopter" ? 25f : 0f, 90f));
+
+        var result = MissionCheck.Run(RepoPaths.Content, w.Text(Path.Combine(RepoPaths.NewTempDir(), "Checked.json")));
+
+        Assert.True(result.Failure is null, result.Failure);
+        // A helicopter counts with the three men aboard it; a hazard or a prop counts toward no goal.
+        int added = entry.Goal is null ? 0 : entry.Prefab == "Helicopter" ? 4 : 1;
+        Assert.Equal(before + added, w.Goals().Sum(g => g.Units));
+    }
 }
