@@ -13,7 +13,10 @@ public static class EditorLaunch
         var workspace = MissionWorkspace.Open(options.ContentDir, options.DataDir, options.Editor!, out var problem);
         if (workspace is null) return $"--editor: {problem}.";
         var editor = new EditorOptions(options.ContentDir, options.DataDir, options.Editor!, options.Frames, options.Screenshot,
-            mission => [.. GameCommand(), "--mission", mission, "--data-dir", options.DataDir, "--content", options.ContentDir]);
+            mission => [.. GameCommand(), "--mission", mission, "--data-dir", options.DataDir, "--content", options.ContentDir])
+        {
+            Quality = options.Quality ?? Platform.Rendering.Quality.GraphicsQuality.High,
+        };
         using var window = new EditorWindow(editor, workspace, run => AutoPlaying.Attach(run));
         window.Run();
         return null;

@@ -8,6 +8,7 @@ using Highground.Game.Foundation;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
 using Highground.Platform.Rendering;
+using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Ui;
 using ImGuiNET;
 using Raylib_cs;
@@ -16,7 +17,11 @@ using static Raylib_cs.Raylib;
 namespace Highground.Editor.Host;
 
 /// <summary>How the editor was asked to run: its folders, and for a look under a script, how many frames and the picture at the end.</summary>
-public sealed record EditorOptions(string ContentDir, string DataDir, string Level, long? Frames, string? Screenshot, Func<string, string[]> PlayCommand);
+public sealed record EditorOptions(string ContentDir, string DataDir, string Level, long? Frames, string? Screenshot, Func<string, string[]> PlayCommand)
+{
+    /// <summary>The graphics preset the level is drawn at; the editor draws at the high one unless asked.</summary>
+    public GraphicsQuality Quality { get; init; } = GraphicsQuality.High;
+}
 
 /// <summary>
 /// The mission editor's window: the mission drawn as the game draws it, seen from a free camera, the
@@ -62,6 +67,7 @@ public sealed class EditorWindow : IDisposable
         SetTargetFPS(60);
         var engine = _view.Engine;
         _renderer = FrameRenderer.CreateDefault(engine.Runtime, engine.Meshes, engine.Materials);
+        _renderer.Quality = RenderQuality.For(options.Quality);
         foreach (var system in engine.Systems.All)
             if (system is IRenderPass pass) _renderer.Add(pass);
         _gui = new RaylibImGuiBridge(Path.Combine(options.ContentDir, "fonts", "DejaVuSans.ttf"), 15f);
@@ -116,7 +122,7 @@ public sealed class EditorWindow : IDisposable
             if (last) break;
         }
         FramesPerSecond = frames > WarmFrames ? (frames - WarmFrames) / Math.Max(1e-6, watch.Elapsed.TotalSeconds) : 0;
-        Log.Info($"Editor: {frames} frames, {FramesPerSecond:0.0} a second after the first {WarmFrames}{(captured ? $"; screenshot {_options.Screenshot}" : "")}.");
+        Log.Info($"Editor: {frames} frames at the {GraphicsQualityNames.Name(_options.Quality)} preset, {FramesPerSecond:0.0} a second after the first {WarmFrames}{(captured ? $"; screenshot {_options.Screenshot}" : "")}.");
     }
 
     private void HandleKeys(ref EPanelRequest request)
