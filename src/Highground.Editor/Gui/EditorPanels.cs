@@ -92,8 +92,10 @@ public sealed class EditorPanels
 
     private void Palette(EditorState state, Vector2 screen)
     {
+        // The palette above, the mission's objects and what the checks found below it.
+        float split = BarHeight + (screen.Y - BarHeight) * 0.45f;
         ImGui.SetNextWindowPos(new Vector2(0f, BarHeight));
-        ImGui.SetNextWindowSize(new Vector2(SideWidth, screen.Y - BarHeight));
+        ImGui.SetNextWindowSize(new Vector2(SideWidth, split - BarHeight));
         ImGui.Begin("Palette", ImGuiWindowFlags.NoResize | ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoCollapse);
         var kind = EPlaceKind.None;
         foreach (var entry in state.Workspace.Palette)
@@ -111,7 +113,11 @@ public sealed class EditorPanels
                 state.Status = chosen ? "" : $"click on the ground or a roof to place a {entry.Label.ToLowerInvariant()}";
             }
         }
-        ImGui.SeparatorText("In the mission");
+        ImGui.End();
+        ImGui.SetNextWindowPos(new Vector2(0f, split));
+        ImGui.SetNextWindowSize(new Vector2(SideWidth, screen.Y - split));
+        ImGui.Begin("In the mission", ImGuiWindowFlags.NoResize | ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoCollapse);
+        Checks(state);
         var flagged = ProblemsByBandit(state);
         foreach (var o in state.Draft.Placed())
         {
@@ -122,15 +128,19 @@ public sealed class EditorPanels
             if (has)
             {
                 ImGui.PopStyleColor();
-                foreach (var p in problems!) Texts.Wrapped("  " + p.Reason);
+                foreach (var p in problems!) Texts.WrappedColoured(Red, "  " + p.Reason);
             }
         }
-        ImGui.SeparatorText("Checks");
-        if (state.Checks is { Failure: { } failure }) Texts.Coloured(Red, failure);
-        else if (state.Checking || state.CheckedRevision != state.Draft.Revision) Texts.Coloured(Grey, "checking...");
-        else if (state.Checks is { } c && c.Problems.Count == 0) Texts.Coloured(Green, "every bandit shows to the hero and walks his ways");
-        else if (state.Checks is { } found) Texts.Coloured(Red, $"{found.Problems.Count} problems, listed above");
         ImGui.End();
+    }
+
+    private static void Checks(EditorState state)
+    {
+        if (state.Checks is { Failure: { } failure }) Texts.WrappedColoured(Red, failure);
+        else if (state.Checking || state.CheckedRevision != state.Draft.Revision) Texts.Coloured(Grey, "checking...");
+        else if (state.Checks is { } c && c.Problems.Count == 0) Texts.WrappedColoured(Green, "every bandit shows to the hero and walks his ways");
+        else if (state.Checks is { } found) Texts.WrappedColoured(Red, $"{found.Problems.Count} problems, under the bandits below");
+        ImGui.Separator();
     }
 
     private void Inspector(EditorState state, Vector2 screen, ref EPanelRequest request)
