@@ -96,7 +96,7 @@ public static class NavigationBenchmark
         ];
     }
 
-    private static int LevelCount(string contentDir)
+    public static int LevelCount(string contentDir)
     {
         using var levels = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(contentDir, "config", "levels.json")),
             new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });

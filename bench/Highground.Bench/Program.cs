@@ -43,6 +43,7 @@ public static class Program
         if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
         if (args.Contains("--allocations")) return Print(Allocations(contentDir));
         if (args.Contains("--helicopter")) return Print(HelicopterCrashBenchmark.Rows(contentDir));
+        if (args.Contains("--editor")) return Print(EditorBenchmark.Measure(contentDir));
         if (args.Contains(FirstFramesBenchmark.ChildOption)) return FirstFramesBenchmark.RunChild(contentDir);
         if (args.Contains(SimulationOption)) return PrintSimulation(contentDir);
         // Fresh processes first, while this one has not loaded the machine's caches any differently.
@@ -105,6 +106,7 @@ public static class Program
         Row("mixer: managed bytes per frame", sound.BytesPerFrame);
         foreach (var (name, value) in PhysicsBenchmark.Measure()) Row(name, value);
         foreach (var (name, value) in NavigationBenchmark.Measure(contentDir)) Row(name, value);
+        foreach (var (name, value) in EditorBenchmark.Measure(contentDir)) Row(name, value);
         foreach (var (name, value) in RagdollBenchmark.Measure()) Row(name, value);
         PrintFights(fights);
         foreach (var (name, value) in traps) Row(name, value);

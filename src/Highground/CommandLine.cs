@@ -30,6 +30,8 @@ public static class CommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
         var recordInput = new Option<string>("--record-input") { Description = "Write every input the run receives, with its frame, to FILE as an input script.", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recording made with --record-input back, with the recorded run's seed and level, to the same end.", HelpName = "FILE" };
+        var mission = new Option<string>("--mission") { Description = "Play the mission saved as NAME in the data folder's levels folder, without saving.", HelpName = "NAME" };
+        var editor = new Option<string>("--editor") { Description = "Open the mission editor on level number LEVEL or a saved mission (default: level 1).", HelpName = "LEVEL", Arity = ArgumentArity.ZeroOrOne };
         var quality = new Option<GraphicsQuality?>("--quality") { Description = "Draw this run at the graphics preset low, medium or high instead of the saved one.", HelpName = "PRESET", CustomParser = Quality };
         foreach (var option in new[] { dataDir, content, screenshot, inputScript, report, recordInput, replay })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
@@ -41,7 +43,7 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality, recordInput, replay,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality, recordInput, replay, mission, editor,
         };
         // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
         root.Validators.Add(r =>
@@ -51,6 +53,10 @@ public static class CommandLine
             // A recording is the whole of a run's input: anything fed beside it would make another run.
             if (r.GetValue(replay) is not null && (r.GetValue(inputScript) is not null || r.GetValue(autoplay)))
                 r.AddError("--replay plays a recording alone: it cannot be combined with --input-script or --autoplay.");
+            if (r.GetResult(editor) is not null && r.GetValue(headless))
+                r.AddError("--editor needs a window: it is a tool to look at and click in.");
+            if (r.GetValue(mission) is not null && r.GetValue(level) is not null)
+                r.AddError("--mission plays the mission as the level over its setting, so it takes no --level.");
         });
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -82,6 +88,8 @@ public static class CommandLine
             Quality = result.GetValue(quality),
             RecordInput = result.GetValue(recordInput),
             Replay = result.GetValue(replay),
+            Mission = result.GetValue(mission),
+            Editor = result.GetResult(editor) is null ? null : result.GetValue(editor) ?? "1",
         }, 0);
     }
 

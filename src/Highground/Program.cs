@@ -52,7 +52,11 @@ public static class Program
             return BadInput(error, "no display is available (DISPLAY and WAYLAND_DISPLAY are unset); run with --headless, or under xvfb-run.");
         try
         {
-            return RunGame(options, output);
+            if (options.Editor is not null) return EditorLaunch.Run(options) is { } refused ? BadInput(error, refused) : 0;
+            int code = RunGame(options, output, out var editorLevel);
+            // The menu's EDITOR button ended the game's run to open the editor on the level it showed.
+            if (editorLevel is not null && EditorLaunch.Run(options with { Editor = editorLevel, Frames = null, Screenshot = null }) is { } cannot) Log.Warning(cannot);
+            return code;
         }
         catch (Exception e) when (BadInputMessage.Find(e, new ContentLoader(options.ContentDir)) is { } message)
         {
@@ -71,12 +75,12 @@ public static class Program
         return BadInputExitCode;
     }
 
-    private static int RunGame(RunOptions options, TextWriter output)
+    private static int RunGame(RunOptions options, TextWriter output, out string? editorLevel)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         var recorded = options.Replay is null ? null : InputScript.Load(options.Replay);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
-        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
+        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null, mission: options.Mission);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         bool screenshotFailed = false;
@@ -121,6 +125,13 @@ public static class Program
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
         Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
+        editorLevel = null;
+        if (run.ProjectScope.Resolve<Game.Desktop.EditorRequest>().Requested && !options.Headless)
+        {
+            var level = run.ProjectScope.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value;
+            var levels = run.ProjectScope.Resolve<Game.Config.LevelsConfig>().Levels.Count;
+            editorLevel = options.Mission ?? (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
     }
 

@@ -19,4 +19,8 @@ public sealed record RunOptions
     public GraphicsQuality? Quality { get; init; }
     public string? RecordInput { get; init; }
     public string? Replay { get; init; }
+    /// <summary>A mission saved in the data folder to play in place of the levels.</summary>
+    public string? Mission { get; init; }
+    /// <summary>Set when the editor is to open: the level number or saved mission to open in it.</summary>
+    public string? Editor { get; init; }
 }

@@ -3,8 +3,8 @@ using Highground.Platform.Composition;
 
 namespace Highground.Game.Composition;
 
-/// <summary>Binds every shared configuration object by its class.</summary>
-public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
+/// <summary>Binds every shared configuration object by its class; a run may play another level list (a mission in place of the levels).</summary>
+public sealed class ConfigsInstaller(RootConfig rootConfig, LevelsConfig? levels = null) : IInstaller
 {
     public void Install(ScopeBuilder scope)
     {
@@ -20,7 +20,7 @@ public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
         scope.BindInstance(rootConfig.Time);
         scope.BindInstance(rootConfig.Tutorial);
         scope.BindInstance(rootConfig.Gameplay);
-        scope.BindInstance(rootConfig.Levels);
+        scope.BindInstance(levels ?? rootConfig.Levels);
         scope.BindInstance(rootConfig.Camera);
         scope.BindInstance(rootConfig.Gamepad);
         scope.BindInstance(rootConfig.Weapons);

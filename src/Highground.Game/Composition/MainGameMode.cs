@@ -5,6 +5,7 @@ using Highground.Game.Dev;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
 using Highground.Game.Fx;
+using Highground.Game.Missions;
 using Highground.Game.Profile;
 using Highground.Game.Sounds;
 using Highground.Platform.Composition;
@@ -25,9 +26,14 @@ namespace Highground.Game.Composition;
 /// <param name="seed">Seeds the run's random source; without one a seed is picked (and reported by the source).</param>
 /// <param name="developerMode">Lets the developer keys and tools work; off when not given.</param>
 /// <param name="savesProgress">False for a run that must leave the save as it found it, whatever is played.</param>
-public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeveloperMode? developerMode = null, bool savesProgress = true) : IGameMode
+/// <param name="mission">
+/// Plays this mission (a scene saved in the data folder's levels folder) in place of the levels, as the
+/// level over its setting, with that level's goals and reward; such a run never saves.
+/// </param>
+public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeveloperMode? developerMode = null, bool savesProgress = true, string? mission = null) : IGameMode
 {
     private RootConfig? _config;
+    private int? _missionLevel;
 
     public string Name => "main";
     public string ConfigFolder => ConfigCatalogue.Folder;
@@ -43,24 +49,34 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         engine.Runtime.Watch(new ButtonClickSound(engine.Audio, SoundNames.UiClick));
         var config = _config = ConfigCatalogue.LoadRoot(content);
         ContentCheck.Run(engine, config, content);
+        LevelsConfig? levels = null;
+        if (mission is not null)
+        {
+            var file = Path.Combine(engine.Application.PersistentDataPath, Engine.MissionFolder, mission + ".json");
+            if (!File.Exists(file)) throw new Platform.Scenes.SceneNotFoundException(mission, file);
+            engine.Scenes.Check(mission);
+            var setting = Platform.Scenes.ObjectSpecReader.ReadScene(file).Base;
+            _missionLevel = MissionTemplate.LevelIndexOf(config.Levels, Path.Combine(content.Root, "scenes"), setting) + 1;
+            levels = MissionTemplate.PlayingInstead(config.Levels, mission);
+        }
         var parluneSettings = ConfigCatalogue.LoadParluneSettings(content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
         engine.Systems.Add(new ThermalPass());
         engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config, levels), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 
     public void OnProjectStarted(Scope project)
     {
         var profiles = project.Resolve<IGameProfileManager>();
-        if (!savesProgress)
+        if (!savesProgress || mission is not null)
         {
             profiles.SaveNothingThisRun();
             Log.Info("This run does not save progress: the save stays as it was.");
         }
-        if (startLevel is { } level) profiles.GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(level);
+        if ((_missionLevel ?? startLevel) is { } level) profiles.GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(level);
     }
 
     public void OnRunEnding(Scope project) => project.Resolve<IGameProfileManager>().SaveOnExit();

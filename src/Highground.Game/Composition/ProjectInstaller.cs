@@ -34,5 +34,6 @@ public sealed class ProjectInstaller(RandomSource random) : IInstaller
         scope.Bind<Parlune>().AsInterfaces();
         scope.Bind<AttributionEvents>().AsSelf();
         scope.Bind<GameplayAnalytics>().AsInterfacesAndSelf();
+        scope.Bind<Desktop.EditorRequest>().AsSelf();
     }
 }

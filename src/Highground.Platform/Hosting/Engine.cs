@@ -31,7 +31,7 @@ public sealed class Engine : IDisposable
         Prefabs = new PrefabLibrary(Path.Combine(application.ContentPath, "prefabs"));
         var builder = new SceneObjectBuilder(new ComponentTypeRegistry(componentAssemblies.ToArray()), new ComponentFieldWriter(contentJson, LayerNames.Load(Path.Combine(application.ContentPath, "config", LayerNames.FileName))), Prefabs);
         Prefabs.Builder = builder;
-        Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder);
+        Scenes = new SceneManager(Path.Combine(application.ContentPath, "scenes"), Runtime, builder, Path.Combine(application.PersistentDataPath, MissionFolder));
         Input = new InputFrame();
         Loop = new GameLoop(Clock, Runtime, Scenes, Input, NoInputSource.Instance);
         Systems = new EngineSystems(Loop, Runtime);
@@ -47,6 +47,9 @@ public sealed class Engine : IDisposable
         Audio = Systems.Add(new AudioSystem(new SoundBank([]), Clock, MainCamera, Settings));
         (addSystems ?? DefaultEngineSystems.AddTo)(this);
     }
+
+    /// <summary>The folder of the data folder where missions made in the editor are saved and found as scenes.</summary>
+    public const string MissionFolder = "levels";
 
     public HostApplication Application { get; }
     public Clock Clock { get; }

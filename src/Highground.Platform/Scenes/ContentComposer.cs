@@ -12,6 +12,12 @@ namespace Highground.Platform.Scenes;
 /// </summary>
 public sealed class ContentComposer(IPrefabLibrary prefabs)
 {
+    /// <summary>
+    /// Where a base scene is looked for when it is not beside the scene that names it: a mission saved
+    /// in the data folder builds on a setting of the game's own content.
+    /// </summary>
+    public string? SharedScenesFolder { get; set; }
+
     // Levels share their base scene, so it is read once; a file written since (a designer's edit
     // during a run) is read again. What a file says is never changed by composing.
     private readonly Dictionary<string, (DateTime Written, SceneFile Scene)> _read = new(StringComparer.Ordinal);
@@ -36,7 +42,7 @@ public sealed class ContentComposer(IPrefabLibrary prefabs)
         ObjectSpec node;
         if (scene.Base is { } name)
         {
-            var baseFile = Path.Combine(Path.GetDirectoryName(file)!, name + ".json");
+            var baseFile = BaseFile(file, name);
             if (!ContentName.IsValid(name) || !File.Exists(baseFile)) throw new SceneFileException(file, "$.base", $"there is no scene named \"{name}\"");
             if (chain.Contains(baseFile))
                 throw new SceneFileException(file, "$.base", $"the scenes build on each other in a circle: {string.Join(" -> ", chain.Append(baseFile).Select(Path.GetFileNameWithoutExtension))}");
@@ -46,6 +52,15 @@ public sealed class ContentComposer(IPrefabLibrary prefabs)
         Apply(node, scene.Root, null, null);
         chain.RemoveAt(chain.Count - 1);
         return node;
+    }
+
+    /// <summary>The file of the base scene <paramref name="name"/> that <paramref name="file"/> builds on: beside it, else in the shared folder.</summary>
+    public string BaseFile(string file, string name)
+    {
+        var beside = Path.Combine(Path.GetDirectoryName(file)!, name + ".json");
+        if (File.Exists(beside) || SharedScenesFolder is null || !ContentName.IsValid(name)) return beside;
+        var shared = Path.Combine(SharedScenesFolder, name + ".json");
+        return File.Exists(shared) ? shared : beside;
     }
 
     private SceneFile Read(string file)

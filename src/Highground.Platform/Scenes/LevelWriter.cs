@@ -17,11 +17,11 @@ public sealed record LevelContent(string File, string? Base, List<ObjectSpec> Ob
 /// order, component fields by name after their type, and values read from a file keep their text,
 /// so loading a file and writing it again gives the same file.
 /// </summary>
-public sealed class LevelWriter(IPrefabLibrary prefabs)
+public sealed class LevelWriter(IPrefabLibrary prefabs, string? sharedScenesFolder = null)
 {
     private static readonly IReadOnlyList<DesignerField> ObjectKeys = DesignerFields.OfObject();
 
-    private readonly ContentComposer _composer = new(prefabs);
+    private readonly ContentComposer _composer = new(prefabs) { SharedScenesFolder = sharedScenesFolder };
 
     public LevelContent Load(string file) => new(file, ObjectSpecReader.ReadScene(file).Base, _composer.ComposeScene(file));
 
@@ -29,7 +29,7 @@ public sealed class LevelWriter(IPrefabLibrary prefabs)
     /// <exception cref="InvalidOperationException">The objects cannot be said as edits of the base; the message names the object.</exception>
     public string Write(LevelContent level)
     {
-        var baseObjects = level.Base is { } name ? _composer.ComposeScene(Path.Combine(Path.GetDirectoryName(level.File)!, name + ".json")) : [];
+        var baseObjects = level.Base is { } name ? _composer.ComposeScene(_composer.BaseFile(level.File, name)) : [];
         var removals = new List<string>();
         List<object> entries;
         try

@@ -4,10 +4,15 @@ using R3;
 
 namespace Highground.Platform.Scenes;
 
-/// <summary>Loads scene files from a folder into the component runtime, one request at a time.</summary>
+/// <summary>
+/// Loads scene files from a folder into the component runtime, one request at a time. Scenes the
+/// folder does not have are looked for in a second folder (missions a player saved), whose scenes
+/// build on the first folder's; a name the first folder has is always its own scene.
+/// </summary>
 public sealed class SceneManager : ISceneManager, IDisposable
 {
     private readonly string _folder;
+    private readonly string? _extraFolder;
     private readonly ComponentRuntime _runtime;
     private readonly SceneObjectBuilder _builder;
     private readonly List<Scene> _loaded = new();
@@ -16,9 +21,11 @@ public sealed class SceneManager : ISceneManager, IDisposable
     private readonly Subject<Scene> _sceneUnloaded = new();
     private readonly List<ISceneLoadHandler> _handlers = new();
 
-    public SceneManager(string folder, ComponentRuntime runtime, SceneObjectBuilder builder)
+    public SceneManager(string folder, ComponentRuntime runtime, SceneObjectBuilder builder, string? extraFolder = null)
     {
         _folder = folder;
+        _extraFolder = extraFolder;
+        builder.Composer.SharedScenesFolder = folder;
         _runtime = runtime;
         _builder = builder;
     }
@@ -114,5 +121,11 @@ public sealed class SceneManager : ISceneManager, IDisposable
         _sceneUnloaded.Dispose();
     }
 
-    private string PathOf(string name) => Path.Combine(_folder, name + ".json");
+    private string PathOf(string name)
+    {
+        var own = Path.Combine(_folder, name + ".json");
+        if (_extraFolder is null || File.Exists(own)) return own;
+        var extra = Path.Combine(_extraFolder, name + ".json");
+        return File.Exists(extra) ? extra : own;
+    }
 }

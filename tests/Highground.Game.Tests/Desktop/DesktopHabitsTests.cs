@@ -70,4 +70,20 @@ public class DesktopHabitsTests
         Play(game, clicks, 30);
         Assert.True(game.Engine.Application.QuitRequested);
     }
+
+    [Fact]
+    public void Editor_on_the_menu_ends_the_run_asking_for_the_editor_and_quit_does_not_ask()
+    {
+        using (var game = Started())
+        {
+            Play(game, "2 click @EditorButton", 30);
+            Assert.True(game.Engine.Application.QuitRequested);
+            Assert.True(game.Project<Highground.Game.Desktop.EditorRequest>().Requested);
+        }
+        using (var game = Started())
+        {
+            Play(game, "2 click @QuitButton", 30);
+            Assert.False(game.Project<Highground.Game.Desktop.EditorRequest>().Requested);
+        }
+    }
 }

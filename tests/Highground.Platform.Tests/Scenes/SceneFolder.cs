@@ -21,7 +21,7 @@ public sealed class SceneFolder : IDisposable
         foreach (var t in components) types.Add(t);
         var builder = new SceneObjectBuilder(types, new ComponentFieldWriter(new JsonSerializerOptions(), layers), prefabs);
         prefabs.Builder = builder;
-        Scenes = new SceneManager(Path.Combine(Root, "scenes"), Runtime, builder);
+        Scenes = new SceneManager(Path.Combine(Root, "scenes"), Runtime, builder, Path.Combine(Root, "levels"));
     }
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "highground-scene-tests", Guid.NewGuid().ToString("N"));
@@ -32,6 +32,13 @@ public sealed class SceneFolder : IDisposable
     public string FileOf(string relative) => Path.Combine(Root, relative);
 
     public void Scene(string name, string json) => File.WriteAllText(FileOf($"scenes/{name}.json"), json);
+
+    /// <summary>A scene of the second folder, where missions saved by the editor are.</summary>
+    public void Mission(string name, string json)
+    {
+        Directory.CreateDirectory(FileOf("levels"));
+        File.WriteAllText(FileOf($"levels/{name}.json"), json);
+    }
 
     public void Prefab(string name, string json) => File.WriteAllText(FileOf($"prefabs/{name}.json"), json);
 
