@@ -70,6 +70,8 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
+        // Read before the run starts, so a broken skill file stops it with the file and the field and nothing else done.
+        var skill = options.AutoplaySkill is { } skillName ? AutoPlaySkills.Load(new ContentLoader(options.ContentDir), skillName) : null;
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
         var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
@@ -81,14 +83,14 @@ public static class Program
         if (options.Headless)
         {
             AttachScript(engine, script);
-            if (options.Autoplay) AutoPlaying.Attach(run);
+            if (options.Autoplay) AutoPlaying.Attach(run, skill);
             new HeadlessHost(engine) { FrameShown = ready.FrameShown }.Run(options.Frames);
         }
         else
         {
             using var window = new WindowHost(engine, options.Quality) { FrameShown = ready.FrameShown };
             AttachScript(engine, script);
-            if (options.Autoplay) AutoPlaying.Attach(run);
+            if (options.Autoplay) AutoPlaying.Attach(run, skill);
             window.Run(options.Frames, options.Screenshot);
             screenshotFailed = window.ScreenshotFailed;
             framesDrawn = window.FramesDrawn;

@@ -57,6 +57,8 @@ public sealed class AutoPlayer : IInputSource
     private readonly HazardSight _hazards;
     private readonly Random _random;
     private readonly Func<float> _sensitivity;
+    // A person's reaction, settling aim and judgement of a steady crosshair; without it the player is a machine's.
+    private readonly HumanAim? _human;
     private readonly List<IUnitFacade> _candidates = new();
 
     private long _frame;
@@ -88,8 +90,9 @@ public sealed class AutoPlayer : IInputSource
     private float _tiltLeft;
 
     public AutoPlayer(IInputSource? inner, IUiEventSystem ui, IMainCamera mainCamera, EnemySight sight, HazardSight hazards, Random random,
-        Func<float> sensitivity)
+        Func<float> sensitivity, HumanAim? human = null)
     {
+        _human = human;
         _hazards = hazards;
         _inner = inner;
         _ui = ui;
@@ -219,7 +222,9 @@ public sealed class AutoPlayer : IInputSource
         }
         var (point, spotRadius) = spot;
         var screen = frame.ScreenSize;
-        var onScreen = camera.WorldToScreenPoint(Lead(point, camera), screen);
+        var aimPoint = Lead(point, camera, _human?.Skill.LeadShare ?? 1f);
+        if (_human is { } human) aimPoint = human.AimPoint(aimPoint, camera, _frame);
+        var onScreen = camera.WorldToScreenPoint(aimPoint, screen);
         var offset = new Vector2(onScreen.X, onScreen.Y) - screen / 2f;
         if (onScreen.Z <= 0f || MathF.Abs(offset.X) > screen.X / 2f || MathF.Abs(offset.Y) > screen.Y / 2f)
         {
@@ -232,27 +237,33 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
 
+        // Seen, not yet acted on.
+        if (_human is { } reacting && reacting.IsReacting(_frame)) return;
+
         // A drag of one pixel turns the view by about the same angle as one pixel of the screen shows, over the sensitivity.
         float sensitivity = MathF.Max(_sensitivity(), 0.01f);
         Drag(frame, ClampLength(offset * (DragGain * Camera.Aspect(screen) / sensitivity), MaxDragStep));
 
         float radius = spotRadius / MathF.Max(onScreen.Z, 0.1f);
         float tolerance = radius / MathF.Tan(fov * MathF.PI / 360f) * screen.Y / 2f;
+        if (_human is not null) tolerance *= _human.Skill.ToleranceScale;
         bool covered = offset.Length() < tolerance;
         _steadyFrames = covered ? _steadyFrames + 1 : 0;
+        int steadyFramesToFire = _human?.Skill.SteadyFrames ?? SteadyFramesToFire;
 
         if (_automatic)
         {
             // Held fire keeps firing while the sway stays near the target.
-            frame.SetKey(KeyboardKey.Space, _steadyFrames >= SteadyFramesToFire || frame.IsKeyDown(KeyboardKey.Space) && offset.Length() < tolerance * 4f);
+            frame.SetKey(KeyboardKey.Space, _steadyFrames >= steadyFramesToFire || frame.IsKeyDown(KeyboardKey.Space) && offset.Length() < tolerance * 4f);
             return;
         }
         frame.SetKey(KeyboardKey.LeftShift, !zoomSettled && offset.Length() < tolerance * 6f + 40f);
-        if (zoomSettled && _steadyFrames >= SteadyFramesToFire && _frame >= _nextShotFrame)
+        if (zoomSettled && _steadyFrames >= steadyFramesToFire && _frame >= _nextShotFrame)
         {
             frame.SetKey(KeyboardKey.Space, true);
             _releaseFire = true;
             _nextShotFrame = _frame + FramesBetweenShots;
+            _human?.Fired(_frame);
         }
     }
 
@@ -264,13 +275,14 @@ public sealed class AutoPlayer : IInputSource
         (_sight.Living() > 1 ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
 
     /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
-    private Vector3 Lead(Vector3 point, Camera camera)
+    /// <param name="share">How much of the lead the player gets right (1: all of it).</param>
+    private Vector3 Lead(Vector3 point, Camera camera, float share)
     {
         // Spots jump when the choice moves between head and body; a smoothed motion rides over that.
         _spotMotion = _lastSpot is { } last ? Vector3.Lerp(_spotMotion, point - last, 0.3f) : Vector3.Zero;
         _lastSpot = point;
         float flightFrames = Vector3.Distance(camera.Transform.Position, point) / BulletMetresPerFrame;
-        return point + _spotMotion * flightFrames;
+        return point + _spotMotion * (flightFrames * share);
     }
 
     /// <summary>Turns the view one way until it will turn no further, then the other way, a little higher or lower each time.</summary>
@@ -315,7 +327,7 @@ public sealed class AutoPlayer : IInputSource
         _target = _candidates.Find(static u => u is IAgentFacade { EnemyType: EEnemyType.CaseWorker })
             ?? _candidates.Find(static u => u is Game.Vehicles.HelicopterFacade)
             ?? _candidates[_random.Next(_candidates.Count)];
-        _aimAtHead = _random.Next(4) == 0;
+        _aimAtHead = _human is null ? _random.Next(4) == 0 : _random.NextDouble() < _human.Skill.HeadShotShare;
         StartAiming();
         _panDirection = _random.Next(2) == 0 ? -1 : 1;
         return true;
@@ -326,6 +338,7 @@ public sealed class AutoPlayer : IInputSource
         _targetSince = _frame;
         _steadyFrames = 0;
         _lastSpot = null;
+        _human?.Begin(_frame);
     }
 
     /// <summary>Moves the held pointer by <paramref name="delta"/>; a pointer far from its start is lifted and put down again next frame.</summary>
