@@ -82,10 +82,12 @@ def main() -> None:
     parser.add_argument("--jobs", type=int, default=max(1, (os.cpu_count() or 2) - 1), help="processes at once")
     parser.add_argument("--content", default=str(root / "content"), help="content folder")
     parser.add_argument("--json", help="write every run's outcome to this file")
+    parser.add_argument("--game", help="the built Highground.dll to run (default: the repository's Release build, else Debug);"
+                        " a copy of the build keeps a long measurement apart from builds made meanwhile")
     args = parser.parse_args()
 
     content = Path(args.content).resolve()
-    game = find_game(root)
+    game = Path(args.game).resolve() if args.game else find_game(root)
     levels = parse_levels(args.levels, level_count(content))
     skills = [s for s in args.skills.split(",") if s]
     runs = [(level, skill, seed) for level in levels for skill in skills for seed in range(1, args.seeds + 1)]

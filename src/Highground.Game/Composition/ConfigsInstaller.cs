@@ -22,6 +22,7 @@ public sealed class ConfigsInstaller(RootConfig rootConfig) : IInstaller
         scope.BindInstance(rootConfig.Gameplay);
         scope.BindInstance(rootConfig.Levels);
         scope.BindInstance(rootConfig.Camera);
+        scope.BindInstance(rootConfig.BreathHold);
         scope.BindInstance(rootConfig.Weapons);
         scope.BindInstance(rootConfig.Prefabs);
         scope.BindInstance(rootConfig.Impacts);

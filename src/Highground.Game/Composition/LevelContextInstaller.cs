@@ -59,6 +59,7 @@ public sealed class LevelContextInstaller : Installer
 
         scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<CameraController>().AsInterfaces().FromFound();
+        scope.Bind<BreathHold>().AsInterfaces().FromNewComponent(Transform).Eager();
         scope.Bind<GameplayInput>().AsInterfaces();
         scope.Bind<InputHandler>().AsInterfaces();
 
@@ -68,6 +69,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiAimController>().AsInterfaces();
         scope.Bind<UiAimScreenController>().AsInterfaces();
         scope.Bind<UiHeroHpController>().AsInterfaces();
+        scope.Bind<UiBreathMeterController>().AsInterfaces();
         scope.Bind<UiBulletsController>().AsInterfaces();
         scope.Bind<UiFireButtonController>().AsInterfaces();
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();

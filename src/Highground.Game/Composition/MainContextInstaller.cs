@@ -37,6 +37,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<IUiGameplayView>().FromFound();
         scope.BindAllFound<UiGameplayGoalView>().AsInterfaces();
         scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();
+        scope.Bind<UiBreathMeterView>().FromFound().AsInterfaces();
         scope.Bind<UiBulletsView>().FromFound().AsInterfaces();
         scope.Bind<UiFireButtonView>().FromFound().AsInterfaces();
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();

@@ -22,6 +22,7 @@ public static class ConfigCatalogue
     public const string GameplayFile = Folder + "/gameplay.json";
     public const string LevelsFile = Folder + "/levels.json";
     public const string CameraFile = Folder + "/camera.json";
+    public const string BreathHoldFile = Folder + "/breath-hold.json";
     public const string WeaponsFile = Folder + "/weapons.json";
     public const string PrefabsFile = Folder + "/prefabs.json";
     public const string ImpactsFile = Folder + "/impacts.json";
@@ -50,6 +51,7 @@ public static class ConfigCatalogue
             Gameplay = loader.Load<GameplayConfig>(GameplayFile),
             Levels = loader.Load<LevelsConfig>(LevelsFile),
             Camera = loader.Load<CameraConfig>(CameraFile),
+            BreathHold = loader.Load<BreathHoldConfig>(BreathHoldFile),
             Weapons = loader.Load<WeaponsConfig>(WeaponsFile),
             Prefabs = loader.Load<PrefabsConfig>(PrefabsFile),
             Impacts = loader.Load<ImpactsConfig>(ImpactsFile),

@@ -39,6 +39,10 @@ public sealed class AutoPlayer : IInputSource
     private const string DragToZoomHint = "TutorialDragToZoom";
     private const string TapToShotHint = "TutorialTapToShot";
 
+    // The breath meter beside the scope, and its bar.
+    private const string BreathMeter = "BreathPanel";
+    private const string BreathFill = "Bar/Fill";
+
     private const int PointerId = PointerEvent.MouseId;
     private const int ScreenLookInterval = 20;
     private const float DragGain = 0.5f;
@@ -66,6 +70,7 @@ public sealed class AutoPlayer : IInputSource
     private bool _automatic;
     private bool _liftClick;
     private bool _releaseFire;
+    private bool _holdingBreath;
     private Vector2 _pointer;
     private IUnitFacade? _target;
     // A barrel or fastening aimed at instead of an enemy.
@@ -188,6 +193,7 @@ public sealed class AutoPlayer : IInputSource
         frame.SetKey(KeyboardKey.LeftShift, false);
         frame.SetKey(KeyboardKey.LeftControl, false);
         frame.SetKey(KeyboardKey.Space, false);
+        LetBreathGo(frame);
         _target = null;
         _hazard = null;
         _wideFov = 0f;
@@ -206,6 +212,7 @@ public sealed class AutoPlayer : IInputSource
         if (_target is null && _hazard is null && !ChooseHazard(camera, frame.ScreenSize) && !ChooseTarget(camera, frame.ScreenSize))
         {
             // Nothing in sight: widen the view, then look around.
+            LetBreathGo(frame);
             frame.SetKey(KeyboardKey.LeftShift, false);
             frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, fov < _wideFov * 0.95f);
@@ -229,6 +236,7 @@ public sealed class AutoPlayer : IInputSource
         if (onScreen.Z <= 0f || MathF.Abs(offset.X) > screen.X / 2f || MathF.Abs(offset.Y) > screen.Y / 2f)
         {
             // Lost from the scope: back out to find it again.
+            LetBreathGo(frame);
             frame.SetKey(KeyboardKey.LeftShift, false);
             frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, true);
@@ -258,14 +266,43 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
         frame.SetKey(KeyboardKey.LeftShift, !zoomSettled && offset.Length() < tolerance * 6f + 40f);
+        if (_human is not null) HoldBreath(frame, zoomSettled, Vector3.Distance(camera.Transform.Position, point));
         if (zoomSettled && _steadyFrames >= steadyFramesToFire && _frame >= _nextShotFrame)
         {
             frame.SetKey(KeyboardKey.Space, true);
             _releaseFire = true;
             _nextShotFrame = _frame + FramesBetweenShots;
             _human?.Fired(_frame);
+            // The shot is away: breathe again.
+            LetBreathGo(frame);
         }
     }
+
+    /// <summary>
+    /// For a long shot, a person holds the breath once the scope is steady and the meter shows a full breath,
+    /// and lets go when the shot is away or the meter runs empty.
+    /// </summary>
+    private void HoldBreath(InputFrame frame, bool zoomSettled, float distance)
+    {
+        float beyond = _human!.Skill.HoldBreathBeyondMetres;
+        bool longShot = beyond > 0f && distance > beyond && zoomSettled;
+        float? breath = longShot || _holdingBreath ? ShownBreath() : null;
+        if (!_holdingBreath && longShot && breath >= 0.99f) _holdingBreath = true;
+        else if (_holdingBreath && (!longShot || breath is null or <= 0.01f)) _holdingBreath = false;
+        frame.SetKey(KeyboardKey.LeftAlt, _holdingBreath);
+    }
+
+    private void LetBreathGo(InputFrame frame)
+    {
+        if (!_holdingBreath) return;
+        _holdingBreath = false;
+        frame.SetKey(KeyboardKey.LeftAlt, false);
+    }
+
+    /// <summary>The breath the meter on screen shows, from 0 to 1; null when it is not shown.</summary>
+    private float? ShownBreath() =>
+        _ui.IsVisible(BreathMeter) && _ui.FindByName(BreathMeter)?.Transform.Find(BreathFill)?.Owner.GetComponent<Platform.Ui.Image>() is { } fill
+            ? fill.FillAmount : null;
 
     /// <summary>
     /// The spot to shoot at: the balcony under the target, which brings him down whatever he wears, unless he is
