@@ -66,6 +66,7 @@ public sealed class LevelContextInstaller : Installer
         scope.Bind<UiGameplayController>().AsInterfaces().FromNewComponent(Transform).Eager();
         scope.Bind<UiMenuController>().AsInterfaces();
         scope.Bind<UiMenuGoalController>().AsInterfaces();
+        scope.Bind<UiMissionMapController>().AsInterfaces();
         scope.Bind<UiAimController>().AsInterfaces();
         scope.Bind<UiAimScreenController>().AsInterfaces();
         scope.Bind<UiHeroHpController>().AsInterfaces();

@@ -30,6 +30,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<GameInput>().AsInterfaces();
         scope.BindAllFound<Sensor>();
         scope.Bind<UiMenuView>().FromFound().AsInterfaces();
+        scope.Bind<UiMissionMapView>().FromFound().AsInterfaces();
         scope.BindAllFound<UiMenuGoalView>().AsInterfaces();
         scope.Bind<UiDamageIndicatorView>().FromFound().AsInterfaces();
         scope.Bind<UiHeadshotView>().FromFound().AsInterfaces();

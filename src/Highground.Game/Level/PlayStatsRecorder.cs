@@ -1,7 +1,6 @@
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Hero;
-using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using R3;
@@ -19,13 +18,13 @@ public sealed class PlayStatsRecorder : Component
     private HeroState _heroState = null!;
     private PlayPhase _playPhase = null!;
     private IGcUpgrades _gcUpgrades = null!;
-    private GameProfile _profile = null!;
+    private IGcLevel _gcLevel = null!;
 
     [Inject]
     private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState,
-        PlayPhase playPhase, IGcUpgrades gcUpgrades, GameProfile profile)
+        PlayPhase playPhase, IGcUpgrades gcUpgrades, IGcLevel gcLevel)
     {
-        _profile = profile;
+        _gcLevel = gcLevel;
         _gcUpgrades = gcUpgrades;
         _heroState = heroState;
         _playPhase = playPhase;
@@ -43,7 +42,7 @@ public sealed class PlayStatsRecorder : Component
         _levelEvents.OnFinalBulletReady.Subscribe(_ => _stats.FinalShots++).AddTo(Subscriptions);
         _playPhase.Phase.Select(CameraController.CameraFor).Where(c => c != ECamera.None).Subscribe(RecordCamera).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
-        _levelState.State.Where(s => s != ELevelState.None).Subscribe(s => _stats.Results.Add(new LevelResult(_profile.LevelNumber.Value, s))).AddTo(Subscriptions);
+        _levelState.State.Where(s => s != ELevelState.None).Subscribe(s => _stats.Results.Add(new LevelResult(_gcLevel.PlayedLevelNumber(), s))).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
         _levelEvents.OnVehicleDestroyed.Subscribe(_ => _stats.VehiclesDestroyed++).AddTo(Subscriptions);
         _levelEvents.OnTrapTriggered.Subscribe(_ => _stats.TrapsTriggered++).AddTo(Subscriptions);
