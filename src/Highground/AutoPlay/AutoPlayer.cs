@@ -38,6 +38,7 @@ public sealed class AutoPlayer : IInputSource
     private const string DragToAimHint = "TutorialDragToAim";
     private const string DragToZoomHint = "TutorialDragToZoom";
     private const string TapToShotHint = "TutorialTapToShot";
+    private const string FireButton = "FireButton";
 
     // The breath meter beside the scope, and its bar.
     private const string BreathMeter = "BreathPanel";
@@ -205,6 +206,8 @@ public sealed class AutoPlayer : IInputSource
         _wideFov = MathF.Max(_wideFov, fov);
         bool zoomed = fov < _wideFov * 0.5f;
         bool zoomSettled = zoomed && MathF.Abs(fov - _lastFov) < 0.01f;
+        // A person zooms all the way in, as the slider shows, even after a pause on the way (a reaction, a lesson's hint).
+        if (_human is not null) zoomSettled &= SliderFull();
         _lastFov = fov;
 
         if (_target is not null && (_target.Health.IsDead.Value || _frame - _targetSince > FramesPerTarget)) _target = null;
@@ -267,7 +270,9 @@ public sealed class AutoPlayer : IInputSource
         }
         frame.SetKey(KeyboardKey.LeftShift, !zoomSettled && offset.Length() < tolerance * 6f + 40f);
         if (_human is not null) HoldBreath(frame, zoomSettled, Vector3.Distance(camera.Transform.Position, point));
-        if (zoomSettled && _steadyFrames >= steadyFramesToFire && _frame >= _nextShotFrame)
+        // A person presses fire only where there is a fire button to press (a lesson may hide it), and only then feels the recoil.
+        bool canFire = _human is null || _ui.IsVisible(FireButton);
+        if (zoomSettled && _steadyFrames >= steadyFramesToFire && _frame >= _nextShotFrame && canFire)
         {
             frame.SetKey(KeyboardKey.Space, true);
             _releaseFire = true;
@@ -298,6 +303,10 @@ public sealed class AutoPlayer : IInputSource
         _holdingBreath = false;
         frame.SetKey(KeyboardKey.LeftAlt, false);
     }
+
+    /// <summary>Whether the zoom slider on screen stands at its top; true where there is none (the automatic rifle zooms by itself).</summary>
+    private bool SliderFull() =>
+        _ui.FindByName("ZoomSlider")?.SceneObject.GetComponent<Slider>() is not { IsActiveAndEnabled: true } slider || slider.Value >= slider.MaxValue - 0.001f;
 
     /// <summary>The breath the meter on screen shows, from 0 to 1; null when it is not shown.</summary>
     private float? ShownBreath() =>

@@ -6,7 +6,7 @@ namespace Highground.AutoPlay;
 /// <summary>
 /// The hand of a person at the rifle, for the auto-play player: a new target is first only seen (the
 /// reaction time), then aimed at through an error that starts large in a random direction and settles
-/// towards a small steady one, drawn afresh for every shot. The breath sway comes on top, from the game,
+/// towards a small steady one that wanders like a hand's tremor. The breath sway comes on top, from the game,
 /// so a shot fired while the error or the sway still carries the crosshair off the target misses.
 /// </summary>
 public sealed class HumanAim
@@ -15,11 +15,15 @@ public sealed class HumanAim
     private const float StepsPerSecond = 60f;
     // After a shot the recoil throws the aim off again, less than a new target does.
     private const float AfterShotErrorShare = 0.5f;
+    // The hand's steady error drifts to a new one in this many steps (half a second).
+    private const int TremorSteps = 30;
 
     private readonly Random _random;
     private long _settleFrom;
     private Vector2 _firstError;
-    private Vector2 _steadyError;
+    private Vector2 _tremorFrom;
+    private Vector2 _tremorTo;
+    private long _tremorStart;
 
     public HumanAim(AutoPlaySkill skill, Random random)
     {
@@ -36,7 +40,7 @@ public sealed class HumanAim
         Draw(Skill.FirstErrorDegrees);
     }
 
-    /// <summary>A shot fired this frame: the aim settles again from a smaller error.</summary>
+    /// <summary>A shot fired this frame: the recoil throws the aim off again, and it settles from a smaller error.</summary>
     public void Fired(long frame)
     {
         _settleFrom = frame;
@@ -50,7 +54,19 @@ public sealed class HumanAim
     public Vector2 ErrorDegrees(long frame)
     {
         float seconds = MathF.Max(0f, (frame - _settleFrom) / StepsPerSecond);
-        return _firstError * MathF.Exp(-seconds / Skill.SettleSeconds) + _steadyError;
+        return _firstError * MathF.Exp(-seconds / Skill.SettleSeconds) + Tremor(frame);
+    }
+
+    private Vector2 Tremor(long frame)
+    {
+        if (frame - _tremorStart >= TremorSteps)
+        {
+            _tremorFrom = _tremorTo;
+            _tremorTo = Direction() * (Skill.SteadyErrorDegrees * ErrorSize());
+            _tremorStart = frame;
+        }
+        float t = (frame - _tremorStart) / (float)TremorSteps;
+        return Vector2.Lerp(_tremorFrom, _tremorTo, t * t * (3f - 2f * t));
     }
 
     /// <summary>The point the player takes for <paramref name="point"/> through the camera this frame.</summary>
@@ -63,7 +79,6 @@ public sealed class HumanAim
     private void Draw(float firstErrorDegrees)
     {
         _firstError = Direction() * (firstErrorDegrees * (0.5f + (float)_random.NextDouble()));
-        _steadyError = Direction() * (Skill.SteadyErrorDegrees * ErrorSize());
     }
 
     private Vector2 Direction()
