@@ -122,6 +122,48 @@ public class MissionMapTests
         Assert.False(game.Main<IGcLevel>().IsReplay);
     }
 
+    /// <summary>A copy of the content whose level and reward lists go round the game's own to 25 entries.</summary>
+    private static string ContentOf25Levels()
+    {
+        var content = RepoPaths.CopyContent();
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        void Stretch(string file, string list)
+        {
+            var path = Path.Combine(content, "config", file);
+            var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path), documentOptions: options)!;
+            var items = root[list]!.AsArray();
+            var copies = items.Select(i => i!.DeepClone()).ToList();
+            for (int i = items.Count; i < 25; i++) items.Add(copies[i % copies.Count].DeepClone());
+            File.WriteAllText(path, root.ToJsonString());
+        }
+        Stretch("levels.json", "Levels");
+        Stretch("balance.json", "LevelRewards");
+        return content;
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void Twenty_five_missions_fit_on_the_menu_beside_the_goals_and_clear_of_the_start_button(int width, int height)
+    {
+        using var game = new HeadlessGame(contentDir: ContentOf25Levels(), startLevel: 14);
+        StepUntilMenu(game);
+        game.Engine.Input.ScreenSize = new System.Numerics.Vector2(width, height);
+        game.Step(2);
+        var ui = game.Engine.Ui;
+        var screen = new Platform.Ui.Rect(0, 0, width, height);
+        var others = new[] { "MissionHeader", "StartButton", "QuitButton" }.Select(n => ui.FindByName(n)!.ScreenRect).ToArray();
+
+        for (int level = 1; level <= 25; level++)
+        {
+            var marker = ui.FindByName("Mission" + level.ToString(CultureInfo.InvariantCulture))!.ScreenRect;
+            Assert.True(screen.Contains(marker.Min) && screen.Contains(marker.Max), $"mission {level} at {marker} leaves the screen");
+            foreach (var other in others)
+                Assert.False(marker.X < other.X + other.Width && other.X < marker.X + marker.Width && marker.Y < other.Y + other.Height && other.Y < marker.Y + marker.Height,
+                    $"mission {level} at {marker} lies over {other}");
+        }
+    }
+
     [Theory]
     [InlineData(2, 2)]    // a mission done
     [InlineData(1, 1)]
