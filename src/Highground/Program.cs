@@ -70,8 +70,9 @@ public static class Program
     private static int RunGame(RunOptions options, TextWriter output)
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
-        // Read before the run starts, so a broken skill file stops it with the file and the field and nothing else done.
-        var skill = options.AutoplaySkill is { } skillName ? AutoPlaySkills.Load(new ContentLoader(options.ContentDir), skillName) : null;
+        // Checked at every start, as the rest of the content is, so a broken skill file shows before anyone plays at that skill.
+        var skills = AutoPlaySkills.Load(new ContentLoader(options.ContentDir));
+        var skill = options.AutoplaySkill is { } skillName ? skills.For(skillName) : null;
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
         var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));

@@ -14,16 +14,15 @@ public sealed class AutoPlaySkills
     public required AutoPlaySkill Average { get; init; }
     public required AutoPlaySkill Expert { get; init; }
 
-    /// <summary>The skill of that name from the content's file; a broken file stops the run with the file and the field.</summary>
-    public static AutoPlaySkill Load(ContentLoader content, string name)
+    /// <summary>The skills from the content's file; a broken file stops the run with the file and the field.</summary>
+    public static AutoPlaySkills Load(ContentLoader content) => content.Load<AutoPlaySkills>(File);
+
+    /// <summary>The skill of one of the <see cref="Names"/>.</summary>
+    public AutoPlaySkill For(string name) => name switch
     {
-        var skills = content.Load<AutoPlaySkills>(File);
-        return name switch
-        {
-            "novice" => skills.Novice,
-            "average" => skills.Average,
-            "expert" => skills.Expert,
-            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "expected one of " + string.Join(", ", Names)),
-        };
-    }
+        "novice" => Novice,
+        "average" => Average,
+        "expert" => Expert,
+        _ => throw new ArgumentOutOfRangeException(nameof(name), name, "expected one of " + string.Join(", ", Names)),
+    };
 }

@@ -174,7 +174,7 @@ public class CommandLineRunTests
     [InlineData("\"ReactionSeconds\": 0.45", "\"ReactionSeconds\": -1", "$.Average.ReactionSeconds")]
     [InlineData("\"ToleranceScale\": 1.2", "\"ToleranceScale\": \"loose\"", "$.Average.ToleranceScale")]
     [InlineData("\"SteadyFrames\": 3,", "", "$.Average")]
-    public void A_broken_skill_file_stops_a_run_at_that_skill_with_one_line_naming_the_file_and_the_field(string good, string bad, string where)
+    public void A_broken_skill_file_stops_a_run_with_one_line_naming_the_file_and_the_field(string good, string bad, string where)
     {
         var content = RepoPaths.CopyContent();
         var skills = Path.Combine(content, "config", "autoplay-skills.json");
