@@ -38,6 +38,7 @@ public sealed class AutoPlayer : IInputSource
     private const string DragToAimHint = "TutorialDragToAim";
     private const string DragToZoomHint = "TutorialDragToZoom";
     private const string TapToShotHint = "TutorialTapToShot";
+    private const string AimAtEnemyHint = "TutorialAimAtEnemy";
     private const string FireButton = "FireButton";
 
     // The breath meter beside the scope, and its bar.
@@ -135,6 +136,18 @@ public sealed class AutoPlayer : IInputSource
         {
             frame.SetKey(KeyboardKey.LeftControl, false);
             frame.SetKey(KeyboardKey.LeftShift, true);
+            return true;
+        }
+        // The lesson on firing holds the world still with the crosshair on the bandit and asks only for the shot:
+        // a person takes it (the machine's player keeps aiming as ever).
+        if (_human is not null && _ui.IsVisible(TapToShotHint))
+        {
+            if (_frame >= _nextShotFrame)
+            {
+                frame.SetKey(KeyboardKey.Space, true);
+                _releaseFire = true;
+                _nextShotFrame = _frame + FramesBetweenShots;
+            }
             return true;
         }
         return false;
@@ -318,7 +331,10 @@ public sealed class AutoPlayer : IInputSource
     /// the last one standing (whose kill the bullet camera rides to); else his body or head.
     /// </summary>
     private (Vector3 Point, float Radius)? Aim(IUnitFacade target, Camera camera) =>
-        (_sight.Living() > 1 ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
+        (_sight.Living() > 1 && !AskedToAimAtBandit() ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
+
+    /// <summary>Whether a lesson asks a person to hold the crosshair on a bandit himself, not on what he stands on.</summary>
+    private bool AskedToAimAtBandit() => _human is not null && _ui.IsVisible(AimAtEnemyHint);
 
     /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
     /// <param name="share">How much of the lead the player gets right (1: all of it).</param>
