@@ -83,6 +83,30 @@ public class AutoPlayTests
         Assert.True(r.GetProperty("hits").GetInt32() < shots, r.ToString());
     }
 
+    [Theory]
+    [InlineData(1f, true)]  // every shot is a long one
+    [InlineData(0f, false)] // a player who never holds the breath
+    public void Autoplay_at_a_skill_holds_its_breath_through_the_scope_for_a_long_shot(float holdBeyondMetres, bool holds)
+    {
+        using var game = new HeadlessGame(startLevel: 2);
+        var skill = new AutoPlaySkill
+        {
+            ReactionSeconds = 0.3f, FirstErrorDegrees = 1f, SettleSeconds = 0.2f, SteadyErrorDegrees = 0.05f, SteadyFrames = 30,
+            ToleranceScale = 0.5f, LeadShare = 1f, HeadShotShare = 0f, HoldBreathBeyondMetres = holdBeyondMetres,
+        };
+        AutoPlaying.Attach(game.Run, skill);
+        game.StepUntilLevelLoaded();
+        var breath = ((Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level02")!.Context!).Resolve<Highground.Game.Hero.IBreathHold>();
+        bool held = false;
+        for (int i = 0; i < 2400 && !held; i++)
+        {
+            game.Step();
+            held = breath.Phase.CurrentValue == Highground.Game.Hero.EBreathPhase.Holding;
+        }
+
+        Assert.Equal(holds, held);
+    }
+
     [Fact]
     public void Autoplay_misses_more_as_a_novice_than_as_an_expert_on_the_same_level_and_seed()
     {
