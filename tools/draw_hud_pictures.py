@@ -4,7 +4,7 @@ crosshairs that sit on the on-screen control, the skull that rises after a head-
 marker that ticks round the crosshair, the case carrier's goal picture that content/config/levels.json
 names, the red edge of the view that shows the hero is hurt, the shade over the FIRE button while
 the rifle cannot fire yet, and the first level's hints (the pointing hand, the drag arrow, the
-corners round an enemy to aim at), as RGBA PNGs in content/ui.
+corners round an enemy to aim at) and the tick on a done mission of the menu's map, as RGBA PNGs in content/ui.
 
     python3 tools/draw_hud_pictures.py [--out content/ui] [NAME ...]
 
@@ -268,6 +268,12 @@ def aim_corners():
     return (128, 128), with_rim(union(*strokes), rgba('#F2A541'), rim=2.0)
 
 
+def mission_tick():
+    """The tick on a done mission's marker of the menu's mission map: a green disc with a dark check."""
+    check = union(segment(18, 33, 28, 43, 6.5), segment(28, 43, 47, 22, 6.5))
+    return (64, 64), [(circle(32, 32, 31), rgba('#5FCB6B')), (check, rgba('#10141C'))]
+
+
 PICTURES = {
     'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
     # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
@@ -286,6 +292,7 @@ PICTURES = {
     'tutorial_hand': pointing_hand,
     'tutorial_drag_arrow': drag_arrow,
     'tutorial_aim_corners': aim_corners,
+    'mission_tick': mission_tick,
 }
 
 

@@ -27,6 +27,12 @@ public static class CommandLine
         var report = new Option<string>("--report") { Description = "On exit, write a JSON description of the run to FILE.", HelpName = "FILE" };
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the player's own input: it aims, zooms, fires and moves on from level to level." };
+        var autoplaySkill = new Option<string>("--autoplay-skill")
+        {
+            Description = "Let the game play itself as a person of this skill would: novice, average or expert (a reaction time, aim that settles, misses).",
+            HelpName = "SKILL",
+            CustomParser = Skill,
+        };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
         var recordInput = new Option<string>("--record-input") { Description = "Write every input the run receives, with its frame, to FILE as an input script.", HelpName = "FILE" };
         var replay = new Option<string>("--replay") { Description = "Play a recording made with --record-input back, with the recorded run's seed and level, to the same end.", HelpName = "FILE" };
@@ -43,7 +49,7 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality, recordInput, replay, mission, editor,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, autoplaySkill, dev, quality, recordInput, replay, mission, editor,
         };
         // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
         root.Validators.Add(r =>
@@ -83,7 +89,9 @@ public static class CommandLine
             InputScript = result.GetValue(inputScript),
             Report = result.GetValue(report),
             Seed = result.GetValue(seed),
-            Autoplay = result.GetValue(autoplay),
+            // A skill says how the game plays itself, so it also says that it does.
+            Autoplay = result.GetValue(autoplay) || result.GetValue(autoplaySkill) is not null,
+            AutoplaySkill = result.GetValue(autoplaySkill),
             Dev = result.GetValue(dev),
             Quality = result.GetValue(quality),
             RecordInput = result.GetValue(recordInput),
@@ -91,6 +99,14 @@ public static class CommandLine
             Mission = result.GetValue(mission),
             Editor = result.GetResult(editor) is null ? null : result.GetValue(editor) ?? "1",
         }, 0);
+    }
+
+    private static string? Skill(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (Array.IndexOf(AutoPlay.AutoPlaySkills.Names, text) >= 0) return text;
+        result.AddError($"--autoplay-skill expects {string.Join(", ", AutoPlay.AutoPlaySkills.Names)}, not \"{text}\".");
+        return null;
     }
 
     private static GraphicsQuality? Quality(ArgumentResult result)

@@ -79,6 +79,9 @@ public static class Program
     {
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         var recorded = options.Replay is null ? null : InputScript.Load(options.Replay);
+        // Checked at every start, as the rest of the content is, so a broken skill file shows before anyone plays at that skill.
+        var skills = AutoPlaySkills.Load(new ContentLoader(options.ContentDir));
+        var skill = options.AutoplaySkill is { } skillName ? skills.For(skillName) : null;
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
         var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null, mission: options.Mission);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
@@ -93,7 +96,7 @@ public static class Program
         {
             if (options.Headless)
             {
-                (replay, recording) = AttachInput(run, options, script, recorded);
+                (replay, recording) = AttachInput(run, options, script, recorded, skill);
                 new HeadlessHost(engine) { FrameShown = ready.FrameShown }.Run(options.Frames ?? replay?.EndFrame);
             }
             else
@@ -103,7 +106,7 @@ public static class Program
                     FrameShown = ready.FrameShown,
                     ScreenshotAction = run.ProjectScope.Resolve<IInputManager>().DesktopControls[ControlBindings.Screenshot.Name],
                 };
-                (replay, recording) = AttachInput(run, options, script, recorded);
+                (replay, recording) = AttachInput(run, options, script, recorded, skill);
                 // A replay's pad is in the recording; the one on the desk stays still.
                 if (recorded is null)
                 {
@@ -139,7 +142,7 @@ public static class Program
     /// The run's input: a replay alone, or the script and the auto-player over the host's own input;
     /// a recording, when asked for, sees all of it as the steps do.
     /// </summary>
-    private static (ReplayChecks?, InputRecording?) AttachInput(GameRun run, RunOptions options, InputScript? script, InputScript? recorded)
+    private static (ReplayChecks?, InputRecording?) AttachInput(GameRun run, RunOptions options, InputScript? script, InputScript? recorded, AutoPlaySkill? skill)
     {
         var engine = run.Engine;
         ReplayChecks? replay = null;
@@ -147,7 +150,7 @@ public static class Program
         else
         {
             AttachScript(engine, script);
-            if (options.Autoplay) AutoPlaying.Attach(run);
+            if (options.Autoplay) AutoPlaying.Attach(run, skill);
         }
         var recording = options.RecordInput is null ? null : InputRecording.Start(run, options.RecordInput, run.ProjectScope.Resolve<RandomSource>().Seed, options.Level);
         return (replay, recording);

@@ -15,6 +15,8 @@ public sealed record RunOptions
     public string? Report { get; init; }
     public int? Seed { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The skill the auto-play player plays at (one of <see cref="AutoPlay.AutoPlaySkills.Names"/>); null for the machine's play.</summary>
+    public string? AutoplaySkill { get; init; }
     public bool Dev { get; init; }
     public GraphicsQuality? Quality { get; init; }
     public string? RecordInput { get; init; }

@@ -64,6 +64,7 @@ public static class RunReport
         report["kills"] = stats.Kills;
         report["headShots"] = stats.HeadShots;
         report["levelsWon"] = stats.LevelsWon;
+        report["levelResults"] = LevelResults(stats);
         report["enemiesAlerted"] = stats.EnemiesAlerted;
         report["heroShotsTaken"] = stats.HeroShotsTaken;
         report["casesEscaped"] = stats.CasesEscaped;
@@ -77,6 +78,14 @@ public static class RunReport
         HeroState? hero = level is not null && level.TryResolve<HeroState>(out var h) ? h : null;
         report["heroHp"] = hero?.HpCur.Value;
         report["bulletsCur"] = hero?.BulletsCur.Value;
+    }
+
+    /// <summary>Every level's end in order, as {"level": N, "result": "Win" | "Fail" | "CaseFail"}.</summary>
+    private static List<Dictionary<string, object>> LevelResults(PlayStats stats)
+    {
+        var results = new List<Dictionary<string, object>>(stats.Results.Count);
+        foreach (var r in stats.Results) results.Add(new Dictionary<string, object> { ["level"] = r.Level, ["result"] = r.Result.ToString() });
+        return results;
     }
 
     /// <summary>"done" once the profile has finished the lessons, else the step the current level's lessons reached; null without them.</summary>

@@ -23,6 +23,7 @@ public sealed class ConfigsInstaller(RootConfig rootConfig, LevelsConfig? levels
         scope.BindInstance(levels ?? rootConfig.Levels);
         scope.BindInstance(rootConfig.Camera);
         scope.BindInstance(rootConfig.Gamepad);
+        scope.BindInstance(rootConfig.BreathHold);
         scope.BindInstance(rootConfig.Weapons);
         scope.BindInstance(rootConfig.Prefabs);
         scope.BindInstance(rootConfig.Impacts);

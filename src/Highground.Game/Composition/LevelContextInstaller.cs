@@ -59,15 +59,18 @@ public sealed class LevelContextInstaller : Installer
 
         scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<CameraController>().AsInterfaces().FromFound();
+        scope.Bind<BreathHold>().AsInterfaces().FromNewComponent(Transform).Eager();
         scope.Bind<GameplayInput>().AsInterfaces();
         scope.Bind<InputHandler>().AsInterfaces();
 
         scope.Bind<UiGameplayController>().AsInterfaces().FromNewComponent(Transform).Eager();
         scope.Bind<UiMenuController>().AsInterfaces();
         scope.Bind<UiMenuGoalController>().AsInterfaces();
+        scope.Bind<UiMissionMapController>().AsInterfaces();
         scope.Bind<UiAimController>().AsInterfaces();
         scope.Bind<UiAimScreenController>().AsInterfaces();
         scope.Bind<UiHeroHpController>().AsInterfaces();
+        scope.Bind<UiBreathMeterController>().AsInterfaces();
         scope.Bind<UiBulletsController>().AsInterfaces();
         scope.Bind<UiFireButtonController>().AsInterfaces();
         scope.Bind<UiDamageIndicatorController>().AsInterfaces();

@@ -30,6 +30,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<GameInput>().AsInterfaces();
         scope.BindAllFound<Sensor>();
         scope.Bind<UiMenuView>().FromFound().AsInterfaces();
+        scope.Bind<UiMissionMapView>().FromFound().AsInterfaces();
         scope.BindAllFound<UiMenuGoalView>().AsInterfaces();
         scope.Bind<UiDamageIndicatorView>().FromFound().AsInterfaces();
         scope.Bind<UiHeadshotView>().FromFound().AsInterfaces();
@@ -37,6 +38,7 @@ public sealed class MainContextInstaller : Installer
         scope.Bind<IUiGameplayView>().FromFound();
         scope.BindAllFound<UiGameplayGoalView>().AsInterfaces();
         scope.Bind<UiHeroHpView>().FromFound().AsInterfaces();
+        scope.Bind<UiBreathMeterView>().FromFound().AsInterfaces();
         scope.Bind<UiBulletsView>().FromFound().AsInterfaces();
         scope.Bind<UiFireButtonView>().FromFound().AsInterfaces();
         scope.Bind<UiAimScreenView>().FromFound().AsInterfaces();

@@ -22,6 +22,7 @@ public sealed class ProjectInstaller(RandomSource random) : IInstaller
         scope.Bind<GameProfileBuilder>().AsInterfaces();
         scope.Bind<GameProfileManager>().AsInterfaces().OnCreated(m => m.OnInstantiated()).Eager();
         scope.Bind<GameProfile>().FromGetter<IGameProfileManager>(m => m.GameProfile).InChildScopes();
+        scope.Bind<LevelInPlay>().AsSelf();
         scope.Bind<ScenesManager>().AsInterfaces();
         scope.Bind<LevelProxy>().AsSelf();
         scope.Bind<PlayStats>().AsSelf();

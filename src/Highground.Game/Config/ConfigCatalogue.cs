@@ -23,6 +23,7 @@ public static class ConfigCatalogue
     public const string LevelsFile = Folder + "/levels.json";
     public const string CameraFile = Folder + "/camera.json";
     public const string GamepadFile = Folder + "/gamepad.json";
+    public const string BreathHoldFile = Folder + "/breath-hold.json";
     public const string WeaponsFile = Folder + "/weapons.json";
     public const string PrefabsFile = Folder + "/prefabs.json";
     public const string ImpactsFile = Folder + "/impacts.json";
@@ -52,6 +53,7 @@ public static class ConfigCatalogue
             Levels = loader.Load<LevelsConfig>(LevelsFile),
             Camera = loader.Load<CameraConfig>(CameraFile),
             Gamepad = loader.Load<GamepadConfig>(GamepadFile),
+            BreathHold = loader.Load<BreathHoldConfig>(BreathHoldFile),
             Weapons = loader.Load<WeaponsConfig>(WeaponsFile),
             Prefabs = loader.Load<PrefabsConfig>(PrefabsFile),
             Impacts = loader.Load<ImpactsConfig>(ImpactsFile),

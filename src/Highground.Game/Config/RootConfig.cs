@@ -18,6 +18,7 @@ public sealed class RootConfig
     public required LevelsConfig Levels { get; init; }
     public required CameraConfig Camera { get; init; }
     public required GamepadConfig Gamepad { get; init; }
+    public required BreathHoldConfig BreathHold { get; init; }
     public required WeaponsConfig Weapons { get; init; }
     public required PrefabsConfig Prefabs { get; init; }
     public required ImpactsConfig Impacts { get; init; }

@@ -38,12 +38,20 @@ public sealed class GameController : IGameController, IDisposable
         _balanceConfig = balanceConfig;
     }
 
-    public int GetLevelReward() => _balanceConfig.LevelRewards[_gcLevel.LevelSceneIndex()];
+    // A mission played again pays nothing: its reward was paid the first time it was won.
+    public int GetLevelReward() => _gcLevel.IsReplay ? 0 : _balanceConfig.LevelRewards[_gcLevel.LevelSceneIndex()];
 
-    public int GetHeadshotsBonus() => _levelProxy.LevelState is { } state ? _balanceConfig.HeadshotBonus * state.HeadshotsCount : 0;
+    public int GetHeadshotsBonus() =>
+        !_gcLevel.IsReplay && _levelProxy.LevelState is { } state ? _balanceConfig.HeadshotBonus * state.HeadshotsCount : 0;
 
     public void WinSreen_OnNext()
     {
+        // After a replay no item or upgrade falls due: the player goes back to the mission they had reached.
+        if (_gcLevel.IsReplay)
+        {
+            _gcLevel.GoToLevel(Profile.LevelNumber.Value);
+            return;
+        }
         Profile.AddMoney((long)GetLevelReward() + GetHeadshotsBonus());
         // Paid money must survive quitting on the unlock or upgrades screen.
         _gameProfileManager.Save();

@@ -12,9 +12,11 @@ public class GcLevel : IGcLevel, IInitializable, IDisposable
     private readonly IGameProfileManager _gameProfileManager;
     private readonly IScenesManager _scenesManager;
     private readonly LevelsConfig _levelsConfig;
+    private readonly LevelInPlay _levelInPlay;
 
-    public GcLevel(IGameProfileManager gameProfileManager, IScenesManager scenesManager, LevelsConfig levelsConfig)
+    public GcLevel(IGameProfileManager gameProfileManager, IScenesManager scenesManager, LevelsConfig levelsConfig, LevelInPlay levelInPlay)
     {
+        _levelInPlay = levelInPlay;
         _gameProfileManager = gameProfileManager;
         _scenesManager = scenesManager;
         _levelsConfig = levelsConfig;
@@ -26,12 +28,23 @@ public class GcLevel : IGcLevel, IInitializable, IDisposable
 
     public void Initialize() => _scenesManager.LoadLevel(true);
 
-    public int LevelSceneIndex() => LevelIndex.Of(LevelNumber, _levelsConfig.Levels.Count);
+    public int LevelSceneIndex() => LevelIndex.Of(_levelInPlay.Number, _levelsConfig.Levels.Count);
 
-    public virtual void GoToLevel(int levelNumber)
+    public int PlayedLevelNumber() => _levelInPlay.Number;
+
+    public bool IsReplay => _levelInPlay.IsReplay;
+
+    /// <summary>Moves to that level number; a replay under way ends.</summary>
+    public virtual void GoToLevel(int levelNumber) => ChangeLevel(levelNumber, null);
+
+    public virtual void ReplayLevel(int levelNumber) => ChangeLevel(LevelNumber, levelNumber);
+
+    private void ChangeLevel(int levelNumber, int? replay)
     {
+        // The scene to unload is the one in play, so the replay changes only after it has gone.
         if (_scenesManager.IsLevelLoaded) _scenesManager.UnloadLevel();
         _gameProfileManager.GameProfile.LevelNumber.Value = ProfileLimits.ClampLevelNumber(levelNumber);
+        _levelInPlay.Set(replay);
         _gameProfileManager.Save();
         _scenesManager.LoadLevel(true);
     }
@@ -48,10 +61,12 @@ public class GcLevel : IGcLevel, IInitializable, IDisposable
         GoToLevel(ProfileLimits.ClampLevelNumber(target));
     }
 
+    /// <summary>Plays the level in play again from its menu: a mission being replayed is replayed again.</summary>
     public void RestartLevel()
     {
         OnRestart.Execute(Unit.Default);
-        GoToLevel(LevelNumber);
+        if (_levelInPlay.Replay is { } replay) ReplayLevel(replay);
+        else GoToLevel(LevelNumber);
     }
 
     public void Dispose() => OnRestart.Dispose();

@@ -10,8 +10,8 @@ public sealed class GcLevelVeil : GcLevel, IGcLevelVeil
     private readonly IVeil _veil;
     private bool _noVeil;
 
-    public GcLevelVeil(IGameProfileManager gameProfileManager, IScenesManager scenesManager, LevelsConfig levelsConfig, IVeil veil)
-        : base(gameProfileManager, scenesManager, levelsConfig) => _veil = veil;
+    public GcLevelVeil(IGameProfileManager gameProfileManager, IScenesManager scenesManager, LevelsConfig levelsConfig, LevelInPlay levelInPlay, IVeil veil)
+        : base(gameProfileManager, scenesManager, levelsConfig, levelInPlay) => _veil = veil;
 
     public override void GoToLevel(int levelNumber)
     {
@@ -22,6 +22,16 @@ public sealed class GcLevelVeil : GcLevel, IGcLevelVeil
         }
         // A later request replaces a fade still running, so only the last change happens.
         _veil.DoVeil(() => base.GoToLevel(levelNumber));
+    }
+
+    public override void ReplayLevel(int levelNumber)
+    {
+        if (_noVeil)
+        {
+            base.ReplayLevel(levelNumber);
+            return;
+        }
+        _veil.DoVeil(() => base.ReplayLevel(levelNumber));
     }
 
     public void GoToLevelDeltaInstant(int delta)

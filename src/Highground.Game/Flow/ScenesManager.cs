@@ -11,7 +11,7 @@ namespace Highground.Game.Flow;
 
 public sealed class ScenesManager : IScenesManager, ITestScenes, IInitializable, IDisposable
 {
-    private readonly IGameProfileManager _gameProfileManager;
+    private readonly LevelInPlay _levelInPlay;
     private readonly LevelsConfig _levelsConfig;
     private readonly ISceneManager _scenes;
     private readonly FrameProvider _frames;
@@ -21,9 +21,9 @@ public sealed class ScenesManager : IScenesManager, ITestScenes, IInitializable,
     // A developer's test scene played in the level's place; the level comes back at the next unload.
     private string? _testScene;
 
-    public ScenesManager(IGameProfileManager gameProfileManager, LevelsConfig levelsConfig, ISceneManager scenes, Schedulers schedulers)
+    public ScenesManager(LevelInPlay levelInPlay, LevelsConfig levelsConfig, ISceneManager scenes, Schedulers schedulers)
     {
-        _gameProfileManager = gameProfileManager;
+        _levelInPlay = levelInPlay;
         _levelsConfig = levelsConfig;
         _scenes = scenes;
         _frames = schedulers.Frames;
@@ -78,7 +78,7 @@ public sealed class ScenesManager : IScenesManager, ITestScenes, IInitializable,
         if (_testScene is not null) return _testScene;
         if (_levelsConfig.UseOverride) return _levelsConfig.Override.SceneName;
         var levels = _levelsConfig.Levels;
-        return levels[LevelIndex.Of(_gameProfileManager.GameProfile.LevelNumber.Value, levels.Count)].Scene.SceneName;
+        return levels[LevelIndex.Of(_levelInPlay.Number, levels.Count)].Scene.SceneName;
     }
 
     private void ActivateLevelScene()

@@ -7,5 +7,7 @@ namespace Highground.Game.Foundation;
 public static class UpdateOrders
 {
     public const int RifleAim = -100;
+    // The breath held this frame sets the size of the sway the cameras add.
+    public const int BreathHold = 90;
     public const int HeroCameras = 100;
 }

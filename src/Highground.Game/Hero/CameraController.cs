@@ -38,13 +38,15 @@ public sealed class CameraController : Component, ICameraController
     private CameraConfig _cameraConfig = null!;
     private Shaker _shaker = null!;
     private RandomSource _random = null!;
+    private IBreathHold _breathHold = null!;
     private Transform? _gameplayCameraTransform;
     private float _shakerAngle;
 
     [Inject]
     private void Construct(IZoomController zoomController, PlayPhase playPhase, HeroGunInstaller heroGunInstaller,
-        IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens, RandomSource random)
+        IRemoteConfig remoteConfig, CameraConfig cameraConfig, ITweenService tweens, RandomSource random, IBreathHold breathHold)
     {
+        _breathHold = breathHold;
         _random = random;
         _zoomController = zoomController;
         _playPhase = playPhase;
@@ -125,8 +127,8 @@ public sealed class CameraController : Component, ICameraController
         float zc = Math.Clamp(z, 0f, 1f);
         _gameplayCameraTransform.Position = Vector3.Lerp(_gameplayCameraNormalPos.Position, _gameplayCameraZoomedPos.Position, zc);
         _gameplayCameraTransform.Rotation = Quaternion.Lerp(_gameplayCameraNormalPos.Rotation, _gameplayCameraZoomedPos.Rotation, zc);
-        // The sway shows only through the scope, in proportion to its field of view.
-        var sway = _shaker.Current * (z * _heroGunInstaller.ZoomedFov / 200f);
+        // The sway shows only through the scope, in proportion to its field of view, as much as the held breath lets through.
+        var sway = _shaker.Current * (z * _heroGunInstaller.ZoomedFov / 200f * _breathHold.SwayScale);
         if (sway != Vector3.Zero) _gameplayCameraTransform.EulerAngles += sway;
     }
 

@@ -37,6 +37,12 @@ public sealed class PlayStats
     /// <summary>Upgrade levels bought, one per purchase.</summary>
     public int UpgradesBought { get; set; }
 
+    /// <summary>Every level's end, in order: the level number played and how it ended.</summary>
+    public List<LevelResult> Results { get; } = [];
+
     /// <summary>The views that led, by name, in the order first seen.</summary>
     public List<string> CamerasUsed { get; } = [];
 }
+
+/// <summary>One level's end: the level number played and how it ended (won, failed, or lost to a case carrier).</summary>
+public sealed record LevelResult(int Level, ELevelState Result);

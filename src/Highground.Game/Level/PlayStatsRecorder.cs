@@ -7,7 +7,7 @@ using R3;
 
 namespace Highground.Game.Level;
 
-/// <summary>Adds this level's shots, hits, kills, head shots, alerts, vehicles destroyed, hazards set off, hits on the hero, result and the upgrades bought after it to the run's play statistics.</summary>
+/// <summary>Adds this level's shots, hits, kills, head shots, alerts, vehicles destroyed, hazards set off, hits on the hero, result (with its level number) and the upgrades bought after it to the run's play statistics.</summary>
 [RegisterComponent("game.PlayStatsRecorder")]
 public sealed class PlayStatsRecorder : Component
 {
@@ -18,11 +18,13 @@ public sealed class PlayStatsRecorder : Component
     private HeroState _heroState = null!;
     private PlayPhase _playPhase = null!;
     private IGcUpgrades _gcUpgrades = null!;
+    private IGcLevel _gcLevel = null!;
 
     [Inject]
     private void Construct(PlayStats stats, LevelEvents levelEvents, LevelState levelState, IReadOnlyList<IAgentFacade> agents, HeroState heroState,
-        PlayPhase playPhase, IGcUpgrades gcUpgrades)
+        PlayPhase playPhase, IGcUpgrades gcUpgrades, IGcLevel gcLevel)
     {
+        _gcLevel = gcLevel;
         _gcUpgrades = gcUpgrades;
         _heroState = heroState;
         _playPhase = playPhase;
@@ -40,6 +42,7 @@ public sealed class PlayStatsRecorder : Component
         _levelEvents.OnFinalBulletReady.Subscribe(_ => _stats.FinalShots++).AddTo(Subscriptions);
         _playPhase.Phase.Select(CameraController.CameraFor).Where(c => c != ECamera.None).Subscribe(RecordCamera).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.Win).Subscribe(_ => _stats.LevelsWon++).AddTo(Subscriptions);
+        _levelState.State.Where(s => s != ELevelState.None).Subscribe(s => _stats.Results.Add(new LevelResult(_gcLevel.PlayedLevelNumber(), s))).AddTo(Subscriptions);
         _levelState.State.Where(s => s == ELevelState.CaseFail).Subscribe(_ => _stats.CasesEscaped++).AddTo(Subscriptions);
         _levelEvents.OnVehicleDestroyed.Subscribe(_ => _stats.VehiclesDestroyed++).AddTo(Subscriptions);
         _levelEvents.OnTrapTriggered.Subscribe(_ => _stats.TrapsTriggered++).AddTo(Subscriptions);

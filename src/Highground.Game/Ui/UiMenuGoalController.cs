@@ -2,14 +2,13 @@ using System.Globalization;
 using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
-using Highground.Game.Profile;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
 
 namespace Highground.Game.Ui;
 
 /// <summary>Fills the menu's goal rows for the level once, when the level starts.</summary>
-public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, GameProfile gameProfile, IGcLevel gcLevel,
+public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, IGcLevel gcLevel,
     IReadOnlyList<IUnitFacade> units, LevelsConfig levelsConfig) : IInitializable
 {
     private static readonly LevelGoalData NoGoal = new("", ImageRef.Empty, ImageRef.Empty);
@@ -18,7 +17,7 @@ public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, G
     {
         var goals = LevelGoals.Of(levelsConfig, gcLevel);
         var listed = LevelGoals.Listed(goals, units);
-        int level = gameProfile.LevelNumber.Value;
+        int level = gcLevel.PlayedLevelNumber();
         for (int i = 0; i < views.Count; i++)
         {
             int goalIndex = i < listed.Count ? listed[i] : -1;

@@ -38,6 +38,12 @@ public sealed class AutoPlayer : IInputSource
     private const string DragToAimHint = "TutorialDragToAim";
     private const string DragToZoomHint = "TutorialDragToZoom";
     private const string TapToShotHint = "TutorialTapToShot";
+    private const string AimAtEnemyHint = "TutorialAimAtEnemy";
+    private const string FireButton = "FireButton";
+
+    // The breath meter beside the scope, and its bar.
+    private const string BreathMeter = "BreathPanel";
+    private const string BreathFill = "Bar/Fill";
 
     private const int PointerId = PointerEvent.MouseId;
     private const int ScreenLookInterval = 20;
@@ -57,6 +63,8 @@ public sealed class AutoPlayer : IInputSource
     private readonly HazardSight _hazards;
     private readonly Random _random;
     private readonly Func<float> _sensitivity;
+    // A person's reaction, settling aim and judgement of a steady crosshair; without it the player is a machine's.
+    private readonly HumanAim? _human;
     private readonly List<IUnitFacade> _candidates = new();
 
     private long _frame;
@@ -64,6 +72,7 @@ public sealed class AutoPlayer : IInputSource
     private bool _automatic;
     private bool _liftClick;
     private bool _releaseFire;
+    private bool _holdingBreath;
     private Vector2 _pointer;
     private IUnitFacade? _target;
     // A barrel or fastening aimed at instead of an enemy.
@@ -88,8 +97,9 @@ public sealed class AutoPlayer : IInputSource
     private float _tiltLeft;
 
     public AutoPlayer(IInputSource? inner, IUiEventSystem ui, IMainCamera mainCamera, EnemySight sight, HazardSight hazards, Random random,
-        Func<float> sensitivity)
+        Func<float> sensitivity, HumanAim? human = null)
     {
+        _human = human;
         _hazards = hazards;
         _inner = inner;
         _ui = ui;
@@ -126,6 +136,18 @@ public sealed class AutoPlayer : IInputSource
         {
             frame.SetKey(KeyboardKey.LeftControl, false);
             frame.SetKey(KeyboardKey.LeftShift, true);
+            return true;
+        }
+        // The lesson on firing holds the world still with the crosshair on the bandit and asks only for the shot:
+        // a person takes it (the machine's player keeps aiming as ever).
+        if (_human is not null && _ui.IsVisible(TapToShotHint))
+        {
+            if (_frame >= _nextShotFrame)
+            {
+                frame.SetKey(KeyboardKey.Space, true);
+                _releaseFire = true;
+                _nextShotFrame = _frame + FramesBetweenShots;
+            }
             return true;
         }
         return false;
@@ -185,6 +207,7 @@ public sealed class AutoPlayer : IInputSource
         frame.SetKey(KeyboardKey.LeftShift, false);
         frame.SetKey(KeyboardKey.LeftControl, false);
         frame.SetKey(KeyboardKey.Space, false);
+        LetBreathGo(frame);
         _target = null;
         _hazard = null;
         _wideFov = 0f;
@@ -196,6 +219,8 @@ public sealed class AutoPlayer : IInputSource
         _wideFov = MathF.Max(_wideFov, fov);
         bool zoomed = fov < _wideFov * 0.5f;
         bool zoomSettled = zoomed && MathF.Abs(fov - _lastFov) < 0.01f;
+        // A person zooms all the way in, as the slider shows, even after a pause on the way (a reaction, a lesson's hint).
+        if (_human is not null) zoomSettled &= SliderFull();
         _lastFov = fov;
 
         if (_target is not null && (_target.Health.IsDead.Value || _frame - _targetSince > FramesPerTarget)) _target = null;
@@ -203,6 +228,7 @@ public sealed class AutoPlayer : IInputSource
         if (_target is null && _hazard is null && !ChooseHazard(camera, frame.ScreenSize) && !ChooseTarget(camera, frame.ScreenSize))
         {
             // Nothing in sight: widen the view, then look around.
+            LetBreathGo(frame);
             frame.SetKey(KeyboardKey.LeftShift, false);
             frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, fov < _wideFov * 0.95f);
@@ -219,11 +245,14 @@ public sealed class AutoPlayer : IInputSource
         }
         var (point, spotRadius) = spot;
         var screen = frame.ScreenSize;
-        var onScreen = camera.WorldToScreenPoint(Lead(point, camera), screen);
+        var aimPoint = Lead(point, camera, _human?.Skill.LeadShare ?? 1f);
+        if (_human is { } human) aimPoint = human.AimPoint(aimPoint, camera, _frame);
+        var onScreen = camera.WorldToScreenPoint(aimPoint, screen);
         var offset = new Vector2(onScreen.X, onScreen.Y) - screen / 2f;
         if (onScreen.Z <= 0f || MathF.Abs(offset.X) > screen.X / 2f || MathF.Abs(offset.Y) > screen.Y / 2f)
         {
             // Lost from the scope: back out to find it again.
+            LetBreathGo(frame);
             frame.SetKey(KeyboardKey.LeftShift, false);
             frame.SetKey(KeyboardKey.Space, false);
             frame.SetKey(KeyboardKey.LeftControl, true);
@@ -232,45 +261,90 @@ public sealed class AutoPlayer : IInputSource
             return;
         }
 
+        // Seen, not yet acted on.
+        if (_human is { } reacting && reacting.IsReacting(_frame)) return;
+
         // A drag of one pixel turns the view by about the same angle as one pixel of the screen shows, over the sensitivity.
         float sensitivity = MathF.Max(_sensitivity(), 0.01f);
         Drag(frame, ClampLength(offset * (DragGain * Camera.Aspect(screen) / sensitivity), MaxDragStep));
 
         float radius = spotRadius / MathF.Max(onScreen.Z, 0.1f);
         float tolerance = radius / MathF.Tan(fov * MathF.PI / 360f) * screen.Y / 2f;
+        if (_human is not null) tolerance *= _human.Skill.ToleranceScale;
         bool covered = offset.Length() < tolerance;
         _steadyFrames = covered ? _steadyFrames + 1 : 0;
+        int steadyFramesToFire = _human?.Skill.SteadyFrames ?? SteadyFramesToFire;
 
         if (_automatic)
         {
             // Held fire keeps firing while the sway stays near the target.
-            frame.SetKey(KeyboardKey.Space, _steadyFrames >= SteadyFramesToFire || frame.IsKeyDown(KeyboardKey.Space) && offset.Length() < tolerance * 4f);
+            frame.SetKey(KeyboardKey.Space, _steadyFrames >= steadyFramesToFire || frame.IsKeyDown(KeyboardKey.Space) && offset.Length() < tolerance * 4f);
             return;
         }
         frame.SetKey(KeyboardKey.LeftShift, !zoomSettled && offset.Length() < tolerance * 6f + 40f);
-        if (zoomSettled && _steadyFrames >= SteadyFramesToFire && _frame >= _nextShotFrame)
+        if (_human is not null) HoldBreath(frame, zoomSettled, Vector3.Distance(camera.Transform.Position, point));
+        // A person presses fire only where there is a fire button to press (a lesson may hide it), and only then feels the recoil.
+        bool canFire = _human is null || _ui.IsVisible(FireButton);
+        if (zoomSettled && _steadyFrames >= steadyFramesToFire && _frame >= _nextShotFrame && canFire)
         {
             frame.SetKey(KeyboardKey.Space, true);
             _releaseFire = true;
             _nextShotFrame = _frame + FramesBetweenShots;
+            _human?.Fired(_frame);
+            // The shot is away: breathe again.
+            LetBreathGo(frame);
         }
     }
+
+    /// <summary>
+    /// For a long shot, a person holds the breath once the scope is steady and the meter shows a full breath,
+    /// and lets go when the shot is away or the meter runs empty.
+    /// </summary>
+    private void HoldBreath(InputFrame frame, bool zoomSettled, float distance)
+    {
+        float beyond = _human!.Skill.HoldBreathBeyondMetres;
+        bool longShot = beyond > 0f && distance > beyond && zoomSettled;
+        float? breath = longShot || _holdingBreath ? ShownBreath() : null;
+        if (!_holdingBreath && longShot && breath >= 0.99f) _holdingBreath = true;
+        else if (_holdingBreath && (!longShot || breath is null or <= 0.01f)) _holdingBreath = false;
+        frame.SetKey(KeyboardKey.LeftAlt, _holdingBreath);
+    }
+
+    private void LetBreathGo(InputFrame frame)
+    {
+        if (!_holdingBreath) return;
+        _holdingBreath = false;
+        frame.SetKey(KeyboardKey.LeftAlt, false);
+    }
+
+    /// <summary>Whether the zoom slider on screen stands at its top; true where there is none (the automatic rifle zooms by itself).</summary>
+    private bool SliderFull() =>
+        _ui.FindByName("ZoomSlider")?.SceneObject.GetComponent<Slider>() is not { IsActiveAndEnabled: true } slider || slider.Value >= slider.MaxValue - 0.001f;
+
+    /// <summary>The breath the meter on screen shows, from 0 to 1; null when it is not shown.</summary>
+    private float? ShownBreath() =>
+        _ui.IsVisible(BreathMeter) && _ui.FindByName(BreathMeter)?.Transform.Find(BreathFill)?.Owner.GetComponent<Platform.Ui.Image>() is { } fill
+            ? fill.FillAmount : null;
 
     /// <summary>
     /// The spot to shoot at: the balcony under the target, which brings him down whatever he wears, unless he is
     /// the last one standing (whose kill the bullet camera rides to); else his body or head.
     /// </summary>
     private (Vector3 Point, float Radius)? Aim(IUnitFacade target, Camera camera) =>
-        (_sight.Living() > 1 ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
+        (_sight.Living() > 1 && !AskedToAimAtBandit() ? _sight.BalconyUnder(target, camera) : null) ?? _sight.SpotOf(target, camera, _aimAtHead);
+
+    /// <summary>Whether a lesson asks a person to hold the crosshair on a bandit himself, not on what he stands on.</summary>
+    private bool AskedToAimAtBandit() => _human is not null && _ui.IsVisible(AimAtEnemyHint);
 
     /// <summary>Where to aim so that the bullet meets a moving spot: ahead of it by its motion over the bullet's flight.</summary>
-    private Vector3 Lead(Vector3 point, Camera camera)
+    /// <param name="share">How much of the lead the player gets right (1: all of it).</param>
+    private Vector3 Lead(Vector3 point, Camera camera, float share)
     {
         // Spots jump when the choice moves between head and body; a smoothed motion rides over that.
         _spotMotion = _lastSpot is { } last ? Vector3.Lerp(_spotMotion, point - last, 0.3f) : Vector3.Zero;
         _lastSpot = point;
         float flightFrames = Vector3.Distance(camera.Transform.Position, point) / BulletMetresPerFrame;
-        return point + _spotMotion * flightFrames;
+        return point + _spotMotion * (flightFrames * share);
     }
 
     /// <summary>Turns the view one way until it will turn no further, then the other way, a little higher or lower each time.</summary>
@@ -315,7 +389,7 @@ public sealed class AutoPlayer : IInputSource
         _target = _candidates.Find(static u => u is IAgentFacade { EnemyType: EEnemyType.CaseWorker })
             ?? _candidates.Find(static u => u is Game.Vehicles.HelicopterFacade)
             ?? _candidates[_random.Next(_candidates.Count)];
-        _aimAtHead = _random.Next(4) == 0;
+        _aimAtHead = _human is null ? _random.Next(4) == 0 : _random.NextDouble() < _human.Skill.HeadShotShare;
         StartAiming();
         _panDirection = _random.Next(2) == 0 ? -1 : 1;
         return true;
@@ -326,6 +400,7 @@ public sealed class AutoPlayer : IInputSource
         _targetSince = _frame;
         _steadyFrames = 0;
         _lastSpot = null;
+        _human?.Begin(_frame);
     }
 
     /// <summary>Moves the held pointer by <paramref name="delta"/>; a pointer far from its start is lifted and put down again next frame.</summary>

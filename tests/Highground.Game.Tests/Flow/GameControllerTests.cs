@@ -33,6 +33,9 @@ public class GameControllerTests
     {
         public ReactiveCommand OnRestart { get; } = new();
         public int LevelSceneIndex() => LevelIndex.Of(profile.LevelNumber.Value, levelCount);
+        public int PlayedLevelNumber() => profile.LevelNumber.Value;
+        public bool IsReplay => false;
+        public void ReplayLevel(int levelNumber) { }
         public void GoToLevel(int levelNumber) { profile.LevelNumber.Value = levelNumber; scenes.LoadLevel(true); }
         public void GoToLevelDelta(int delta) => GoToLevel(profile.LevelNumber.Value + delta);
         public void RestartLevel() { OnRestart.Execute(Unit.Default); GoToLevel(profile.LevelNumber.Value); }

@@ -143,6 +143,22 @@ public class CameraControllerTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(0.15f)] // the breath held
+    [InlineData(1.8f)]  // the breath held too long
+    public void The_held_breath_scales_the_sway_through_the_scope(float swayScale)
+    {
+        // Amplitude 2, so the first target is (−2, 0, 0): the leg lasts √2 s.
+        var zoom = new FakeZoom { Zoom_t = 1f };
+        using var rig = new HeroRigFixture(zoom, HeroConfigs.Camera(breaths: HeroConfigs.Breath(2f)), breathSwayScale: swayScale);
+        var scope = rig.Pose("Camera Scope Pose");
+        zoom.SetSlider(1f);
+        for (int i = 0; i < 10; i++) rig.Frame(0.1f);
+        float pitch = EulerMath.Wrap180(rig.Gameplay.Transform.EulerAngles.X - scope.EulerAngles.X);
+        Assert.Equal(-2f * (1f / MathF.Sqrt(2f)) * 6f / 200f * swayScale, pitch, 4);
+    }
+
+    [Theory]
     [InlineData(1, 3f)]
     [InlineData(7, 1f)]  // no preset at that index: the designer default
     [InlineData(-1, 1f)]

@@ -161,3 +161,11 @@ internal sealed class RecordingZoom : IZoomController
     public void SetFovRange(float normalFov, float zoomedFovMin, float zoomedFovMax) { }
     public void SetSlider(float s) => Sliders.Add(s);
 }
+
+/// <summary>A breath that holds the sway at one size.</summary>
+internal sealed class FakeBreathHold(float swayScale) : IBreathHold
+{
+    public ReadOnlyReactiveProperty<float> Breath { get; } = new ReactiveProperty<float>(1f);
+    public ReadOnlyReactiveProperty<EBreathPhase> Phase { get; } = new ReactiveProperty<EBreathPhase>(EBreathPhase.Ready);
+    public float SwayScale => swayScale;
+}

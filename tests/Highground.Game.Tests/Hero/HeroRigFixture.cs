@@ -25,7 +25,7 @@ internal sealed class HeroRigFixture : IDisposable
 {
     private readonly Scope _level;
 
-    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0, float startYaw = 0f)
+    public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0, float startYaw = 0f, float breathSwayScale = 1f)
     {
         Zoom = zoom;
         string file = Path.Combine(RepoPaths.Root, "tests", "Highground.Game.Tests", "Hero", "HeroRig.json");
@@ -42,6 +42,7 @@ internal sealed class HeroRigFixture : IDisposable
         levelBuilder.BindInstance<IUiNavigator>(Ui);
         levelBuilder.BindInstance(Phase);
         levelBuilder.BindInstance<IRemoteConfig>(new FakeRemoteConfig(breathIndex));
+        levelBuilder.BindInstance<IBreathHold>(new FakeBreathHold(breathSwayScale));
         levelBuilder.BindInstance(cameraConfig ?? HeroConfigs.Camera());
         levelBuilder.BindInstance<ITweenService>(Tweens);
         levelBuilder.BindInstance<IInput>(Input);

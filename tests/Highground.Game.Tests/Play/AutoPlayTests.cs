@@ -48,6 +48,82 @@ public class AutoPlayTests
         Assert.True(r.GetProperty("trapsTriggered").GetInt32() >= 2, r.ToString());
     }
 
+    [Fact]
+    public void Autoplay_from_a_new_profile_plays_the_whole_campaign_in_one_run_winning_every_level()
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        int levels = new Platform.Content.ContentLoader(RepoPaths.Content).Load<Highground.Game.Config.LevelsConfig>(Highground.Game.Config.ConfigCatalogue.LevelsFile).Levels.Count;
+        // About a minute of play a level, with room to lose one now and then and play it again.
+        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay", "--seed", "1", "--frames", (levels * 5000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        var won = r.GetProperty("levelResults").EnumerateArray()
+            .Where(e => e.GetProperty("result").GetString() == "Win").Select(e => e.GetProperty("level").GetInt32()).ToHashSet();
+        Assert.True(Enumerable.Range(1, levels).All(won.Contains), r.ToString());
+        Assert.True(r.GetProperty("levelNumber").GetInt32() > levels, r.ToString());
+    }
+
+    [Theory]
+    [InlineData("novice")]
+    [InlineData("expert")]
+    public void Autoplay_at_a_skill_fights_through_a_level_hitting_and_missing_as_a_person_does(string skill)
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        var (code, _, error) = ProgramRun.Run("--headless", "--autoplay-skill", skill, "--seed", "2", "--level", "2", "--frames", "18000",
+            "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+        Assert.True(code == 0, error);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var r = doc.RootElement;
+        Assert.True(r.GetProperty("kills").GetInt32() >= 1, r.ToString());
+        int shots = r.GetProperty("shotsFired").GetInt32();
+        Assert.True(r.GetProperty("hits").GetInt32() < shots, r.ToString());
+    }
+
+    [Theory]
+    [InlineData(1f, true)]  // every shot is a long one
+    [InlineData(0f, false)] // a player who never holds the breath
+    public void Autoplay_at_a_skill_holds_its_breath_through_the_scope_for_a_long_shot(float holdBeyondMetres, bool holds)
+    {
+        using var game = new HeadlessGame(startLevel: 2);
+        var skill = new AutoPlaySkill
+        {
+            ReactionSeconds = 0.3f, FirstErrorDegrees = 1f, SettleSeconds = 0.2f, SteadyErrorDegrees = 0.05f, SteadyFrames = 30,
+            ToleranceScale = 0.5f, LeadShare = 1f, HeadShotShare = 0f, HoldBreathBeyondMetres = holdBeyondMetres,
+        };
+        AutoPlaying.Attach(game.Run, skill);
+        game.StepUntilLevelLoaded();
+        var breath = ((Platform.Composition.Scope)game.Engine.Scenes.GetLoadedScene("Level02")!.Context!).Resolve<Highground.Game.Hero.IBreathHold>();
+        bool held = false;
+        for (int i = 0; i < 2400 && !held; i++)
+        {
+            game.Step();
+            held = breath.Phase.CurrentValue == Highground.Game.Hero.EBreathPhase.Holding;
+        }
+
+        Assert.Equal(holds, held);
+    }
+
+    [Fact]
+    public void Autoplay_misses_more_as_a_novice_than_as_an_expert_on_the_same_level_and_seed()
+    {
+        double HitShare(string skill)
+        {
+            var data = RepoPaths.NewTempDir();
+            var report = Path.Combine(data, "report.json");
+            var (code, _, error) = ProgramRun.Run("--headless", "--autoplay-skill", skill, "--seed", "3", "--level", "1", "--frames", "9000",
+                "--data-dir", data, "--content", RepoPaths.Content, "--report", report);
+            Assert.True(code == 0, error);
+            using var doc = JsonDocument.Parse(File.ReadAllText(report));
+            return doc.RootElement.GetProperty("hits").GetInt32() / (double)Math.Max(1, doc.RootElement.GetProperty("shotsFired").GetInt32());
+        }
+
+        Assert.True(HitShare("novice") < HitShare("expert"));
+    }
+
     private static string AutoplayReport(int seed)
     {
         var data = RepoPaths.NewTempDir();

@@ -138,6 +138,8 @@ public class CommandLineRunTests
     [InlineData("--seed", "many")]
     [InlineData("--seed", "99999999999")]
     [InlineData("--quality", "ultra")]
+    [InlineData("--autoplay-skill", "pro")]
+    [InlineData("--autoplay-skill")]
     public void Bad_arguments_print_the_usage_and_exit_with_2(params string[] args)
     {
         var (code, _, err) = ProgramRun.Run(["--headless", .. args]);
@@ -150,7 +152,7 @@ public class CommandLineRunTests
     {
         var (code, output, _) = ProgramRun.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed", "--quality" })
+        foreach (var option in new[] { "--data-dir", "--content", "--headless", "--frames", "--screenshot", "--level", "--input-script", "--report", "--seed", "--quality", "--autoplay-skill" })
             Assert.Contains(option, output);
     }
 
@@ -166,6 +168,24 @@ public class CommandLineRunTests
         Assert.Contains("balance.json", line);
         Assert.Contains("$.HeroHP", line);
         Assert.DoesNotContain("   at ", err);
+    }
+
+    [Theory]
+    [InlineData("\"ReactionSeconds\": 0.45", "\"ReactionSeconds\": -1", "$.Average.ReactionSeconds")]
+    [InlineData("\"ToleranceScale\": 1.2", "\"ToleranceScale\": \"loose\"", "$.Average.ToleranceScale")]
+    [InlineData("\"SteadyFrames\": 3,", "", "$.Average")]
+    public void A_broken_skill_file_stops_a_run_with_one_line_naming_the_file_and_the_field(string good, string bad, string where)
+    {
+        var content = RepoPaths.CopyContent();
+        var skills = Path.Combine(content, "config", "autoplay-skills.json");
+        string text = File.ReadAllText(skills);
+        Assert.Contains(good, text);
+        File.WriteAllText(skills, text.Replace(good, bad));
+        var (code, _, err) = ProgramRun.Run("--headless", "--autoplay-skill", "average", "--frames", "5", "--data-dir", RepoPaths.NewTempDir(), "--content", content);
+        Assert.Equal(2, code);
+        var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("autoplay-skills.json", line);
+        Assert.Contains(where, line);
     }
 
     [Fact]

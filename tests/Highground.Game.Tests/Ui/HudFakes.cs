@@ -71,6 +71,10 @@ internal sealed class CountingLevel : IGcLevel
     public int SceneIndex { get; set; }
     public ReactiveCommand OnRestart { get; } = new();
     public int LevelSceneIndex() => SceneIndex;
+    public int Played { get; set; } = 1;
+    public int PlayedLevelNumber() => Played;
+    public bool IsReplay => false;
+    public void ReplayLevel(int levelNumber) { }
     public void GoToLevel(int levelNumber) { }
     public void GoToLevelDelta(int delta) { }
     public void RestartLevel() => Restarts++;

@@ -220,10 +220,8 @@ public class HudScreenTests
     public void Menu_goal_rows_show_each_goal_with_its_enemy_count_and_hide_the_rows_beyond_the_goals()
     {
         var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
-        var profile = new GameProfile();
-        profile.LevelNumber.Value = 4;
         var units = new IUnitFacade[] { new Unit(0), new Unit(1), new Unit(0) };
-        var controller = new UiMenuGoalController(rows, profile, new CountingLevel(), units,
+        var controller = new UiMenuGoalController(rows, new CountingLevel { Played = 4 }, units,
             Levels(Goal("Eliminate all bandits", "goal_bandit"), Goal("Take down the boss", "goal_boss")));
 
         controller.Initialize();
@@ -276,7 +274,7 @@ public class HudScreenTests
     {
         var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
         var units = unitGoals.Select(g => (IUnitFacade)new Unit(g)).ToArray();
-        new UiMenuGoalController(rows, new GameProfile(), new CountingLevel(), units, Levels(TankBanditsBoss)).Initialize();
+        new UiMenuGoalController(rows, new CountingLevel(), units, Levels(TankBanditsBoss)).Initialize();
 
         // The listed goals fill the rows from the top, with no gap where an unlisted one stands in the list.
         Assert.Equal(shown, rows.TakeWhile(r => r.Active).Select(r => r.Goal));
