@@ -7,6 +7,7 @@ using Highground.Game.Foundation;
 using Highground.Game.Fx;
 using Highground.Game.Profile;
 using Highground.Game.Sounds;
+using Highground.Game.Ui.Strings;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -49,7 +50,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
         engine.Systems.Add(new ThermalPass());
         engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random, new UiStrings(content, engine.Settings, engine.Settings.Path)), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 
     public void OnProjectStarted(Scope project)

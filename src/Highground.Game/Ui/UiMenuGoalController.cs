@@ -3,6 +3,7 @@ using Highground.Game.Config;
 using Highground.Game.Enemies;
 using Highground.Game.Flow;
 using Highground.Game.Profile;
+using Highground.Game.Ui.Strings;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
 
@@ -10,7 +11,7 @@ namespace Highground.Game.Ui;
 
 /// <summary>Fills the menu's goal rows for the level once, when the level starts.</summary>
 public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, GameProfile gameProfile, IGcLevel gcLevel,
-    IReadOnlyList<IUnitFacade> units, LevelsConfig levelsConfig) : IInitializable
+    IReadOnlyList<IUnitFacade> units, LevelsConfig levelsConfig, IUiStrings strings) : IInitializable
 {
     private static readonly LevelGoalData NoGoal = new("", ImageRef.Empty, ImageRef.Empty);
 
@@ -25,7 +26,7 @@ public sealed class UiMenuGoalController(IReadOnlyList<IUiMenuGoalView> views, G
             var goal = goalIndex >= 0 ? goals[goalIndex] : NoGoal;
             var view = views[i];
             view.SetActive(goalIndex >= 0);
-            view.SetMissionNumber(string.Format(CultureInfo.InvariantCulture, "MISSION {0}", level));
+            view.SetMissionNumber(string.Format(CultureInfo.InvariantCulture, strings.Get("menu.mission"), level));
             view.SetEnemiesCount(string.Format(CultureInfo.InvariantCulture, "X{0}", goalIndex >= 0 ? LevelGoals.CountUnits(units, goalIndex) : 0));
             view.SetMissionGoal(goal.Goal);
             view.SetAvatar(goal.Avatar.Name);

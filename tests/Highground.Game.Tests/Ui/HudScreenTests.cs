@@ -224,7 +224,7 @@ public class HudScreenTests
         profile.LevelNumber.Value = 4;
         var units = new IUnitFacade[] { new Unit(0), new Unit(1), new Unit(0) };
         var controller = new UiMenuGoalController(rows, profile, new CountingLevel(), units,
-            Levels(Goal("Eliminate all bandits", "goal_bandit"), Goal("Take down the boss", "goal_boss")));
+            Levels(Goal("Eliminate all bandits", "goal_bandit"), Goal("Take down the boss", "goal_boss")), GameStrings.In());
 
         controller.Initialize();
 
@@ -276,7 +276,7 @@ public class HudScreenTests
     {
         var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
         var units = unitGoals.Select(g => (IUnitFacade)new Unit(g)).ToArray();
-        new UiMenuGoalController(rows, new GameProfile(), new CountingLevel(), units, Levels(TankBanditsBoss)).Initialize();
+        new UiMenuGoalController(rows, new GameProfile(), new CountingLevel(), units, Levels(TankBanditsBoss), GameStrings.In()).Initialize();
 
         // The listed goals fill the rows from the top, with no gap where an unlisted one stands in the list.
         Assert.Equal(shown, rows.TakeWhile(r => r.Active).Select(r => r.Goal));
