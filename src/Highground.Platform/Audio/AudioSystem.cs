@@ -34,6 +34,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     private float[] _loopTarget;
     private float[] _loopLevel;
     private bool[] _looping;
+    private SoundBus[] _loopBus;
     private double _lastUpdate = double.NaN;
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private int _requestCount;
@@ -47,7 +48,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         Allocate(sounds);
     }
 
-    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping))]
+    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping), nameof(_loopBus))]
     private void Allocate(SoundBank sounds)
     {
         _sounds = sounds;
@@ -57,6 +58,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         _loopTarget = new float[sounds.Clips.Count];
         _loopLevel = new float[sounds.Clips.Count];
         _looping = new bool[sounds.Clips.Count];
+        _loopBus = new SoundBus[sounds.Clips.Count];
     }
 
     /// <summary>After the camera rig has placed the cameras for this frame.</summary>
@@ -110,10 +112,24 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
 
     public void PlayUi(string soundName) => Enqueue(soundName, Vector3.Zero, 1f, inWorld: false);
 
-    public void SetLoop(string soundName, float volume)
+    public void SetLoop(string soundName, float volume, SoundBus bus = SoundBus.Effects)
     {
         int sound = Find(soundName);
-        if (sound >= 0) _loopTarget[sound] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+        if (sound < 0) return;
+        _loopTarget[sound] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+        _loopBus[sound] = bus;
+    }
+
+    /// <summary>The player's volume for the sounds of a bus, master volume included.</summary>
+    public float BusVolume(SoundBus bus)
+    {
+        float master = Math.Clamp(_settings.MasterVolume, 0f, 1f);
+        return master * bus switch
+        {
+            SoundBus.Ui => _settings.UiVolume,
+            SoundBus.Ambience => _settings.AmbienceVolume,
+            _ => _settings.EffectsVolume,
+        };
     }
 
     public int TimesPlayed(string soundName)
@@ -140,12 +156,11 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         _voices.ReleaseEnded(now);
         for (int i = 0; i < _requestCount; i++) Start(_requests[i], now);
         _requestCount = 0;
-        float master = Math.Clamp(_settings.MasterVolume, 0f, 1f);
         for (int v = 0; v < _voices.VoiceCount; v++)
         {
             if (!_voices.IsPlaying(v)) continue;
             ref var state = ref _voiceStates[v];
-            var (gain, pan) = Mix(_voices.SoundOf(v), state, master);
+            var (gain, pan) = Mix(_voices.SoundOf(v), state, BusVolume(state.InWorld ? SoundBus.Effects : SoundBus.Ui));
             if (MathF.Abs(gain - state.Gain) < 1e-4f && MathF.Abs(pan - state.Pan) < 1e-4f) continue;
             state.Gain = gain;
             state.Pan = pan;
@@ -154,7 +169,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         // Real time since the last frame; none before the first, so a loop asked for at start still fades in.
         float glide = double.IsNaN(_lastUpdate) ? 0f : (float)(now - _lastUpdate) / LoopFadeSeconds;
         _lastUpdate = now;
-        for (int s = 0; s < _loopTarget.Length; s++) UpdateLoop(s, glide, master);
+        for (int s = 0; s < _loopTarget.Length; s++) UpdateLoop(s, glide, BusVolume(_loopBus[s]));
     }
 
     private void UpdateLoop(int sound, float glide, float master)
@@ -211,7 +226,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         int voice = _voices.Claim(request.Sound, now + _sounds.Clips[request.Sound].Seconds, out int stolen);
         if (stolen >= 0) Output.Stop(stolen);
         var state = new VoiceState(request.Position, request.Volume, request.InWorld);
-        (state.Gain, state.Pan) = Mix(request.Sound, state, Math.Clamp(_settings.MasterVolume, 0f, 1f));
+        (state.Gain, state.Pan) = Mix(request.Sound, state, BusVolume(request.InWorld ? SoundBus.Effects : SoundBus.Ui));
         _voiceStates[voice] = state;
         Output.Start(voice, state.Gain, state.Pan);
     }

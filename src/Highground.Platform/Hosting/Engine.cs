@@ -38,13 +38,11 @@ public sealed class Engine : IDisposable
         Ui = new UiEventSystem(Runtime);
         UiRenderer = new UiRenderer(Runtime);
         Tweens = new TweenService();
-        var settings = PlayerSettings.Load(application.PersistentDataPath, Clock);
-        Systems.Add(new UiScaleSystem(Runtime, settings));
         Systems.Add(new UiInputSystem(Ui, Input));
         Systems.Add(new TweenSystem(Tweens, Clock));
         Systems.Add(new CameraBrainSystem(Runtime, Clock));
         MainCamera = Systems.Add(new MainCameraSystem(Runtime));
-        Settings = Systems.Add(settings);
+        Settings = Systems.Add(PlayerSettings.Load(application.PersistentDataPath, Clock));
         // Silent until a window host opens the sound device, and without sounds until the game registers its own.
         Audio = Systems.Add(new AudioSystem(new SoundBank([]), Clock, MainCamera, Settings));
         (addSystems ?? DefaultEngineSystems.AddTo)(this);

@@ -15,7 +15,6 @@ namespace Highground.Platform.Ui;
 public sealed class Canvas : Component
 {
     private float _match = 0.5f;
-    private float _playerScale = 1f;
 
     [DataField("referenceResolution"), ValueRange(1, ValueRanges.MaxPixels)] public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
 
@@ -34,13 +33,6 @@ public sealed class Canvas : Component
     /// <summary>Borders of the screen to keep clear of, in pixels; none on a desktop.</summary>
     public SafeAreaInsets SafeArea { get; set; } = SafeAreaInsets.None;
 
-    /// <summary>How much larger than designed the player wants the interface (1 to 1.5); <see cref="UiScaleSystem"/> keeps it.</summary>
-    public float PlayerScale
-    {
-        get => _playerScale;
-        set => _playerScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
-    }
-
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
@@ -49,7 +41,7 @@ public sealed class Canvas : Component
             if (ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0 || ScreenSize.X <= 0 || ScreenSize.Y <= 0) return 1f;
             float logWidth = MathF.Log2(ScreenSize.X / ReferenceResolution.X);
             float logHeight = MathF.Log2(ScreenSize.Y / ReferenceResolution.Y);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match) * _playerScale;
+            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * _match);
         }
     }
 

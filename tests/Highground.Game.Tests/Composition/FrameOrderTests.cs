@@ -7,7 +7,7 @@ namespace Highground.Game.Tests.Composition;
 public class FrameOrderTests
 {
     private const string Expected = """
-        Input: UiScaleSystem, UiInputSystem, PlayerSettings, RealTimeTicker, RealTimeTicker
+        Input: UiInputSystem, PlayerSettings, RealTimeTicker, RealTimeTicker
         Physics: PhysicsPuppetSystem.Drive, PhysicsSystem, CharacterMoverSystem
         Simulation: NavigationSystem, PathFollowerSystem, TweenSystem, DecalSystem
         Animation: PhysicsPuppetSystem.PutBack, AnimatorSystem, LimbIkSystem, HitReactionSystem, PhysicsPuppetSystem.Show

@@ -375,10 +375,30 @@ public class HudScreenTests
         }
     }
 
-    private static (UiScene Ui, FakeClock Clock, KeyTapper Keys, Text Label) FrameRateCounter(bool developer)
+    [Fact]
+    public void The_frame_rate_counter_follows_the_settings_and_its_key_keeps_the_choice_there()
+    {
+        var settings = Platform.Settings.PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), new FakeClock());
+        var (ui, clock, keys, text) = FrameRateCounter(developer: false, settings);
+        clock.UnscaledDeltaTime = 0.02f;
+        ui.Frame();
+        Assert.False(text.SceneObject.ActiveSelf);
+
+        settings.FpsCounter = true;
+        ui.Frame();
+        Assert.True(text.SceneObject.ActiveSelf);
+
+        keys.Press(Raylib_cs.KeyboardKey.F3);
+        ui.Frame();
+        Assert.False(text.SceneObject.ActiveSelf);
+        Assert.False(settings.FpsCounter);
+    }
+
+    private static (UiScene Ui, FakeClock Clock, KeyTapper Keys, Text Label) FrameRateCounter(bool developer, Platform.Settings.IPlayerSettings? settings = null)
     {
         var ui = new UiScene();
         var clock = new FakeClock();
+        ui.Bind(settings ?? Platform.Settings.PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), clock));
         var frame = new Platform.Input.InputFrame();
         var manager = new Game.Input.InputManager(new ContentLoader(RepoPaths.Content), frame);
         manager.Initialize();
