@@ -16,9 +16,9 @@ public sealed class UiMenuView : Component, IUiMenuView
     [DataField("scopedHint")] private string _scopedHint = "";
     [DataField("automaticHint")] private string _automaticHint = "";
 
-    private IUiStrings _strings = null!;
-
     private readonly Subject<Unit> _onStart = new();
+    private IUiStrings _strings = null!;
+    private bool _automatic;
     private IDisposable? _subscription;
 
     public Observable<Unit> OnStart => _onStart;
@@ -26,11 +26,15 @@ public sealed class UiMenuView : Component, IUiMenuView
     [Inject]
     private void Construct(IUiStrings strings) => _strings = strings;
 
-    protected override void Start() =>
+    protected override void Start()
+    {
         _subscription = _startButton?.OnClick.Subscribe(_onStart, static (_, start) => start.OnNext(Unit.Default));
+        _strings.Changed.Subscribe(this, static (_, self) => self.SetWeaponHint(self._automatic)).AddTo(Subscriptions);
+    }
 
     public void SetWeaponHint(bool automatic)
     {
+        _automatic = automatic;
         if (_hint is not null) _hint.Value = _strings.Get(automatic ? _automaticHint : _scopedHint);
     }
 

@@ -34,7 +34,9 @@ public sealed class WindowHost : IDisposable
     private readonly QualitySetting _quality;
     private readonly FixedStepFrames _steps;
     private int _appliedFrameRate = -1;
-    private int _appliedSettings = -1;
+    private (int Width, int Height) _appliedSize;
+    private DisplayMode? _appliedMode;
+    private bool? _appliedVSync;
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
@@ -129,19 +131,28 @@ public sealed class WindowHost : IDisposable
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);
 
-    /// <summary>The window's size, full screen and vertical sync as the settings have them, once after each change.</summary>
+    /// <summary>
+    /// The window's size, full screen and vertical sync as the settings have them, applied when they
+    /// change (and at start); a window the player drags to another size keeps it until the size setting changes.
+    /// </summary>
     private void ApplyDisplaySettings()
     {
         var settings = _engine.Settings;
-        if (settings.Version == _appliedSettings) return;
-        _appliedSettings = settings.Version;
-        bool fullScreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
-        // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
-        if ((settings.DisplayMode == DisplayMode.FullScreen) != fullScreen) ToggleBorderlessWindowed();
-        if (settings.DisplayMode == DisplayMode.Window && (GetScreenWidth(), GetScreenHeight()) != settings.Resolution)
-            SetWindowSize(settings.Resolution.Width, settings.Resolution.Height);
-        if (settings.VSync != IsWindowState(ConfigFlags.VSyncHint))
+        if (settings.DisplayMode != _appliedMode)
         {
+            _appliedMode = settings.DisplayMode;
+            // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
+            if ((settings.DisplayMode == DisplayMode.FullScreen) != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+            _appliedSize = default;
+        }
+        if (settings.DisplayMode == DisplayMode.Window && settings.Resolution != _appliedSize)
+        {
+            _appliedSize = settings.Resolution;
+            if ((GetScreenWidth(), GetScreenHeight()) != settings.Resolution) SetWindowSize(settings.Resolution.Width, settings.Resolution.Height);
+        }
+        if (settings.VSync != _appliedVSync)
+        {
+            _appliedVSync = settings.VSync;
             if (settings.VSync) SetWindowState(ConfigFlags.VSyncHint);
             else ClearWindowState(ConfigFlags.VSyncHint);
         }

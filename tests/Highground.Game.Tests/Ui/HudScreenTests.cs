@@ -217,6 +217,21 @@ public class HudScreenTests
     }
 
     [Fact]
+    public void The_menu_heading_is_written_again_in_the_language_the_player_switches_to()
+    {
+        var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder() };
+        var profile = new GameProfile();
+        profile.LevelNumber.Value = 3;
+        var strings = GameStrings.In();
+        using var controller = new UiMenuGoalController(rows, profile, new CountingLevel(), [new Unit(0)], Levels(Goal("Eliminate all bandits", "goal_bandit")), strings);
+        controller.Initialize();
+        Assert.All(rows, r => Assert.Equal("MISSION 3", r.Number));
+
+        strings.Use("de");
+        Assert.All(rows, r => Assert.Equal("AUFTRAG 3", r.Number));
+    }
+
+    [Fact]
     public void Menu_goal_rows_show_each_goal_with_its_enemy_count_and_hide_the_rows_beyond_the_goals()
     {
         var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
