@@ -35,6 +35,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     private float[] _loopLevel;
     private bool[] _looping;
     private SoundBus[] _loopBus;
+    private Vector3[] _lastPosition;
     private double _lastUpdate = double.NaN;
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private int _requestCount;
@@ -48,7 +49,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         Allocate(sounds);
     }
 
-    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping), nameof(_loopBus))]
+    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping), nameof(_loopBus), nameof(_lastPosition))]
     private void Allocate(SoundBank sounds)
     {
         _sounds = sounds;
@@ -59,6 +60,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         _loopLevel = new float[sounds.Clips.Count];
         _looping = new bool[sounds.Clips.Count];
         _loopBus = new SoundBus[sounds.Clips.Count];
+        _lastPosition = new Vector3[sounds.Clips.Count];
     }
 
     /// <summary>After the camera rig has placed the cameras for this frame.</summary>
@@ -138,6 +140,14 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         return sound < 0 ? 0 : _timesPlayed[sound];
     }
 
+    /// <summary>Where the named sound last started in the world (the listener's place for an interface sound or a loop); false when it has not played.</summary>
+    public bool TryGetLastPlace(string soundName, out Vector3 position)
+    {
+        int sound = _sounds.IndexOf(soundName);
+        position = sound < 0 ? default : _lastPosition[sound];
+        return sound >= 0 && _timesPlayed[sound] > 0;
+    }
+
     public bool IsPlaying(string soundName)
     {
         int sound = _sounds.IndexOf(soundName);
@@ -188,6 +198,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         if (!_looping[sound])
         {
             _looping[sound] = true;
+            _lastPosition[sound] = Listener.Position;
             _timesPlayed[sound]++;
             PlayCount++;
         }
@@ -220,6 +231,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     private void Start(Request request, double now)
     {
         _timesPlayed[request.Sound]++;
+        _lastPosition[request.Sound] = request.InWorld ? request.Position : Listener.Position;
         PlayCount++;
         // Out of earshot: nobody hears it, so it takes no voice from a sound that someone does.
         if (request.InWorld && Vector3.Distance(Listener.Position, request.Position) >= _sounds.Clips[request.Sound].MaxDistance) return;

@@ -30,6 +30,12 @@ public interface IAudio
     /// <summary>How many times the named sound has played, counted as <see cref="PlayCount"/>; 0 for a name there is no sound of.</summary>
     int TimesPlayed(string soundName);
 
+    /// <summary>Where the sounds are heard from: the main camera, as of the last frame.</summary>
+    Listener Listener { get; }
+
+    /// <summary>Where the named sound last started in the world (the listener's place for an interface sound or a loop); false when it has not played.</summary>
+    bool TryGetLastPlace(string soundName, out Vector3 position);
+
     /// <summary>Whether the named sound is playing now (a one-shot by its length, a loop until it has faded out; device or not).</summary>
     bool IsPlaying(string soundName);
 }
