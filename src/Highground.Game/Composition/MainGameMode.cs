@@ -48,7 +48,8 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
-        engine.Systems.Add(new ThermalPass());
+        var thermal = engine.Systems.Add(new ThermalPass());
+        engine.Systems.Add(new ColourBlindPalette(engine.Runtime, engine.Settings, thermal));
         engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
         return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random, new UiStrings(content, engine.Settings, engine.Settings.Path)), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
