@@ -7,18 +7,25 @@ using Highground.Platform.Ui;
 namespace Highground.Game.Ui;
 
 /// <summary>
-/// Draws a full-screen page at the interface size the player chose: the page is laid out in a rectangle
-/// smaller than its parent by that factor and then scaled up to fill it again, so what sits at an edge
-/// or a corner stays there, only larger. The HUD uses it; the pages between levels are large already.
+/// Draws a HUD element at the interface size the player chose. The element grows about the point it
+/// is anchored to (its corner or edge of the screen): its size and its offset from that point grow by
+/// the same factor, so the elements that keep to one corner grow together as one group and never into
+/// each other. <c>offsetGrowth</c> takes less of the growth on an axis (0 keeps the element's place);
+/// <c>scalesSize</c> false only moves it, for an element that animates its own scale; <c>maxScale</c> caps the
+/// growth of an element that would otherwise run into its neighbours on a small or narrow screen.
 /// </summary>
 [RegisterComponent("game.UiPlayerScale")]
 public sealed class UiPlayerScale : Component
 {
+    [DataField("offsetGrowth"), ValueRange(-2, 2)] private Vector2 _offsetGrowth = Vector2.One;
+    [DataField("scalesSize")] private bool _scalesSize = true;
+    [DataField("maxScale"), ValueRange(1, 2)] private float _maxScale = 2f;
+
     private IPlayerSettings _settings = null!;
     private RectTransform? _rect;
-    private SceneObject? _parent;
-    private float _applied = float.NaN;
-    private Vector2 _parentSize;
+    private Vector2 _designedOffset;
+    private Vector3 _designedScale;
+    private float _applied = 1f;
 
     [Inject]
     private void Construct(IPlayerSettings settings) => _settings = settings;
@@ -26,27 +33,16 @@ public sealed class UiPlayerScale : Component
     protected override void Awake()
     {
         _rect = SceneObject.GetComponent<RectTransform>();
-        _parent = SceneObject.Parent;
+        _designedOffset = _rect?.AnchoredPosition ?? Vector2.Zero;
+        _designedScale = Transform.LocalScale;
     }
 
-    protected override void Update() => Apply();
-
-    protected override void LateUpdate() => Apply();
-
-    private void Apply()
+    protected override void Update()
     {
-        if (_rect is null || ParentRect() is not { } parent) return;
-        float scale = _settings.UiScale;
-        if (scale == _applied && parent.Size == _parentSize) return;
+        float scale = MathF.Min(_settings.UiScale, _maxScale);
+        if (scale == _applied || _rect is null) return;
         _applied = scale;
-        _parentSize = parent.Size;
-        _rect.AnchorMin = Vector2.Zero;
-        _rect.AnchorMax = Vector2.One;
-        _rect.Pivot = new Vector2(0.5f, 0.5f);
-        _rect.AnchoredPosition = Vector2.Zero;
-        _rect.SizeDelta = parent.Size * (1f / scale - 1f);
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
+        _rect.AnchoredPosition = _designedOffset * (Vector2.One + (scale - 1f) * _offsetGrowth);
+        if (_scalesSize) Transform.LocalScale = new Vector3(_designedScale.X * scale, _designedScale.Y * scale, _designedScale.Z);
     }
-
-    private Rect? ParentRect() => _parent?.GetComponent<RectTransform>()?.Rect ?? _parent?.GetComponent<Canvas>()?.Rect;
 }
