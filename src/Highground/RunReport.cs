@@ -53,7 +53,16 @@ public static class RunReport
         report["tutorialStep"] = TutorialStep(profile, levelScene?.Context as Scope);
         report["analyticsEvents"] = project.Resolve<AnalyticsSinks>().EventsWritten;
         report["inputDevice"] = engine.Input.LastDevice == Platform.Input.InputDevice.Gamepad ? "gamepad" : "keyboard-mouse";
+        report["settings"] = SettingsInForce(engine.Settings);
         return report;
+    }
+
+    /// <summary>The player's settings this run plays with, by their names in the settings file.</summary>
+    private static Dictionary<string, object> SettingsInForce(Platform.Settings.IPlayerSettings settings)
+    {
+        var values = new Dictionary<string, object>();
+        foreach (var field in settings.Fields) values[field.Name] = field.Shown;
+        return values;
     }
 
     /// <summary>The run's shooting record and the current level's enemies, hero and magazine.</summary>

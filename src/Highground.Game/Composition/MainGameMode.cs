@@ -8,6 +8,7 @@ using Highground.Game.Fx;
 using Highground.Game.Missions;
 using Highground.Game.Profile;
 using Highground.Game.Sounds;
+using Highground.Game.Ui.Strings;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -63,9 +64,10 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
-        engine.Systems.Add(new ThermalPass());
+        var thermal = engine.Systems.Add(new ThermalPass());
+        engine.Systems.Add(new ColourBlindPalette(engine.Runtime, engine.Settings, thermal));
         engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config, levels), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random, new UiStrings(content, engine.Settings, engine.Settings.Path)), new ConfigsInstaller(config, levels), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 
     public void OnProjectStarted(Scope project)

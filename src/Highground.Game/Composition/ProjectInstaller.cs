@@ -6,16 +6,20 @@ using Highground.Game.Services;
 using Highground.Game.Input;
 using Highground.Game.Level;
 using Highground.Game.Profile;
+using Highground.Game.Ui.Settings;
+using Highground.Game.Ui.Strings;
 using Highground.Platform.Composition;
 
 namespace Highground.Game.Composition;
 
-/// <summary>The project scope: what lives for the whole run, the run's random source among it.</summary>
-public sealed class ProjectInstaller(RandomSource random) : IInstaller
+/// <summary>The project scope: what lives for the whole run, the run's random source and the interface's texts among it.</summary>
+public sealed class ProjectInstaller(RandomSource random, UiStrings strings) : IInstaller
 {
     public void Install(ScopeBuilder scope)
     {
         scope.BindInstance(random);
+        scope.BindInstance<IUiStrings>(strings);
+        scope.Bind<SettingChoices>().AsSelf();
         scope.Bind<Bootstrap>().AsInterfaces();
         scope.Bind<ObjectSerializer>().AsInterfaces();
         scope.Bind<GameSaver>().AsInterfaces();

@@ -2,6 +2,7 @@ using Highground.Game.Input;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using R3;
@@ -13,6 +14,8 @@ namespace Highground.Game.Dev;
 /// and lifts the button; the zoom keys (at a steady speed in real time) and the mouse wheel (per notch) move the slider
 /// widget itself, so the value reaches the game exactly as a finger on the slider would. A slider that
 /// is hidden or blocked does not move, and a hidden fire button is not pressed, as they would not be under a finger.
+/// A player who set the zoom key to toggle presses it once to zoom all the way in and again (or the zoom-out
+/// key) to zoom all the way out, at the same speed, without holding it.
 /// The thermal key clicks the thermal button, only while it is on screen and can be used.
 /// </summary>
 [RegisterComponent("game.DevFireInput")]
@@ -37,10 +40,14 @@ public sealed class DevFireInput : Component
     private IClock _clock = null!;
     private InputAction _zoomIn = null!;
     private InputAction _zoomOut = null!;
+    private IPlayerSettings _settings = null!;
+    // The way a toggle press is moving the slider until it reaches its end: +1 in, -1 out, 0 at rest.
+    private int _toggleMove;
 
     [Inject]
-    private void Construct(IInputManager inputManager, IClock clock)
+    private void Construct(IInputManager inputManager, IClock clock, IPlayerSettings settings)
     {
+        _settings = settings;
         _inputManager = inputManager;
         _clock = clock;
     }
@@ -59,14 +66,35 @@ public sealed class DevFireInput : Component
         {
             if (self._thermalButton is { IsActiveAndEnabled: true } button) button.Click();
         }).AddTo(Subscriptions);
+        _zoomIn.Performed.Subscribe(this, static (_, self) => self.Toggle(!self.ZoomedIn)).AddTo(Subscriptions);
+        _zoomOut.Performed.Subscribe(this, static (_, self) => self.Toggle(false)).AddTo(Subscriptions);
         _inputManager.OnZoomWheel.Subscribe(this, static (notches, self) => self.MoveSlider(notches * self._wheelStep)).AddTo(Subscriptions);
     }
 
     // After every frame: the key map is updated after components' Update, so held keys are current here.
     protected override void LateUpdate()
     {
+        if (_settings.ZoomMode == PressMode.Toggle)
+        {
+            if (_toggleMove == 0 || _zoomSlider is null) return;
+            // A slider taken away (the tutorial, the bullet camera) ends the move rather than keeping it for later.
+            if (!_zoomSlider.IsActiveAndEnabled || !_zoomSlider.IsInteractable) _toggleMove = 0;
+            MoveSlider(_toggleMove * _keySpeed * _clock.UnscaledDeltaTime);
+            if (_toggleMove > 0 ? _zoomSlider.Value >= _zoomSlider.MaxValue : _zoomSlider.Value <= _zoomSlider.MinValue) _toggleMove = 0;
+            return;
+        }
         int direction = (_zoomIn.IsPressed ? 1 : 0) - (_zoomOut.IsPressed ? 1 : 0);
         if (direction != 0) MoveSlider(direction * _keySpeed * _clock.UnscaledDeltaTime);
+    }
+
+    // Zoomed in, or on the way there: the game may have zoomed out by itself since the last press (after a shot).
+    private bool ZoomedIn => _toggleMove != 0
+        ? _toggleMove > 0
+        : _zoomSlider is { } slider && slider.Value > (slider.MinValue + slider.MaxValue) * 0.5f;
+
+    private void Toggle(bool zoomIn)
+    {
+        if (_settings.ZoomMode == PressMode.Toggle) _toggleMove = zoomIn ? 1 : -1;
     }
 
     private void MoveSlider(float change)

@@ -10,6 +10,7 @@ using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Input;
 using Highground.Platform.Physics;
+using Highground.Platform.Settings;
 using R3;
 
 namespace Highground.Game.Fx;
@@ -37,11 +38,13 @@ public sealed class FinalShotController : IInitializable, IDisposable
     private readonly IMainCamera _mainCamera;
     private readonly InputFrame _inputFrame;
     private readonly IPhysics _physics;
+    private readonly IPlayerSettings _settings;
     private readonly CompositeDisposable _lifetimeDisposables = new();
 
     public FinalShotController(LevelEvents levelEvents, IGcUpgrades gcUpgrades, IUiAimScreenView uiAimScreen, LevelSettings levelSettings,
-        IRemoteConfig remoteConfig, IHeroGunSkin heroGunSkin, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics)
+        IRemoteConfig remoteConfig, IHeroGunSkin heroGunSkin, IMainCamera mainCamera, InputFrame inputFrame, IPhysics physics, IPlayerSettings settings)
     {
+        _settings = settings;
         _levelEvents = levelEvents;
         _gcUpgrades = gcUpgrades;
         _uiAimScreen = uiAimScreen;
@@ -60,7 +63,8 @@ public sealed class FinalShotController : IInitializable, IDisposable
 
     private void OnShot(Bullet? bullet)
     {
-        if (bullet is null || !_remoteConfig.BulletSloMo) return;
+        // A player who turned the bullet camera off sees the last shot land like any other.
+        if (bullet is null || !_remoteConfig.BulletSloMo || !_settings.BulletCamera) return;
         if (!RaycastToTarget(out var hit) || !CheckForFinalShot(hit.Collider)) return;
         bullet.ForceEnemyIsConsumed = true;
         _levelEvents.OnFinalBulletReady.Execute(new FinalBulletData(bullet, hit));

@@ -16,6 +16,9 @@ public sealed class ThermalPass : IRenderPass
 {
     private static readonly int HotLayers = Layers.EnemyMask();
     private static readonly Rgba HotColor = Rgba.FromBytes(255, 236, 170);
+    // For players who need the bodies to stand out by brightness alone: white-hot over a darker wash.
+    private static readonly Rgba SafeHotColor = Rgba.FromBytes(255, 255, 255);
+    private const float SafeWashDarkening = 0.55f;
     private const float EyeShrink = 0.995f;
 
     private readonly Material _glow = new() { Name = "ThermalGlow", Shading = MaterialShading.Unlit };
@@ -28,6 +31,9 @@ public sealed class ThermalPass : IRenderPass
     /// <summary>The wash over the view; its opacity fades the effect in and out.</summary>
     public Rgba Overlay { get; set; } = Rgba.Clear;
 
+    /// <summary>Draws the colour-blind-safe picture; the game sets it from the player's settings.</summary>
+    public bool Safe { get; set; }
+
     /// <summary>How strongly the bodies glow, 0..1.</summary>
     public float EnemyGlow { get; set; }
 
@@ -35,14 +41,14 @@ public sealed class ThermalPass : IRenderPass
     {
         if (!IsOn) return;
         if (Overlay.A > 0f)
-            Raylib.DrawRectangle(0, 0, (int)ctx.ScreenSize.X, (int)ctx.ScreenSize.Y, ToColor(Overlay));
+            Raylib.DrawRectangle(0, 0, (int)ctx.ScreenSize.X, (int)ctx.ScreenSize.Y, ToColor(Safe ? Darker(Overlay) : Overlay));
         if (EnemyGlow <= 0f) return;
         Rlgl.DrawRenderBatchActive();
         LitPipeline.BeginView(ctx.View, ctx.Projection);
         // The view mirrors Z, as in the opaque pass: the front faces are the clockwise ones.
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
-        var glow = HotColor.WithAlpha(EnemyGlow);
+        var glow = (Safe ? SafeHotColor : HotColor).WithAlpha(EnemyGlow);
         var towardEye = TowardEye(ctx.Camera!.Transform.Position);
         var items = ctx.List.Dynamic;
         for (int i = 0; i < items.Count; i++)
@@ -58,6 +64,9 @@ public sealed class ThermalPass : IRenderPass
     // hair nearer, so it wins the depth test against its own surface and still loses to a wall in front.
     private static Matrix4x4 TowardEye(Vector3 eye) =>
         Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateScale(EyeShrink) * Matrix4x4.CreateTranslation(eye);
+
+    // The same wash, nearer black and a little more opaque, so the white bodies stand further out.
+    private static Rgba Darker(Rgba c) => new(c.R * SafeWashDarkening, c.G * SafeWashDarkening, c.B * SafeWashDarkening, MathF.Min(1f, c.A * 1.25f));
 
     private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 

@@ -10,6 +10,7 @@ using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using Highground.Platform.Tweening;
 using R3;
@@ -27,6 +28,7 @@ public sealed class TrackingCamera : Component
 {
     private const float NoiseOutDelay = 0.1f;
     private const float NoiseOutDuration = 0.3f;
+    private const float ReducedShake = 0.4f;
 
     private readonly TrackController _trackController = new();
     private VirtualCamera _camera = null!;
@@ -58,12 +60,14 @@ public sealed class TrackingCamera : Component
     private bool _watchImpact;
     private TweenHandle _slowMoTween;
     private TweenHandle _noiseTween;
+    private IPlayerSettings _settings = null!;
 
     [Inject]
     private void Construct(LevelEvents levelEvents, TrackingChanges changes, IHeroGunSkin heroGunSkin,
         IEffectsSpawner effects, IReadOnlyList<TrackingConfig> configs, RagdollConfig ragdollConfig, ITweenService tweens, IClock clock,
-        InputFrame inputFrame, IUiSpeedLinesView speedLines, IReadOnlyList<IAgentFacade> enemies, IHeroFacade hero)
+        InputFrame inputFrame, IUiSpeedLinesView speedLines, IReadOnlyList<IAgentFacade> enemies, IHeroFacade hero, IPlayerSettings settings)
     {
+        _settings = settings;
         _enemies = enemies;
         _hero = hero;
         _speedLines = speedLines;
@@ -184,9 +188,11 @@ public sealed class TrackingCamera : Component
         if (_type == ETrackingType.Final && _agent is not null)
             _agent.ThrowRagdoll(_hero.EnemyTargetPos.Position, _ragdollConfig.ThrowRagdollOnBulletTrackingForce);
         StartSlowMo(0f, 1f, _cfg.SlowMoBeginDuration);
-        StartNoise(0f, 1f, 0f);
+        // The impact's jolt: none for a player who turned shakes off, and a shorter one with reduced flashing.
+        bool shake = _settings.ScreenShake;
+        if (shake) StartNoise(0f, 1f, 0f);
         yield return new WaitForSecondsRealtime(NoiseOutDelay);
-        StartNoise(1f, 0f, NoiseOutDuration);
+        if (shake) StartNoise(1f, 0f, NoiseOutDuration * (_settings.ReducedFlashing ? ReducedShake : 1f));
         yield return new WaitForSecondsRealtime(_cfg.SlowMoDuration);
         _slowMoTween.Kill();
         _changes.SetSlowMotion(0f);

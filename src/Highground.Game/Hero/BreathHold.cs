@@ -5,6 +5,7 @@ using Highground.Game.Level;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using R3;
 
@@ -25,11 +26,18 @@ public sealed class BreathHold : Component, IBreathHold
     private IZoomController _zoomController = null!;
     private PlayPhase _playPhase = null!;
     private IClock _clock = null!;
+    private IPlayerSettings _settings = null!;
+    private ITimeController _time = null!;
     private InputAction? _key;
+    // In toggle mode a press starts holding and the next one lets go.
+    private bool _toggled;
 
     [Inject]
-    private void Construct(BreathHoldConfig config, IInputManager inputManager, IZoomController zoomController, PlayPhase playPhase, IClock clock)
+    private void Construct(BreathHoldConfig config, IInputManager inputManager, IZoomController zoomController, PlayPhase playPhase, IClock clock,
+        IPlayerSettings settings, ITimeController time)
     {
+        _settings = settings;
+        _time = time;
         _meter = new BreathMeter(config);
         _inputManager = inputManager;
         _zoomController = zoomController;
@@ -41,12 +49,21 @@ public sealed class BreathHold : Component, IBreathHold
     public ReadOnlyReactiveProperty<EBreathPhase> Phase => _phase;
     public float SwayScale => _meter.SwayScale;
 
-    protected override void Start() => _key = _inputManager.DesktopControls[ControlBindings.HoldBreath.Name];
+    protected override void Start()
+    {
+        _key = _inputManager.DesktopControls[ControlBindings.HoldBreath.Name];
+        _key.Performed.Subscribe(this, static (_, self) => self._toggled = !self._toggled).AddTo(Subscriptions);
+    }
 
     // After every frame: the key map is updated after components' Update, so the key is current here.
     protected override void LateUpdate()
     {
-        bool hold = _key is { IsPressed: true } && _zoomController.IsZoom.CurrentValue && _playPhase.Phase.CurrentValue == EPlayPhase.Playing;
+        // A paused game holds the breath where it was.
+        if (_time.IsPaused.CurrentValue) return;
+        bool zoomed = _zoomController.IsZoom.CurrentValue && _playPhase.Phase.CurrentValue == EPlayPhase.Playing;
+        if (!zoomed) _toggled = false;
+        bool pressed = _settings.BreathMode == PressMode.Toggle ? _toggled : _key is { IsPressed: true };
+        bool hold = pressed && zoomed;
         _meter.Step(_clock.UnscaledDeltaTime, hold);
         _breath.Value = _meter.Breath;
         _phase.Value = _meter.Phase;

@@ -4,6 +4,7 @@ using Highground.Game.Input;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using R3;
 
@@ -27,6 +28,8 @@ public sealed class HeroGunDragHandler : Component
     private IClock _clock = null!;
     private IMainCamera _mainCamera = null!;
     private GamepadAim? _gamepadAim;
+    private IPlayerSettings _settings = null!;
+    private IZoomController _zoom = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateLeft = null!;
     private ReadOnlyReactiveProperty<bool> _autoRotateRight = null!;
     private Vector3 _levelBgnPivotEuler;
@@ -35,8 +38,10 @@ public sealed class HeroGunDragHandler : Component
 
     [Inject]
     private void Construct(IInput input, IHeroGunInput heroGunInput, HeroGunState heroGunState, HeroGunInstaller heroGunInstaller,
-        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, IMainCamera mainCamera, GamepadAim? gamepadAim = null)
+        CameraConfig cameraConfig, IRemoteConfig remoteConfig, IClock clock, IMainCamera mainCamera, IPlayerSettings settings, IZoomController zoom, GamepadAim? gamepadAim = null)
     {
+        _settings = settings;
+        _zoom = zoom;
         _input = input;
         _heroGunInput = heroGunInput;
         _heroGunState = heroGunState;
@@ -50,8 +55,12 @@ public sealed class HeroGunDragHandler : Component
         _autoRotateRight = input.Keys[EKey.AutoRotateRight];
     }
 
-    /// <summary>Degrees of turn per screen width of drag: the sensitivity times the main camera's field of view.</summary>
-    private float RotationSpeed => _remoteConfig.Sensitivity * (_mainCamera.Current?.FieldOfView ?? 0f);
+    /// <summary>
+    /// Degrees of turn per screen width of drag: the sensitivity times the main camera's field of view,
+    /// times the player's own sensitivity for turning with the scope or without it.
+    /// </summary>
+    private float RotationSpeed => _remoteConfig.Sensitivity * (_mainCamera.Current?.FieldOfView ?? 0f)
+        * (_zoom.IsZoom.CurrentValue ? _settings.ScopeSensitivity : _settings.HipSensitivity);
 
     protected override void Start()
     {
@@ -88,7 +97,8 @@ public sealed class HeroGunDragHandler : Component
 
     private void Drag(Vector2 delta)
     {
-        _dragDelta = new Vector3(delta.X, delta.Y, 0f);
+        // Inverted, moving the mouse up lowers the view.
+        _dragDelta = new Vector3(delta.X, _settings.InvertLook ? -delta.Y : delta.Y, 0f);
         Rotate();
     }
 

@@ -31,7 +31,7 @@ public sealed class Ambience : Component
     protected override void Start() =>
         _playPhase.Phase.Subscribe(this, static (phase, self) => self.Follow(phase)).AddTo(Subscriptions);
 
-    protected override void OnDestroy() => _audio.SetLoop(_sound, 0f);
+    protected override void OnDestroy() => _audio.SetLoop(_sound, 0f, SoundBus.Ambience);
 
-    private void Follow(EPlayPhase phase) => _audio.SetLoop(_sound, phase == EPlayPhase.Paused ? _pausedVolume : _volume);
+    private void Follow(EPlayPhase phase) => _audio.SetLoop(_sound, phase == EPlayPhase.Paused ? _pausedVolume : _volume, SoundBus.Ambience);
 }

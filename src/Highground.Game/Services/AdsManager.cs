@@ -1,3 +1,4 @@
+using Highground.Platform.Settings;
 using Highground.Game.Config;
 using Highground.Game.Foundation;
 using Highground.Platform.Composition;
@@ -30,8 +31,10 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
     private Action? _rewardCallback;
     private Action? _skipCallback;
 
-    public AdsManager(IRemoteConfig remoteConfig, IAdMediation mediation, IParlune parlune, IAnalyticsLog analytics, IClock clock)
+    /// <param name="playerSettings">The player's choice of the house adverts between missions; shown when not given.</param>
+    public AdsManager(IRemoteConfig remoteConfig, IAdMediation mediation, IParlune parlune, IAnalyticsLog analytics, IClock clock, IPlayerSettings? playerSettings = null)
     {
+        _playerSettings = playerSettings;
         _remoteConfig = remoteConfig;
         _mediation = mediation;
         _parlune = parlune;
@@ -42,6 +45,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
     }
 
     public bool IsIntersEnabled { get; set; } = true;
+    private readonly IPlayerSettings? _playerSettings;
     public ReadOnlyReactiveProperty<bool> IsPlaying => _isPlaying;
     public ReadOnlyReactiveProperty<bool> IsRewardedAvailable => _isRewardedAvailable;
 
@@ -64,7 +68,7 @@ public sealed class AdsManager : IAdsManager, IInitializable, IDisposable
 
     public void TryShowInter()
     {
-        if (!IsIntersEnabled || !_isInterstitialReady || !_interTimer.IsReady || _isPlaying.Value) return;
+        if (!IsIntersEnabled || _playerSettings is { HouseAdverts: false } || !_isInterstitialReady || !_interTimer.IsReady || _isPlaying.Value) return;
         _isInterstitialReady = false;
         _isPlaying.Value = true;
         _mediation.ShowInterstitial(DefaultPlacementName);

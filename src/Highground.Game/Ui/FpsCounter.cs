@@ -3,6 +3,7 @@ using Highground.Game.Dev;
 using Highground.Game.Input;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using R3;
@@ -31,10 +32,13 @@ public sealed class FpsCounter : Component
     private IClock _clock = null!;
     private IDeveloperMode _developerMode = null!;
     private IInputManager _inputManager = null!;
+    private IPlayerSettings _settings = null!;
+    private int _settingsVersion;
 
     [Inject]
-    private void Construct(IClock clock, IDeveloperMode developerMode, IInputManager inputManager)
+    private void Construct(IClock clock, IDeveloperMode developerMode, IInputManager inputManager, IPlayerSettings settings)
     {
+        _settings = settings;
         _clock = clock;
         _developerMode = developerMode;
         _inputManager = inputManager;
@@ -44,12 +48,22 @@ public sealed class FpsCounter : Component
 
     protected override void Start()
     {
-        SetShown(_developerMode.IsOn);
-        _inputManager.DesktopControls[Toggle.Name].Performed.Subscribe(this, static (_, self) => self.SetShown(!self.IsShown)).AddTo(Subscriptions);
+        SetShown(_developerMode.IsOn || _settings.FpsCounter);
+        _settingsVersion = _settings.Version;
+        _inputManager.DesktopControls[Toggle.Name].Performed.Subscribe(this, static (_, self) =>
+        {
+            self._settings.FpsCounter = !self.IsShown;
+            self.SetShown(!self.IsShown);
+        }).AddTo(Subscriptions);
     }
 
     protected override void Update()
     {
+        if (_settings.Version != _settingsVersion)
+        {
+            _settingsVersion = _settings.Version;
+            SetShown(_settings.FpsCounter);
+        }
         float dt = _clock.UnscaledDeltaTime;
         if (_samples.Count < SampleCount) _samples.Add(dt);
         else _samples[_index] = dt;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
 
@@ -27,11 +28,16 @@ public sealed class UiHurtVignette : Component
     [DataField("beatPeriodFast"), ValueRange(0.01, ValueRanges.MaxSeconds)] private float _beatPeriodFast = 0.5f;
 
     private IClock _clock = null!;
+    private IPlayerSettings _settings = null!;
     private float _hurt;
     private float _phase;
 
     [Inject]
-    private void Construct(IClock clock) => _clock = clock;
+    private void Construct(IClock clock, IPlayerSettings settings)
+    {
+        _clock = clock;
+        _settings = settings;
+    }
 
     /// <summary>How hurt the hero is, 0 to 1.</summary>
     public float Hurt => _hurt;
@@ -56,7 +62,8 @@ public sealed class UiHurtVignette : Component
         Show();
     }
 
-    private float BeatStrength() => _hurt <= _beatFrom || _beatFrom >= 1f ? 0f : (_hurt - _beatFrom) / (1f - _beatFrom);
+    // A player who asked for reduced flashing sees the red edge hold steady: a beating edge flashes the whole screen.
+    private float BeatStrength() => _hurt <= _beatFrom || _beatFrom >= 1f || _settings.ReducedFlashing ? 0f : (_hurt - _beatFrom) / (1f - _beatFrom);
 
     private float BeatPeriod() => _beatPeriodSlow + (_beatPeriodFast - _beatPeriodSlow) * BeatStrength();
 

@@ -1,4 +1,5 @@
 using Highground.Game.Profile;
+using Highground.Game.Ui.Strings;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Diagnostics;
@@ -26,14 +27,18 @@ public sealed class UiSaveFailedNotice : Component
     private IGameProfileManager _profileManager = null!;
     private IClock _clock = null!;
     private double _hideAt = double.NegativeInfinity;
-    private string _saveFailedText = "";
     private bool _toldLogFailure;
 
-    public const string LogFailedText = "The log cannot be written; the game goes on";
+    // Keys of the string table.
+    public const string LogFailedKey = "notice.logFailed";
+    private const string SaveFailedKey = "notice.saveFailed";
+
+    private IUiStrings _strings = null!;
 
     [Inject]
-    private void Construct(IGameProfileManager profileManager, IClock clock)
+    private void Construct(IGameProfileManager profileManager, IClock clock, IUiStrings strings)
     {
+        _strings = strings;
         _profileManager = profileManager;
         _clock = clock;
     }
@@ -41,8 +46,6 @@ public sealed class UiSaveFailedNotice : Component
     // The property publishes changes only, so a run of failures shows the notice once.
     protected override void Start()
     {
-        // The scene's own wording is the one for a failed save.
-        _saveFailedText = _label?.Value ?? "";
         _profileManager.IsSaveFailing.Subscribe(this, static (failing, notice) => notice.OnSaveResult(failing)).AddTo(Subscriptions);
         if (_profileManager.LoadProblem is { } problem) Tell(problem, _seconds * 2);
     }
@@ -52,14 +55,14 @@ public sealed class UiSaveFailedNotice : Component
         if (!_toldLogFailure && Log.FailedWrites > 0)
         {
             _toldLogFailure = true;
-            Tell(LogFailedText, _seconds);
+            Tell(_strings.Get(LogFailedKey), _seconds);
         }
         if (_notice is { ActiveSelf: true } && _clock.RealTime >= _hideAt) Show(false);
     }
 
     private void OnSaveResult(bool failing)
     {
-        if (failing) Tell(_saveFailedText, _seconds);
+        if (failing) Tell(_strings.Get(SaveFailedKey), _seconds);
         else
         {
             _hideAt = double.NegativeInfinity;

@@ -34,6 +34,8 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     private float[] _loopTarget;
     private float[] _loopLevel;
     private bool[] _looping;
+    private SoundBus[] _loopBus;
+    private Vector3[] _lastPosition;
     private double _lastUpdate = double.NaN;
     private readonly HashSet<string> _unknownReported = new(StringComparer.Ordinal);
     private int _requestCount;
@@ -47,7 +49,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         Allocate(sounds);
     }
 
-    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping))]
+    [MemberNotNull(nameof(_sounds), nameof(_voices), nameof(_voiceStates), nameof(_timesPlayed), nameof(_loopTarget), nameof(_loopLevel), nameof(_looping), nameof(_loopBus), nameof(_lastPosition))]
     private void Allocate(SoundBank sounds)
     {
         _sounds = sounds;
@@ -57,6 +59,8 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         _loopTarget = new float[sounds.Clips.Count];
         _loopLevel = new float[sounds.Clips.Count];
         _looping = new bool[sounds.Clips.Count];
+        _loopBus = new SoundBus[sounds.Clips.Count];
+        _lastPosition = new Vector3[sounds.Clips.Count];
     }
 
     /// <summary>After the camera rig has placed the cameras for this frame.</summary>
@@ -110,16 +114,38 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
 
     public void PlayUi(string soundName) => Enqueue(soundName, Vector3.Zero, 1f, inWorld: false);
 
-    public void SetLoop(string soundName, float volume)
+    public void SetLoop(string soundName, float volume, SoundBus bus = SoundBus.Effects)
     {
         int sound = Find(soundName);
-        if (sound >= 0) _loopTarget[sound] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+        if (sound < 0) return;
+        _loopTarget[sound] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+        _loopBus[sound] = bus;
+    }
+
+    /// <summary>The player's volume for the sounds of a bus, master volume included.</summary>
+    public float BusVolume(SoundBus bus)
+    {
+        float master = Math.Clamp(_settings.MasterVolume, 0f, 1f);
+        return master * bus switch
+        {
+            SoundBus.Ui => _settings.UiVolume,
+            SoundBus.Ambience => _settings.AmbienceVolume,
+            _ => _settings.EffectsVolume,
+        };
     }
 
     public int TimesPlayed(string soundName)
     {
         int sound = _sounds.IndexOf(soundName);
         return sound < 0 ? 0 : _timesPlayed[sound];
+    }
+
+    /// <summary>Where the named sound last started in the world (the listener's place for an interface sound or a loop); false when it has not played.</summary>
+    public bool TryGetLastPlace(string soundName, out Vector3 position)
+    {
+        int sound = _sounds.IndexOf(soundName);
+        position = sound < 0 ? default : _lastPosition[sound];
+        return sound >= 0 && _timesPlayed[sound] > 0;
     }
 
     public bool IsPlaying(string soundName)
@@ -140,12 +166,11 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         _voices.ReleaseEnded(now);
         for (int i = 0; i < _requestCount; i++) Start(_requests[i], now);
         _requestCount = 0;
-        float master = Math.Clamp(_settings.MasterVolume, 0f, 1f);
         for (int v = 0; v < _voices.VoiceCount; v++)
         {
             if (!_voices.IsPlaying(v)) continue;
             ref var state = ref _voiceStates[v];
-            var (gain, pan) = Mix(_voices.SoundOf(v), state, master);
+            var (gain, pan) = Mix(_voices.SoundOf(v), state, BusVolume(state.InWorld ? SoundBus.Effects : SoundBus.Ui));
             if (MathF.Abs(gain - state.Gain) < 1e-4f && MathF.Abs(pan - state.Pan) < 1e-4f) continue;
             state.Gain = gain;
             state.Pan = pan;
@@ -154,7 +179,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         // Real time since the last frame; none before the first, so a loop asked for at start still fades in.
         float glide = double.IsNaN(_lastUpdate) ? 0f : (float)(now - _lastUpdate) / LoopFadeSeconds;
         _lastUpdate = now;
-        for (int s = 0; s < _loopTarget.Length; s++) UpdateLoop(s, glide, master);
+        for (int s = 0; s < _loopTarget.Length; s++) UpdateLoop(s, glide, BusVolume(_loopBus[s]));
     }
 
     private void UpdateLoop(int sound, float glide, float master)
@@ -173,6 +198,7 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
         if (!_looping[sound])
         {
             _looping[sound] = true;
+            _lastPosition[sound] = Listener.Position;
             _timesPlayed[sound]++;
             PlayCount++;
         }
@@ -205,13 +231,14 @@ public sealed class AudioSystem : IAudio, IUpdateSystem, IDisposable
     private void Start(Request request, double now)
     {
         _timesPlayed[request.Sound]++;
+        _lastPosition[request.Sound] = request.InWorld ? request.Position : Listener.Position;
         PlayCount++;
         // Out of earshot: nobody hears it, so it takes no voice from a sound that someone does.
         if (request.InWorld && Vector3.Distance(Listener.Position, request.Position) >= _sounds.Clips[request.Sound].MaxDistance) return;
         int voice = _voices.Claim(request.Sound, now + _sounds.Clips[request.Sound].Seconds, out int stolen);
         if (stolen >= 0) Output.Stop(stolen);
         var state = new VoiceState(request.Position, request.Volume, request.InWorld);
-        (state.Gain, state.Pan) = Mix(request.Sound, state, Math.Clamp(_settings.MasterVolume, 0f, 1f));
+        (state.Gain, state.Pan) = Mix(request.Sound, state, BusVolume(request.InWorld ? SoundBus.Effects : SoundBus.Ui));
         _voiceStates[voice] = state;
         Output.Start(voice, state.Gain, state.Pan);
     }

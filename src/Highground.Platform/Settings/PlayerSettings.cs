@@ -10,11 +10,14 @@ using Highground.Platform.Time;
 namespace Highground.Platform.Settings;
 
 /// <summary>
-/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8, "graphicsQuality": "high", "shareAnalytics": true }</c>. A file that
-/// cannot be read as settings is never overwritten: it is moved aside with a warning that names the
-/// file and the field, and the defaults are used. Fields this version does not know are kept and
-/// written back. A change is saved once it has held for <see cref="SaveDelaySeconds"/> of real time,
-/// so dragging a slider does not write the file every frame, and at the end of the run.
+/// The settings file, "settings.json" in the data folder: <c>{ "masterVolume": 0.8, "graphicsQuality": "high", "shareAnalytics": true, ... }</c>.
+/// A file that cannot be read as settings at all is never overwritten: it is moved aside with a warning
+/// that names the file, and the defaults are used. A file with a value that does not fit its field is
+/// moved aside the same way with one warning for each such field; that field takes its default and the
+/// others keep their values, which are written back to a fresh file. A field left out is its default.
+/// Fields this version does not know are kept and written back. A change is saved once it has held for
+/// <see cref="SaveDelaySeconds"/> of real time, so dragging a slider does not write the file every
+/// frame, and at the end of the run.
 /// </summary>
 public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
 {
@@ -22,20 +25,44 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     public const float DefaultMasterVolume = 1f;
     public const double SaveDelaySeconds = 0.5;
     private const long MaxFileBytes = 64 * 1024;
-    private const string MasterVolumeField = "masterVolume";
-    private const string GraphicsQualityField = "graphicsQuality";
-    private const string ShareAnalyticsField = "shareAnalytics";
-    private const string ControlsField = "controls";
+
+    /// <summary>The frame caps a player can pick; 0 is none.</summary>
+    public static readonly IReadOnlyList<int> FrameCaps = [30, 60, 120, 0];
 
     // Written by hand as often as by the game: read like the content files.
     private static readonly JsonDocumentOptions DocumentOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
+    private static readonly (string, PressMode)[] PressModes = [("hold", PressMode.Hold), ("toggle", PressMode.Toggle)];
+
     private readonly IClock _clock;
     private readonly Dictionary<string, JsonElement> _otherFields = new(StringComparer.Ordinal);
-    private float _masterVolume = DefaultMasterVolume;
-    private GraphicsQuality? _graphicsQuality;
-    private bool _shareAnalytics = true;
-    private IReadOnlyDictionary<string, string> _controls = new Dictionary<string, string>();
+    private readonly NumberSetting _masterVolume = new("masterVolume", DefaultMasterVolume, 0f, 1f);
+    private readonly GraphicsQualityField _graphicsQuality = new();
+    private readonly BoolSetting _shareAnalytics = new("shareAnalytics", true);
+    private readonly NumberSetting _effectsVolume = new("effectsVolume", 1f, 0f, 1f);
+    private readonly NumberSetting _uiVolume = new("uiVolume", 1f, 0f, 1f);
+    private readonly NumberSetting _ambienceVolume = new("ambienceVolume", 1f, 0f, 1f);
+    private readonly ResolutionSetting _resolution = new("resolution", (1280, 720));
+    private readonly ChoiceSetting<DisplayMode> _displayMode = new("displayMode", DisplayMode.Window, [("window", DisplayMode.Window), ("fullScreen", DisplayMode.FullScreen)]);
+    private readonly ChoiceSetting<int> _frameCap = new("frameCap", 60, [("30", 30), ("60", 60), ("120", 120), ("0", 0)], asNumbers: true);
+    private readonly BoolSetting _vSync = new("vSync", false);
+    private readonly NumberSetting _hipSensitivity = new("hipSensitivity", 1f, 0.25f, 3f);
+    private readonly NumberSetting _scopeSensitivity = new("scopeSensitivity", 1f, 0.25f, 3f);
+    private readonly BoolSetting _invertLook = new("invertLook", false);
+    private readonly BoolSetting _bulletCamera = new("bulletCamera", true);
+    private readonly BoolSetting _screenShake = new("screenShake", true);
+    private readonly BoolSetting _fpsCounter = new("fpsCounter", false);
+    private readonly BoolSetting _houseAdverts = new("houseAdverts", true);
+    private readonly CodeSetting _language = new("language", "en");
+    private readonly BoolSetting _colourBlindSafe = new("colourBlindSafe", false);
+    private readonly BoolSetting _captions = new("captions", false);
+    private readonly ChoiceSetting<PressMode> _zoomMode = new("zoomMode", PressMode.Hold, PressModes);
+    private readonly ChoiceSetting<PressMode> _breathMode = new("breathMode", PressMode.Hold, PressModes);
+    private readonly NumberSetting _uiScale = new("uiScale", 1f, 1f, 1.5f);
+    private readonly BoolSetting _reducedFlashing = new("reducedFlashing", false);
+    private readonly SettingField[] _fields;
+    // The player's keys, set on the controls page rather than the settings screen.
+    private readonly ControlsSetting _controls = new("controls");
     private double _changedAt;
     private bool _unsaved;
     private bool _saveFailing;
@@ -46,58 +73,73 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
     {
         Path = path;
         _clock = clock;
+        _fields =
+        [
+            _masterVolume, _graphicsQuality, _shareAnalytics, _effectsVolume, _uiVolume, _ambienceVolume,
+            _resolution, _displayMode, _frameCap, _vSync, _hipSensitivity, _scopeSensitivity, _invertLook,
+            _bulletCamera, _screenShake, _fpsCounter, _houseAdverts, _language, _colourBlindSafe, _captions,
+            _zoomMode, _breathMode, _uiScale, _reducedFlashing,
+        ];
     }
 
     public string Path { get; }
     public LoopPhase Phase => LoopPhase.Input;
+    public int Version { get; private set; }
+    public IReadOnlyList<SettingField> Fields => _fields;
 
-    public float MasterVolume
-    {
-        get => _masterVolume;
-        set
-        {
-            float volume = float.IsNaN(value) ? DefaultMasterVolume : Math.Clamp(value, 0f, 1f);
-            if (volume == _masterVolume) return;
-            _masterVolume = volume;
-            _unsaved = true;
-            _changedAt = _clock.RealTime;
-        }
-    }
+    public float MasterVolume { get => _masterVolume.Value; set => Changed(_masterVolume.Set(value)); }
+    public float EffectsVolume { get => _effectsVolume.Value; set => Changed(_effectsVolume.Set(value)); }
+    public float UiVolume { get => _uiVolume.Value; set => Changed(_uiVolume.Set(value)); }
+    public float AmbienceVolume { get => _ambienceVolume.Value; set => Changed(_ambienceVolume.Set(value)); }
 
     public GraphicsQuality? GraphicsQuality
     {
-        get => _graphicsQuality;
+        get => _graphicsQuality.Value;
         set
         {
-            if (value == _graphicsQuality) return;
-            _graphicsQuality = value;
-            _unsaved = true;
-            _changedAt = _clock.RealTime;
+            if (value == _graphicsQuality.Value) return;
+            _graphicsQuality.Value = value;
+            Changed(true);
         }
     }
 
-    public bool ShareAnalytics
-    {
-        get => _shareAnalytics;
-        set
-        {
-            if (value == _shareAnalytics) return;
-            _shareAnalytics = value;
-            _unsaved = true;
-            _changedAt = _clock.RealTime;
-        }
-    }
+    public bool ShareAnalytics { get => _shareAnalytics.Value; set => Changed(_shareAnalytics.Set(value)); }
+    public (int Width, int Height) Resolution { get => _resolution.Value; set => Changed(_resolution.Set(value)); }
+    public DisplayMode DisplayMode { get => _displayMode.Value; set => Changed(_displayMode.Set(value)); }
+    public int FrameCap { get => _frameCap.Value; set => Changed(_frameCap.Set(value)); }
+    public bool VSync { get => _vSync.Value; set => Changed(_vSync.Set(value)); }
+    public float HipSensitivity { get => _hipSensitivity.Value; set => Changed(_hipSensitivity.Set(value)); }
+    public float ScopeSensitivity { get => _scopeSensitivity.Value; set => Changed(_scopeSensitivity.Set(value)); }
+    public bool InvertLook { get => _invertLook.Value; set => Changed(_invertLook.Set(value)); }
+    public bool BulletCamera { get => _bulletCamera.Value; set => Changed(_bulletCamera.Set(value)); }
+    public bool ScreenShake { get => _screenShake.Value; set => Changed(_screenShake.Set(value)); }
+    public bool FpsCounter { get => _fpsCounter.Value; set => Changed(_fpsCounter.Set(value)); }
+    public bool HouseAdverts { get => _houseAdverts.Value; set => Changed(_houseAdverts.Set(value)); }
+    public string Language { get => _language.Value; set => Changed(_language.Set(value)); }
+    public bool ColourBlindSafe { get => _colourBlindSafe.Value; set => Changed(_colourBlindSafe.Set(value)); }
+    public bool Captions { get => _captions.Value; set => Changed(_captions.Set(value)); }
+    public PressMode ZoomMode { get => _zoomMode.Value; set => Changed(_zoomMode.Set(value)); }
+    public PressMode BreathMode { get => _breathMode.Value; set => Changed(_breathMode.Set(value)); }
+    public float UiScale { get => _uiScale.Value; set => Changed(_uiScale.Set(value)); }
+    public bool ReducedFlashing { get => _reducedFlashing.Value; set => Changed(_reducedFlashing.Set(value)); }
 
     public IReadOnlyDictionary<string, string> Controls
     {
-        get => _controls;
+        get => _controls.Value;
         set
         {
-            if (value.Count == _controls.Count && value.All(p => _controls.TryGetValue(p.Key, out var key) && key == p.Value)) return;
-            _controls = new Dictionary<string, string>(value);
-            _unsaved = true;
-            _changedAt = _clock.RealTime;
+            var now = _controls.Value;
+            if (value.Count == now.Count && value.All(p => now.TryGetValue(p.Key, out var key) && key == p.Value)) return;
+            Changed(_controls.Set(new Dictionary<string, string>(value)));
         }
+    }
+
+    private void Changed(bool changed)
+    {
+        if (!changed) return;
+        Version++;
+        _unsaved = true;
+        _changedAt = _clock.RealTime;
     }
 
     /// <summary>The settings in <paramref name="dataFolder"/>; defaults when there is no file yet or it is broken (then it is kept aside).</summary>
@@ -106,9 +148,10 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         var settings = new PlayerSettings(System.IO.Path.Combine(dataFolder, FileName), clock);
         if (!File.Exists(settings.Path)) return settings;
         string? problem;
+        var badFields = new List<string>();
         try
         {
-            problem = settings.Read(BoundedFile.ReadAllBytes(settings.Path, MaxFileBytes));
+            problem = settings.Read(BoundedFile.ReadAllBytes(settings.Path, MaxFileBytes), badFields);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -118,6 +161,7 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
             return settings;
         }
         if (problem is not null) settings.SetAside(problem);
+        else if (badFields.Count > 0) settings.SetAside(badFields);
         return settings;
     }
 
@@ -132,8 +176,9 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         if (_unsaved) Save();
     }
 
-    // Returns what is wrong with the file, or null once every field is taken in.
-    private string? Read(byte[] bytes)
+    // Returns what is wrong with the file as a whole, or null once it is read; a field whose value does
+    // not fit keeps its default and what is wrong with it goes to badFields.
+    private string? Read(byte[] bytes, List<string> badFields)
     {
         if (Utf8Text.Problem(bytes) is { } notText) return notText;
         JsonDocument document;
@@ -148,60 +193,53 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object) return "it must hold one JSON object";
-            float volume = DefaultMasterVolume;
-            GraphicsQuality? quality = null;
-            bool share = true;
-            var controls = new Dictionary<string, string>();
             foreach (var field in document.RootElement.EnumerateObject())
             {
-                switch (field.Name)
+                var known = Find(field.Name);
+                if (known is null) _otherFields[field.Name] = field.Value.Clone();
+                else if (!known.TryRead(field.Value))
                 {
-                    case MasterVolumeField:
-                        if (field.Value.ValueKind != JsonValueKind.Number || !field.Value.TryGetSingle(out volume) || !(volume >= 0f && volume <= 1f))
-                            return $"\"{MasterVolumeField}\" must be a number from 0 to 1, not {field.Value.GetRawText()}";
-                        break;
-                    case GraphicsQualityField:
-                        if (field.Value.ValueKind != JsonValueKind.String || !GraphicsQualityNames.TryParse(field.Value.GetString(), out var q))
-                            return $"\"{GraphicsQualityField}\" must be {GraphicsQualityNames.Choices}, not {field.Value.GetRawText()}";
-                        quality = q;
-                        break;
-                    case ShareAnalyticsField:
-                        if (field.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-                            return $"\"{ShareAnalyticsField}\" must be true or false, not {field.Value.GetRawText()}";
-                        share = field.Value.GetBoolean();
-                        break;
-                    case ControlsField:
-                        ReadControls(field.Value, controls);
-                        break;
-                    default:
-                        _otherFields[field.Name] = field.Value.Clone();
-                        break;
+                    known.Reset();
+                    badFields.Add($"\"{known.Name}\" must be {known.Expected}, not {field.Value.GetRawText()}");
                 }
             }
-            _masterVolume = volume;
-            _graphicsQuality = quality;
-            _shareAnalytics = share;
-            _controls = controls;
             return null;
         }
     }
 
-    // A key the player chose badly costs that one key, not the rest of their settings: it is left out with a warning, and the game's default stands.
-    private void ReadControls(JsonElement value, Dictionary<string, string> controls)
+    private SettingField? Find(string name)
     {
-        if (value.ValueKind != JsonValueKind.Object)
-        {
-            Log.Warning($"{Path}: \"{ControlsField}\" must be an object of key names such as {{ \"fire\": \"SPACE\" }}, not {value.GetRawText()}; the default keys are used.");
-            return;
-        }
-        foreach (var control in value.EnumerateObject())
-        {
-            if (control.Value.ValueKind == JsonValueKind.String) controls[control.Name] = control.Value.GetString()!;
-            else Log.Warning($"{Path}: \"{ControlsField}.{control.Name}\" must be a key name such as \"SPACE\", not {control.Value.GetRawText()}; its default key is used.");
-        }
+        foreach (var field in _fields)
+            if (field.Name == name) return field;
+        return name == _controls.Name ? _controls : null;
     }
 
     private void SetAside(string problem)
+    {
+        var aside = MoveAside(out string? error);
+        if (aside is not null) Log.Warning($"{Path}: {problem}. It was kept as {aside} and the default settings are used.");
+        else Log.Warning($"{Path}: {problem}. It could not be moved aside ({error}), so the default settings are used and the file is left as it is.");
+        foreach (var field in _fields) field.Reset();
+        _controls.Reset();
+        _otherFields.Clear();
+    }
+
+    // The other fields are good: they stay, and a fresh file with the defaults in place of the bad values is written.
+    private void SetAside(List<string> badFields)
+    {
+        var aside = MoveAside(out string? error);
+        foreach (var problem in badFields)
+        {
+            if (aside is not null) Log.Warning($"{Path}: {problem}. The file was kept as {aside} and that setting is back to its default.");
+            else Log.Warning($"{Path}: {problem}. The file could not be moved aside ({error}) and is left as it is; that setting is back to its default.");
+        }
+        if (aside is null) return;
+        _unsaved = true;
+        _changedAt = _clock.RealTime;
+    }
+
+    // Where the file now is, or null (and why) when it could not be moved.
+    private string? MoveAside(out string? error)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{Path}.broken-{stamp}";
@@ -209,14 +247,15 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         try
         {
             File.Move(Path, aside, overwrite: false);
-            Log.Warning($"{Path}: {problem}. It was kept as {aside} and the default settings are used.");
+            error = null;
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _keepFile = true;
-            Log.Warning($"{Path}: {problem}. It could not be moved aside ({e.Message}), so the default settings are used and the file is left as it is.");
+            error = e.Message;
+            return null;
         }
-        _otherFields.Clear();
     }
 
     private void Save()
@@ -257,15 +296,8 @@ public sealed class PlayerSettings : IPlayerSettings, IUpdateSystem
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             writer.WriteStartObject();
-            writer.WriteNumber(MasterVolumeField, _masterVolume);
-            if (_graphicsQuality is { } quality) writer.WriteString(GraphicsQualityField, GraphicsQualityNames.Name(quality));
-            writer.WriteBoolean(ShareAnalyticsField, _shareAnalytics);
-            if (_controls.Count > 0)
-            {
-                writer.WriteStartObject(ControlsField);
-                foreach (var (control, key) in _controls) writer.WriteString(control, key);
-                writer.WriteEndObject();
-            }
+            foreach (var field in _fields) field.Write(writer);
+            _controls.Write(writer);
             foreach (var (name, value) in _otherFields)
             {
                 writer.WritePropertyName(name);

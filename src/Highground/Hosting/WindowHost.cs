@@ -5,6 +5,7 @@ using Highground.Platform.Hosting;
 using Highground.Platform.Input;
 using Highground.Platform.Rendering;
 using Highground.Platform.Rendering.Quality;
+using Highground.Platform.Settings;
 using Highground.Platform.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -12,8 +13,9 @@ using static Raylib_cs.Raylib;
 namespace Highground.Hosting;
 
 /// <summary>
-/// Runs the loop in a resizable Raylib window (1280x720 to start; F11 toggles full screen, F12 saves
-/// a screenshot in the data folder). The frame rate follows the application's target, except for the
+/// Runs the loop in a resizable Raylib window (the settings' size and display mode to start; F11 toggles
+/// full screen and keeps the choice in the settings, F12 saves a screenshot in the data folder). The
+/// frame rate follows the settings' cap, except for the
 /// few uncapped frames the first start measures to pick the graphics preset; whatever it is, the
 /// simulation runs in fixed steps (<see cref="FixedStepFrames"/>) and each drawn frame shows the last.
 /// F11 and F12 are read from the steps' input, so input scripts can press them too.
@@ -34,6 +36,9 @@ public sealed class WindowHost : IDisposable
     private readonly bool _readDevice;
     private System.Numerics.Vector2 _followedSize;
     private int _appliedFrameRate = -1;
+    private (int Width, int Height) _appliedSize;
+    private DisplayMode? _appliedMode;
+    private bool? _appliedVSync;
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
@@ -92,9 +97,11 @@ public sealed class WindowHost : IDisposable
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
             _toggleFullScreen = _takeScreenshot = false;
             _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
-            // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
-            if (_toggleFullScreen) ToggleBorderlessWindowed();
-            else if (!_readDevice) FollowReplayedSize();
+            if (_toggleFullScreen)
+                _engine.Settings.DisplayMode = _engine.Settings.DisplayMode == DisplayMode.FullScreen ? DisplayMode.Window : DisplayMode.FullScreen;
+            ApplyDisplaySettings();
+            // A replay's window takes the recorded size over the one in the settings.
+            if (!_readDevice) FollowReplayedSize();
             bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
             BeginDrawing();
             Draw();
@@ -150,10 +157,37 @@ public sealed class WindowHost : IDisposable
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);
 
+    /// <summary>
+    /// The window's size, full screen and vertical sync as the settings have them, applied when they
+    /// change (and at start); a window the player drags to another size keeps it until the size setting changes.
+    /// </summary>
+    private void ApplyDisplaySettings()
+    {
+        var settings = _engine.Settings;
+        if (settings.DisplayMode != _appliedMode)
+        {
+            _appliedMode = settings.DisplayMode;
+            // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
+            if ((settings.DisplayMode == DisplayMode.FullScreen) != IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleBorderlessWindowed();
+            _appliedSize = default;
+        }
+        if (settings.DisplayMode == DisplayMode.Window && settings.Resolution != _appliedSize)
+        {
+            _appliedSize = settings.Resolution;
+            if ((GetScreenWidth(), GetScreenHeight()) != settings.Resolution) SetWindowSize(settings.Resolution.Width, settings.Resolution.Height);
+        }
+        if (settings.VSync != _appliedVSync)
+        {
+            _appliedVSync = settings.VSync;
+            if (settings.VSync) SetWindowState(ConfigFlags.VSyncHint);
+            else ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
     private void ApplyFrameRate()
     {
         // The first start measures how fast frames can go, so they are not held back while it does.
-        int fps = _quality.Measuring ? 0 : _engine.Application.TargetFrameRate;
+        int fps = _quality.Measuring ? 0 : _engine.Settings.FrameCap;
         if (fps == _appliedFrameRate) return;
         SetTargetFPS(Math.Max(0, fps));
         _appliedFrameRate = fps;

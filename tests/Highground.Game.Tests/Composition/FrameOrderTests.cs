@@ -12,7 +12,7 @@ public class FrameOrderTests
         Simulation: NavigationSystem, PathFollowerSystem, TweenSystem, DecalSystem
         Animation: PhysicsPuppetSystem.PutBack, AnimatorSystem, LimbIkSystem, HitReactionSystem, PhysicsPuppetSystem.Show
         Cameras: CameraBrainSystem
-        Ui: EnemyHpBarsSystem
+        Ui: ColourBlindPalette, EnemyHpBarsSystem
         Effects: ParticleSystems
         Audio: AudioSystem
         """;

@@ -52,6 +52,30 @@ public class DesktopHabitsTests
         Assert.Equal(2, game.Profile.LevelNumber.Value);
     }
 
+    private static bool SettingsOpen(HeadlessGame game) =>
+        game.Engine.Scenes.GetLoadedScene("Main")!.FindAll<Game.Ui.Settings.UiSettingsScreen>().Single().IsOpen;
+
+    [Fact]
+    public void Esc_closes_the_settings_over_the_menu_or_the_pause_screen_and_leaves_that_screen_as_it_was()
+    {
+        using var game = Started();
+        Play(game, "2 click @MenuSettingsButton", 10);
+        Assert.True(SettingsOpen(game));
+        Play(game, "2 key down ESCAPE\n3 key up ESCAPE", 10);
+        Assert.False(SettingsOpen(game));
+        Assert.Equal(EUiState.Menu, State(game));
+
+        Play(game, "2 click @StartButton\n10 click @PauseButton\n20 click @PauseSettingsButton", 30);
+        Assert.True(SettingsOpen(game));
+        Play(game, "2 key down ESCAPE\n3 key up ESCAPE", 10);
+        Assert.False(SettingsOpen(game));
+        Assert.Equal(EUiState.Pause, State(game));
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+
+        Play(game, "2 key down ESCAPE\n3 key up ESCAPE", 10);
+        Assert.Equal(EUiState.Gameplay, State(game));
+    }
+
     [Fact]
     public void Esc_on_the_menu_neither_starts_nor_quits()
     {

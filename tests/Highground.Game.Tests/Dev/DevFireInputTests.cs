@@ -4,6 +4,7 @@ using Highground.Game.Tests.Input;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
+using Highground.Platform.Settings;
 using Highground.Platform.Time;
 using Highground.Platform.Ui;
 using Raylib_cs;
@@ -17,6 +18,7 @@ public sealed class DevFireInputTests : IDisposable
     private readonly Clock _clock = new();
     private readonly Slider _slider;
     private readonly DevFireInput _dev;
+    private readonly PlayerSettings _settings;
 
     public DevFireInputTests()
     {
@@ -27,6 +29,8 @@ public sealed class DevFireInputTests : IDisposable
         var scope = Scope.CreateRoot();
         scope.BindInstance<IInputManager>(_keyboard);
         scope.BindInstance<IClock>(_clock);
+        _settings = PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), _clock);
+        scope.BindInstance<IPlayerSettings>(_settings);
         _dev = _ui.Add<DevFireInput>("DevFireInput", 0, 0, 0, 0, d =>
         {
             InputFixture.SetField(d, "_fireButton", fire);
@@ -51,6 +55,32 @@ public sealed class DevFireInputTests : IDisposable
         _ui.Runtime.Update();
         _keyboard.Tick();
         _ui.Runtime.LateUpdate();
+    }
+
+    [Fact]
+    public void With_the_zoom_key_on_toggle_one_press_zooms_all_the_way_in_and_the_next_all_the_way_out()
+    {
+        _settings.ZoomMode = PressMode.Toggle;
+        Frame(KeyboardKey.LeftShift);
+        Frame(KeyboardKey.LeftShift, down: false);
+        for (int i = 0; i < 200; i++) Frame();
+        Assert.Equal(_slider.MaxValue, _slider.Value);
+
+        Frame(KeyboardKey.LeftShift);
+        Frame(KeyboardKey.LeftShift, down: false);
+        Frame();
+        Assert.InRange(_slider.Value, _slider.MinValue + 0.01f, _slider.MaxValue - 0.01f);
+        for (int i = 0; i < 200; i++) Frame();
+        Assert.Equal(_slider.MinValue, _slider.Value);
+
+        // The zoom-out key stops a zoom on its way in and takes it back out.
+        Frame(KeyboardKey.LeftShift);
+        Frame(KeyboardKey.LeftShift, down: false);
+        for (int i = 0; i < 20; i++) Frame();
+        Frame(KeyboardKey.LeftControl);
+        Frame(KeyboardKey.LeftControl, down: false);
+        for (int i = 0; i < 200; i++) Frame();
+        Assert.Equal(_slider.MinValue, _slider.Value);
     }
 
     [Fact]

@@ -153,7 +153,7 @@ public class SaveFailureGameTests
             Log.Info("a line the disk refuses");
             game.Step();
             Assert.True(Notice(game).ActiveInHierarchy);
-            Assert.Equal(UiSaveFailedNotice.LogFailedText, NoticeText(game));
+            Assert.Equal("The log cannot be written; the game goes on", NoticeText(game));
             for (int i = 0; i < 1200 && Notice(game).ActiveInHierarchy; i++) game.Step();
             Assert.False(Notice(game).ActiveInHierarchy);
 

@@ -10,6 +10,7 @@ using Highground.Game.Ui;
 using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
+using Highground.Platform.Settings;
 using Highground.Platform.Core;
 using Highground.Platform.Scenes;
 using Highground.Platform.Time;
@@ -24,6 +25,9 @@ namespace Highground.Game.Tests.Hero;
 internal sealed class HeroRigFixture : IDisposable
 {
     private readonly Scope _level;
+
+    /// <summary>The player's settings the rig reads (never written to disk).</summary>
+    public PlayerSettings Settings { get; }
 
     public HeroRigFixture(IZoomController zoom, CameraConfig? cameraConfig = null, int breathIndex = 0, float startYaw = 0f, float breathSwayScale = 1f)
     {
@@ -48,6 +52,8 @@ internal sealed class HeroRigFixture : IDisposable
         levelBuilder.BindInstance<IInput>(Input);
         levelBuilder.BindInstance(HeroState);
         levelBuilder.BindInstance<IClock>(Clock);
+        Settings = PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), Clock);
+        levelBuilder.BindInstance<IPlayerSettings>(Settings);
         levelBuilder.BindInstance(Runtime);
         levelBuilder.BindInstance<IMainCamera>(new MainCameraSystem(Runtime));
         HeroState.BulletsCur.Value = LevelFixture.Ammo;

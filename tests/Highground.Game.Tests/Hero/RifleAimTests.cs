@@ -28,6 +28,22 @@ public class RifleAimTests
         AssertNear(new Vector2(pitch, yaw), Target(rig));
     }
 
+    [Theory]
+    [InlineData(false, false, -12f, 12f)]   // the player's own sensitivity without the scope
+    [InlineData(false, true, 12f, 12f)]     // inverted, pushing up lowers the muzzle
+    [InlineData(true, false, -3f, 3f)]      // and through the scope, its own
+    public void The_players_sensitivities_with_and_without_the_scope_and_inverted_look_shape_a_drag(bool zoomed, bool invert, float pitch, float yaw)
+    {
+        var zoom = new FakeZoom();
+        if (zoomed) zoom.SetSlider(1f);
+        using var rig = new HeroRigFixture(zoom);
+        rig.Settings.HipSensitivity = 2f;
+        rig.Settings.ScopeSensitivity = 0.5f;
+        rig.Settings.InvertLook = invert;
+        rig.Input.Drag(new Vector2(0.05f, 0.05f), new Vector2(0.1f, 0.1f));
+        AssertNear(new Vector2(pitch, yaw), Target(rig));
+    }
+
     [Fact]
     public void Each_drag_continues_from_where_the_last_one_left_the_target()
     {

@@ -36,8 +36,9 @@ public sealed class ControlsPageTests : IDisposable
         Play("""
             0 key down ESCAPE
             1 key up ESCAPE
-            20 click @ControlsButton
-            """, 40);
+            20 click @PauseSettingsButton
+            40 click @ControlsButton
+            """, 60);
         Assert.Equal(EUiState.Pause, UiState);
         Assert.True(_game.Engine.Ui.IsVisible("Controls"));
     }

@@ -217,12 +217,25 @@ public class HudScreenTests
     }
 
     [Fact]
+    public void The_menu_heading_is_written_again_in_the_language_the_player_switches_to()
+    {
+        var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder() };
+        var strings = GameStrings.In();
+        using var controller = new UiMenuGoalController(rows, new CountingLevel { Played = 3 }, [new Unit(0)], Levels(Goal("Eliminate all bandits", "goal_bandit")), strings);
+        controller.Initialize();
+        Assert.All(rows, r => Assert.Equal("MISSION 3", r.Number));
+
+        strings.Use("de");
+        Assert.All(rows, r => Assert.Equal("AUFTRAG 3", r.Number));
+    }
+
+    [Fact]
     public void Menu_goal_rows_show_each_goal_with_its_enemy_count_and_hide_the_rows_beyond_the_goals()
     {
         var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
         var units = new IUnitFacade[] { new Unit(0), new Unit(1), new Unit(0) };
         var controller = new UiMenuGoalController(rows, new CountingLevel { Played = 4 }, units,
-            Levels(Goal("Eliminate all bandits", "goal_bandit"), Goal("Take down the boss", "goal_boss")));
+            Levels(Goal("Eliminate all bandits", "goal_bandit"), Goal("Take down the boss", "goal_boss")), GameStrings.In());
 
         controller.Initialize();
 
@@ -274,7 +287,7 @@ public class HudScreenTests
     {
         var rows = new[] { new MenuGoalRecorder(), new MenuGoalRecorder(), new MenuGoalRecorder() };
         var units = unitGoals.Select(g => (IUnitFacade)new Unit(g)).ToArray();
-        new UiMenuGoalController(rows, new CountingLevel(), units, Levels(TankBanditsBoss)).Initialize();
+        new UiMenuGoalController(rows, new CountingLevel(), units, Levels(TankBanditsBoss), GameStrings.In()).Initialize();
 
         // The listed goals fill the rows from the top, with no gap where an unlisted one stands in the list.
         Assert.Equal(shown, rows.TakeWhile(r => r.Active).Select(r => r.Goal));
@@ -373,10 +386,30 @@ public class HudScreenTests
         }
     }
 
-    private static (UiScene Ui, FakeClock Clock, KeyTapper Keys, Text Label) FrameRateCounter(bool developer)
+    [Fact]
+    public void The_frame_rate_counter_follows_the_settings_and_its_key_keeps_the_choice_there()
+    {
+        var settings = Platform.Settings.PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), new FakeClock());
+        var (ui, clock, keys, text) = FrameRateCounter(developer: false, settings);
+        clock.UnscaledDeltaTime = 0.02f;
+        ui.Frame();
+        Assert.False(text.SceneObject.ActiveSelf);
+
+        settings.FpsCounter = true;
+        ui.Frame();
+        Assert.True(text.SceneObject.ActiveSelf);
+
+        keys.Press(Raylib_cs.KeyboardKey.F3);
+        ui.Frame();
+        Assert.False(text.SceneObject.ActiveSelf);
+        Assert.False(settings.FpsCounter);
+    }
+
+    private static (UiScene Ui, FakeClock Clock, KeyTapper Keys, Text Label) FrameRateCounter(bool developer, Platform.Settings.IPlayerSettings? settings = null)
     {
         var ui = new UiScene();
         var clock = new FakeClock();
+        ui.Bind(settings ?? Platform.Settings.PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), clock));
         var frame = new Platform.Input.InputFrame();
         var manager = new Game.Input.InputManager(new ContentLoader(RepoPaths.Content), frame);
         manager.Initialize();

@@ -62,15 +62,19 @@ public class HurtVignetteTests
     }
 
     [Theory]
-    [InlineData(0.1f, false)]
-    [InlineData(0.4f, false)]
-    [InlineData(0.8f, true)]
-    [InlineData(1f, true)]
-    public void The_red_edge_grows_never_shrinks_below_its_picture_and_beats_only_when_badly_hurt(float hurt, bool beats)
+    [InlineData(0.1f, false, false)]
+    [InlineData(0.4f, false, false)]
+    [InlineData(0.8f, false, true)]
+    [InlineData(1f, false, true)]
+    [InlineData(1f, true, false)]   // reduced flashing: steady however hurt
+    public void The_red_edge_grows_never_shrinks_below_its_picture_and_beats_only_when_badly_hurt(float hurt, bool reducedFlashing, bool beats)
     {
         var ui = new UiScene();
         var clock = new FakeClock { UnscaledDeltaTime = 0.05f };
         ui.Bind<Platform.Time.IClock>(clock);
+        var settings = Platform.Settings.PlayerSettings.Load(Path.Combine(Path.GetTempPath(), "highground-tests", Guid.NewGuid().ToString("N")), clock);
+        settings.ReducedFlashing = reducedFlashing;
+        ui.Bind<Platform.Settings.IPlayerSettings>(settings);
         var vignette = ui.Add<UiHurtVignette>("Blood");
         vignette.SetHurt(hurt * 0.5f);
         float lessHurt = vignette.Alpha;

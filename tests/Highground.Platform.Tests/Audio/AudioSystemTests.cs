@@ -162,6 +162,29 @@ public sealed class AudioSystemTests : IDisposable
         for (float t = 0f; t < seconds + Frame; t += Frame) RunFrame();
     }
 
+    // Each bus at its own volume; the sounds of the other buses must not hear it.
+    [Theory]
+    [InlineData(SoundBus.Effects)]
+    [InlineData(SoundBus.Ui)]
+    [InlineData(SoundBus.Ambience)]
+    public void Each_volume_of_the_settings_reaches_the_sounds_of_its_own_bus_only(SoundBus quieter)
+    {
+        _settings.MasterVolume = 0.5f;
+        _settings.EffectsVolume = quieter == SoundBus.Effects ? 0.25f : 1f;
+        _settings.UiVolume = quieter == SoundBus.Ui ? 0.25f : 1f;
+        _settings.AmbienceVolume = quieter == SoundBus.Ambience ? 0.25f : 1f;
+        _audio.PlayOneShot(TestSounds.Impact, Vector3.Zero);
+        _audio.PlayUi(TestSounds.Click);
+        _audio.SetLoop(TestSounds.Loop, 1f, SoundBus.Ambience);
+        RunFrames(AudioSystem.LoopFadeSeconds + 0.1f);
+
+        float Expected(SoundBus bus, string sound) => TestSounds.Clip(sound).Volume * 0.5f * (bus == quieter ? 0.25f : 1f);
+        var voices = _output.Voices;
+        Assert.Equal(Expected(SoundBus.Effects, TestSounds.Impact), voices[TestSounds.Bank.IndexOf(TestSounds.Impact) * AudioSystem.VoicesPerSound].Gain, 4);
+        Assert.Equal(Expected(SoundBus.Ui, TestSounds.Click), voices[TestSounds.Bank.IndexOf(TestSounds.Click) * AudioSystem.VoicesPerSound].Gain, 4);
+        Assert.Equal(Expected(SoundBus.Ambience, TestSounds.Loop), _output.Loops[TestSounds.Bank.IndexOf(TestSounds.Loop)], 4);
+    }
+
     [Fact]
     public void An_unknown_sound_is_reported_once_and_plays_nothing()
     {

@@ -64,4 +64,24 @@ public sealed class QualitySettingTests : IDisposable
         Assert.Equal(RenderQuality.Medium, Assert.Single(_applied));
         Assert.Null(settings.GraphicsQuality);
     }
+
+    [Fact]
+    public void A_preset_picked_during_the_run_is_drawn_from_the_next_frame_and_the_automatic_choice_measures_again()
+    {
+        var settings = PlayerSettings.Load(_folder, _clock);
+        settings.GraphicsQuality = GraphicsQuality.High;
+        var quality = new QualitySetting(settings, _applied.Add);
+
+        settings.GraphicsQuality = GraphicsQuality.Low;
+        quality.FrameTook(0.01);
+        Assert.Equal(GraphicsQuality.Low, quality.Current);
+        Assert.Equal(RenderQuality.Low, _applied[^1]);
+
+        settings.GraphicsQuality = null;
+        quality.FrameTook(0.01);
+        Assert.True(quality.Measuring);
+        for (int i = 0; i < QualityProbe.WarmupFrames + QualityProbe.MeasuredFrames; i++) quality.FrameTook(0.014);
+        Assert.Equal(GraphicsQuality.Medium, quality.Current);
+        Assert.Equal(GraphicsQuality.Medium, settings.GraphicsQuality);
+    }
 }

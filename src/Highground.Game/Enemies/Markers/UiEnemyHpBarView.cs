@@ -26,6 +26,14 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
     // Metres from the head bone up to the bar's lower edge: clear of the head and of a helmet.
     [DataField("aboveHead"), ValueRange(0, 10)] private float _aboveHead = 0.45f;
 
+    // For players who need colours that read without red and green: a brighter fill on a taller bar.
+    [DataField("safeColor")] private Rgba _safeColor = Rgba.FromBytes(255, 214, 64);
+    [DataField("safeHeight"), ValueRange(1, 4)] private float _safeHeight = 1.6f;
+
+    private Rgba _color;
+    private float _height;
+    private bool _safe;
+
     // The controller's factor on the distance's size (the bandits' bars grow less through the scope).
     private float _scale = 1f;
 
@@ -34,6 +42,21 @@ public sealed class UiEnemyHpBarView : Component, IUiEnemyHpBarView
     private Image Fill => _fill ?? throw Missing("fill");
 
     public void SetActive(bool state) => Bar.SceneObject.SetActive(state);
+
+    protected override void Awake()
+    {
+        if (_fill is not null) _color = _fill.Color;
+        if (_bar is not null) _height = _bar.SizeDelta.Y;
+    }
+
+    /// <summary>Shows the colour-blind-safe bar, or the designed one.</summary>
+    public void SetSafe(bool safe)
+    {
+        if (safe == _safe || _fill is null || _bar is null) return;
+        _safe = safe;
+        _fill.Color = safe ? _safeColor : _color;
+        _bar.SizeDelta = new Vector2(_bar.SizeDelta.X, safe ? _height * _safeHeight : _height);
+    }
 
     public void SetFillAmount(float fillAmount) => Fill.FillAmount = fillAmount;
 

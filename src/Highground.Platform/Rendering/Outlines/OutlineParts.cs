@@ -31,9 +31,9 @@ public sealed class OutlineParts(IReadOnlyList<OutlineRenderer> running, IMeshLi
                 if (!renderer.IsActiveAndEnabled || !TryMesh(renderer, out var mesh)) continue;
                 var world = renderer.Transform.LocalToWorld;
                 float distance = Vector3.Distance(eye, world.Translation);
-                float width = outline.Width * metresPerPixelPerMetre * distance;
+                float width = outline.ShownWidth * metresPerPixelPerMetre * distance;
                 var grown = OutlineHull.Grown(mesh.Bounds, world, width);
-                _parts.Add(new OutlinePart(mesh, grown, mesh.Bounds.Transformed(grown), renderer.SceneObject.Layer, outline.Color));
+                _parts.Add(new OutlinePart(mesh, grown, mesh.Bounds.Transformed(grown), renderer.SceneObject.Layer, outline.ShownColor));
             }
         }
         return _parts;
