@@ -83,7 +83,8 @@ public sealed class BanditsInSightTests
     private static IEnumerable<Vector3> Along(NavigationSystem navigation, Scene scene, Vector3 from, Vector3 to)
     {
         var corners = new List<Vector3>();
-        Assert.NotEqual(NavPathStatus.Invalid, navigation.CalculatePath(from, to, corners, scene));
+        var status = navigation.CalculatePath(from, to, corners, scene);
+        Assert.True(status != NavPathStatus.Invalid, $"{scene.Name}: no walkable way from {from} to {to}");
         for (int i = 1; i < corners.Count; i++)
         {
             float length = Vector3.Distance(corners[i - 1], corners[i]);
