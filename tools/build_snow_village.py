@@ -5,7 +5,7 @@
                                               a steep snow-laden roof and lit windows; faces -Z
   content/prefabs/Pine.json                   a fir in tiers, snow lying on each tier
   content/prefabs/Woodpile.json               split logs stacked against the cold: cover a bandit crouches behind
-  content/prefabs/FireLookout.json            a timber fire-watch tower on a stone foot, its deck high over the village
+  content/prefabs/FireLookout.json            a timber fire-watch tower on a stone foot, its railed deck high over the village
   content/prefabs/Peak.json                   a far mountain: grey rock under a snow cap, too far to reach
   content/scenes/SnowVillage18.json           the village over LevelSkeleton: snowfields, two terraces up the
                                               slope, chalets, an inn and a chapel, pines, the peaks behind,
@@ -181,18 +181,16 @@ def fire_lookout():
         children.append(part(f"Brace {i + 1} Back", [0, y, 2.2], [4.4, 0.18, 0.18], TIMBER_DARK))
     children += [
         block("Deck", [0, top - 0.15, 0], [5.6, 0.3, 5.6], TIMBER_DARK),
-        # Waist-high rails of boards: seen, but not in the way of the rifle.
-        part("Rail Front", [0, top + 0.5, -2.7], [5.6, 0.9, 0.1], TIMBER),
-        part("Rail Left", [-2.7, top + 0.5, 0], [0.1, 0.9, 5.6], TIMBER),
-        part("Rail Right", [2.7, top + 0.5, 0], [0.1, 0.9, 5.6], TIMBER),
-        part("Rail Back", [0, top + 0.5, 2.7], [5.6, 0.9, 0.1], TIMBER),
-        part("Post 1", [-2.6, top + 1.3, -2.6], [0.16, 2.6, 0.16], TIMBER),
-        part("Post 2", [2.6, top + 1.3, -2.6], [0.16, 2.6, 0.16], TIMBER),
-        part("Post 3", [-2.6, top + 1.3, 2.6], [0.16, 2.6, 0.16], TIMBER),
-        part("Post 4", [2.6, top + 1.3, 2.6], [0.16, 2.6, 0.16], TIMBER),
-        part("Roof", [0, top + 3.3, 0], [7.4, 1.6, 7.4], SNOW, "cone"),
-        part("Roof Eaves", [0, top + 3.2, 0], [7.6, 1.6, 7.6], TIMBER_DARK, "cone"),
-        part("Ladder", [0, (top - 3.0) / 2 + 3.0, 2.35], [0.7, top - 3.0, 0.08], TIMBER_DARK),
+        # Knee-high rails of boards: seen, but below the rifle wherever it points.
+        part("Rail Front", [0, top + 0.3, -2.7], [5.6, 0.6, 0.1], TIMBER),
+        part("Rail Left", [-2.7, top + 0.3, 0], [0.1, 0.6, 5.6], TIMBER),
+        part("Rail Right", [2.7, top + 0.3, 0], [0.1, 0.6, 5.6], TIMBER),
+        part("Rail Back", [0, top + 0.3, 2.7], [5.6, 0.6, 0.1], TIMBER),
+        # A lean-to at the back keeps the snow off the watchman's stove; it is behind whoever shoots from the deck.
+        block("Shelter", [0, top + 1.1, -2.1], [5.2, 2.2, 1.0], TIMBER),
+        part("Shelter Roof", [0, top + 2.35, -2.0], [5.6, 0.3, 1.6], SNOW, rotation=[12.0, 0.0, 0.0]),
+        part("Stovepipe", [1.8, top + 2.9, -2.2], [0.22, 1.4, 0.22], "#2B2B2B", "cylinder"),
+        part("Ladder", [0, (top - 3.0) / 2 + 3.0, -2.35], [0.7, top - 3.0, 0.08], TIMBER_DARK),
     ]
     return {"name": "FireLookout", "components": [{"type": "game.Surface", "kind": "Wood"}], "children": children}
 
@@ -337,7 +335,7 @@ def main():
     write(PREFABS / "ChaletRed.json", chalet_variant("ChaletRed", "#7A3A2A", "#E5DCC8"), "The chalet with an ox-blood upper storey and cream shutters.")
     write(PREFABS / "Pine.json", pine(), "A fir in three tiers with snow lying on each; an instance sets its scale.")
     write(PREFABS / "Woodpile.json", woodpile(), "Split logs stacked under a crust of snow: cover a bandit crouches behind.")
-    write(PREFABS / "FireLookout.json", fire_lookout(), "A fire-watch tower: a stone foot, timber legs and a railed deck 16 m up under a snowy roof.")
+    write(PREFABS / "FireLookout.json", fire_lookout(), "A fire-watch tower: a stone foot, timber legs and a railed deck 16 m up with a lean-to at its back.")
     write(PREFABS / "Peak.json", peak(), "A far mountain, grey rock under a snow cap, no collider; an instance sets its size.")
     # Scenes are kept in the level editor's form, which has no comments.
     write(SCENES / "SnowVillage18.json", snow_village())

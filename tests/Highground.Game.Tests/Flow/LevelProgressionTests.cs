@@ -54,14 +54,24 @@ public class LevelProgressionTests
         Assert.True(File.Exists(game.SavePath));
     }
 
+    public static TheoryData<int, int, int> Deltas()
+    {
+        // The rows are written against the list's own length, so adding a level changes none of them.
+        int last = LevelNumbers.Count();
+        return new()
+        {
+            { 1, -1, last },        // back from the first level wraps to the last
+            { last + 1, -1, last },
+            { last, 1, last + 1 },  // past the end is not wrapped: the level after the last plays the first scene
+            { 2, -(last + 2), last },
+            { ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber }, // "next" at the limit stays there
+            { int.MaxValue, 1, ProfileLimits.MaxLevelNumber },                // rather than wrapping round to a low level
+            { 3, int.MaxValue, ProfileLimits.MaxLevelNumber },
+        };
+    }
+
     [Theory]
-    [InlineData(1, -1, 9)]   // back from the first level wraps to the last of nine
-    [InlineData(10, -1, 9)]
-    [InlineData(9, 1, 10)]   // past the end is not wrapped: level 10 plays the first scene
-    [InlineData(2, -11, 9)]
-    [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
-    [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
-    [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]
+    [MemberData(nameof(Deltas))]
     public void Level_deltas_wrap_only_below_the_first_level(int from, int delta, int expected)
     {
         using var game = new HeadlessGame(startLevel: from);
