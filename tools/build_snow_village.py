@@ -166,6 +166,7 @@ def woodpile():
 
 
 LOOKOUT_DECK = 16.0
+LEDGE_TOP = 12.5
 
 
 def fire_lookout():
@@ -253,11 +254,12 @@ def snow_village():
     # The fire lookout on the east flank and the woodcutter's ledge on the west: the other two places to shoot from.
     objs.append(placed("Fire Lookout", "FireLookout", [36.0, 0.0, -14.0]))
     objs.append({"name": "Woodcutters Ledge", "position": [-36.0, 0.0, -12.0], "children": [
-        block("Rock", [0.0, 4.5, 0.0], [12.0, 9.0, 10.0], "#7B7772"),
-        part("Cap", [0.0, 9.02, 0.0], [12.2, 1.0, 10.2], SNOW, "plane", shadows=False),
-        block("Hut", [-2.5, 10.6, 3.0], [5.0, 3.2, 3.6], TIMBER),
-        part("Hut Roof", [-2.5, 12.9, 3.0], [4.4, 1.5, 5.8], SNOW, "wedge", rotation=[0.0, 90.0, 0.0])]})
-    objs.append(placed("Ledge Woodpile", "Woodpile", [-36.5, 9.0, -7.6], 8.0))
+        block("Rock", [0.0, LEDGE_TOP / 2, 0.0], [12.0, LEDGE_TOP, 10.0], "#7B7772"),
+        part("Scree", [0.0, 3.5, 6.0], [13.0, 8.0, 6.0], "#85807A", collider="box", rotation=[-28.0, 0.0, 0.0]),
+        part("Cap", [0.0, LEDGE_TOP + 0.02, 0.0], [12.2, 1.0, 10.2], SNOW, "plane", shadows=False),
+        block("Hut", [-2.5, LEDGE_TOP + 1.6, -3.0], [5.0, 3.2, 3.6], TIMBER),
+        part("Hut Roof", [-2.5, LEDGE_TOP + 3.9, -3.0], [4.4, 1.5, 5.8], SNOW, "wedge", rotation=[0.0, 90.0, 0.0])]})
+    objs.append(placed("Ledge Woodpile", "Woodpile", [-41.0, LEDGE_TOP, -9.5], 80.0))
 
     # The village: chalets along the lane, more on each terrace, the inn and the chapel at the top.
     houses = [("Chalet", -24.0, 0.0, 27.0, 4.0), ("ChaletRed", -9.0, 0.0, 33.0, -3.0), ("Chalet", 11.0, 0.0, 26.0, 2.0),
