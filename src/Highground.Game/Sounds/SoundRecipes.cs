@@ -343,9 +343,9 @@ public static class SoundRecipes
         const float seconds = 20f;
         var mix = new Signal(R, seconds);
         var wind = Signal.Noise(R, seconds, 2601).FilterLooped(s => s.LowPass(220f).LowPass(220f));
-        Swell(wind, (2, 0.45f, 0.6f), (5, 0.2f, 2.4f));
+        Swell(wind, (2, 0.25f, 0.6f), (5, 0.1f, 2.4f));
         var whistle = Signal.Noise(R, seconds, 2602).FilterLooped(s => s.BandPass(1300f, 6f));
-        Swell(whistle, (3, 0.9f, 1.1f), (8, 0.3f, 0.2f));
+        Swell(whistle, (3, 0.6f, 1.1f), (8, 0.2f, 0.2f));
         mix.Mix(wind, 1f).Mix(whistle, 0.35f);
         var random = new NoiseGenerator(2604);
         for (int call = 0; call < 4; call++)
