@@ -15,7 +15,7 @@ public sealed class ConfigCatalogueTests
         var root = ConfigCatalogue.LoadRoot(loader);
 
         Assert.Equal("Main", root.Levels.Main.SceneName);
-        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level06", "Level07", "Level08", "Level09", "Level10", "Level11", "Level12", "Level13", "Level14", "Level15", "Level16"], root.Levels.Levels.Select(l => (string)l.Scene));
+        Assert.Equal(["Level01", "Level02", "Level03", "Level04", "Level05", "Level06", "Level07", "Level08", "Level09", "Level10", "Level11", "Level12", "Level13", "Level14", "Level15", "Level16", "Level17"], root.Levels.Levels.Select(l => (string)l.Scene));
         Assert.All(root.Levels.Levels, l => Assert.InRange(l.Goals.Count, 1, 3));
         // The automatic rifle's level.
         var automatic = root.Levels.Levels.Single(l => (string)l.Scene == "Level05").Settings!;

@@ -8,7 +8,7 @@ namespace Highground.Game.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public class CampaignAutoPlayTests
 {
-    public static TheoryData<string> Missions => new("Level10", "Level11", "Level12", "Level13", "Level14", "Level15", "Level16");
+    public static TheoryData<string> Missions => new("Level10", "Level11", "Level12", "Level13", "Level14", "Level15", "Level16", "Level17");
 
     [Theory]
     [MemberData(nameof(Missions))]
