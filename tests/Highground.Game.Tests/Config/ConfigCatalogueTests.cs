@@ -22,7 +22,7 @@ public sealed class ConfigCatalogueTests
         Assert.True(automatic.M16);
         Assert.True(automatic.WeaponOverride!.UseOverrides);
         Assert.Equal(
-            [(EUnlock.Optics, 3), (EUnlock.Gun, 6), (EUnlock.GunSkin1, 10), (EUnlock.Silencer, 15), (EUnlock.GunSkin2, 20)],
+            [(EUnlock.Optics, 3), (EUnlock.Gun, 6), (EUnlock.GunSkin1, 11), (EUnlock.Silencer, 17), (EUnlock.GunSkin2, 25)],
             root.Unlocks.Unlocks.Select(u => (u.Unlock, u.LevelToReach)));
         Assert.Equal(100, root.Balance.HeroHP);
         Assert.Equal(5, root.Balance.HeroAmmo);
