@@ -54,18 +54,19 @@ public class LevelProgressionTests
         Assert.True(File.Exists(game.SavePath));
     }
 
+    // With n levels in the list: back from the first wraps to the last, past the end is not wrapped (level n + 1
+    // plays the first scene), and "next" at the profile's limit stays there rather than wrapping round to a low level.
     public static TheoryData<int, int, int> Deltas()
     {
-        // The rows are written against the list's own length, so adding a level changes none of them.
-        int last = LevelNumbers.Count();
+        int n = LevelNumbers.Count();
         return new()
         {
-            { 1, -1, last },        // back from the first level wraps to the last
-            { last + 1, -1, last },
-            { last, 1, last + 1 },  // past the end is not wrapped: the level after the last plays the first scene
-            { 2, -(last + 2), last },
-            { ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber }, // "next" at the limit stays there
-            { int.MaxValue, 1, ProfileLimits.MaxLevelNumber },                // rather than wrapping round to a low level
+            { 1, -1, n },
+            { n + 1, -1, n },
+            { n, 1, n + 1 },
+            { 2, -(n + 2), n },
+            { ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber },
+            { int.MaxValue, 1, ProfileLimits.MaxLevelNumber },
             { 3, int.MaxValue, ProfileLimits.MaxLevelNumber },
         };
     }

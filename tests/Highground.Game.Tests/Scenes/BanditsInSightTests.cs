@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
+using Highground.Game.Hero;
 using Highground.Game.Tests.Enemies;
 using Highground.Game.Tests.Run;
 using Highground.Platform.Core;
@@ -33,6 +34,8 @@ public sealed class BanditsInSightTests
         var physics = stage.Level.Resolve<IPhysics>();
         var navigation = stage.Game.Engine.Systems.Get<NavigationSystem>();
         var eye = stage.Game.Engine.MainCamera.Current!.Transform.Position;
+        var rifle = scene.FindAll<HeroGunInstaller>().Single();
+        float facing = stage.Find("Hero").Transform.EulerAngles.Y;
         var hidden = new List<string>();
 
         foreach (var bandit in scene.FindAll<BanditFacade>())
@@ -40,11 +43,29 @@ public sealed class BanditsInSightTests
             if (bandit.DontCountMe) continue;
             var (chest, head) = Heights(bandit);
             foreach (var place in PlacesOf(bandit, physics, navigation, scene))
+            {
                 if (!Shows(physics, eye, place, chest, head, out var cover))
                     hidden.Add($"{bandit.Name} at {place}, behind {cover}");
+                else if (!WithinTurn(rifle, facing, eye, place + new Vector3(0f, chest, 0f), out var angles))
+                    hidden.Add($"{bandit.Name} at {place}, beyond the rifle's turn at {angles}");
+            }
         }
 
         Assert.True(hidden.Count == 0, $"{stage.Scene}: hidden from the hero at {eye}:\n" + string.Join("\n", hidden.Distinct()));
+    }
+
+    /// <summary>
+    /// Whether the rifle turns far enough to bear on <paramref name="point"/>: its yaw from where the hero faces and
+    /// its pitch (downward positive) within the rifle's limits.
+    /// </summary>
+    private static bool WithinTurn(HeroGunInstaller rifle, float facing, Vector3 eye, Vector3 point, out Vector2 angles)
+    {
+        var to = point - eye;
+        float yaw = Smoothing.DeltaAngle(facing, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
+        float pitch = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+        angles = new Vector2(yaw, pitch);
+        var elevation = rifle.AngleConstraints_Y;
+        return MathF.Abs(yaw) <= rifle.AngleConstraints_X && pitch <= -elevation.X && pitch >= -elevation.Y;
     }
 
     /// <summary>Where the bandit may be when the alert finds him, and where he goes to fight from after it.</summary>
