@@ -1,6 +1,7 @@
 using System.Numerics;
 using Highground.Game.Enemies;
 using Highground.Game.Foundation;
+using Highground.Game.Hero;
 using Highground.Platform.Core;
 using Highground.Platform.Navigation;
 using Highground.Platform.Physics;
@@ -19,6 +20,8 @@ public enum EBanditProblem
     OffSurface = 2,
     /// <summary>The walkable way stops short of a route point: he walks as far as it goes and turns.</summary>
     FallsShort = 3,
+    /// <summary>A place he fights from is beyond the rifle's turn from where the hero faces.</summary>
+    OutOfTurn = 4,
 }
 
 /// <summary>
@@ -42,6 +45,8 @@ public static class BanditSight
     public static List<BanditProblem> Check(Scene scene, IPhysics physics, NavigationSystem navigation, Vector3 eye)
     {
         var problems = new List<BanditProblem>();
+        var rifle = scene.FindAll<HeroGunInstaller>().FirstOrDefault();
+        float facing = rifle is null ? 0f : Root(rifle.Transform).EulerAngles.Y;
         foreach (var bandit in scene.FindAll<BanditFacade>())
         {
             if (bandit.DontCountMe) continue;
@@ -49,10 +54,36 @@ public static class BanditSight
             var places = PlacesOf(bandit, physics, navigation, scene, problems);
             var hidden = new HashSet<string>(StringComparer.Ordinal);
             foreach (var place in places)
-                if (!Shows(physics, eye, place, chest, head, out var cover) && hidden.Add($"{place}"))
-                    problems.Add(new(bandit.Name, EBanditProblem.Hidden, $"hidden from the hero at {place}, behind {cover}"));
+            {
+                if (!Shows(physics, eye, place, chest, head, out var cover))
+                {
+                    if (hidden.Add($"{place}")) problems.Add(new(bandit.Name, EBanditProblem.Hidden, $"hidden from the hero at {place}, behind {cover}"));
+                }
+                else if (rifle is not null && !WithinTurn(rifle, facing, eye, place + new Vector3(0f, chest, 0f), out var angles) && hidden.Add($"{place}"))
+                    problems.Add(new(bandit.Name, EBanditProblem.OutOfTurn, $"beyond the rifle's turn at {place} (yaw {angles.X:0}, pitch {angles.Y:0})"));
+            }
         }
         return problems;
+    }
+
+    private static Transform Root(Transform t)
+    {
+        while (t.Parent is { } parent) t = parent;
+        return t;
+    }
+
+    /// <summary>
+    /// Whether the rifle turns far enough to bear on <paramref name="point"/>: its yaw from where the hero faces and
+    /// its pitch (downward positive) within the rifle's limits.
+    /// </summary>
+    private static bool WithinTurn(HeroGunInstaller rifle, float facing, Vector3 eye, Vector3 point, out Vector2 angles)
+    {
+        var to = point - eye;
+        float yaw = Smoothing.DeltaAngle(facing, MathF.Atan2(to.X, to.Z) * 180f / MathF.PI);
+        float pitch = MathF.Atan2(-to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
+        angles = new Vector2(yaw, pitch);
+        var elevation = rifle.AngleConstraints_Y;
+        return MathF.Abs(yaw) <= rifle.AngleConstraints_X && pitch <= -elevation.X && pitch >= -elevation.Y;
     }
 
     /// <summary>Where the bandit may be when the alert finds him, and where he goes to fight from after it; a way he cannot walk is a problem.</summary>

@@ -47,6 +47,7 @@ public static class SoundCatalogue
         new(SoundNames.KillMarker, SoundRecipes.KillMarker, Volume: 0.65f, MinDistance: 1f, MaxDistance: 2f),
         // Quiet under everything else: it is there to be missed when it stops.
         new(SoundNames.AmbienceTown, SoundRecipes.AmbienceTown, Volume: 0.2f, MinDistance: 1f, MaxDistance: 2f),
+        new(SoundNames.AmbienceMountain, SoundRecipes.AmbienceMountain, Volume: 0.2f, MinDistance: 1f, MaxDistance: 2f),
         // Played as a loop whose loudness the helicopter sets from its distance, so the distances are never used.
         new(SoundNames.RotorLoop, SoundRecipes.RotorLoop, Volume: 0.8f, MinDistance: 1f, MaxDistance: 2f),
     ];

@@ -38,4 +38,6 @@ public static class SoundNames
     public const string TankTreads = "tank_treads";
     /// <summary>The town's wind, birds and far-off traffic; made to loop without a seam.</summary>
     public const string AmbienceTown = "ambience_town";
+    /// <summary>The snowed-in mountain village's wind, pines and crows; made to loop without a seam.</summary>
+    public const string AmbienceMountain = "ambience_mountain";
 }

@@ -333,6 +333,36 @@ public static class SoundRecipes
         return mix.Normalize(0.7f);
     }
 
+    /// <summary>
+    /// A snowed-in mountain village: a deep wind off the peaks that rises and falls slowly, a thin whistle
+    /// through the pines and a crow calling now and then across the valley; no traffic, which is what makes
+    /// it sound remote. Made as a loop, like the town's.
+    /// </summary>
+    public static Signal AmbienceMountain()
+    {
+        const float seconds = 20f;
+        var mix = new Signal(R, seconds);
+        var wind = Signal.Noise(R, seconds, 2601).FilterLooped(s => s.LowPass(220f).LowPass(220f));
+        Swell(wind, (2, 0.25f, 0.6f), (5, 0.1f, 2.4f));
+        var whistle = Signal.Noise(R, seconds, 2602).FilterLooped(s => s.BandPass(1300f, 6f));
+        Swell(whistle, (3, 0.6f, 1.1f), (8, 0.2f, 0.2f));
+        mix.Mix(wind, 1f).Mix(whistle, 0.35f);
+        var random = new NoiseGenerator(2604);
+        for (int call = 0; call < 4; call++)
+        {
+            float at = random.Range(0f, seconds);
+            int caws = 2 + (int)(random.NextUnit() * 2f);
+            float level = random.Range(0.03f, 0.05f);
+            for (int c = 0; c < caws; c++)
+            {
+                // A caw is a hoarse, falling buzz: a square wave gliding down, its edges taken off.
+                var caw = Signal.Square(R, 0.28f, 720f, 540f, 0.25f).BandPass(1100f, 1.2f).Decay(0.02f, 0.12f);
+                mix.MixWrapped(caw, level, at + c * random.Range(0.35f, 0.5f));
+            }
+        }
+        return mix.Normalize(0.7f);
+    }
+
     /// <summary>A tank's main gun: a deep blast with a long rolling tail and the ring of the barrel.</summary>
     public static Signal TankShot()
     {

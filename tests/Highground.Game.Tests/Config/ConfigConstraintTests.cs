@@ -32,10 +32,10 @@ public sealed class ConfigConstraintTests : IDisposable
         "content/config/levels.json: $.Levels: expected at least one level")]
     [InlineData("unlocks.json", @"""Unlocks"": \[.*\]", @"""Unlocks"": []",
         "content/config/unlocks.json: $.Unlocks: expected at least one unlock")]
-    [InlineData("unlocks.json", @"""LevelToReach"": 10", @"""LevelToReach"": 4",
+    [InlineData("unlocks.json", @"""LevelToReach"": 11", @"""LevelToReach"": 4",
         "content/config/unlocks.json: $.Unlocks[2].LevelToReach: expected a level of at least 6")]
     [InlineData("balance.json", @"""LevelRewards"": \[[^\]]*\]", @"""LevelRewards"": [100, 200]",
-        "content/config/balance.json: $.LevelRewards: expected at least 9 rewards")]
+        "content/config/balance.json: $.LevelRewards: expected at least 25 rewards")]
     [InlineData("balance.json", @"""FireRate"": \{.*?\]\s*,\s*\},", "",
         "content/config/balance.json: $.Upgrades: expected an entry for FireRate")]
     [InlineData("balance.json", @"""Levels"": \[[^\]]*\]", @"""Levels"": []",

@@ -54,14 +54,25 @@ public class LevelProgressionTests
         Assert.True(File.Exists(game.SavePath));
     }
 
+    // With n levels in the list: back from the first wraps to the last, past the end is not wrapped (level n + 1
+    // plays the first scene), and "next" at the profile's limit stays there rather than wrapping round to a low level.
+    public static TheoryData<int, int, int> Deltas()
+    {
+        int n = LevelNumbers.Count();
+        return new()
+        {
+            { 1, -1, n },
+            { n + 1, -1, n },
+            { n, 1, n + 1 },
+            { 2, -(n + 2), n },
+            { ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber },
+            { int.MaxValue, 1, ProfileLimits.MaxLevelNumber },
+            { 3, int.MaxValue, ProfileLimits.MaxLevelNumber },
+        };
+    }
+
     [Theory]
-    [InlineData(1, -1, 9)]   // back from the first level wraps to the last of nine
-    [InlineData(10, -1, 9)]
-    [InlineData(9, 1, 10)]   // past the end is not wrapped: level 10 plays the first scene
-    [InlineData(2, -11, 9)]
-    [InlineData(ProfileLimits.MaxLevelNumber, 1, ProfileLimits.MaxLevelNumber)] // "next" at the limit stays there
-    [InlineData(int.MaxValue, 1, ProfileLimits.MaxLevelNumber)]                // rather than wrapping round to a low level
-    [InlineData(3, int.MaxValue, ProfileLimits.MaxLevelNumber)]
+    [MemberData(nameof(Deltas))]
     public void Level_deltas_wrap_only_below_the_first_level(int from, int delta, int expected)
     {
         using var game = new HeadlessGame(startLevel: from);

@@ -35,4 +35,22 @@ public class ShippedEconomyTests
         Assert.Distinct(unlocks.Select(u => u.Unlock));
         Assert.DoesNotContain(unlocks, u => u.Unlock == EUnlock.None || u.LevelToReach < 1);
     }
+
+    [Fact]
+    public void A_later_mission_never_pays_less_than_an_earlier_one()
+    {
+        var rewards = Root.Balance.LevelRewards;
+        for (int i = 1; i < rewards.Count; i++)
+            Assert.True(rewards[i] >= rewards[i - 1], $"level {i + 1} pays {rewards[i]}, less than the {rewards[i - 1]} of level {i}");
+    }
+
+    [Fact]
+    public void Every_item_that_can_be_granted_arrives_within_the_campaign()
+    {
+        // The schedule's last item is never granted: it is the one the win screen keeps showing next.
+        var unlocks = Root.Unlocks.Unlocks;
+        int levels = Root.Levels.Levels.Count;
+        for (int i = 0; i < unlocks.Count - 1; i++)
+            Assert.True(unlocks[i].LevelToReach <= levels, $"{unlocks[i].Unlock} waits for level {unlocks[i].LevelToReach} of a campaign of {levels}");
+    }
 }

@@ -67,10 +67,12 @@ public class SoundRecipesTests
         Assert.True(Rms(click[(click.Length / 2)..]) < 0.1f * Rms(click[..(click.Length / 4)]));
     }
 
-    [Fact]
-    public void The_ambience_loops_without_a_seam_and_keeps_an_even_level()
+    [Theory]
+    [InlineData(SoundNames.AmbienceTown)]
+    [InlineData(SoundNames.AmbienceMountain)]
+    public void An_ambience_loops_without_a_seam_and_keeps_an_even_level(string name)
     {
-        var loop = Samples(SoundNames.AmbienceTown);
+        var loop = Samples(name);
         Assert.InRange(loop.Length / (float)SoundRecipes.SampleRate, 8f, 30f);
         Assert.All(loop, s => Assert.InRange(s, -1f, 1f));
         // The step from the last sample back to the first is no bigger than the steps inside the loop.
