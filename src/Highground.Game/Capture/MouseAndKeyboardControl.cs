@@ -9,12 +9,14 @@ namespace Highground.Game.Capture;
 /// Turns the capture keyboard map and the mouse into the operator's commands: Z or the left button fires,
 /// R reloads, C toggles aim mode, W, A, S, D add up to a move direction, and the right button's press,
 /// release and drag are commands of their own (the press one frame late, as the look it starts needs the
-/// cursor's place first). Mouse motion counts only while the right button is held.
+/// cursor's place first). While the right button is held the cursor is hidden and held, so the mouse only
+/// steers. Mouse motion counts only while the right button is held.
 /// </summary>
 public sealed class MouseAndKeyboardControl : IMouseAndKeyboardControl, IInitializable, ITickable, IDisposable
 {
     private readonly InputManager _input;
     private readonly InputFrame _frame;
+    private readonly CursorLock _cursor;
     private readonly Subject<Unit> _fire = new();
     private readonly Subject<Unit> _reload = new();
     private readonly Subject<Unit> _aimModeToggle = new();
@@ -27,10 +29,11 @@ public sealed class MouseAndKeyboardControl : IMouseAndKeyboardControl, IInitial
     private bool _isTouching;
     private bool _pressPending;
 
-    public MouseAndKeyboardControl(InputManager input)
+    public MouseAndKeyboardControl(InputManager input, CursorLock cursor)
     {
         _input = input;
         _frame = input.Mouse;
+        _cursor = cursor;
     }
 
     public Observable<Unit> Fire => _fire;
@@ -89,10 +92,12 @@ public sealed class MouseAndKeyboardControl : IMouseAndKeyboardControl, IInitial
             _pressPending = true;
         }
         MousePosBeforeLock = _frame.MousePosition ?? _frame.ScreenSize / 2;
+        _cursor.Lock();
     }
 
     private void RightReleased()
     {
+        _cursor.Unlock();
         if (!_isTouching) return;
         _isTouching = false;
         _pressPending = false;
@@ -101,6 +106,7 @@ public sealed class MouseAndKeyboardControl : IMouseAndKeyboardControl, IInitial
 
     public void Dispose()
     {
+        _cursor.Unlock();
         _disposables.Dispose();
         _fire.Dispose();
         _reload.Dispose();

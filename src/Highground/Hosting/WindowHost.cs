@@ -35,6 +35,7 @@ public sealed class WindowHost : IDisposable
     private int _appliedFrameRate = -1;
     private readonly RecordingNotice _recordingNotice = new();
     private readonly FrameWriter _frameWriter = new();
+    private bool _cursorLocked;
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
@@ -96,6 +97,7 @@ public sealed class WindowHost : IDisposable
             _toggleFullScreen = _takeScreenshot = false;
             if (Recording is { } recording) _steps.RunSteps(recording.StepsBeforeNextFrame(), maxSteps ?? long.MaxValue);
             else _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
+            ApplyCursorLock();
             // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
             if (_toggleFullScreen) ToggleBorderlessWindowed();
             bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
@@ -143,6 +145,16 @@ public sealed class WindowHost : IDisposable
     {
         _toggleFullScreen |= _engine.Input.WasKeyPressed(KeyboardKey.F11);
         _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
+    }
+
+    /// <summary>Hides and holds the cursor while the game asks for it; let go, it shows again where it was.</summary>
+    private void ApplyCursorLock()
+    {
+        bool locked = _engine.Cursor.Locked;
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) DisableCursor();
+        else EnableCursor();
     }
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);

@@ -88,8 +88,10 @@ public class CaptureHeroTests
         capture.Step(5);
         Assert.Equal(EView.Aiming, state.ActiveView.Value);
         Assert.All(body, r => Assert.Equal(Layers.NoVisible, r.SceneObject.Layer));
+        Assert.True(capture.Engine.Cursor.Locked);
         capture.Play("1 pointer up right");
         capture.Step(5);
+        Assert.False(capture.Engine.Cursor.Locked);
         Assert.Equal(EView.RightShoulder, state.ActiveView.Value);
         Assert.All(body, r => Assert.Equal(Layers.Default, r.SceneObject.Layer));
 
