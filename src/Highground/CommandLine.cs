@@ -38,8 +38,11 @@ public static class CommandLine
         var replay = new Option<string>("--replay") { Description = "Play a recording made with --record-input back, with the recorded run's seed and level, to the same end.", HelpName = "FILE" };
         var mission = new Option<string>("--mission") { Description = "Play the mission saved as NAME in the data folder's levels folder, without saving.", HelpName = "NAME" };
         var editor = new Option<string>("--editor") { Description = "Open the mission editor on level number LEVEL or a saved mission (default: level 1).", HelpName = "LEVEL", Arity = ArgumentArity.ZeroOrOne };
+        var capture = new Option<bool>("--capture") { Description = "Start the capture mode: walk and aim a third-person hero through staged scenes, to record footage." };
+        var recordFrames = new Option<string>("--record-frames") { Description = "Write every drawn frame into DIR as frame-000001.png, frame-000002.png, ... at a fixed simulated frame time (see --record-fps). DIR must hold no frames yet.", HelpName = "DIR" };
+        var recordFps = new Option<int?>("--record-fps") { Description = $"Frames per second of game time that --record-frames writes, {Recording.FrameRecording.MinFps} to {Recording.FrameRecording.MaxFps} (default {DefaultRecordFps}).", HelpName = "N", CustomParser = r => WholeNumberIn(r, "--record-fps", Recording.FrameRecording.MinFps, Recording.FrameRecording.MaxFps) };
         var quality = new Option<GraphicsQuality?>("--quality") { Description = "Draw this run at the graphics preset low, medium or high instead of the saved one.", HelpName = "PRESET", CustomParser = Quality };
-        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report, recordInput, replay })
+        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report, recordInput, replay, recordFrames })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
         inputScript.Validators.Add(r => Check(r, PathArguments.ExistingFile));
         replay.Validators.Add(r => Check(r, PathArguments.ExistingFile));
@@ -49,7 +52,7 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, autoplaySkill, dev, quality, recordInput, replay, mission, editor,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, autoplaySkill, dev, quality, recordInput, replay, mission, editor, capture, recordFrames, recordFps,
         };
         // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
         root.Validators.Add(r =>
@@ -63,6 +66,15 @@ public static class CommandLine
                 r.AddError("--editor needs a window: it is a tool to look at and click in.");
             if (r.GetValue(mission) is not null && r.GetValue(level) is not null)
                 r.AddError("--mission plays the mission as the level over its setting, so it takes no --level.");
+            // The capture mode has no campaign to play or levels of the campaign's list to start at.
+            if (r.GetValue(headless) && r.GetValue(recordFrames) is not null)
+                r.AddError("--record-frames needs a window: a --headless run draws nothing, so there are no frames to write.");
+            if (r.GetResult(recordFps) is not null && r.GetValue(recordFrames) is null)
+                r.AddError("--record-fps sets the frame rate of --record-frames; give --record-frames DIR too.");
+            if (r.GetValue(capture) && r.GetValue(autoplay)) r.AddError("--autoplay plays the campaign; it cannot run with --capture.");
+            if (r.GetValue(capture) && r.GetValue(level) is not null) r.AddError("--level picks a campaign level; it cannot run with --capture.");
+            if (r.GetValue(capture) && (r.GetValue(mission) is not null || r.GetResult(editor) is not null || r.GetValue(autoplaySkill) is not null))
+                r.AddError("--mission, --editor and --autoplay-skill belong to the campaign; they cannot run with --capture.");
         });
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -98,6 +110,9 @@ public static class CommandLine
             Replay = result.GetValue(replay),
             Mission = result.GetValue(mission),
             Editor = result.GetResult(editor) is null ? null : result.GetValue(editor) ?? "1",
+            Capture = result.GetValue(capture),
+            RecordFrames = result.GetValue(recordFrames) is { } frameFolder ? Path.GetFullPath(frameFolder) : null,
+            RecordFps = result.GetValue(recordFps) ?? DefaultRecordFps,
         }, 0);
     }
 
@@ -106,6 +121,16 @@ public static class CommandLine
         string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
         if (Array.IndexOf(AutoPlay.AutoPlaySkills.Names, text) >= 0) return text;
         result.AddError($"--autoplay-skill expects {string.Join(", ", AutoPlay.AutoPlaySkills.Names)}, not \"{text}\".");
+        return null;
+    }
+
+    public const int DefaultRecordFps = 30;
+
+    private static int? WholeNumberIn(ArgumentResult result, string option, int min, int max)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        result.AddError($"{option} expects a whole number from {min} to {max}, not \"{text}\".");
         return null;
     }
 

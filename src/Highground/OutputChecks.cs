@@ -11,7 +11,8 @@ public static class OutputChecks
         FolderProblem("the data folder", options.DataDir)
         ?? FileProblem("--report", options.Report)
         ?? FileProblem("--screenshot", options.Screenshot)
-        ?? FileProblem("--record-input", options.RecordInput);
+        ?? FileProblem("--record-input", options.RecordInput)
+        ?? (options.RecordFrames is { } frames ? Recording.FrameRecording.FolderProblem(frames) is { } p ? "--record-frames: " + p : null : null);
 
     private static string? FolderProblem(string what, string folder)
     {

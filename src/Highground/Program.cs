@@ -1,4 +1,5 @@
 using Highground.AutoPlay;
+using Highground.Game.Capture;
 using Highground.Game.Composition;
 using Highground.Game.Config;
 using Highground.Game.Dev;
@@ -6,6 +7,7 @@ using Highground.Game.Profile;
 using Highground.Game.Foundation;
 using Highground.Game.Input;
 using Highground.Hosting;
+using Highground.Recording;
 using Highground.Replay;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
@@ -77,13 +79,36 @@ public static class Program
 
     private static int RunGame(RunOptions options, TextWriter output, out string? editorLevel)
     {
+        editorLevel = null;
         var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         var recorded = options.Replay is null ? null : InputScript.Load(options.Replay);
         // Checked at every start, as the rest of the content is, so a broken skill file shows before anyone plays at that skill.
         var skills = AutoPlaySkills.Load(new ContentLoader(options.ContentDir));
         var skill = options.AutoplaySkill is { } skillName ? skills.For(skillName) : null;
+        // One recording through both runs when the menu switches to the capture mode: its frames go on numbering.
+        var footage = options.RecordFrames is { } folder ? new FrameRecording(folder, options.RecordFps) : null;
+        if (options.Capture) return RunMode(options, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), new RunInput(script, null, null), footage, out _);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
-        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null, mission: options.Mission);
+        var main = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null, mission: options.Mission);
+        int exitCode = RunMode(options, main, new RunInput(script, recorded, skill), footage, out var ended);
+        editorLevel = ended.EditorLevel;
+        if (exitCode != 0 || !main.ModeSwitch.CaptureRequested) return exitCode;
+        Log.Info("The menu asked for the capture mode: it starts in the campaign's place.");
+        // --frames and the script's times count from the program's start, through both runs.
+        var rest = script is null ? null : ScriptContinuation.After(script, ended.Steps, ended.Seconds);
+        if (options.Frames is { } frames && frames <= ended.Steps) return exitCode;
+        var capture = options with { Frames = options.Frames - ended.Steps };
+        return RunMode(capture, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), new RunInput(rest, null, null), footage, out _);
+    }
+
+    /// <summary>What drives a run besides the host's own devices: a script, a recording to replay, the auto-player's skill.</summary>
+    private sealed record RunInput(InputScript? Script, InputScript? Recorded, AutoPlaySkill? Skill);
+
+    /// <summary>How a run ended: its steps and their real time, and the level the menu's EDITOR button asked to open, if it did.</summary>
+    private readonly record struct RunEnd(long Steps, double Seconds, string? EditorLevel);
+
+    private static int RunMode(RunOptions options, IGameMode mode, RunInput input, FrameRecording? footage, out RunEnd ended)
+    {
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         bool screenshotFailed = false;
@@ -96,25 +121,24 @@ public static class Program
         {
             if (options.Headless)
             {
-                (replay, recording) = AttachInput(run, options, script, recorded, skill);
+                (replay, recording) = AttachInput(run, options, input);
                 new HeadlessHost(engine) { FrameShown = ready.FrameShown }.Run(options.Frames ?? replay?.EndFrame);
             }
             else
             {
-                using var window = new WindowHost(engine, options.Quality, readDevice: recorded is null)
+                using var window = new WindowHost(engine, options.Quality, readDevice: input.Recorded is null)
                 {
                     FrameShown = ready.FrameShown,
-                    ScreenshotAction = run.ProjectScope.Resolve<IInputManager>().DesktopControls[ControlBindings.Screenshot.Name],
+                    ScreenshotAction = run.ProjectScope.TryResolve<IInputManager>(out var inputs) ? inputs.DesktopControls[ControlBindings.Screenshot.Name] : null,
+                    Recording = footage,
                 };
-                (replay, recording) = AttachInput(run, options, script, recorded, skill);
+                (replay, recording) = AttachInput(run, options, input);
                 // A replay's pad is in the recording; the one on the desk stays still.
-                if (recorded is null)
-                {
-                    var pad = run.ProjectScope.Resolve<GamepadConfig>();
+                if (input.Recorded is null && run.ProjectScope.TryResolve<GamepadConfig>(out var pad))
                     engine.Haptics.UsePad(new RaylibGamepad(), pad.RumbleStrength, pad.RumbleSeconds);
-                }
                 window.Run(options.Frames ?? replay?.EndFrame, options.Screenshot);
-                screenshotFailed = window.ScreenshotFailed;
+                screenshotFailed = window.ScreenshotFailed || window.RecordingFailed;
+                if (footage is not null) Log.Info($"Recording: {footage.FramesWritten} frames at {footage.Fps} fps written to {footage.Folder}.");
                 framesDrawn = window.FramesDrawn;
             }
             replay?.CompareEnd();
@@ -128,29 +152,33 @@ public static class Program
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
         Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
-        editorLevel = null;
-        if (run.ProjectScope.Resolve<Game.Desktop.EditorRequest>().Requested && !options.Headless)
-        {
-            var level = run.ProjectScope.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value;
-            var levels = run.ProjectScope.Resolve<Game.Config.LevelsConfig>().Levels.Count;
-            editorLevel = options.Mission ?? (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
+        ended = new RunEnd(engine.Clock.FrameCount, engine.Clock.RealTime, EditorLevelAsked(run, options));
+        bool saveFailing = run.ProjectScope.TryResolve<IGameProfileManager>(out var profiles) && profiles.IsSaveFailing.CurrentValue;
+        return saveFailing || screenshotFailed ? FailureExitCode : 0;
+    }
+
+    // The menu's EDITOR button ends the run to open the editor on the level (or mission) it showed.
+    private static string? EditorLevelAsked(GameRun run, RunOptions options)
+    {
+        if (options.Headless || !run.ProjectScope.TryResolve<Game.Desktop.EditorRequest>(out var request) || !request.Requested) return null;
+        var level = run.ProjectScope.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value;
+        var levels = run.ProjectScope.Resolve<Game.Config.LevelsConfig>().Levels.Count;
+        return options.Mission ?? (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>
     /// The run's input: a replay alone, or the script and the auto-player over the host's own input;
     /// a recording, when asked for, sees all of it as the steps do.
     /// </summary>
-    private static (ReplayChecks?, InputRecording?) AttachInput(GameRun run, RunOptions options, InputScript? script, InputScript? recorded, AutoPlaySkill? skill)
+    private static (ReplayChecks?, InputRecording?) AttachInput(GameRun run, RunOptions options, RunInput input)
     {
         var engine = run.Engine;
         ReplayChecks? replay = null;
-        if (recorded is not null) replay = ReplayChecks.Attach(run, recorded);
+        if (input.Recorded is not null) replay = ReplayChecks.Attach(run, input.Recorded);
         else
         {
-            AttachScript(engine, script);
-            if (options.Autoplay) AutoPlaying.Attach(run, skill);
+            AttachScript(engine, input.Script);
+            if (options.Autoplay) AutoPlaying.Attach(run, input.Skill);
         }
         var recording = options.RecordInput is null ? null : InputRecording.Start(run, options.RecordInput, run.ProjectScope.Resolve<RandomSource>().Seed, options.Level);
         return (replay, recording);

@@ -25,4 +25,7 @@ public sealed record RunOptions
     public string? Mission { get; init; }
     /// <summary>Set when the editor is to open: the level number or saved mission to open in it.</summary>
     public string? Editor { get; init; }
+    public bool Capture { get; init; }
+    public string? RecordFrames { get; init; }
+    public int RecordFps { get; init; } = CommandLine.DefaultRecordFps;
 }

@@ -37,6 +37,9 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
     private int? _missionLevel;
 
     public string Name => "main";
+
+    /// <summary>Set by the menu's capture button; the program reads it when the run has ended.</summary>
+    public ModeSwitch ModeSwitch { get; } = new();
     public string ConfigFolder => ConfigCatalogue.Folder;
 
     /// <summary>The scene the level list names as the main one (known once the configuration is read).</summary>
@@ -67,7 +70,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         var thermal = engine.Systems.Add(new ThermalPass());
         engine.Systems.Add(new ColourBlindPalette(engine.Runtime, engine.Settings, thermal));
         engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random, new UiStrings(content, engine.Settings, engine.Settings.Path)), new ConfigsInstaller(config, levels), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random, new UiStrings(content, engine.Settings, engine.Settings.Path), ModeSwitch), new ConfigsInstaller(config, levels), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 
     public void OnProjectStarted(Scope project)

@@ -13,13 +13,14 @@ using Highground.Platform.Composition;
 namespace Highground.Game.Composition;
 
 /// <summary>The project scope: what lives for the whole run, the run's random source and the interface's texts among it.</summary>
-public sealed class ProjectInstaller(RandomSource random, UiStrings strings) : IInstaller
+public sealed class ProjectInstaller(RandomSource random, UiStrings strings, ModeSwitch modeSwitch) : IInstaller
 {
     public void Install(ScopeBuilder scope)
     {
         scope.BindInstance(random);
         scope.BindInstance<IUiStrings>(strings);
         scope.Bind<SettingChoices>().AsSelf();
+        scope.BindInstance(modeSwitch);
         scope.Bind<Bootstrap>().AsInterfaces();
         scope.Bind<ObjectSerializer>().AsInterfaces();
         scope.Bind<GameSaver>().AsInterfaces();

@@ -57,6 +57,7 @@ public sealed class Engine : IDisposable
     public PrefabLibrary Prefabs { get; }
     public SceneManager Scenes { get; }
     public InputFrame Input { get; }
+    public CursorLock Cursor { get; } = new();
     public GameLoop Loop { get; }
 
     /// <summary>The engine systems; the game and hosts add theirs here before the project scope is built.</summary>

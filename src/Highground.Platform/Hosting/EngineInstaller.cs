@@ -19,6 +19,7 @@ public sealed class EngineInstaller(Engine engine) : IInstaller
         scope.BindInstance<ISceneManager>(engine.Scenes);
         scope.BindInstance<IPrefabLibrary>(engine.Prefabs);
         scope.BindInstance(engine.Input);
+        scope.BindInstance(engine.Cursor);
         scope.BindInstance(engine.Runtime);
         scope.BindInstance(new Schedulers(engine.Loop.Frames, engine.Loop.GameTime, engine.Loop.RealTime));
         scope.BindInstance<ITweenService>(engine.Tweens);

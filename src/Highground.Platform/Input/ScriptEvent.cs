@@ -23,6 +23,9 @@ public enum ScriptEventKind
     PadButtonDown = 12,
     PadButtonUp = 13,
     PadAxis = 14,
+    RightDown = 15,
+    RightUp = 16,
+    MouseMove = 17,
 }
 
 /// <summary>When a script event fires: at a frame number, or after some seconds of real time since start.</summary>
@@ -54,4 +57,5 @@ public sealed record ScriptEvent(
     GamepadAxis PadAxis = GamepadAxis.LeftX,
     float AxisValue = 0f,
     uint Checksum = 0,
-    bool InPixels = false);
+    bool InPixels = false,
+    Vector2 MouseDelta = default);

@@ -7,6 +7,7 @@ using Highground.Platform.Rendering;
 using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Settings;
 using Highground.Platform.Ui;
+using Highground.Recording;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -39,6 +40,9 @@ public sealed class WindowHost : IDisposable
     private (int Width, int Height) _appliedSize;
     private DisplayMode? _appliedMode;
     private bool? _appliedVSync;
+    private readonly RecordingNotice _recordingNotice = new();
+    private readonly FrameWriter _frameWriter = new();
+    private bool _cursorLocked;
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
@@ -77,6 +81,14 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>The keys that save a screenshot (the player may move it); F12 until the game says otherwise.</summary>
     public InputAction? ScreenshotAction { get; set; }
+    /// <summary>
+    /// Set before <see cref="Run"/> to write every drawn frame as a PNG, the simulation advancing a fixed
+    /// 1/fps seconds between frames and the frame rate left uncapped, so recording goes as fast as the disk allows.
+    /// </summary>
+    public FrameRecording? Recording { get; init; }
+
+    /// <summary>A frame could not be written; the run stopped there, so the footage has no hole in it.</summary>
+    public bool RecordingFailed { get; private set; }
 
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? FrameShown { get; set; }
@@ -96,7 +108,9 @@ public sealed class WindowHost : IDisposable
             ApplyFrameRate();
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
             _toggleFullScreen = _takeScreenshot = false;
-            _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
+            if (Recording is { } recording) _steps.RunSteps(recording.StepsBeforeNextFrame(), maxSteps ?? long.MaxValue);
+            else _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
+            ApplyCursorLock();
             if (_toggleFullScreen)
                 _engine.Settings.DisplayMode = _engine.Settings.DisplayMode == DisplayMode.FullScreen ? DisplayMode.Window : DisplayMode.FullScreen;
             ApplyDisplaySettings();
@@ -105,6 +119,7 @@ public sealed class WindowHost : IDisposable
             bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
             BeginDrawing();
             Draw();
+            if (Recording is { } frames && !WriteFrame(frames)) last = true;
             if (_takeScreenshot)
             {
                 string path = _screenshotKey.NextPath(DateTime.Now);
@@ -112,6 +127,7 @@ public sealed class WindowHost : IDisposable
                 else _screenshotKey.Failed(_engine.Clock.RealTime);
             }
             _screenshotKey.DrawNotice(_painter, _engine.Clock.RealTime);
+            if (Recording is { } shown) _recordingNotice.Draw(_painter, shown.FramesWritten, shown.Fps);
             if (last && screenshotPath is not null)
             {
                 ScreenshotFailed = !TrySaveScreenshot(screenshotPath);
@@ -122,6 +138,13 @@ public sealed class WindowHost : IDisposable
             FrameShown?.Invoke();
             _captureCleaner.AfterEndDrawing(IsKeyPressed(KeyboardKey.F12), IsKeyDown(KeyboardKey.LeftControl));
             if (last) break;
+        }
+        // The run is over for the recording once every frame it handed over is on disk.
+        _frameWriter.Finish();
+        if (Recording is not null && _frameWriter.Failure is { } lost && !RecordingFailed)
+        {
+            Log.Error($"Recording: a frame could not be written into {Recording.Folder} ({lost}).");
+            RecordingFailed = true;
         }
         if (screenshotPath is not null && !captured && !X11WindowLoss.WindowLost)
         {
@@ -153,6 +176,16 @@ public sealed class WindowHost : IDisposable
         if (ScreenshotAction is null) _takeScreenshot |= _engine.Input.WasKeyPressed(KeyboardKey.F12);
         else
             foreach (var key in ScreenshotAction.Keys) _takeScreenshot |= _engine.Input.WasKeyPressed(key);
+    }
+
+    /// <summary>Hides and holds the cursor while the game asks for it; let go, it shows again where it was.</summary>
+    private void ApplyCursorLock()
+    {
+        bool locked = _engine.Cursor.Locked;
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) DisableCursor();
+        else EnableCursor();
     }
 
     private void Draw() => _renderer.Render(_engine.MainCamera.Current, WindowDrawingSize.Current);
@@ -187,7 +220,7 @@ public sealed class WindowHost : IDisposable
     private void ApplyFrameRate()
     {
         // The first start measures how fast frames can go, so they are not held back while it does.
-        int fps = _quality.Measuring ? 0 : _engine.Settings.FrameCap;
+        int fps = _quality.Measuring || Recording is not null ? 0 : _engine.Settings.FrameCap;
         if (fps == _appliedFrameRate) return;
         SetTargetFPS(Math.Max(0, fps));
         _appliedFrameRate = fps;
@@ -215,10 +248,25 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    private bool WriteFrame(FrameRecording recording)
+    {
+        // A frame handed over earlier that could not be written ends the recording: footage with a hole is no use.
+        if (_frameWriter.Failure is { } failure)
+        {
+            Log.Error($"Recording: a frame could not be written into {recording.Folder} ({failure}); the recording stops after frame {recording.FramesWritten}.");
+            RecordingFailed = true;
+            return false;
+        }
+        _frameWriter.Write(_renderer.CaptureScreen(), recording.NextPath());
+        recording.Written();
+        return true;
+    }
+
     public void Dispose()
     {
         // Closes the sound device; the engine's mixer carries on silently if the run goes on.
         _engine.Audio.UseOutput(new SilentAudio());
+        _frameWriter.Dispose();
         _painter.Dispose();
         _renderer.Dispose();
         // A window whose display connection is gone cannot be closed, and the process ends anyway.

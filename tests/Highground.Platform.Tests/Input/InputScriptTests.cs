@@ -30,6 +30,9 @@ public class InputScriptTests
         { "3 pad button down RIGHT_FACE_DOWN", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadButtonDown, PadButton: GamepadButton.RightFaceDown) },
         { "3 pad button up left_trigger_1", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadButtonUp, PadButton: GamepadButton.LeftTrigger1) },
         { "3 pad axis RIGHT_TRIGGER 0.75", new(1, ScriptTime.AtFrame(3), ScriptEventKind.PadAxis, PadAxis: GamepadAxis.RightTrigger, AxisValue: 0.75f) },
+        { "9 pointer down 0.5 0.25 right", new(1, ScriptTime.AtFrame(9), ScriptEventKind.RightDown, Position: new Vector2(0.5f, 0.25f)) },
+        { "9 pointer up RIGHT", new(1, ScriptTime.AtFrame(9), ScriptEventKind.RightUp) },
+        { "9 mouse move -12.5 4", new(1, ScriptTime.AtFrame(9), ScriptEventKind.MouseMove, MouseDelta: new Vector2(-12.5f, 4f)) },
     };
 
     [Theory]
@@ -49,6 +52,13 @@ public class InputScriptTests
     [InlineData("1.5 key down N", "expected a frame number or seconds")]
     [InlineData("10", "expected an event after the time")]
     [InlineData("10 jump", "expected an event after the time")]
+    [InlineData("10 pointer down @Fire right", "expected 'pointer down X Y right'")]
+    [InlineData("10 pointer down 0.5 right", "expected 'pointer down X Y right'")]
+    [InlineData("10 pointer down 1.5 0.5 right", "expected X and Y between 0 and 1")]
+    [InlineData("10 pointer up 2 right", "expected 'pointer down X Y right'")]
+    [InlineData("10 mouse move 3", "expected 'mouse move DX DY'")]
+    [InlineData("10 mouse move 3 nan", "expected 'mouse move DX DY'")]
+    [InlineData("10 mouse jump 3 4", "expected 'mouse move DX DY'")]
     [InlineData("10 key N", "expected 'key down NAME' or 'key up NAME'")]
     [InlineData("10 key down", "expected 'key down NAME' or 'key up NAME'")]
     [InlineData("10 key down N M", "expected 'key down NAME' or 'key up NAME'")]
