@@ -1,6 +1,15 @@
 using System.Collections;
-using System.Text.Json;
+using System.Numerics;
+using Highground.Game.Capture;
+using Highground.Game.Capture.Cast;
 using Highground.Game.Capture.Cast.Scenarios;
+using Highground.Game.Foundation;
+using Highground.Game.Fx;
+using Highground.Game.Tests.Run;
+using Highground.Platform.Audio;
+using Highground.Platform.Content;
+using Highground.Platform.Physics;
+using Highground.Platform.Tweening;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Hosting;
@@ -14,13 +23,28 @@ internal sealed class CastStage : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "highground-cast-tests", Guid.NewGuid().ToString("N"));
     private readonly Scope _scope;
 
-    public CastStage(Action<ScopeBuilder>? bind = null)
+    public CastStage(Action<ScopeBuilder>? bind = null, EnemiesConfig? enemies = null, int seed = 1)
     {
         Directory.CreateDirectory(_folder);
-        Engine = new Engine(new HostApplication(_folder, _folder), new JsonSerializerOptions(), []);
+        var content = new ContentLoader(RepoPaths.Content);
+        Engine = new Engine(new HostApplication(_folder, RepoPaths.Content), content.Options, [typeof(Enemy).Assembly]);
         Scene = Engine.Runtime.CreateScene("Level");
+        EnemiesConfig = enemies ?? new EnemiesConfig();
         var builder = Scope.CreateRoot("Cast");
         builder.BindInstance<IClock>(Engine.Clock);
+        builder.BindInstance<ITweenService>(Engine.Tweens);
+        builder.BindInstance<IAudio>(Engine.Audio);
+        builder.BindInstance<IPhysics>(Engine.Systems.Get<PhysicsSystem>());
+        builder.BindInstance(new RandomSource(seed));
+        builder.BindInstance(Events);
+        builder.BindInstance(State);
+        builder.BindInstance(EnemiesConfig);
+        builder.BindInstance(new MoverConfig());
+        builder.BindInstance<IHeroFacade>(Hero);
+        builder.BindInstance<IEffectsSpawner>(Effects);
+        builder.BindInstance(Tally);
+        builder.BindInstance<IAimingEnemiesProvider>(Aiming);
+        builder.Bind<IReadOnlyList<IDamageable>>().FromInstance(Damageables);
         bind?.Invoke(builder);
         _scope = builder.Build([]);
         _scope.Start();
@@ -39,17 +63,49 @@ internal sealed class CastStage : IDisposable
     }
 
     public Engine Engine { get; }
+    public GameEvents Events { get; } = new();
+    public GameState State { get; } = new();
+    public EnemiesConfig EnemiesConfig { get; }
+    public CastTally Tally => _tally ??= new CastTally(Events);
+    private CastTally? _tally;
+    public AimingEnemiesProvider Aiming { get; } = new();
+    public HeroStandIn Hero { get; } = new();
+    public RecordingEffects Effects { get; } = new();
+    public List<IDamageable> Damageables { get; } = new();
     public Scene Scene { get; }
     public Scope Scope => _scope;
     public long Frame => Engine.Clock.FrameCount;
     public double Time => Engine.Clock.Time;
 
-    /// <summary>Adds the object to the scene after injecting every component under it.</summary>
+    /// <summary>Adds the object to the scene after injecting every component under it; what shots and blasts reach joins the level's list.</summary>
     public SceneObject Add(SceneObject root)
     {
         foreach (var c in root.GetComponentsInChildren<Component>(includeInactive: true)) _scope.Inject(c);
+        Damageables.AddRange(root.GetComponentsInChildren<IDamageable>(includeInactive: true));
         Scene.AddRoot(root);
         return root;
+    }
+
+    /// <summary>A staged enemy from its prefab, standing at the place, with a first step of its script that lasts long.</summary>
+    public Enemy AddEnemy(string name, Vector3 at, Action<SceneObject>? script = null)
+    {
+        var obj = Engine.Prefabs.Build("CaptureBandit");
+        obj.Name = name;
+        obj.Transform.Position = at;
+        var first = new SceneObject("Wait");
+        first.Transform.SetParent(obj.Transform.Find("Default")!);
+        first.AddComponent<FrameStep>().Frames = 100_000;
+        script?.Invoke(obj);
+        Add(obj);
+        return obj.GetComponent<Enemy>()!;
+    }
+
+    public SceneObject Floor()
+    {
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        return Add(floor);
     }
 
     public void Run(int frames = 1)
@@ -70,6 +126,11 @@ internal sealed class CastStage : IDisposable
     public void Dispose()
     {
         _scope.Dispose();
+        Aiming.Dispose();
+        Tally.Dispose();
+        Events.Dispose();
+        State.Dispose();
+        Engine.Systems.Get<PhysicsSystem>().Dispose();
         Engine.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
@@ -105,5 +166,34 @@ internal sealed class FrameActions : Component
     {
         foreach (var action in Queue) action();
         Queue.Clear();
+    }
+}
+
+/// <summary>The hero as the cast sees it: where it stands and where it aims from.</summary>
+internal sealed class HeroStandIn : IHeroFacade
+{
+    private readonly SceneObject _body = new("Hero");
+    private readonly SceneObject _eye = new("Aim Cam Pos");
+
+    public HeroStandIn()
+    {
+        _eye.Transform.SetParent(_body.Transform, false);
+        _eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        _body.Transform.Position = new Vector3(0f, 0f, -15f);
+    }
+
+    public Transform Transform => _body.Transform;
+    public Transform AimCamPos => _eye.Transform;
+}
+
+/// <summary>Effects asked for, by kind and place, each a real effect object the caller may turn.</summary>
+internal sealed class RecordingEffects : IEffectsSpawner
+{
+    public List<(EEffect Type, Vector3 Position)> Spawned { get; } = new();
+
+    public PooledParticleFx Spawn(Vector3 position, EEffect type)
+    {
+        Spawned.Add((type, position));
+        return new SceneObject(type.ToString()).AddComponent<PooledParticleFx>();
     }
 }

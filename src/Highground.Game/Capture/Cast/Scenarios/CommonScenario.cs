@@ -22,9 +22,14 @@ public abstract class CommonScenario : Component, IScenarioRoutine
 
     private Func<IEnumerator>? _factory;
     private IClock _clock = null!;
+    private CastTally _tally = null!;
 
     [Inject]
-    private void ConstructCommon(IClock clock) => _clock = clock;
+    private void ConstructCommon(IClock clock, CastTally tally)
+    {
+        _clock = clock;
+        _tally = tally;
+    }
 
     public bool Wait => _wait;
 
@@ -41,6 +46,9 @@ public abstract class CommonScenario : Component, IScenarioRoutine
     public Func<IEnumerator> GetRoutine() => _factory ??= Routine;
 
     public virtual void Reset() { }
+
+    /// <summary>The data name of a reference the step needs and was not given, or null when it has all it needs.</summary>
+    public virtual string? MissingReference() => null;
 
     /// <summary>The script line this step reads as.</summary>
     public abstract string ScriptName();
@@ -68,6 +76,7 @@ public abstract class CommonScenario : Component, IScenarioRoutine
     {
         if (_delayAfter >= MinDelay) yield return new WaitForSeconds(_delayAfter);
         else yield return null;
+        _tally.ScenarioFinished();
     }
 
     protected static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

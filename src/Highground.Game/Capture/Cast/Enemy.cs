@@ -1,0 +1,292 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Highground.Game.Capture.Cast.Scenarios;
+using Highground.Game.Foundation;
+using Highground.Game.Fx;
+using Highground.Game.Sounds;
+using Highground.Platform.Audio;
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+using Highground.Platform.Diagnostics;
+using Highground.Platform.Physics;
+using Highground.Platform.Time;
+using R3;
+
+namespace Highground.Game.Capture.Cast;
+
+/// <summary>
+/// A staged actor of the capture mode. It walks, turns, aims and fires only as its scripts say: its
+/// default script from its first frame, its hero-fire script from the start again at every shot of the
+/// hero, its enemy-killed script once, when another enemy first dies. Shot, it stops every script and
+/// goes limp into its ragdoll a moment later, its rifle dropping and, from a head shot, its helmet flying;
+/// blown up, it is thrown at once, and thrown again by every later blast.
+/// </summary>
+[RegisterComponent("capture.Enemy")]
+public sealed class Enemy : Component, IAimTarget
+{
+    [DataField("defaultScenario", "The script played from the enemy's first frame")] private ScenariosSequence _defaultScenario = null!;
+    [DataField("onHeroFireScenario", "The script played from its start at every shot of the hero")] private ScenariosSequence? _onHeroFireScenario = null;
+    [DataField("onEnemyKillScenario", "The script played once, when another enemy is first killed")] private ScenariosSequence? _onEnemyKillScenario = null;
+    [DataField("skins", "The bodies the enemy may wear; one is picked")] private EnemySkin[] _skins = [];
+    [DataField("aimPoint", "Where the rifle aims at this enemy")] private Transform _aimPoint = null!;
+    [DataField("helmet", "The helmet's body, worn on the head when the enemy has one")] private Rigidbody? _helmet = null;
+    [DataField("hitFx", "The effect where a shot strikes the body")] private EEffect _hitFx = EEffect.EnemyBlood;
+    [DataField("helmetHitFx", "The effect where a shot strikes the helmet")] private EEffect _helmetHitFx = EEffect.HelmetSparks;
+    [DataField("shootFx", "The muzzle flash of the enemy's rifle")] private EEffect _shootFx = EEffect.MuzzleFlashM16;
+
+    private readonly List<DamageablePart> _parts = new();
+    private IAimingEnemiesProvider _aimingEnemiesProvider = null!;
+    private GameEvents _gameEvents = null!;
+    private EnemiesConfig _enemiesConfig = null!;
+    private IEffectsSpawner _effects = null!;
+    private IAudio _audio = null!;
+    private RandomSource _random = null!;
+    private IClock _clock = null!;
+    private EnemySkin _skin = null!;
+    private bool _isDead;
+    private bool _isAim;
+    private int _skinIndex;
+    private int _projID;
+    private int _aimIndex;
+    private Transform? _ikTarget;
+    private Routine? _aimRoutine;
+    private bool _fireQueued;
+
+    [Inject]
+    private void Construct(IAimingEnemiesProvider aimingEnemiesProvider, GameEvents gameEvents, EnemiesConfig enemiesConfig,
+        IEffectsSpawner effects, IAudio audio, RandomSource random, IClock clock)
+    {
+        _aimingEnemiesProvider = aimingEnemiesProvider;
+        _gameEvents = gameEvents;
+        _enemiesConfig = enemiesConfig;
+        _effects = effects;
+        _audio = audio;
+        _random = random;
+        _clock = clock;
+    }
+
+    public Transform AimPoint => _aimPoint;
+    public Vector3 Position => Transform.Position;
+    public bool IsDead => _isDead;
+    public bool IsAim => _isAim;
+    public int AimIndex => _aimIndex;
+    public Transform? AimTarget => _ikTarget;
+    public bool HasHelmet { get; private set; }
+    public int ShotsFired => _projID;
+    public EnemySkin Skin => _skin;
+    public Transform Head => _skin.Head;
+    public RagdollToggle RagdollToggle => _skin.RagdollToggle;
+    public DamageablesHelper DamageablesHelper => _skin.DamageablesHelper;
+    public EnemyAnimatorSetter AnimatorSetter { get; private set; } = null!;
+    public EnemyAgentOwner AgentOwner { get; private set; } = null!;
+    public LookRotator LookRotator { get; private set; } = null!;
+    public ScenariosSequence DefaultScenario => _defaultScenario;
+    public ScenariosSequence? OnHeroFireScenario => _onHeroFireScenario;
+    public ScenariosSequence? OnEnemyKillScenario => _onEnemyKillScenario;
+    public Rigidbody? Helmet => _helmet;
+
+    protected override void Awake()
+    {
+        AnimatorSetter = SceneObject.GetComponentInChildren<EnemyAnimatorSetter>(includeInactive: true)!;
+        AgentOwner = SceneObject.GetComponentInChildren<EnemyAgentOwner>(includeInactive: true)!;
+        LookRotator = SceneObject.GetComponentInChildren<LookRotator>(includeInactive: true)!;
+        ChooseSkin();
+        HasHelmet = _random.NextSingle() <= _enemiesConfig.HelmetRate;
+        if (_helmet is { } helmet)
+        {
+            helmet.Transform.SetParent(_skin.Head, false);
+            helmet.IsKinematic = true;
+            helmet.SceneObject.SetActive(HasHelmet);
+        }
+        _parts.AddRange(_skin.DamageablesHelper.Parts);
+        SetOutline(_enemiesConfig.EnableOutlineWhenAlive);
+    }
+
+    protected override void Start()
+    {
+        _skin.RagdollToggle.DisableRagdoll();
+        _defaultScenario.Run();
+        _gameEvents.EnemyKilled.Where(this, static (e, self) => !ReferenceEquals(e, self) && !self._isDead && self._onEnemyKillScenario is not null)
+            .Take(1)
+            .Subscribe(this, static (_, self) => self.Restart(self._onEnemyKillScenario!))
+            .AddTo(Subscriptions);
+        _gameEvents.HeroFired.Where(this, static (_, self) => !self._isDead && self._onHeroFireScenario is not null)
+            .Subscribe(this, static (_, self) => self.Restart(self._onHeroFireScenario!))
+            .AddTo(Subscriptions);
+        foreach (var part in _parts)
+        {
+            part.ShootDamageReceived.Subscribe(this, static (p, self) => self.OnShot(p)).AddTo(Subscriptions);
+            part.ExplosionDamageReceived.Subscribe(this, static (p, self) => self.OnExplosion(p)).AddTo(Subscriptions);
+        }
+    }
+
+    public void StopAllScenarios()
+    {
+        if (_defaultScenario.IsRunning) _defaultScenario.Break();
+        if (_onHeroFireScenario is { IsRunning: true }) _onHeroFireScenario.Break();
+        if (_onEnemyKillScenario is { IsRunning: true }) _onEnemyKillScenario.Break();
+    }
+
+    public void Aim(Transform target, EEnemyAimType type)
+    {
+        StopAimRoutine();
+        int pose = type == EEnemyAimType.None ? _random.Next(1, 4) : (int)type;
+        _aimRoutine = StartRoutine(AimRoutine(target, pose));
+    }
+
+    public void TryEndAim()
+    {
+        _isAim = false;
+        StopAimRoutine();
+        if (!_isDead) AnimatorSetter.EnableMoveOrIdle();
+        _aimingEnemiesProvider.RemoveTarget(this);
+    }
+
+    /// <summary>Fires at the end of this frame, once the body has taken this frame's pose.</summary>
+    public void Fire() => _fireQueued = true;
+
+    public void DevCheatKill()
+    {
+        if (_parts.Count == 0) return;
+        var part = _parts[_random.Next(_parts.Count)];
+        part.TakeShootDamage(part.Position, Transform.Forward);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_fireQueued) return;
+        _fireQueued = false;
+        if (_isDead) return;
+        AnimatorSetter.Fire();
+        var muzzle = _skin.ShootPoint;
+        var flash = _effects.Spawn(muzzle.Position, _shootFx);
+        flash.Transform.Rotation = muzzle.Rotation;
+        _audio.PlayOneShot(SoundNames.ShotAuto, muzzle.Position);
+        Log.Info($"{Name} fires, skin {_skinIndex}, forward {Transform.Forward}, muzzle {muzzle.Forward}, shot {_projID}");
+        _projID++;
+    }
+
+    private void Restart(ScenariosSequence sequence)
+    {
+        StopAllScenarios();
+        sequence.Run();
+    }
+
+    private IEnumerator AimRoutine(Transform target, int pose)
+    {
+        if (_isAim && _aimIndex != pose)
+            yield return new WaitForSeconds(_enemiesConfig.TransitionBetweenAimModesDuration);
+        _aimIndex = pose;
+        _ikTarget = target;
+        _isAim = true;
+        switch (pose)
+        {
+            case 1: AnimatorSetter.EnableAimSit(); break;
+            case 2: AnimatorSetter.EnableAimStand(); break;
+            default: AnimatorSetter.EnableAimCrouch(); break;
+        }
+        _aimingEnemiesProvider.AddTarget(this);
+        _aimRoutine = null;
+    }
+
+    private void OnShot(DamageablePart part)
+    {
+        if (_isDead) return;
+        Log.Info($"{Name} has been killed, skin {_skinIndex}, part {part.Name}");
+        Die();
+        if (part.Type == ECharacterPart.Head)
+            PushHelmet(Vector3.UnitY * _enemiesConfig.HelmetImpulsePowerY + _enemiesConfig.HelmetImpulsePowerH * Normalized(part.LastHitDir));
+        StartRoutine(WeaponDrop());
+        StartRoutine(KillRoutine(part));
+        _gameEvents.EnemyKilled.OnNext(this);
+        bool helmetHit = part.Type == ECharacterPart.Head && HasHelmet;
+        var fx = _effects.Spawn(part.LastHitPos, helmetHit ? _helmetHitFx : _hitFx);
+        if (part.LastHitDir.LengthSquared() > 1e-8f) fx.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(part.LastHitDir), Vector3.UnitY);
+    }
+
+    private void OnExplosion(DamageablePart part)
+    {
+        var force = part.LastExplosionForce;
+        if (!_isDead)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"[{_clock.Time:0.00}] {Name} explose, dir {force}"));
+            Die();
+            DetachWeapon();
+            _gameEvents.EnemyKilled.OnNext(this);
+        }
+        _skin.RagdollToggle.EnableExplosionRagdoll();
+        _skin.RagdollToggle.ApplyExplosionImpulse(force, _enemiesConfig.ExplosionRotationPower * RandomUnit());
+        PushHelmet(force + Vector3.UnitY * _enemiesConfig.HelmetImpulsePowerY);
+    }
+
+    private void Die()
+    {
+        _isDead = true;
+        StopAllScenarios();
+        StopAimRoutine();
+        SetOutline(false);
+        AgentOwner.HandleDeath();
+        _aimingEnemiesProvider.RemoveTarget(this);
+    }
+
+    private IEnumerator WeaponDrop()
+    {
+        yield return new WaitForSeconds(_enemiesConfig.DelayBetweenHitAndWeaponDetach);
+        DetachWeapon();
+    }
+
+    private IEnumerator KillRoutine(DamageablePart part)
+    {
+        yield return new WaitForSeconds(_enemiesConfig.DelayBetweenHitAndRagdoll);
+        _skin.RagdollToggle.EnableKillRagdoll();
+        part.ApplyHitForce();
+    }
+
+    // The rifle falls where it is: loose, on the layer of dropped weapons, out of the hands.
+    private void DetachWeapon()
+    {
+        var weapon = _skin.Weapon;
+        if (weapon.Transform.Parent is null) return;
+        weapon.Transform.SetParent(null, true);
+        weapon.IsKinematic = false;
+        foreach (var collider in weapon.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true)) collider.SceneObject.Layer = Layers.EnemiesDead;
+    }
+
+    private void PushHelmet(Vector3 impulse)
+    {
+        if (!HasHelmet || _helmet is not { } helmet) return;
+        if (helmet.Transform.Parent is not null) helmet.Transform.SetParent(null, true);
+        helmet.IsKinematic = false;
+        helmet.AddForce(impulse, ForceMode.Impulse);
+        helmet.AddTorque(_enemiesConfig.HelmetImpulseRot * RandomUnit(), ForceMode.Impulse);
+    }
+
+    private void ChooseSkin()
+    {
+        if (_skins.Length == 0) throw new InvalidOperationException($"{Name} has no skins.");
+        _skinIndex = _enemiesConfig.OverrideSkinIndex ? _enemiesConfig.SkinIndex - 1 : _random.Next(_skins.Length);
+        if (_skinIndex < 0 || _skinIndex >= _skins.Length)
+            throw new InvalidOperationException($"{Name} has no skin {_skinIndex + 1}; it has {_skins.Length}.");
+        for (int i = 0; i < _skins.Length; i++)
+            if (i != _skinIndex && !ReferenceEquals(_skins[i].SceneObject, SceneObject)) _skins[i].SceneObject.SetActive(false);
+        _skin = _skins[_skinIndex];
+        _skin.SceneObject.SetActive(true);
+    }
+
+    private void SetOutline(bool on) => _skin.OutlineRoot?.SetActive(on);
+
+    private void StopAimRoutine()
+    {
+        _aimRoutine?.Stop();
+        _aimRoutine = null;
+    }
+
+    private Vector3 RandomUnit()
+    {
+        var v = Utils.RandomPlusMinus1v3(_random);
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitY;
+    }
+
+    private static Vector3 Normalized(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
+}
