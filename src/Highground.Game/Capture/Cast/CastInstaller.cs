@@ -1,4 +1,4 @@
-using Highground.Game.Capture.Cast.Scenarios;
+using Highground.Game.Capture.Cast.Ui;
 using Highground.Game.Fx;
 using Highground.Platform.Composition;
 using Highground.Platform.Content;
@@ -21,12 +21,14 @@ public sealed class CastInstaller : Installer
 
     public override void Install(ScopeBuilder scope)
     {
-        ScenarioContentCheck.Check(scope.SearchRoots);
+        CastContentCheck.Check(scope.SearchRoots);
         scope.Bind<AimingEnemiesProvider>().AsInterfacesAndSelf();
         scope.BindAllFound<Enemy>();
         scope.BindAllFound<IDamageable>();
         scope.BindAllFound<IAimTarget>();
         scope.BindAllFound<ExplosiveObject>();
+        scope.BindAllFound<EnemyAttackSectorView>();
+        scope.Bind<EnemyAttackSectorsPool>().AsSelf();
         var pools = new SceneObject("Cast Effects");
         pools.Transform.SetParent(Transform, false);
         foreach (var (type, prefab) in _effects)

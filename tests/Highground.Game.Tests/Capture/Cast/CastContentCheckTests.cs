@@ -6,7 +6,7 @@ using Highground.Platform.Scenes;
 namespace Highground.Game.Tests.Capture.Cast;
 
 /// <summary>Scripts that cannot play are refused when the level loads, naming the file and the place in it.</summary>
-public class ScenarioContentCheckTests
+public class CastContentCheckTests
 {
     public enum Fault { None, EmptyDefault, LoopWithoutWait, StepWithoutEnemy, WalkWithoutPath }
 
@@ -38,7 +38,7 @@ public class ScenarioContentCheckTests
     {
         using var stage = new CastStage();
         var bandit = Bandit(stage, fault);
-        var error = Assert.Throws<SceneFileException>(() => ScenarioContentCheck.Check([bandit]));
+        var error = Assert.Throws<SceneFileException>(() => CastContentCheck.Check([bandit]));
         Assert.EndsWith(file, error.File);
         Assert.EndsWith(path, error.JsonPath);
         Assert.Contains(problem, error.Problem);
@@ -48,6 +48,6 @@ public class ScenarioContentCheckTests
     public void A_complete_script_passes()
     {
         using var stage = new CastStage();
-        ScenarioContentCheck.Check([Bandit(stage, Fault.None)]);
+        CastContentCheck.Check([Bandit(stage, Fault.None)]);
     }
 }
