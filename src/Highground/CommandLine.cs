@@ -28,8 +28,11 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed every random draw of the run with N, to repeat a run (the report gives the seed used).", HelpName = "N", CustomParser = r => WholeNumber(r, "--seed", int.MinValue) };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the game play itself through the player's own input: it aims, zooms, fires and moves on from level to level." };
         var dev = new Option<bool>("--dev") { Description = "Developer mode: the developer keys and tools work." };
+        var capture = new Option<bool>("--capture") { Description = "Start the capture mode: walk and aim a third-person hero through staged scenes, to record footage." };
+        var recordFrames = new Option<string>("--record-frames") { Description = "Write every drawn frame into DIR as frame-000001.png, frame-000002.png, ... at a fixed simulated frame time (see --record-fps). DIR must hold no frames yet.", HelpName = "DIR" };
+        var recordFps = new Option<int?>("--record-fps") { Description = $"Frames per second of game time that --record-frames writes, {Recording.FrameRecording.MinFps} to {Recording.FrameRecording.MaxFps} (default {DefaultRecordFps}).", HelpName = "N", CustomParser = r => WholeNumberIn(r, "--record-fps", Recording.FrameRecording.MinFps, Recording.FrameRecording.MaxFps) };
         var quality = new Option<GraphicsQuality?>("--quality") { Description = "Draw this run at the graphics preset low, medium or high instead of the saved one.", HelpName = "PRESET", CustomParser = Quality };
-        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report })
+        foreach (var option in new[] { dataDir, content, screenshot, inputScript, report, recordFrames })
             option.Validators.Add(r => Check(r, PathArguments.NotEmpty));
         inputScript.Validators.Add(r => Check(r, PathArguments.ExistingFile));
         report.Validators.Add(r => Check(r, PathArguments.FileToWrite));
@@ -37,13 +40,20 @@ public static class CommandLine
 
         var root = new RootCommand("Highground: hold the high ground, scope in and take the shot.")
         {
-            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality,
+            dataDir, content, headless, frames, screenshot, level, inputScript, report, seed, autoplay, dev, quality, capture, recordFrames, recordFps,
         };
         // The headless host draws nothing, so there is no frame to write: say so now, not with a missing file later.
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window: a --headless run draws nothing, so there is no picture to write.");
+            // The capture mode has no campaign to play or levels of the campaign's list to start at.
+            if (r.GetValue(headless) && r.GetValue(recordFrames) is not null)
+                r.AddError("--record-frames needs a window: a --headless run draws nothing, so there are no frames to write.");
+            if (r.GetValue(recordFps) is not null && r.GetValue(recordFrames) is null)
+                r.AddError("--record-fps sets the frame rate of --record-frames; give --record-frames DIR too.");
+            if (r.GetValue(capture) && r.GetValue(autoplay)) r.AddError("--autoplay plays the campaign; it cannot run with --capture.");
+            if (r.GetValue(capture) && r.GetValue(level) is not null) r.AddError("--level picks a campaign level; it cannot run with --capture.");
         });
         var config = new InvocationConfiguration { Output = output, Error = error };
         var result = root.Parse(args);
@@ -73,7 +83,20 @@ public static class CommandLine
             Autoplay = result.GetValue(autoplay),
             Dev = result.GetValue(dev),
             Quality = result.GetValue(quality),
+            Capture = result.GetValue(capture),
+            RecordFrames = result.GetValue(recordFrames) is { } frameFolder ? Path.GetFullPath(frameFolder) : null,
+            RecordFps = result.GetValue(recordFps) ?? DefaultRecordFps,
         }, 0);
+    }
+
+    public const int DefaultRecordFps = 30;
+
+    private static int? WholeNumberIn(ArgumentResult result, string option, int min, int max)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        result.AddError($"{option} expects a whole number from {min} to {max}, not \"{text}\".");
+        return null;
     }
 
     private static GraphicsQuality? Quality(ArgumentResult result)

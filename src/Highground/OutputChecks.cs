@@ -10,7 +10,8 @@ public static class OutputChecks
     public static string? Problem(RunOptions options) =>
         FolderProblem("the data folder", options.DataDir)
         ?? FileProblem("--report", options.Report)
-        ?? FileProblem("--screenshot", options.Screenshot);
+        ?? FileProblem("--screenshot", options.Screenshot)
+        ?? (options.RecordFrames is { } frames ? Recording.FrameRecording.FolderProblem(frames) is { } p ? "--record-frames: " + p : null : null);
 
     private static string? FolderProblem(string what, string folder)
     {

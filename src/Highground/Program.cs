@@ -1,8 +1,10 @@
 using Highground.AutoPlay;
+using Highground.Game.Capture;
 using Highground.Game.Composition;
 using Highground.Game.Dev;
 using Highground.Game.Profile;
 using Highground.Hosting;
+using Highground.Recording;
 using Highground.Platform.Content;
 using Highground.Platform.Diagnostics;
 using Highground.Platform.Hosting;
@@ -69,9 +71,20 @@ public static class Program
 
     private static int RunGame(RunOptions options, TextWriter output)
     {
-        var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
+        // One recording through both runs when the menu switches to the capture mode: its frames go on numbering.
+        var recording = options.RecordFrames is { } folder ? new FrameRecording(folder, options.RecordFps) : null;
+        if (options.Capture) return RunMode(options, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), recording);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
-        var mode = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
+        var main = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
+        int exitCode = RunMode(options, main, recording);
+        if (exitCode != 0 || !main.ModeSwitch.CaptureRequested) return exitCode;
+        Log.Info("The menu asked for the capture mode: it starts in the campaign's place.");
+        return RunMode(options, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), recording);
+    }
+
+    private static int RunMode(RunOptions options, IGameMode mode, FrameRecording? recording)
+    {
+        var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         bool screenshotFailed = false;
@@ -86,18 +99,20 @@ public static class Program
         }
         else
         {
-            using var window = new WindowHost(engine, options.Quality) { FrameShown = ready.FrameShown };
+            using var window = new WindowHost(engine, options.Quality) { FrameShown = ready.FrameShown, Recording = recording };
             AttachScript(engine, script);
             if (options.Autoplay) AutoPlaying.Attach(run);
             window.Run(options.Frames, options.Screenshot);
-            screenshotFailed = window.ScreenshotFailed;
+            screenshotFailed = window.ScreenshotFailed || window.RecordingFailed;
+            if (recording is not null) Log.Info($"Recording: {recording.FramesWritten} frames at {recording.Fps} fps written to {recording.Folder}.");
             framesDrawn = window.FramesDrawn;
         }
         if (stopSignals.Received is { } signal) Log.Info($"{signal} received: the run ends as when its window is closed.");
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
         Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
-        return run.ProjectScope.Resolve<IGameProfileManager>().IsSaveFailing.CurrentValue || screenshotFailed ? FailureExitCode : 0;
+        bool saveFailing = run.ProjectScope.TryResolve<IGameProfileManager>(out var profiles) && profiles.IsSaveFailing.CurrentValue;
+        return saveFailing || screenshotFailed ? FailureExitCode : 0;
     }
 
     /// <summary>Feeds the script through the same path as the host's own input, which keeps working beside it.</summary>

@@ -17,4 +17,7 @@ public sealed record RunOptions
     public bool Autoplay { get; init; }
     public bool Dev { get; init; }
     public GraphicsQuality? Quality { get; init; }
+    public bool Capture { get; init; }
+    public string? RecordFrames { get; init; }
+    public int RecordFps { get; init; } = CommandLine.DefaultRecordFps;
 }

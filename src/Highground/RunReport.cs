@@ -22,6 +22,7 @@ public static class RunReport
     /// <param name="framesDrawn">The frames a window drew (none headless); "frames" counts the simulation's steps.</param>
     public static Dictionary<string, object?> Collect(GameRun run, long framesDrawn)
     {
+        if (run.Mode is Game.Capture.CaptureGameMode) return CaptureRunReport.Collect(run, framesDrawn);
         var engine = run.Engine;
         var project = run.ProjectScope;
         var profiles = project.Resolve<IGameProfileManager>();
@@ -32,6 +33,7 @@ public static class RunReport
         var levelState = project.Resolve<LevelProxy>().LevelState;
         var report = new Dictionary<string, object?>
         {
+            ["mode"] = "campaign",
             ["seed"] = project.Resolve<RandomSource>().Seed,
             ["frames"] = engine.Clock.FrameCount,
             ["framesDrawn"] = framesDrawn,

@@ -30,6 +30,9 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
     private RootConfig? _config;
 
     public string Name => "main";
+
+    /// <summary>Set by the menu's capture button; the program reads it when the run has ended.</summary>
+    public ModeSwitch ModeSwitch { get; } = new();
     public string ConfigFolder => ConfigCatalogue.Folder;
 
     /// <summary>The scene the level list names as the main one (known once the configuration is read).</summary>
@@ -49,7 +52,7 @@ public sealed class MainGameMode(int? startLevel = null, int? seed = null, IDeve
         Layers.SetCollisions(engine.Systems.Get<PhysicsSystem>().Layers);
         engine.Systems.Add(new ThermalPass());
         engine.Systems.Add(new EnemyHpBarsSystem(engine.Runtime, engine.MainCamera, config.UI));
-        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
+        return [new OutsideServicesInstaller(engine, content, parluneSettings, MainScene, random), new ProjectInstaller(random, ModeSwitch), new ConfigsInstaller(config), new DeveloperModeInstaller(developerMode ?? DeveloperMode.Off)];
     }
 
     public void OnProjectStarted(Scope project)

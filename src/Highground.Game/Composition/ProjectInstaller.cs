@@ -11,11 +11,12 @@ using Highground.Platform.Composition;
 namespace Highground.Game.Composition;
 
 /// <summary>The project scope: what lives for the whole run, the run's random source among it.</summary>
-public sealed class ProjectInstaller(RandomSource random) : IInstaller
+public sealed class ProjectInstaller(RandomSource random, ModeSwitch modeSwitch) : IInstaller
 {
     public void Install(ScopeBuilder scope)
     {
         scope.BindInstance(random);
+        scope.BindInstance(modeSwitch);
         scope.Bind<Bootstrap>().AsInterfaces();
         scope.Bind<ObjectSerializer>().AsInterfaces();
         scope.Bind<GameSaver>().AsInterfaces();

@@ -3,11 +3,8 @@ using R3;
 namespace Highground.Game.Flow;
 
 /// <summary>Loads and unloads the level scene of the current level number beside the main scene.</summary>
-public interface IScenesManager
+public interface IScenesManager : ILevelLoadedEvents
 {
-    /// <summary>Fires each time the level scene is in place.</summary>
-    Observable<Unit> OnLevelLoaded { get; }
-
     bool IsLevelLoaded { get; }
 
     /// <summary>Fires just before a level scene load is requested.</summary>

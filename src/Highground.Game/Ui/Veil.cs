@@ -11,6 +11,7 @@ namespace Highground.Game.Ui;
 /// <summary>
 /// The full-screen black image that hides level changes: fades in before a change and out two
 /// frames after the new level has loaded. Fades run in real time, so pause and slow motion do not hold them.
+/// A veil that starts clear leaves the first level alone: there is nothing to lift when it first shows.
 /// </summary>
 [RegisterComponent("game.Veil")]
 public sealed class Veil : Component, IVeil, IInitializable
@@ -20,8 +21,9 @@ public sealed class Veil : Component, IVeil, IInitializable
     [DataField("duration"), ValueRange(0, 60)] private float _duration = 0.5f;
     [DataField("ease")] private Ease _ease = Ease.Linear;
     [DataField("veil")] private Image? _veil = null;
+    [DataField("unveilFirstLevel")] private bool _unveilFirstLevel = true;
 
-    private IScenesManager _scenesManager = null!;
+    private ILevelLoadedEvents _scenesManager = null!;
     private ITweenService _tweens = null!;
     private FrameProvider _frames = null!;
     private IDisposable? _levelLoaded;
@@ -29,7 +31,7 @@ public sealed class Veil : Component, IVeil, IInitializable
     private bool _covering;
 
     [Inject]
-    private void Construct(IScenesManager scenesManager, ITweenService tweens, Schedulers schedulers)
+    private void Construct(ILevelLoadedEvents scenesManager, ITweenService tweens, Schedulers schedulers)
     {
         _scenesManager = scenesManager;
         _tweens = tweens;
@@ -41,7 +43,7 @@ public sealed class Veil : Component, IVeil, IInitializable
 
     protected override void Start()
     {
-        _levelLoaded = _scenesManager.OnLevelLoaded.DelayFrame(UnveilDelayFrames, _frames).Subscribe(_ => UnveilLoadedLevel());
+        _levelLoaded = _scenesManager.OnLevelLoaded.Skip(_unveilFirstLevel ? 0 : 1).DelayFrame(UnveilDelayFrames, _frames).Subscribe(_ => UnveilLoadedLevel());
     }
 
     public void DoVeil(Action onComplete)

@@ -50,4 +50,24 @@ public sealed class FixedStepFrames
         if (steps == MaxStepsPerFrame && _accumulated >= GameLoop.StepTime) _accumulated = 0;
         return steps;
     }
+
+    /// <summary>
+    /// Runs exactly <paramref name="count"/> steps for one drawn frame, whatever the frame took: a frame
+    /// recorder's fixed simulated frame time, so footage is smooth however slowly each frame is written.
+    /// Returns how many ran (fewer at the step limit or once the game quits).
+    /// </summary>
+    public int RunSteps(int count, long stepLimit = long.MaxValue)
+    {
+        var loop = _engine.Loop;
+        _device.Poll(loop.Input);
+        int steps = 0;
+        while (steps < count && _engine.Clock.FrameCount < stepLimit && !_engine.Application.QuitRequested)
+        {
+            steps++;
+            loop.Step();
+            _afterStep?.Invoke();
+            loop.EndStep();
+        }
+        return steps;
+    }
 }

@@ -6,6 +6,7 @@ using Highground.Platform.Input;
 using Highground.Platform.Rendering;
 using Highground.Platform.Rendering.Quality;
 using Highground.Platform.Ui;
+using Highground.Recording;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -32,6 +33,7 @@ public sealed class WindowHost : IDisposable
     private readonly QualitySetting _quality;
     private readonly FixedStepFrames _steps;
     private int _appliedFrameRate = -1;
+    private readonly RecordingNotice _recordingNotice = new();
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
@@ -64,6 +66,15 @@ public sealed class WindowHost : IDisposable
     public FrameRenderer Renderer => _renderer;
     public GraphicsQuality Quality => _quality.Current;
 
+    /// <summary>
+    /// Set before <see cref="Run"/> to write every drawn frame as a PNG, the simulation advancing a fixed
+    /// 1/fps seconds between frames and the frame rate left uncapped, so recording goes as fast as the disk allows.
+    /// </summary>
+    public FrameRecording? Recording { get; init; }
+
+    /// <summary>A frame could not be written; the run stopped there, so the footage has no hole in it.</summary>
+    public bool RecordingFailed { get; private set; }
+
     /// <summary>Called after each frame is on the screen.</summary>
     public Action? FrameShown { get; set; }
 
@@ -82,12 +93,14 @@ public sealed class WindowHost : IDisposable
             ApplyFrameRate();
             _engine.Input.ScreenSize = WindowDrawingSize.Current;
             _toggleFullScreen = _takeScreenshot = false;
-            _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
+            if (Recording is { } recording) _steps.RunSteps(recording.StepsBeforeNextFrame(), maxSteps ?? long.MaxValue);
+            else _steps.RunFrame(frameTime, maxSteps ?? long.MaxValue);
             // Borderless full screen keeps the desktop's mode, so the window's size is simply the monitor's.
             if (_toggleFullScreen) ToggleBorderlessWindowed();
             bool last = maxSteps is { } max && _engine.Clock.FrameCount >= max;
             BeginDrawing();
             Draw();
+            if (Recording is { } frames && !WriteFrame(frames)) last = true;
             if (_takeScreenshot)
             {
                 string path = _screenshotKey.NextPath(DateTime.Now);
@@ -95,6 +108,7 @@ public sealed class WindowHost : IDisposable
                 else _screenshotKey.Failed(_engine.Clock.RealTime);
             }
             _screenshotKey.DrawNotice(_painter, _engine.Clock.RealTime);
+            if (Recording is { } shown) _recordingNotice.Draw(_painter, shown.FramesWritten, shown.Fps);
             if (last && screenshotPath is not null)
             {
                 ScreenshotFailed = !TrySaveScreenshot(screenshotPath);
@@ -128,7 +142,7 @@ public sealed class WindowHost : IDisposable
     private void ApplyFrameRate()
     {
         // The first start measures how fast frames can go, so they are not held back while it does.
-        int fps = _quality.Measuring ? 0 : _engine.Application.TargetFrameRate;
+        int fps = _quality.Measuring || Recording is not null ? 0 : _engine.Application.TargetFrameRate;
         if (fps == _appliedFrameRate) return;
         SetTargetFPS(Math.Max(0, fps));
         _appliedFrameRate = fps;
@@ -152,6 +166,23 @@ public sealed class WindowHost : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Screenshot: {e.Message}");
+            return false;
+        }
+    }
+
+    private bool WriteFrame(FrameRecording recording)
+    {
+        var path = recording.NextPath();
+        try
+        {
+            _renderer.Screenshot(path);
+            recording.Written();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Recording: frame {recording.FramesWritten + 1} could not be written to {path} ({e.Message}); the recording stops after {recording.FramesWritten} frames.");
+            RecordingFailed = true;
             return false;
         }
     }

@@ -81,7 +81,9 @@ public partial class DamagedContentRunTests
         Break(Path.Combine(content, file), steps, value);
         var data = RepoPaths.NewTempDir();
 
-        var (code, _, err) = ProgramRun.Run("--headless", "--frames", "10", "--data-dir", data, "--content", content);
+        // The capture mode's own files are read by the capture mode only.
+        string[] mode = IsCaptureFile(file) ? ["--capture"] : [];
+        var (code, _, err) = ProgramRun.Run(["--headless", "--frames", "10", "--data-dir", data, "--content", content, .. mode]);
         RepoPaths.Remove(content);
         RepoPaths.Remove(data);
 
@@ -120,6 +122,9 @@ public partial class DamagedContentRunTests
                 break;
         }
     }
+
+    private static bool IsCaptureFile(string file) =>
+        file.StartsWith("config/capture", StringComparison.Ordinal) || file.StartsWith("scenes/Capture", StringComparison.Ordinal);
 
     private static string StripIndexes(string jsonPath) => System.Text.RegularExpressions.Regex.Replace(jsonPath, @"\[\d+\]", "[]");
 

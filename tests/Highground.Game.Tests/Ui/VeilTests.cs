@@ -30,6 +30,7 @@ public class VeilTests
     public VeilTests()
     {
         _ui.Bind<IScenesManager>(_scenes);
+        _ui.Bind<ILevelLoadedEvents>(_scenes);
         _veil = _ui.Add<Veil>("Veil", active: false);
         var imageObject = new SceneObject("Image");
         _image = imageObject.AddComponent<Image>();

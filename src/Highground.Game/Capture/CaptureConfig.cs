@@ -1,0 +1,16 @@
+using Highground.Platform.Content;
+
+namespace Highground.Game.Capture;
+
+/// <summary>The capture mode's configuration objects, each in its own file under content/config/.</summary>
+public sealed record CaptureConfig(LevelsConfig Levels, HeroConfig Hero, MoverConfig Mover)
+{
+    public const string LevelsFile = "config/capture-levels.json";
+    public const string HeroFile = "config/capture-hero.json";
+    public const string MoverFile = "config/capture-mover.json";
+
+    public static CaptureConfig Load(ContentLoader content) => new(
+        content.Load<LevelsConfig>(LevelsFile),
+        content.Load<HeroConfig>(HeroFile),
+        content.Load<MoverConfig>(MoverFile));
+}

@@ -1,0 +1,16 @@
+using Highground.Platform.Composition;
+using Highground.Platform.Core;
+
+namespace Highground.Game.Capture;
+
+/// <summary>A capture level scene's scope: the hero, its rifle and cameras, and what the developer keys reach.</summary>
+[RegisterComponent("capture.LevelContextInstaller")]
+public sealed class LevelContextInstaller : Installer
+{
+    public override void Install(ScopeBuilder scope)
+    {
+        scope.BindAllFound<IDevKillable>();
+        scope.BindAllFound<IDevExplodable>();
+        scope.Bind<LevelDevCheats>().AsInterfaces();
+    }
+}
