@@ -34,6 +34,5 @@ public sealed class CastInstaller : Installer
         foreach (var (type, prefab) in _effects)
             scope.BindPool<PooledParticleFx.Pool, PooledParticleFx>(prefab.Name, EffectPoolSize, type.ToString(), pools.Transform, type);
         scope.Bind<EffectsSpawner>().AsInterfaces().Eager();
-        scope.Bind<CastTally>().AsSelf().Eager();
     }
 }

@@ -23,7 +23,7 @@ namespace Highground.Game.Capture.Cast;
 /// blown up, it is thrown at once, and thrown again by every later blast.
 /// </summary>
 [RegisterComponent("capture.Enemy")]
-public sealed class Enemy : Component, IAimTarget
+public sealed class Enemy : Component, IAimTarget, IDevKillable
 {
     [DataField("defaultScenario", "The script played from the enemy's first frame")] private ScenariosSequence _defaultScenario = null!;
     [DataField("onHeroFireScenario", "The script played from its start at every shot of the hero")] private ScenariosSequence? _onHeroFireScenario = null;

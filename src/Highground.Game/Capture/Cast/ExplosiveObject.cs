@@ -15,7 +15,7 @@ namespace Highground.Game.Capture.Cast;
 /// pieces about (dropped rifles, flying helmets). It goes off once.
 /// </summary>
 [RegisterComponent("capture.ExplosiveObject")]
-public sealed class ExplosiveObject : Component, IAimTarget, IDamageable
+public sealed class ExplosiveObject : Component, IAimTarget, IDamageable, IDevExplodable
 {
     /// <summary>Loose bodies beyond these are not pushed.</summary>
     public const int MaxPushed = 64;
@@ -67,6 +67,16 @@ public sealed class ExplosiveObject : Component, IAimTarget, IDamageable
     public void TakeExplosionDamage(Vector3 force)
     {
         if (_isDestroyed || !SceneObject.ActiveInHierarchy || force.Length() <= _safeForce) return;
+        Explose();
+    }
+
+    /// <summary>
+    /// The developer key's blast. Its push (10) is no more than a prop's usual safe force, which would leave every
+    /// prop standing, so the key lights the prop whatever the force.
+    /// </summary>
+    public void DevCheatExplode(Vector3 force)
+    {
+        if (_isDestroyed || !SceneObject.ActiveInHierarchy) return;
         Explose();
     }
 
