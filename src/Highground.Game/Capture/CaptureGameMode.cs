@@ -30,6 +30,7 @@ public sealed class CaptureGameMode(int? seed = null, IDeveloperMode? developerM
         CaptureContentCheck.Run(engine, config.Levels, content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);
+        engine.Systems.Add(new CaptureRigSystem());
         return [new ProjectInstaller(config, content, random, developerMode ?? DeveloperMode.Off)];
     }
 }

@@ -9,6 +9,9 @@ public sealed class LevelContextInstaller : Installer
 {
     public override void Install(ScopeBuilder scope)
     {
+        scope.Bind<CameraController>().FromFound().AsInterfacesAndSelf();
+        scope.Bind<HeroFacade>().FromFound().AsInterfacesAndSelf();
+        scope.Bind<AimControl>().FromFound().AsInterfacesAndSelf();
         scope.BindAllFound<IDevKillable>();
         scope.BindAllFound<IDevExplodable>();
         scope.Bind<LevelDevCheats>().AsInterfaces();

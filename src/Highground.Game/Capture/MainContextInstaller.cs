@@ -9,11 +9,22 @@ namespace Highground.Game.Capture;
 [RegisterComponent("capture.MainContextInstaller")]
 public sealed class MainContextInstaller : Installer
 {
+    public const string ProjectilePrefab = "CaptureProjectile";
+    public const string EnemyProjectilePrefab = "CaptureEnemyProjectile";
+    private const int ProjectilesPoolSize = 50;
+
     public override void Install(ScopeBuilder scope)
     {
         scope.Bind<Veil>().FromFound().AsInterfaces().Eager();
         scope.Bind<CameraBrain>().FromFound();
         scope.Bind<GcLevelVeil>().AsInterfaces();
         scope.Bind<MainDevCheats>().AsInterfaces();
+        scope.Bind<MouseAndKeyboardControl>().AsInterfaces();
+        scope.Bind<AimView>().FromFound().AsSelf();
+        scope.Bind<ReloadView>().FromFound().AsSelf();
+        // Enough projectiles in flight for a staged fight; an empty pool grows by one.
+        scope.BindPool<HeroDefaultBulletsPool, Bullet>(ProjectilePrefab, ProjectilesPoolSize, "Projectiles Pool [HeroDefault]");
+        scope.BindPool<HeroZoomBulletsPool, Bullet>(ProjectilePrefab, ProjectilesPoolSize, "Projectiles Pool [HeroZoom]");
+        scope.BindPool<EnemyBulletsPool, Bullet>(EnemyProjectilePrefab, ProjectilesPoolSize, "Projectiles Pool [Enemy]");
     }
 }

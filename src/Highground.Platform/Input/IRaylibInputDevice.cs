@@ -10,6 +10,9 @@ internal interface IRaylibInputDevice
     Vector2 MousePosition { get; }
     bool IsCursorInWindow { get; }
     bool IsLeftButtonDown { get; }
+
+    /// <summary>The right mouse button (looking and orbiting in the capture mode).</summary>
+    bool IsRightButtonDown => false;
     float WheelMove { get; }
     int TouchCount { get; }
     int TouchId(int index);

@@ -29,6 +29,18 @@ public sealed class InputFrame
     /// </summary>
     public Vector2? MousePosition { get; set; }
 
+    /// <summary>The right mouse button is held.</summary>
+    public bool RightButtonDown { get; private set; }
+
+    /// <summary>The right mouse button went down during this frame.</summary>
+    public bool RightButtonPressed { get; private set; }
+
+    /// <summary>The right mouse button came up during this frame.</summary>
+    public bool RightButtonReleased { get; private set; }
+
+    /// <summary>How far the mouse moved during this frame, in window pixels, with or without a button held.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
     /// <summary>Size of the drawing area in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -45,7 +57,19 @@ public sealed class InputFrame
         _pressed.Clear();
         _released.Clear();
         Wheel = 0f;
+        RightButtonPressed = RightButtonReleased = false;
+        MouseDelta = Vector2.Zero;
     }
+
+    public void SetRightButton(bool down)
+    {
+        if (down == RightButtonDown) return;
+        RightButtonDown = down;
+        if (down) RightButtonPressed = true;
+        else RightButtonReleased = true;
+    }
+
+    public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
 
     public void AddPointer(PointerEvent e)
     {

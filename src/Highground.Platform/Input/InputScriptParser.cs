@@ -7,7 +7,9 @@ namespace Highground.Platform.Input;
 internal static class InputScriptParser
 {
     private const string ExpectedTime = "expected a frame number or seconds such as '2.5s' at the start of the line";
-    private const string ExpectedEvent = "expected an event after the time: 'key', 'pointer', 'click' or 'wheel'";
+    private const string ExpectedEvent = "expected an event after the time: 'key', 'pointer', 'click', 'wheel' or 'mouse'";
+    private const string ExpectedMouse = "expected 'mouse move DX DY' (pixels the mouse moves, with or without a button held)";
+    private const string RightButton = "right";
     private const string ExpectedKey = "expected 'key down NAME' or 'key up NAME'";
     private const string ExpectedPointer = "expected 'pointer down', 'pointer move' or 'pointer up'";
     private const string ExpectedPointerUp = "expected 'pointer up [ID]'";
@@ -41,6 +43,7 @@ internal static class InputScriptParser
             "pointer" => ParsePointer(tokens, when, at),
             "click" => ParseTarget(tokens, 2, when, ScriptEventKind.Click, at, "expected 'click X Y [ID]' or 'click @Name [ID]'"),
             "wheel" => ParseWheel(tokens, when, at),
+            "mouse" => ParseMouse(tokens, when, at),
             _ => throw at.Fail(ExpectedEvent),
         };
     }
@@ -73,6 +76,8 @@ internal static class InputScriptParser
     private static ScriptEvent ParsePointer(string[] tokens, ScriptTime when, LineContext at)
     {
         if (tokens.Length < 3) throw at.Fail(ExpectedPointer);
+        // "right" last: the right mouse button instead of a pointer.
+        if (tokens.Length >= 4 && tokens[^1].Equals(RightButton, StringComparison.OrdinalIgnoreCase)) return ParseRightButton(tokens, when, at);
         switch (tokens[2].ToLowerInvariant())
         {
             case "down":
@@ -115,6 +120,30 @@ internal static class InputScriptParser
         int id = 0;
         if (tokens.Length > next + 1 || (tokens.Length == next + 1 && !TryParseId(tokens[next], out id))) throw at.Fail(expected);
         return new ScriptEvent(at.Line, when, kind, PointerId: id, Position: position, ElementName: element);
+    }
+
+    private static ScriptEvent ParseRightButton(string[] tokens, ScriptTime when, LineContext at)
+    {
+        const string expected = "expected 'pointer down X Y right' or 'pointer up right'";
+        switch (tokens[2].ToLowerInvariant())
+        {
+            case "down":
+                if (tokens.Length != 6) throw at.Fail(expected);
+                var down = ParseTarget(tokens[..5], 3, when, ScriptEventKind.RightDown, at, expected);
+                if (down.ElementName is not null) throw at.Fail(expected);
+                return down;
+            case "up" when tokens.Length == 4:
+                return new ScriptEvent(at.Line, when, ScriptEventKind.RightUp);
+            default:
+                throw at.Fail(expected);
+        }
+    }
+
+    private static ScriptEvent ParseMouse(string[] tokens, ScriptTime when, LineContext at)
+    {
+        if (tokens.Length != 5 || !tokens[2].Equals("move", StringComparison.OrdinalIgnoreCase)
+            || !TryParseFloat(tokens[3], out double dx) || !TryParseFloat(tokens[4], out double dy)) throw at.Fail(ExpectedMouse);
+        return new ScriptEvent(at.Line, when, ScriptEventKind.MouseMove, MouseDelta: new Vector2((float)dx, (float)dy));
     }
 
     private static ScriptEvent ParseWheel(string[] tokens, ScriptTime when, LineContext at)

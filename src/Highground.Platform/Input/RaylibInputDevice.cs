@@ -13,6 +13,7 @@ internal sealed class RaylibInputDevice : IRaylibInputDevice
     public Vector2 MousePosition => Raylib.GetMousePosition();
     public bool IsCursorInWindow => Raylib.IsCursorOnScreen();
     public bool IsLeftButtonDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool IsRightButtonDown => Raylib.IsMouseButtonDown(MouseButton.Right);
     public float WheelMove => Raylib.GetMouseWheelMove();
     public int TouchCount => Raylib.GetTouchPointCount();
     public int TouchId(int index) => Raylib.GetTouchPointId(index);

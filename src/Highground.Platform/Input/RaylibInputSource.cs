@@ -22,6 +22,9 @@ public sealed class RaylibInputSource : IInputSource
     private readonly List<int> _touchesSeen = new();
     private readonly List<int> _touchesLifted = new();
     private bool _mouseDown;
+    private bool _rightDown;
+    private bool _hasMouse;
+    private Vector2 _mouseMoved;
     private Vector2 _mouseLast;
 
     /// <exception cref="InvalidOperationException">No window is open; raylib's input calls need one.</exception>
@@ -38,6 +41,7 @@ public sealed class RaylibInputSource : IInputSource
         var mouse = _device.MousePosition;
         frame.MousePosition = _device.IsCursorInWindow ? mouse : null;
         PollMouse(frame, mouse);
+        PollRightButtonAndMotion(frame, mouse);
         PollTouches(frame, mouse);
         PollKeys(frame);
         float wheel = _device.WheelMove;
@@ -88,6 +92,18 @@ public sealed class RaylibInputSource : IInputSource
         if (!down && _mouseDown) frame.AddPointer(new PointerEvent(PointerEvent.MouseId, PointerPhase.Up, mouse));
         _mouseDown = down;
         _mouseLast = mouse;
+    }
+
+    // The right button and the mouse's motion are reported as the window changes them; a script beside the
+    // window keeps its own right button, as it keeps its keys.
+    private void PollRightButtonAndMotion(InputFrame frame, Vector2 mouse)
+    {
+        bool right = _device.IsRightButtonDown;
+        if (right != _rightDown) frame.SetRightButton(right);
+        _rightDown = right;
+        if (_hasMouse && mouse != _mouseMoved) frame.AddMouseDelta(mouse - _mouseMoved);
+        _mouseMoved = mouse;
+        _hasMouse = true;
     }
 
     private void PollTouches(InputFrame frame, Vector2 mouse)

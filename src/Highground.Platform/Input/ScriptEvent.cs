@@ -12,6 +12,9 @@ public enum ScriptEventKind
     PointerUp = 4,
     Click = 5,
     Wheel = 6,
+    RightDown = 7,
+    RightUp = 8,
+    MouseMove = 9,
 }
 
 /// <summary>When a script event fires: at a frame number, or after some seconds of real time since start.</summary>
@@ -35,4 +38,5 @@ public sealed record ScriptEvent(
     int PointerId = 0,
     Vector2 Position = default,
     string? ElementName = null,
-    float WheelDelta = 0f);
+    float WheelDelta = 0f,
+    Vector2 MouseDelta = default);

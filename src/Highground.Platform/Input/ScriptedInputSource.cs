@@ -84,6 +84,18 @@ public sealed class ScriptedInputSource : IInputSource
             case ScriptEventKind.Wheel:
                 frame.AddWheel(e.WheelDelta);
                 break;
+            case ScriptEventKind.RightDown:
+                frame.MousePosition = e.Position * frame.ScreenSize;
+                frame.SetRightButton(true);
+                break;
+            case ScriptEventKind.RightUp:
+                frame.SetRightButton(false);
+                break;
+            case ScriptEventKind.MouseMove:
+                // The pointer moves with the mouse (from the window's centre when it has not been seen yet).
+                frame.MousePosition = (frame.MousePosition ?? frame.ScreenSize / 2) + e.MouseDelta;
+                frame.AddMouseDelta(e.MouseDelta);
+                break;
         }
     }
 

@@ -22,7 +22,6 @@ public sealed class CastInstaller : Installer
     public override void Install(ScopeBuilder scope)
     {
         CastContentCheck.Check(scope.SearchRoots);
-        scope.Bind<IHeroFacade>().FromFound();
         scope.Bind<AimingEnemiesProvider>().AsInterfacesAndSelf();
         scope.BindAllFound<Enemy>();
         scope.BindAllFound<IDamageable>();

@@ -18,6 +18,7 @@ public sealed class DamageableGround : Component, IDamageable
 
     public Vector3 Position => Transform.Position;
     public int Layer => SceneObject.Layer;
+    public bool IsCharacterPart => false;
 
     public void TakeShootDamage(Vector3 hitPos, Vector3 hitDir) => _effects.Spawn(hitPos, _fx);
 

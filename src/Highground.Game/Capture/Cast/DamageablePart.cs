@@ -37,6 +37,7 @@ public sealed class DamageablePart : Component, IDamageable
     public Vector3 LastHitDir => _lastHitDir;
     public Vector3 Position => Transform.Position;
     public int Layer => SceneObject.Layer;
+    public bool IsCharacterPart => true;
 
     /// <summary>The ragdoll body the part belongs to: its own or the bone's above it.</summary>
     public Rigidbody? Body => _rigidbody ??= SceneObject.GetComponentInParent<Rigidbody>();

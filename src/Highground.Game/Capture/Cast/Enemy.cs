@@ -43,6 +43,8 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
     private IAudio _audio = null!;
     private RandomSource _random = null!;
     private IClock _clock = null!;
+    private EnemyBulletsPool _bulletPool = null!;
+    private Action<IDamageable, Vector3, Vector3>? _noHitAction;
     private EnemySkin _skin = null!;
     private bool _isDead;
     private bool _isAim;
@@ -55,8 +57,9 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
 
     [Inject]
     private void Construct(IAimingEnemiesProvider aimingEnemiesProvider, GameEvents gameEvents, EnemiesConfig enemiesConfig,
-        IEffectsSpawner effects, IAudio audio, RandomSource random, IClock clock)
+        IEffectsSpawner effects, IAudio audio, RandomSource random, IClock clock, EnemyBulletsPool bulletPool)
     {
+        _bulletPool = bulletPool;
         _aimingEnemiesProvider = aimingEnemiesProvider;
         _gameEvents = gameEvents;
         _enemiesConfig = enemiesConfig;
@@ -164,7 +167,9 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
         flash.Transform.Rotation = muzzle.Rotation;
         _audio.PlayOneShot(SoundNames.ShotAuto, muzzle.Position);
         Log.Info($"{Name} fires, skin {_skinIndex}, forward {Transform.Forward}, muzzle {muzzle.Forward}, shot {_projID}");
-        _projID++;
+        // The shots are for the picture: they fly past the bodies of the cast and hurt nothing they strike.
+        _noHitAction ??= static (_, _, _) => { };
+        _bulletPool.Spawn(new BulletData(_projID++, _enemiesConfig.ProjectileSpeed, muzzle, 0f, _enemiesConfig.ProjectileAngleScatter, true, _noHitAction));
     }
 
     private void Restart(ScenariosSequence sequence)
@@ -250,7 +255,7 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
         if (weapon.Transform.Parent is null) return;
         weapon.Transform.SetParent(null, true);
         weapon.IsKinematic = false;
-        foreach (var collider in weapon.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true)) collider.SceneObject.Layer = Layers.EnemiesDead;
+        foreach (var collider in weapon.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true)) collider.SceneObject.Layer = Layers.DroppedWeapon;
     }
 
     private void PushHelmet(Vector3 impulse)

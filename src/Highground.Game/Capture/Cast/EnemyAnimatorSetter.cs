@@ -11,7 +11,7 @@ namespace Highground.Game.Capture.Cast;
 /// the sideways run and the crouched walk, the fire trigger.
 /// </summary>
 [RegisterComponent("capture.EnemyAnimatorSetter")]
-public sealed class EnemyAnimatorSetter : Component
+public sealed class EnemyAnimatorSetter : Component, IMoveSpeedSetter
 {
     public const int DeathAnimationsCount = 5;
     public const string AimLayerName = "Aim Layer";

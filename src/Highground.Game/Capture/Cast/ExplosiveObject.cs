@@ -49,6 +49,7 @@ public sealed class ExplosiveObject : Component, IAimTarget, IDamageable, IDevEx
     public Transform AimPoint => Transform;
     public Vector3 Position => Transform.Position;
     public int Layer => SceneObject.Layer;
+    public bool IsCharacterPart => false;
     /// <summary>Lit or gone off: it takes nothing more.</summary>
     public bool IsSpent => _isDestroyed;
 

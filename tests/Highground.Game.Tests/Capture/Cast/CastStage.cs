@@ -9,6 +9,7 @@ using Highground.Game.Tests.Run;
 using Highground.Platform.Audio;
 using Highground.Platform.Content;
 using Highground.Platform.Physics;
+using Highground.Platform.Scenes;
 using Highground.Platform.Tweening;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
@@ -45,6 +46,8 @@ internal sealed class CastStage : IDisposable
         builder.BindInstance(Tally);
         builder.BindInstance<IAimingEnemiesProvider>(Aiming);
         builder.Bind<IReadOnlyList<IDamageable>>().FromInstance(Damageables);
+        builder.BindInstance<IPrefabLibrary>(Engine.Prefabs);
+        builder.BindPool<EnemyBulletsPool, Bullet>("CaptureEnemyProjectile", 4, "Enemy Projectiles");
         bind?.Invoke(builder);
         _scope = builder.Build([]);
         _scope.Start();
@@ -69,7 +72,7 @@ internal sealed class CastStage : IDisposable
     public CastTally Tally => _tally ??= new CastTally(Events);
     private CastTally? _tally;
     public AimingEnemiesProvider Aiming { get; } = new();
-    public HeroStandIn Hero { get; } = new();
+    public HeroFacade Hero { get; } = HeroStandIn.Make();
     public RecordingEffects Effects { get; } = new();
     public List<IDamageable> Damageables { get; } = new();
     public Scene Scene { get; }
@@ -169,21 +172,18 @@ internal sealed class FrameActions : Component
     }
 }
 
-/// <summary>The hero as the cast sees it: where it stands and where it aims from.</summary>
-internal sealed class HeroStandIn : IHeroFacade
+/// <summary>The hero as the cast sees it: a bare figure 15 m back, its eyes 1.6 m up.</summary>
+internal static class HeroStandIn
 {
-    private readonly SceneObject _body = new("Hero");
-    private readonly SceneObject _eye = new("Aim Cam Pos");
-
-    public HeroStandIn()
+    public static HeroFacade Make()
     {
-        _eye.Transform.SetParent(_body.Transform, false);
-        _eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        _body.Transform.Position = new Vector3(0f, 0f, -15f);
+        var body = new SceneObject("Hero");
+        body.Transform.Position = new Vector3(0f, 0f, -15f);
+        var eye = new SceneObject("Aim Cam Pos");
+        eye.Transform.SetParent(body.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        return body.AddComponent<HeroFacade>().Set("_aimCamPos", eye.Transform);
     }
-
-    public Transform Transform => _body.Transform;
-    public Transform AimCamPos => _eye.Transform;
 }
 
 /// <summary>Effects asked for, by kind and place, each a real effect object the caller may turn.</summary>

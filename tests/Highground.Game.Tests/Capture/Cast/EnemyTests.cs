@@ -1,4 +1,5 @@
 using System.Numerics;
+using Highground.Game.Capture;
 using Highground.Game.Capture.Cast;
 using Highground.Game.Capture.Cast.Scenarios;
 using Highground.Game.Fx;
