@@ -34,6 +34,7 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
     [DataField("hitFx", "The effect where a shot strikes the body")] private EEffect _hitFx = EEffect.EnemyBlood;
     [DataField("helmetHitFx", "The effect where a shot strikes the helmet")] private EEffect _helmetHitFx = EEffect.HelmetSparks;
     [DataField("shootFx", "The muzzle flash of the enemy's rifle")] private EEffect _shootFx = EEffect.MuzzleFlashM16;
+    [DataField("aimTurnSpeed", "How fast the body turns to keep its aim on the target"), ValueRange(0, ValueRanges.MaxAngularSpeed, Unit = "°/s")] private float _aimTurnSpeed = 360f;
 
     private readonly List<DamageablePart> _parts = new();
     private IAimingEnemiesProvider _aimingEnemiesProvider = null!;
@@ -45,6 +46,7 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
     private IClock _clock = null!;
     private EnemyBulletsPool _bulletPool = null!;
     private Action<IDamageable, Vector3, Vector3>? _noHitAction;
+    private SceneObject? _shotFrame;
     private EnemySkin _skin = null!;
     private bool _isDead;
     private bool _isAim;
@@ -156,6 +158,18 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
         part.TakeShootDamage(part.Position, Transform.Forward);
     }
 
+    // The body keeps facing what it aims at, so the rifle the aiming pose holds points there.
+    protected override void Update()
+    {
+        if (!_isAim || _isDead || _ikTarget is null) return;
+        var to = (_ikTarget.Position - Transform.Position) with { Y = 0f };
+        if (to.LengthSquared() < 1e-6f) return;
+        var wanted = EulerMath.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
+        float angle = MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(Transform.Rotation, wanted)), 0f, 1f)) * 2f * 180f / MathF.PI;
+        float step = _aimTurnSpeed * _clock.DeltaTime;
+        Transform.Rotation = angle <= step || angle < 1e-3f ? wanted : Quaternion.Slerp(Transform.Rotation, wanted, step / angle);
+    }
+
     protected override void LateUpdate()
     {
         if (!_fireQueued) return;
@@ -169,7 +183,17 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
         Log.Info($"{Name} fires, skin {_skinIndex}, forward {Transform.Forward}, muzzle {muzzle.Forward}, shot {_projID}");
         // The shots are for the picture: they fly past the bodies of the cast and hurt nothing they strike.
         _noHitAction ??= static (_, _, _) => { };
-        _bulletPool.Spawn(new BulletData(_projID++, _enemiesConfig.ProjectileSpeed, muzzle, 0f, _enemiesConfig.ProjectileAngleScatter, true, _noHitAction));
+        _bulletPool.Spawn(new BulletData(_projID++, _enemiesConfig.ProjectileSpeed, ShotFrame(muzzle), 0f, _enemiesConfig.ProjectileAngleScatter, true, _noHitAction));
+    }
+
+    // The shot leaves the muzzle toward the target: the aiming pose holds the rifle only roughly on it.
+    private Transform ShotFrame(Transform muzzle)
+    {
+        _shotFrame ??= new SceneObject($"{Name} Shot Frame");
+        var frame = _shotFrame.Transform;
+        var toward = _ikTarget is { } target ? target.Position - muzzle.Position : muzzle.Forward;
+        frame.SetPositionAndRotation(muzzle.Position, toward.LengthSquared() > 1e-6f ? EulerMath.LookRotation(Vector3.Normalize(toward), Vector3.UnitY) : muzzle.Rotation);
+        return frame;
     }
 
     private void Restart(ScenariosSequence sequence)

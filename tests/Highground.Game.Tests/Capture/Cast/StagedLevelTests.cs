@@ -1,6 +1,7 @@
 using Highground.Game.Capture;
 using Highground.Game.Capture.Cast;
 using Highground.Platform.Core;
+using CameraController = Highground.Game.Capture.CameraController;
 
 namespace Highground.Game.Tests.Capture.Cast;
 
@@ -58,5 +59,44 @@ public class StagedLevelTests
         Assert.All(props, p => Assert.True(p.IsSpent));
         Assert.Equal(props.Count, tally.Explosions);
         Assert.Equal(enemies.Count, tally.EnemiesKilled);
+    }
+
+    [Fact]
+    public void An_operator_who_walks_raises_the_rifle_aims_at_a_bandit_and_fires_kills_him()
+    {
+        using var capture = new HeadlessCapture(seed: 3);
+        capture.StepUntilLevelLoaded();
+        var target = Level<Enemy>(capture).Single(e => e.Name == "Bandit 2");
+        capture.Play("""
+            20 key down W
+            50 key up W
+            80 key down C
+            82 key up C
+            """);
+        // He has taken his place behind the sandbags by now.
+        capture.Step(380);
+        Assert.False(target.AgentOwner.IsMoving);
+        var cameras = capture.Engine.Scenes.GetLoadedScene("CaptureAmbush")!.Find("Cameras")!.GetComponent<CameraController>()!;
+        // The rifle takes its aim from the ground under the pointer: the spot behind him where a line from the
+        // hero's eyes through his hips meets the ground.
+        var eye = capture.Engine.Scenes.GetLoadedScene("CaptureAmbush")!.Find("Hero")!.GetComponent<HeroFacade>()!.AimCamPos.Position;
+        var hips = target.Transform.Find("Hips")!.Position;
+        var ground = eye + (hips - eye) * (eye.Y / (eye.Y - hips.Y));
+        var screen = cameras.WorldToScreen(ground);
+        var size = cameras.ScreenSize;
+        capture.Play($"""
+            1 pointer down {screen.X / size.X:0.0000} {screen.Y / size.Y:0.0000} right
+            20 key down Z
+            22 key up Z
+            60 key down Z
+            62 key up Z
+            """);
+        var kills = new List<Enemy>();
+        using var watch = R3.ObservableSubscribeExtensions.Subscribe(capture.Project<GameEvents>().EnemyKilled, kills.Add);
+        for (int i = 0; i < 60 * 12 && kills.Count == 0; i++) capture.Step();
+
+        Assert.Equal([target], kills);
+        Assert.True(target.IsDead);
+        Assert.Equal(1, capture.Project<CastTally>().EnemiesKilled);
     }
 }
