@@ -76,9 +76,14 @@ public sealed class RagdollToggle : Component, IRagdollToggle
         foreach (var body in puppet.Bodies) body.AddForce(push, ForceMode.VelocityChange);
     }
 
-    /// <summary>Throws the body at the next physics step: each part by the force plus a spin about the body's centre of mass.</summary>
+    /// <summary>
+    /// Throws the body at the next physics step: every part gains the push as a speed, plus a spin about the
+    /// body's centre of mass. A blast reaches each part of a body and each asks for a throw; the strongest of a
+    /// step is the one given, so the body is thrown once, as a whole.
+    /// </summary>
     public void ApplyExplosionImpulse(Vector3 force, Vector3 rotImpulse)
     {
+        if (_impulsePending && force.LengthSquared() <= _pendingForce.LengthSquared()) return;
         _pendingForce = force;
         _pendingRotation = rotImpulse;
         _impulsePending = true;
@@ -105,7 +110,7 @@ public sealed class RagdollToggle : Component, IRagdollToggle
             var r = body.Position - centre;
             float reach = r.Length();
             var turn = reach > 1e-6f && spin > 1e-6f ? reach * spin * Vector3.Cross(r / reach, axis) : Vector3.Zero;
-            body.AddForce(_pendingForce + turn, ForceMode.Impulse);
+            body.AddForce(_pendingForce + turn, ForceMode.VelocityChange);
         }
     }
 }

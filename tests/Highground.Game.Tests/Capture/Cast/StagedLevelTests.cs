@@ -1,5 +1,6 @@
 using Highground.Game.Capture;
 using Highground.Game.Capture.Cast;
+using Highground.Game.Capture.Cast.Scenarios;
 using Highground.Platform.Core;
 using CameraController = Highground.Game.Capture.CameraController;
 
@@ -98,5 +99,54 @@ public class StagedLevelTests
         Assert.Equal([target], kills);
         Assert.True(target.IsDead);
         Assert.Equal(1, capture.Project<CastTally>().EnemiesKilled);
+    }
+
+    [Fact]
+    public void A_kill_in_the_street_turns_the_hero_to_the_roof_drum_which_blows_the_rooftop_bandit_off_the_roof()
+    {
+        using var capture = new HeadlessCapture(seed: 3);
+        capture.StepUntilLevelLoaded();
+        capture.Step(60);
+        var enemies = Level<Enemy>(capture);
+        var street = enemies.Single(e => e.Name == "Bandit 1");
+        var roof = enemies.Single(e => e.Name == "Bandit 4");
+        var drum = Level<ExplosiveObject>(capture).Single(p => p.Name == "Roof Barrel");
+        var hero = capture.Engine.Scenes.GetLoadedScene("CaptureAmbush")!.Find("Hero")!;
+        var facingBefore = hero.Transform.Forward;
+
+        var chest = street.DamageablesHelper.Parts.First(p => p.Type == ECharacterPart.Body);
+        chest.TakeShootDamage(chest.Position, System.Numerics.Vector3.UnitZ);
+        capture.Step(60 * 3);
+
+        Assert.True(drum.IsSpent);
+        Assert.True(roof.IsDead);
+        Assert.Equal(1, capture.Project<CastTally>().Explosions);
+        // The hero turned from straight down the street toward the drum on the roof, to his right.
+        Assert.True(hero.Transform.Forward.X > facingBefore.X + 0.2f);
+        var hips = roof.Transform.Find("Hips")!;
+        for (int i = 0; i < 60 * 3 && hips.Position.Y > 3.5f; i++) capture.Step();
+        Assert.True(hips.Position.Y < 3.5f, $"the rooftop bandit's hips are still at {hips.Position}");
+    }
+
+    [Fact]
+    public void R_plays_the_reload_once_over_the_shoulder_and_brings_the_view_back()
+    {
+        using var capture = new HeadlessCapture(seed: 3);
+        capture.StepUntilLevelLoaded();
+        capture.Step(10);
+        var reload = Level<HeroReloadScenario>(capture).Single();
+        var views = new List<EView>();
+        using var watch = R3.ObservableSubscribeExtensions.Subscribe(capture.State.ActiveView, views.Add);
+
+        capture.Tap("R");
+        Assert.True(capture.State.Reloading.Value);
+        Assert.True(reload.IsReloading);
+        capture.Tap("R");
+        var duration = capture.Project<HeroConfig>().ReloadDuration;
+        for (int i = 0; i < (int)(60 * (duration + 1)) && capture.State.Reloading.Value; i++) capture.Step();
+
+        Assert.False(capture.State.Reloading.Value);
+        Assert.Equal([EView.World1, EView.RightShoulder, EView.World1], views);
+        Assert.Equal(1f, capture.Main<ReloadView>().Progress);
     }
 }
