@@ -50,7 +50,7 @@ public static class CommandLine
             // The capture mode has no campaign to play or levels of the campaign's list to start at.
             if (r.GetValue(headless) && r.GetValue(recordFrames) is not null)
                 r.AddError("--record-frames needs a window: a --headless run draws nothing, so there are no frames to write.");
-            if (r.GetValue(recordFps) is not null && r.GetValue(recordFrames) is null)
+            if (r.GetResult(recordFps) is not null && r.GetValue(recordFrames) is null)
                 r.AddError("--record-fps sets the frame rate of --record-frames; give --record-frames DIR too.");
             if (r.GetValue(capture) && r.GetValue(autoplay)) r.AddError("--autoplay plays the campaign; it cannot run with --capture.");
             if (r.GetValue(capture) && r.GetValue(level) is not null) r.AddError("--level picks a campaign level; it cannot run with --capture.");

@@ -19,6 +19,9 @@ public class InputScriptTests
         { "0.5s click 0.5 0.5", new(1, ScriptTime.AtSeconds(0.5), ScriptEventKind.Click, Position: new Vector2(0.5f, 0.5f)) },
         { "9 click @Next", new(1, ScriptTime.AtFrame(9), ScriptEventKind.Click, ElementName: "Next") },
         { "9 wheel -1.5 # zoom out", new(1, ScriptTime.AtFrame(9), ScriptEventKind.Wheel, WheelDelta: -1.5f) },
+        { "9 pointer down 0.5 0.25 right", new(1, ScriptTime.AtFrame(9), ScriptEventKind.RightDown, Position: new Vector2(0.5f, 0.25f)) },
+        { "9 pointer up RIGHT", new(1, ScriptTime.AtFrame(9), ScriptEventKind.RightUp) },
+        { "9 mouse move -12.5 4", new(1, ScriptTime.AtFrame(9), ScriptEventKind.MouseMove, MouseDelta: new Vector2(-12.5f, 4f)) },
     };
 
     [Theory]
@@ -38,6 +41,13 @@ public class InputScriptTests
     [InlineData("1.5 key down N", "expected a frame number or seconds")]
     [InlineData("10", "expected an event after the time")]
     [InlineData("10 jump", "expected an event after the time")]
+    [InlineData("10 pointer down @Fire right", "expected 'pointer down X Y right'")]
+    [InlineData("10 pointer down 0.5 right", "expected 'pointer down X Y right'")]
+    [InlineData("10 pointer down 1.5 0.5 right", "expected X and Y between 0 and 1")]
+    [InlineData("10 pointer up 2 right", "expected 'pointer down X Y right'")]
+    [InlineData("10 mouse move 3", "expected 'mouse move DX DY'")]
+    [InlineData("10 mouse move 3 nan", "expected 'mouse move DX DY'")]
+    [InlineData("10 mouse jump 3 4", "expected 'mouse move DX DY'")]
     [InlineData("10 key N", "expected 'key down NAME' or 'key up NAME'")]
     [InlineData("10 key down", "expected 'key down NAME' or 'key up NAME'")]
     [InlineData("10 key down N M", "expected 'key down NAME' or 'key up NAME'")]

@@ -175,4 +175,23 @@ public class ScriptedInputSourceTests
             frame.SetKey(key, true);
         }
     }
+
+    [Fact]
+    public void The_right_button_holds_from_its_press_to_its_lift_and_mouse_moves_add_up_within_a_frame()
+    {
+        var source = Source("1 pointer down 0.5 0.5 right\n2 mouse move 10 -4\n2 mouse move 5 1\n4 pointer up right");
+        var seen = new List<(bool Down, bool Pressed, bool Released, Vector2 Delta)>();
+        for (int i = 0; i < 6; i++)
+        {
+            Step(source);
+            seen.Add((_frame.RightButtonDown, _frame.RightButtonPressed, _frame.RightButtonReleased, _frame.MouseDelta));
+        }
+
+        Assert.Equal((false, false, false, Vector2.Zero), seen[0]);
+        Assert.Equal((true, true, false, Vector2.Zero), seen[1]);
+        Assert.Equal((true, false, false, new Vector2(15, -3)), seen[2]);
+        Assert.Equal((true, false, false, Vector2.Zero), seen[3]);
+        Assert.Equal((false, false, true, Vector2.Zero), seen[4]);
+        Assert.Equal(new Vector2(515, 247), _frame.MousePosition);
+    }
 }
