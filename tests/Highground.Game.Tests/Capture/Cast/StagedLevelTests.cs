@@ -149,4 +149,27 @@ public class StagedLevelTests
         Assert.Equal([EView.World1, EView.RightShoulder, EView.World1], views);
         Assert.Equal(1f, capture.Main<ReloadView>().Progress);
     }
+
+    [Fact]
+    public void The_rooftop_duel_loops_its_gunman_back_and_forth_across_the_roof()
+    {
+        using var capture = new HeadlessCapture(dev: true);
+        capture.StepUntilLevelLoaded();
+        capture.Tap("N", framesAfter: 120);
+        Assert.Equal("CaptureRooftopDuel", capture.Project<IScenesManager>().GetLevelSceneName());
+        var gunman = Level<Enemy>(capture).Single();
+        int crossings = 0;
+        bool right = gunman.Position.X > 0f;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            capture.Step();
+            if (gunman.Position.X > 0f == right) continue;
+            right = !right;
+            crossings++;
+        }
+
+        // Right, left, and right again at least: the script started over after its last step.
+        Assert.True(crossings >= 3, $"the gunman crossed the middle {crossings} times");
+        Assert.True(gunman.DefaultScenario.IsRunning);
+    }
 }
