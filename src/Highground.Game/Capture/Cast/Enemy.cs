@@ -81,6 +81,7 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
     public int ShotsFired => _projID;
     public EnemySkin Skin => _skin;
     public Transform Head => _skin.Head;
+    public IKController? IKController => _skin.IKController;
     public RagdollToggle RagdollToggle => _skin.RagdollToggle;
     public DamageablesHelper DamageablesHelper => _skin.DamageablesHelper;
     public EnemyAnimatorSetter AnimatorSetter { get; private set; } = null!;
@@ -105,6 +106,14 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
             helmet.SceneObject.SetActive(HasHelmet);
         }
         _parts.AddRange(_skin.DamageablesHelper.Parts);
+        if (_skin.IKController is { } ik)
+        {
+            ik.SetDefaultLeftHandLimbTarget(_skin.LeftHandTarget);
+            ik.SetAimIKTransform(_skin.ShootPoint);
+            ik.RightArmBendWeight = _enemiesConfig.RightArmBendWeight;
+            ik.LeftArmBendWeight = _enemiesConfig.LeftArmBendWeight;
+            ik.SetLeftHandLimbState(true, false);
+        }
         SetOutline(_enemiesConfig.EnableOutlineWhenAlive);
     }
 
@@ -144,6 +153,7 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
     {
         _isAim = false;
         StopAimRoutine();
+        _skin.IKController?.SetAimState(false);
         if (!_isDead) AnimatorSetter.EnableMoveOrIdle();
         _aimingEnemiesProvider.RemoveTarget(this);
     }
@@ -204,11 +214,19 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
 
     private IEnumerator AimRoutine(Transform target, int pose)
     {
+        var ik = _skin.IKController;
         if (_isAim && _aimIndex != pose)
+        {
+            // The left hand lets go of the rifle while the body changes pose, then takes its aiming hold.
+            ik?.SetLeftHandLimbState(false, false);
             yield return new WaitForSeconds(_enemiesConfig.TransitionBetweenAimModesDuration);
+            ik?.SetLeftHandLimbState(false, true);
+        }
         _aimIndex = pose;
         _ikTarget = target;
         _isAim = true;
+        ik?.SetAimTarget(target);
+        ik?.SetAimState(true);
         switch (pose)
         {
             case 1: AnimatorSetter.EnableAimSit(); break;
@@ -241,6 +259,7 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
         {
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"[{_clock.Time:0.00}] {Name} explose, dir {force}"));
             Die();
+            _skin.IKController?.HandleDeath();
             DetachWeapon();
             _gameEvents.EnemyKilled.OnNext(this);
         }
@@ -270,6 +289,8 @@ public sealed class Enemy : Component, IAimTarget, IDevKillable
         yield return new WaitForSeconds(_enemiesConfig.DelayBetweenHitAndRagdoll);
         _skin.RagdollToggle.EnableKillRagdoll();
         part.ApplyHitForce();
+        yield return new WaitForSeconds(_enemiesConfig.DelayBetweenRagdollAndIKDisabling);
+        _skin.IKController?.HandleDeath();
     }
 
     // The rifle falls where it is: loose, on the layer of dropped weapons, out of the hands.
