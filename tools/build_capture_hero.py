@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Writes the capture mode's hero: content/prefabs/CaptureHero.json and content/animation/CaptureHero.json.
 
-The hero is the bandit's figure (same skeleton, so the same clips play on it) stripped of everything the
+The hero is a copy of the bandit's figure (same skeleton, so the same clips play on it; a copy, so an edit
+to the campaign's bandit never breaks the capture mode's hero) stripped of everything the
 campaign's bandits need (brain, hit zones, ragdoll, outline, hit-point bar, limb colliders), dressed in the
 hero's own colours, and given what the capture mode drives: a rigid body with a capsule, the mover, the
 animation parameters, the arm rig, the rifle and the camera pivots. Its animation controller reuses the
@@ -53,27 +54,54 @@ def read(path):
         return json.loads(re.sub(r"^\s*//.*$", "", f.read(), flags=re.M))
 
 
-def removals(node, path):
-    found = []
-    for c in node.get("components", []):
-        if c["type"] in CAMPAIGN_COMPONENTS or (path and c["type"] in SOLIDS):
-            found.append((path + "/" if path else "") + "component:" + c["type"])
+def strip(node, path):
+    """Takes the campaign's components, the limbs' solids and the bandit's gear off, in place."""
+    node["components"] = [c for c in node.get("components", [])
+                          if c["type"] not in CAMPAIGN_COMPONENTS and not (path and c["type"] in SOLIDS)]
+    kept = []
     for child in node.get("children", []):
         child_path = (path + "/" if path else "") + child["name"]
-        if child_path in DROPPED_CHILDREN:
-            found.append(child_path)
-            continue
-        found.extend(removals(child, child_path))
+        if child_path in DROPPED_CHILDREN: continue
+        strip(child, child_path)
+        kept.append(child)
+    if "children" in node: node["children"] = kept
+
+
+def find(node, path):
+    for name in path.split("/"):
+        node = next(c for c in node["children"] if c["name"] == name)
+    return node
+
+
+def component(node, type_name):
+    found = next((c for c in node.setdefault("components", []) if c["type"] == type_name), None)
+    if found is None:
+        found = {"type": type_name}
+        node["components"].append(found)
     return found
 
 
 def prefab():
-    bandit = read(BANDIT)
-    children = [{"name": p, "components": [{"type": "engine.MeshRenderer", "color": c}]} for p, c in COLOURS.items()]
-    children += [
-        {"name": RIFLE, "components": [{"type": "capture.WeaponSkin", "shootPoint": f"CaptureHero/{RIFLE}/Muzzle",
-                                        "leftHandLimbTarget": f"CaptureHero/{RIFLE}/Left Hand Target"}]},
-        {"name": ARM_L, "components": [{"type": "engine.LimbIk", "positionWeight": 1.0, "rotationWeight": 1.0}]},
+    hero = read(BANDIT)
+    strip(hero, "")
+    name = "CaptureHero"
+    hero["name"] = name
+
+    def rename(value):
+        return value.replace("Bandit/", name + "/", 1) if isinstance(value, str) and value.startswith("Bandit/") else value
+
+    def retarget(node):
+        for c in node.get("components", []):
+            for k, v in list(c.items()):
+                c[k] = [rename(x) for x in v] if isinstance(v, list) else rename(v)
+        for child in node.get("children", []): retarget(child)
+
+    retarget(hero)
+    for path, colour in COLOURS.items(): component(find(hero, path), "engine.MeshRenderer")["color"] = colour
+    component(find(hero, RIFLE), "capture.WeaponSkin").update(
+        {"shootPoint": f"{name}/{RIFLE}/Muzzle", "leftHandLimbTarget": f"{name}/{RIFLE}/Left Hand Target"})
+    component(find(hero, ARM_L), "engine.LimbIk").update({"positionWeight": 1.0, "rotationWeight": 1.0})
+    hero["children"] += [
         {"name": "Shoulder Cam Pos", "position": [0.55, 1.75, -2.4], "rotation": [8, 0, 0]},
         {"name": "Aim Rig", "position": [0.0, 1.5, 0.0], "children": [
             {"name": "Aim Pivot", "position": [0.18, 0.05, 0.0], "children": [
@@ -85,26 +113,27 @@ def prefab():
         {"name": "Fire Light", "position": [0.2, 1.45, 0.9], "scale": [0.001, 0.001, 0.001], "components": [
             {"type": "engine.MeshRenderer", "mesh": "sphere", "color": "#FFD27A", "castShadows": False}]},
     ]
-    hero = "CaptureHero"
-    components = [
+    animator = next(c for c in hero["components"] if c["type"] == "engine.Animator")
+    animator["controller"] = "CaptureHero"
+    hero["components"] = [
         {"type": "engine.Rigidbody", "mass": 80, "angularDrag": 0.5},
         {"type": "engine.CapsuleCollider", "center": [0, 0.9, 0], "radius": 0.3, "height": 1.8},
-        {"type": "engine.Animator", "controller": "CaptureHero"},
+        animator,
         {"type": "capture.StickmanMover"},
         {"type": "capture.HeroAnimatorSetter"},
         {"type": "capture.LookRotator"},
-        {"type": "capture.WeaponGuide", "weaponSkins": [f"{hero}/{RIFLE}"]},
-        {"type": "capture.IKController", "defaultLeftArmLimb": f"{hero}/{ARM_L}", "leftHand": f"{hero}/{ARM_L}/Forearm L/Hand L",
-         "rightHand": f"{hero}/{ARM_R}/Forearm R/Hand R", "aimBone": f"{hero}/Hips/Spine/Chest"},
+        {"type": "capture.WeaponGuide", "weaponSkins": [f"{name}/{RIFLE}"]},
+        {"type": "capture.IKController", "defaultLeftArmLimb": f"{name}/{ARM_L}", "leftHand": f"{name}/{ARM_L}/Forearm L/Hand L",
+         "rightHand": f"{name}/{ARM_R}/Forearm R/Hand R", "aimBone": f"{name}/Hips/Spine/Chest"},
         {"type": "capture.HeroFacade",
-         "shoulderCamPos": f"{hero}/Shoulder Cam Pos", "aimCamPos": f"{hero}/Aim Rig/Aim Pivot/Aim Cam Pos",
-         "aimCamParent": f"{hero}/Aim Rig", "aimCamTargetParent": f"{hero}/Aim Rig/Aim Pivot",
-         "aimCamTarget": f"{hero}/Aim Rig/Aim Pivot/Aim Cam Target", "defaultZoomCamTarget": f"{hero}/Aim Rig/Aim Pivot/Aim Cam Target",
-         "fireLight": f"{hero}/Fire Light", "shootFX": f"{hero}/Shoot FX"},
+         "shoulderCamPos": f"{name}/Shoulder Cam Pos", "aimCamPos": f"{name}/Aim Rig/Aim Pivot/Aim Cam Pos",
+         "aimCamParent": f"{name}/Aim Rig", "aimCamTargetParent": f"{name}/Aim Rig/Aim Pivot",
+         "aimCamTarget": f"{name}/Aim Rig/Aim Pivot/Aim Cam Target", "defaultZoomCamTarget": f"{name}/Aim Rig/Aim Pivot/Aim Cam Target",
+         "fireLight": f"{name}/Fire Light", "shootFX": f"{name}/Shoot FX"},
         {"type": "capture.Hero"},
         {"type": "capture.AimControl"},
     ]
-    return {"name": hero, "inherits": "Bandit", "remove": removals(bandit, ""), "components": components, "children": children}
+    return hero
 
 
 def animation():

@@ -39,6 +39,7 @@ public static class Program
             }
             return RenderOptions.Parse(args) is { } options ? RenderBenchmark.Run(contentDir, ValueAfter(args, "--shots"), quality, options) : 2;
         }
+        if (args.Contains("--capture")) return CaptureBenchmark.Run(contentDir);
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
         if (args.Contains("--capture-cast")) return Print(CaptureCastBenchmark.Measure(contentDir));

@@ -25,7 +25,7 @@ public sealed class CameraController : Component, ICameraController
     [DataField("hero")] private HeroFacade? _hero = null;
     [DataField("worldDistance"), ValueRange(0.5, 200)] private float _worldDistance = 7f;
     [DataField("worldHeight"), ValueRange(0, 50)] private float _worldHeight = 1.4f;
-    [DataField("worldStartRotation")] private Vector3 _worldStartRotation = new(25f, 0f, 0f);
+    [DataField("worldStartRotation"), ValueRange(-360, 360)] private Vector3 _worldStartRotation = new(25f, 0f, 0f);
 
     private readonly Dictionary<EView, VirtualCamera> _cameras = new();
     private GameState _gameState = null!;

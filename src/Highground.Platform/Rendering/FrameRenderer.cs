@@ -129,22 +129,34 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Writes what is on screen to a PNG file, making its folder if needed.</summary>
     public void Screenshot(string path)
     {
-        Rlgl.DrawRenderBatchActive();
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir is not null) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
+        var image = CaptureScreen();
         try
         {
-            // On a full disk raylib can report success over an empty file, so the file itself is checked too.
-            if (!Raylib.ExportImage(image, path) || new FileInfo(path) is not { Exists: true, Length: > 0 })
-            {
-                if (new FileInfo(path) is { Exists: true, Length: 0 }) File.Delete(path);
-                throw new IOException($"The screenshot could not be written to {path}.");
-            }
+            ExportPng(image, path);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>What has been drawn so far this frame, as an image in main memory the caller unloads (on any thread).</summary>
+    public Raylib_cs.Image CaptureScreen()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
+    }
+
+    /// <summary>Encodes an image as a PNG file; it needs no window, so it may run on another thread.</summary>
+    public static void ExportPng(Raylib_cs.Image image, string path)
+    {
+        // On a full disk raylib can report success over an empty file, so the file itself is checked too.
+        if (!Raylib.ExportImage(image, path) || new FileInfo(path) is not { Exists: true, Length: > 0 })
+        {
+            if (new FileInfo(path) is { Exists: true, Length: 0 }) File.Delete(path);
+            throw new IOException($"The picture could not be written to {path}.");
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class WindowHost : IDisposable
     private readonly FixedStepFrames _steps;
     private int _appliedFrameRate = -1;
     private readonly RecordingNotice _recordingNotice = new();
+    private readonly FrameWriter _frameWriter = new();
     private bool _toggleFullScreen;
     private bool _takeScreenshot;
 
@@ -120,6 +121,13 @@ public sealed class WindowHost : IDisposable
             _captureCleaner.AfterEndDrawing(IsKeyPressed(KeyboardKey.F12), IsKeyDown(KeyboardKey.LeftControl));
             if (last) break;
         }
+        // The run is over for the recording once every frame it handed over is on disk.
+        _frameWriter.Finish();
+        if (Recording is not null && _frameWriter.Failure is { } lost && !RecordingFailed)
+        {
+            Log.Error($"Recording: a frame could not be written into {Recording.Folder} ({lost}).");
+            RecordingFailed = true;
+        }
         if (screenshotPath is not null && !captured && !X11WindowLoss.WindowLost)
         {
             // The window was closed: draw the final state once more to capture it.
@@ -172,25 +180,23 @@ public sealed class WindowHost : IDisposable
 
     private bool WriteFrame(FrameRecording recording)
     {
-        var path = recording.NextPath();
-        try
+        // A frame handed over earlier that could not be written ends the recording: footage with a hole is no use.
+        if (_frameWriter.Failure is { } failure)
         {
-            _renderer.Screenshot(path);
-            recording.Written();
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Recording: frame {recording.FramesWritten + 1} could not be written to {path} ({e.Message}); the recording stops after {recording.FramesWritten} frames.");
+            Log.Error($"Recording: a frame could not be written into {recording.Folder} ({failure}); the recording stops after frame {recording.FramesWritten}.");
             RecordingFailed = true;
             return false;
         }
+        _frameWriter.Write(_renderer.CaptureScreen(), recording.NextPath());
+        recording.Written();
+        return true;
     }
 
     public void Dispose()
     {
         // Closes the sound device; the engine's mixer carries on silently if the run goes on.
         _engine.Audio.UseOutput(new SilentAudio());
+        _frameWriter.Dispose();
         _painter.Dispose();
         _renderer.Dispose();
         // A window whose display connection is gone cannot be closed, and the process ends anyway.

@@ -20,6 +20,7 @@ public sealed class FrameRecording
         if (fps is < MinFps or > MaxFps) throw new ArgumentOutOfRangeException(nameof(fps), fps, $"expected {MinFps} to {MaxFps}");
         Folder = folder;
         Fps = fps;
+        Directory.CreateDirectory(folder);
     }
 
     public string Folder { get; }

@@ -110,4 +110,22 @@ public class CaptureFlowTests
         Assert.Equal(EView.World1, player.State.ActiveView.Value);
         Assert.Equal(1f, player.Engine.Clock.TimeScale);
     }
+
+    [Theory]
+    [InlineData(true, "capture", "World1")]
+    [InlineData(false, "campaign", null)]
+    public void The_report_names_the_mode_and_in_the_capture_mode_the_live_view(bool capture, string mode, string? view)
+    {
+        var data = RepoPaths.NewTempDir();
+        var report = Path.Combine(data, "report.json");
+        string[] args = ["--headless", "--frames", "30", "--data-dir", data, "--content", RepoPaths.Content, "--report", report];
+        var (code, _, err) = ProgramRun.Run(capture ? [.. args, "--capture"] : args);
+
+        Assert.True(code == 0, err);
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(mode, json.RootElement.GetProperty("mode").GetString());
+        Assert.Equal(view, json.RootElement.TryGetProperty("activeView", out var v) ? v.GetString() : null);
+        // A capture run never writes the campaign's save.
+        if (capture) Assert.False(File.Exists(Path.Combine(data, "save.dat")));
+    }
 }

@@ -155,4 +155,78 @@ public class CaptureHeroTests
         var hit = Assert.Single(target.Hits);
         Assert.True(Vector3.Distance(hit, aimAt) < 1.5f, $"hit at {hit}, aimed at {aimAt}");
     }
+
+    [Fact]
+    public void Aiming_blends_in_and_a_quick_change_of_mind_turns_the_blend_back_from_where_it_stands()
+    {
+        using var capture = Started();
+        var ik = Hero(capture).IKController;
+        var leftHand = ik.DefaultLeftArmLimb!;
+
+        ik.SetAimState(true);
+        capture.Step(6);
+        float partway = ik.AimWeight;
+        Assert.InRange(partway, 0.05f, 0.95f);
+        ik.SetAimState(false);
+        capture.Step(1);
+        Assert.InRange(ik.AimWeight, 0.01f, partway);
+        capture.Step(60);
+        Assert.Equal(0f, ik.AimWeight);
+        // No aiming hold of its own: the left hand stays on the rifle through it all.
+        Assert.Equal(1f, leftHand.PositionWeight);
+    }
+
+    [Fact]
+    public void After_death_the_rig_fades_out_and_aiming_no_longer_moves_it()
+    {
+        using var capture = Started();
+        var ik = Hero(capture).IKController;
+        var leftHand = ik.DefaultLeftArmLimb!;
+
+        ik.HandleDeath();
+        capture.Step(120);
+        ik.SetAimState(true);
+        capture.Step(60);
+
+        Assert.Equal(0f, ik.AimWeight);
+        Assert.Equal(0f, leftHand.PositionWeight);
+        Assert.False(leftHand.Enabled);
+    }
+
+    [Fact]
+    public void Walking_starts_the_crouch_hold_and_stopping_lets_it_go_only_after_its_hold_time()
+    {
+        using var capture = Started();
+        var hero = Hero(capture);
+        var animator = hero.Transform.Owner.GetComponent<Platform.Animation.IAnimationController>()!;
+        float hold = capture.Project<MoverConfig>().CrouchingHoldDuration;
+
+        capture.Play("1 key down W\n60 key up W");
+        capture.Step(59);
+        Assert.True(hero.AnimatorSetter.IsCrouchHolding);
+        Assert.Equal(1f, animator.GetFloat("CrouchingHold"), 3);
+        for (int i = 0; i < 120 && hero.AnimatorSetter.IsCrouchHolding; i++) capture.Step();
+        Assert.False(hero.AnimatorSetter.IsCrouchHolding);
+        capture.Step((int)(hold * 60) - 3);
+        Assert.Equal(1f, animator.GetFloat("CrouchingHold"), 3);
+        capture.Step(60);
+        Assert.Equal(0f, animator.GetFloat("CrouchingHold"), 3);
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_aim_up_by_the_recoil_and_it_settles_back()
+    {
+        using var capture = Started();
+        var pivot = Hero(capture).AimCamTargetParent;
+        var config = capture.Project<HeroConfig>();
+        capture.Tap("C");
+        float before = EulerMath.Wrap180(pivot.LocalEulerAngles.X);
+
+        capture.Tap("Z", 0);
+        float kicked = EulerMath.Wrap180(pivot.LocalEulerAngles.X);
+        capture.Step((int)(config.RecoilDuration * 60) + 10);
+
+        Assert.True(kicked < before - config.RecoilAngle * 0.5f, $"pitch {before} -> {kicked}");
+        Assert.Equal(before, EulerMath.Wrap180(pivot.LocalEulerAngles.X), 2);
+    }
 }

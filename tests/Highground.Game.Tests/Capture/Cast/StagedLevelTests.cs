@@ -74,9 +74,9 @@ public class StagedLevelTests
             80 key down C
             82 key up C
             """);
-        // He has taken his place behind the sandbags by now.
-        capture.Step(380);
-        Assert.False(target.AgentOwner.IsMoving);
+        // Until he has taken his place behind the sandbags and aims from there.
+        for (int i = 0; i < 60 * 20 && !(target.IsAim && !target.AgentOwner.IsMoving); i++) capture.Step();
+        Assert.True(target.IsAim);
         var cameras = capture.Engine.Scenes.GetLoadedScene("CaptureAmbush")!.Find("Cameras")!.GetComponent<CameraController>()!;
         // The rifle takes its aim from the ground under the pointer: the spot behind him where a line from the
         // hero's eyes through his hips meets the ground.
