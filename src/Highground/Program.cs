@@ -71,20 +71,25 @@ public static class Program
 
     private static int RunGame(RunOptions options, TextWriter output)
     {
+        var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         // One recording through both runs when the menu switches to the capture mode: its frames go on numbering.
         var recording = options.RecordFrames is { } folder ? new FrameRecording(folder, options.RecordFps) : null;
-        if (options.Capture) return RunMode(options, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), recording);
+        if (options.Capture) return RunMode(options, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), script, recording, out _);
         // A run at a chosen level is a look at that level, not the player's game: it never writes the save.
         var main = new MainGameMode(options.Level, options.Seed, new DeveloperMode(options.Dev), savesProgress: options.Level is null);
-        int exitCode = RunMode(options, main, recording);
+        int exitCode = RunMode(options, main, script, recording, out var ended);
         if (exitCode != 0 || !main.ModeSwitch.CaptureRequested) return exitCode;
         Log.Info("The menu asked for the capture mode: it starts in the campaign's place.");
-        return RunMode(options, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), recording);
+        // --frames and the script's times count from the program's start, through both runs.
+        var rest = script is null ? null : ScriptContinuation.After(script, ended.Steps, ended.Seconds);
+        if (options.Frames is { } frames && frames <= ended.Steps) return exitCode;
+        var capture = options with { Frames = options.Frames - ended.Steps };
+        return RunMode(capture, new CaptureGameMode(options.Seed, new DeveloperMode(options.Dev)), rest, recording, out _);
     }
 
-    private static int RunMode(RunOptions options, IGameMode mode, FrameRecording? recording)
+    /// <param name="ended">The steps and the steps' real time the run lasted.</param>
+    private static int RunMode(RunOptions options, IGameMode mode, InputScript? script, FrameRecording? recording, out (long Steps, double Seconds) ended)
     {
-        var script = options.InputScript is null ? null : InputScript.Load(options.InputScript);
         using var run = GameRun.Start(mode, new RunSettings(options.DataDir, options.ContentDir));
         var engine = run.Engine;
         bool screenshotFailed = false;
@@ -111,6 +116,7 @@ public static class Program
         run.End();
         if (options.Report is not null) RunReport.Write(options.Report, RunReport.Collect(run, framesDrawn));
         Log.Info($"Run ended after {engine.Clock.FrameCount} steps.");
+        ended = (engine.Clock.FrameCount, engine.Clock.RealTime);
         bool saveFailing = run.ProjectScope.TryResolve<IGameProfileManager>(out var profiles) && profiles.IsSaveFailing.CurrentValue;
         return saveFailing || screenshotFailed ? FailureExitCode : 0;
     }

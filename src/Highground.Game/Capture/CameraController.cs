@@ -3,6 +3,7 @@ using Highground.Platform.Cameras;
 using Highground.Platform.Composition;
 using Highground.Platform.Core;
 using Highground.Platform.Input;
+using Highground.Platform.Time;
 using R3;
 
 namespace Highground.Game.Capture;
@@ -32,13 +33,15 @@ public sealed class CameraController : Component, ICameraController
     private HeroConfig _heroConfig = null!;
     private IMainCamera _mainCamera = null!;
     private InputFrame _frame = null!;
+    private IClock _clock = null!;
     private Quaternion _worldRotation = Quaternion.Identity;
     private Quaternion _aimRotation = Quaternion.Identity;
     private float _aimDamping;
 
     [Inject]
-    private void Construct(GameState gameState, HeroConfig heroConfig, IMainCamera mainCamera, InputFrame frame)
+    private void Construct(GameState gameState, HeroConfig heroConfig, IMainCamera mainCamera, InputFrame frame, IClock clock)
     {
+        _clock = clock;
         _gameState = gameState;
         _heroConfig = heroConfig;
         _mainCamera = mainCamera;
@@ -93,14 +96,15 @@ public sealed class CameraController : Component, ICameraController
         _worldCam1.Transform.SetPositionAndRotation(focus + back, _worldRotation);
     }
 
-    // The aiming camera sits at the aiming place and turns after the pivot, eased by the damping: a look
-    // that starts on a far point snaps there (no damping for its first frames) and then follows softly.
+    // The aiming camera sits at the aiming place and turns after the pivot, eased by the damping (the time
+    // it takes to close about two thirds of the gap, on real time so a slowed world still aims smoothly): a
+    // look that starts on a far point snaps there (no damping for its first frames) and then follows softly.
     private void PlaceAimingCamera(bool snap)
     {
         if (_aimingCam is null || _hero is null) return;
         var wanted = _hero.AimCamTargetParent.Rotation;
-        float dt = 1f / 60f;
-        float t = snap || _aimDamping <= 0f ? 1f : 1f - MathF.Exp(-dt / (_aimDamping * 0.1f));
+        float dt = _clock.UnscaledDeltaTime;
+        float t = snap || _aimDamping <= 0f ? 1f : 1f - MathF.Exp(-dt / _aimDamping);
         _aimRotation = Quaternion.Normalize(Quaternion.Slerp(_aimRotation, wanted, t));
         _aimingCam.Transform.SetPositionAndRotation(_hero.AimCamPos.Position, _aimRotation);
     }
