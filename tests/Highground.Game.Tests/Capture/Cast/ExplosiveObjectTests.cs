@@ -89,4 +89,24 @@ public class ExplosiveObjectTests
         Assert.True(hips.Position.X > startX + 0.3f);
         Assert.True(hips.Velocity.Y > 0f || hips.Position.Y > 1.0f);
     }
+
+    [Fact]
+    public void A_blast_throws_a_dropped_rifle_lying_in_reach()
+    {
+        using var stage = new CastStage(enemies: new EnemiesConfig { DelayBetweenHitAndWeaponDetach = 0.1f });
+        stage.Floor();
+        var enemy = stage.AddEnemy("Bandit 1", new Vector3(2f, 0f, 0f));
+        var prop = Prop(stage, "Barrel", Vector3.Zero, delay: 0f);
+        stage.Run(3);
+        var part = enemy.DamageablesHelper.Parts.First(p => p.Type == ECharacterPart.Body);
+        part.TakeShootDamage(part.Position, Vector3.UnitZ);
+        stage.RunFor(3.0);
+        var rifle = enemy.Skin.Weapon;
+        Assert.Null(rifle.Transform.Parent);
+        Assert.True(rifle.Velocity.Length() < 0.5f, "the rifle should have come to rest");
+
+        stage.During(() => prop.TakeShootDamage(prop.Position, Vector3.UnitZ));
+        stage.Run(2);
+        Assert.True(rifle.Velocity.Length() > 1f);
+    }
 }
