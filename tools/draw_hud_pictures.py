@@ -274,6 +274,22 @@ def mission_tick():
     return (64, 64), [(circle(32, 32, 31), rgba('#5FCB6B')), (check, rgba('#10141C'))]
 
 
+def attack_sector():
+    """
+    A red arc with an arrowhead at the top of an empty square: the capture mode's sign that an enemy aims at
+    the hero, shown round the middle of the screen and turned toward that enemy.
+    """
+    c, r = 128, 104
+
+    def arc(x, y):
+        # The ring's band, cut to 28 degrees either side of straight up.
+        angle = math.degrees(math.atan2(x - c, c - y))
+        band = abs(math.hypot(x - c, y - c) - r) - 5
+        return max(band, (abs(angle) - 28) * math.pi / 180 * r)
+    head = triangle(c, c - r - 22, c - 14, c - r - 4, c + 14, c - r - 4)
+    return (256, 256), with_rim(union(arc, head), rgba('#FF3B30', 0.9), rim=2.0)
+
+
 PICTURES = {
     'hud_aim_control': lambda: control_crosshair(rgba('#FFFFFF')),
     # The thermal view is green and white; a pale green crosshair stays apart from hot bodies.
@@ -293,6 +309,7 @@ PICTURES = {
     'tutorial_drag_arrow': drag_arrow,
     'tutorial_aim_corners': aim_corners,
     'mission_tick': mission_tick,
+    'capture_attack_sector': attack_sector,
 }
 
 

@@ -42,6 +42,7 @@ public static class Program
         if (args.Contains("--capture")) return CaptureBenchmark.Run(contentDir);
         if (args.Contains("--navigation")) return Print(NavigationBenchmark.Measure(contentDir));
         if (args.Contains("--traps")) return Print(TrapsBenchmark.Measure(contentDir));
+        if (args.Contains("--capture-cast")) return Print(CaptureCastBenchmark.Measure(contentDir));
         if (args.Contains("--allocations")) return Print(Allocations(contentDir));
         if (args.Contains("--helicopter")) return Print(HelicopterCrashBenchmark.Rows(contentDir));
         if (args.Contains("--editor")) return Print(EditorBenchmark.Measure(contentDir));

@@ -29,6 +29,9 @@ public static class CaptureRunReport
             ["activeView"] = project.Resolve<GameState>().ActiveView.Value.ToString(),
             ["aimMode"] = project.Resolve<GameState>().AimMode.Value,
             ["visibleWidgets"] = engine.Ui.VisibleNames(),
+            ["scenariosRun"] = project.Resolve<Game.Capture.Cast.CastTally>().ScenariosRun,
+            ["enemiesKilled"] = project.Resolve<Game.Capture.Cast.CastTally>().EnemiesKilled,
+            ["explosions"] = project.Resolve<Game.Capture.Cast.CastTally>().Explosions,
         };
     }
 }

@@ -21,6 +21,7 @@ public static class CaptureContentCheck
     {
         if (!engine.Scenes.Exists(scene))
             throw new ContentException(content.DisplayName(CaptureConfig.LevelsFile), jsonPath, $"there is no scene named \"{scene}\" (expected the file {content.DisplayName($"scenes/{scene}.json")})");
-        engine.Scenes.Check(scene);
+        // The staged cast's scripts are checked with the scene, so a script that cannot play stops the mode at start too.
+        Cast.CastContentCheck.Check(engine.Scenes.Check(scene));
     }
 }

@@ -26,6 +26,7 @@ public sealed class CaptureGameMode(int? seed = null, IDeveloperMode? developerM
     public IReadOnlyList<IInstaller> Install(Engine engine, ContentLoader content)
     {
         var config = _config = CaptureConfig.Load(content);
+        engine.Audio.UseSounds(Sounds.SoundCatalogue.Shared);
         CaptureContentCheck.Run(engine, config.Levels, content);
         var random = new RandomSource(seed ?? RandomSource.NewSeed());
         engine.Systems.Get<ParticleSystems>().Seed(random.Seed);

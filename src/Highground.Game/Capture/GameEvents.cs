@@ -1,3 +1,4 @@
+using Highground.Game.Capture.Cast;
 using R3;
 
 namespace Highground.Game.Capture;
@@ -11,9 +12,13 @@ public sealed class GameEvents : IDisposable
     /// <summary>An explosive object blew up.</summary>
     public Subject<Unit> Explosed { get; } = new();
 
+    /// <summary>A staged enemy died.</summary>
+    public Subject<Enemy> EnemyKilled { get; } = new();
+
     public void Dispose()
     {
         HeroFired.Dispose();
         Explosed.Dispose();
+        EnemyKilled.Dispose();
     }
 }

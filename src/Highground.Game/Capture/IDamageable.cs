@@ -12,6 +12,14 @@ public interface IDamageable
     bool IsCharacterPart { get; }
 
     void TakeShootDamage(Vector3 hitPos, Vector3 dir);
+
+    /// <summary>A blast reached it with this force (an impulse, away from the blast and up).</summary>
+    void TakeExplosionDamage(Vector3 force);
+
+    /// <summary>Where a blast measures its distance to.</summary>
+    Vector3 Position { get; }
+
+    int Layer { get; }
 }
 
 /// <summary>Something a character can aim at.</summary>

@@ -17,8 +17,10 @@ public sealed class ProjectInstaller(CaptureConfig config, ContentLoader content
         scope.BindInstance(config.Levels);
         scope.BindInstance(config.Hero);
         scope.BindInstance(config.Mover);
+        scope.BindInstance(config.Enemies);
         scope.Bind<GameState>().AsSelf();
         scope.Bind<GameEvents>().AsSelf();
+        scope.Bind<Cast.CastTally>().AsSelf().Eager();
         scope.Bind<ObjectSerializer>().AsInterfaces();
         scope.Bind<GameSaver>().AsInterfacesAndSelf();
         scope.Bind<GameProfileBuilder>().AsSelf();

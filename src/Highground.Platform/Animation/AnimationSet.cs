@@ -30,6 +30,14 @@ public sealed class AnimationSet
     /// <summary>The clip with exactly this name; an unknown name throws, naming it.</summary>
     public AnimationClip Clip(string name) => Clips[ClipIndex(name)];
 
+    /// <summary>The index of the layer with this name, or -1 when there is none.</summary>
+    public int LayerIndex(string name)
+    {
+        for (int i = 0; i < Layers.Length; i++)
+            if (Layers[i].Name == name) return i;
+        return -1;
+    }
+
     internal int ClipIndex(string name) =>
         _clipIndex.TryGetValue(name, out int i) ? i : throw new ArgumentException($"The animation \"{Name}\" has no clip named \"{name}\".", nameof(name));
 

@@ -23,8 +23,9 @@ internal sealed class RoutineRunner
     {
         var entry = new Entry(new Routine(owner));
         entry.Stack.Push(routine);
-        // A routine runs to its first yield at once, as callers expect.
+        // A routine runs to its first yield at once, as callers expect; one that ends there is over.
         if (Step(entry)) _added.Add(entry);
+        else entry.Handle.IsRunning = false;
         return entry.Handle;
     }
 

@@ -75,10 +75,11 @@ public sealed class SceneManager : ISceneManager, IDisposable
     /// Reads, composes and builds a scene's objects without placing them anywhere, so a broken file is
     /// found before anything depends on it; no component runs.
     /// </summary>
-    public void Check(string name)
+    /// <summary>Builds the scene's objects outside any scene, so a broken file fails now; the objects are returned for further checks and never run.</summary>
+    public IReadOnlyList<SceneObject> Check(string name)
     {
         if (!Exists(name)) throw new SceneNotFoundException(name, ContentName.IsValid(name) ? PathOf(name) : name);
-        _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
+        return _builder.Build(_builder.Composer.ComposeScene(PathOf(name)));
     }
 
     /// <summary>Loads a scene at once (start-up and tests).</summary>

@@ -16,6 +16,9 @@ public interface IUiPainter
     /// </summary>
     void DrawTexture(string name, Rect rect, Rect source, Rgba colour);
 
+    /// <summary>As <see cref="DrawTexture(string, Rect, Rect, Rgba)"/>, turned clockwise by <paramref name="degrees"/> about the rectangle's centre.</summary>
+    void DrawTexture(string name, Rect rect, Rect source, Rgba colour, float degrees) => DrawTexture(name, rect, source, colour);
+
     /// <summary>Draws text with its upper-left corner at <paramref name="position"/>; size is the line height in pixels.</summary>
     void DrawText(string text, Vector2 position, float size, Rgba colour, bool bold);
 

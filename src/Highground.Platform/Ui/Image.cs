@@ -18,6 +18,9 @@ public sealed class Image : Graphic
     /// <summary>Radius of rounded corners in canvas units; plain rectangles only.</summary>
     [DataField("cornerRadius"), ValueRange(0, ValueRanges.MaxPixels)] public float CornerRadius { get; set; }
 
+    /// <summary>Degrees the picture is turned clockwise on screen about its centre; a plain rectangle is never turned.</summary>
+    [DataField("rotation"), ValueRange(-ValueRanges.MaxAngle, ValueRanges.MaxAngle)] public float Rotation { get; set; }
+
     [DataField("fillAmount"), ValueRange(0, 1)]
     public float FillAmount
     {
@@ -32,6 +35,7 @@ public sealed class Image : Graphic
         if (colour.A <= 0f) return;
         var (dest, source) = FilledPart(rect);
         if (string.IsNullOrEmpty(Sprite)) painter.FillRect(dest, colour, CornerRadius * pixelsPerUnit);
+        else if (Rotation != 0f) painter.DrawTexture(Sprite, dest, source, colour, Rotation);
         else painter.DrawTexture(Sprite, dest, source, colour);
     }
 

@@ -54,6 +54,20 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         Raylib.DrawTexturePro(texture, src, ToRectangle(rect), Vector2.Zero, 0f, ToColor(colour));
     }
 
+    public void DrawTexture(string name, Rect rect, Rect source, Rgba colour, float degrees)
+    {
+        if (TextureOf(name) is not { } texture)
+        {
+            FillRect(rect, colour, 0f);
+            return;
+        }
+        var src = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
+        // Raylib turns about the origin given inside the destination, placed at the destination's corner: the centre goes there.
+        var half = new Vector2(rect.Width / 2f, rect.Height / 2f);
+        var dest = new Rectangle(rect.X + half.X, rect.Y + half.Y, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(texture, src, dest, half, degrees, ToColor(colour));
+    }
+
     public void DrawText(string text, Vector2 position, float size, Rgba colour, bool bold) =>
         Raylib.DrawTextEx((bold ? _bold : _regular).For(size), text, position, size, 0f, ToColor(colour));
 

@@ -17,6 +17,9 @@ public class CaptureHeroTests
         public new string Name => "Target";
         public bool IsCharacterPart => true;
         public void TakeShootDamage(Vector3 hitPos, Vector3 dir) => Hits.Add(hitPos);
+        public void TakeExplosionDamage(Vector3 force) { }
+        public Vector3 Position => Transform.Position;
+        public int Layer => SceneObject.Layer;
     }
 
     private static HeadlessCapture Started(bool dev = false)

@@ -161,4 +161,25 @@ public class LifecycleTests
         runtime.TickRoutines();
         Assert.Equal(["r begin"], w.Log);
     }
+
+    private static IEnumerator Instant(List<string> log)
+    {
+        log.Add("ran");
+        yield break;
+    }
+
+    [Fact]
+    public void A_routine_that_ends_before_its_first_wait_is_over_as_soon_as_it_is_started()
+    {
+        var (runtime, scene) = NewScene();
+        var w = new SceneObject("w").AddComponent<Waiter>();
+        scene.AddRoot(w.SceneObject);
+        runtime.SetTime(0, 0, 0);
+        var instant = w.StartRoutine(Instant(w.Log));
+        // A wait that is already over does not hold it either.
+        var alreadyDone = w.StartRoutine(w.Routine(new WaitForFrames(0), "done"));
+        Assert.Equal(["ran", "done begin", "done end"], w.Log);
+        Assert.False(instant.IsRunning);
+        Assert.False(alreadyDone.IsRunning);
+    }
 }

@@ -26,6 +26,11 @@ public class RenderTests
             if (Recording) Calls.Add($"Tex {name} {rect.X},{rect.Y},{rect.Width},{rect.Height} src={source.X},{source.Y},{source.Width},{source.Height}");
         }
 
+        public void DrawTexture(string name, Rect rect, Rect source, Rgba colour, float degrees)
+        {
+            if (Recording) Calls.Add($"Tex {name} {rect.X},{rect.Y},{rect.Width},{rect.Height} turned {degrees}");
+        }
+
         public void DrawText(string text, Vector2 position, float size, Rgba colour, bool bold)
         {
             if (Recording) Calls.Add($"Text {text} {position.X},{position.Y} size={size}");
@@ -65,6 +70,22 @@ public class RenderTests
         image.FillMethod = method;
         image.FillOrigin = origin;
         image.FillAmount = 0.25f;
+        var painter = new RecordingPainter(new Vector2(1280, 720));
+
+        new UiRenderer(ui.Runtime).Render(painter);
+
+        Assert.Equal([expected], painter.Calls);
+    }
+
+    [Theory]
+    [InlineData(0f, "Tex arrow 0,620,100,100 src=0,0,1,1")]
+    [InlineData(-135f, "Tex arrow 0,620,100,100 turned -135")]
+    public void A_turned_picture_is_drawn_turned_in_its_own_rectangle(float rotation, string expected)
+    {
+        var ui = new UiFixture();
+        var image = ui.ImageAt("Arrow", null, 0, 0, 100, 100);
+        image.Sprite = "arrow";
+        image.Rotation = rotation;
         var painter = new RecordingPainter(new Vector2(1280, 720));
 
         new UiRenderer(ui.Runtime).Render(painter);
