@@ -82,7 +82,8 @@ public sealed class AgentRagdoll : Component, IAgentRagdoll
         _ragdoll = _puppet?.Bodies.ToArray() ?? JointedBodies();
         _mainBone = BodyOn(_mainBoneName) ?? (_ragdoll.Length > 0 ? _ragdoll[0] : null);
         _headBone = BodyOn(_headBoneName);
-        _rest = new RestWatch(_ragdoll);
+        // The gear on him (a helmet, a rifle in his hands) lies with him and sleeps with him, or it would keep him awake.
+        _rest = new RestWatch(SceneObject.GetComponentsInChildren<Rigidbody>(includeInactive: true));
         if (_puppet is { } blended) _blend = new BlendCallbacks(blended, PushFromHero, BlendDone);
 
         _unitHealth.IsDead.Where(dead => dead).Take(1).Subscribe(this, static (_, self) => self.DeathBlend()).AddTo(Subscriptions);

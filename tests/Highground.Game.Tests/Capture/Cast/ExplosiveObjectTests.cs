@@ -96,7 +96,6 @@ public class ExplosiveObjectTests
         using var stage = new CastStage(enemies: new EnemiesConfig { DelayBetweenHitAndWeaponDetach = 0.1f });
         stage.Floor();
         var enemy = stage.AddEnemy("Bandit 1", new Vector3(2f, 0f, 0f));
-        var prop = Prop(stage, "Barrel", Vector3.Zero, delay: 0f);
         stage.Run(3);
         var part = enemy.DamageablesHelper.Parts.First(p => p.Type == ECharacterPart.Body);
         part.TakeShootDamage(part.Position, Vector3.UnitZ);
@@ -104,6 +103,9 @@ public class ExplosiveObjectTests
         var rifle = enemy.Skin.Weapon;
         Assert.Null(rifle.Transform.Parent);
         Assert.True(rifle.Velocity.Length() < 0.5f, "the rifle should have come to rest");
+        // Wherever it came to rest, a drum goes off a step away from it.
+        var prop = Prop(stage, "Barrel", rifle.Position with { Y = 0f } + new Vector3(1f, 0f, 0f), delay: 0f);
+        stage.Run(3);
 
         stage.During(() => prop.TakeShootDamage(prop.Position, Vector3.UnitZ));
         stage.Run(2);
