@@ -18,21 +18,10 @@ import json
 import math
 from pathlib import Path
 
+from scene_parts import r3, renderer
+
 PREFABS = Path("content/prefabs")
 SCENES = Path("content/scenes")
-
-
-def r3(v):
-    return [round(float(x), 3) for x in v]
-
-
-def renderer(color, mesh="box", static=True, shadows=True):
-    c = {"type": "engine.MeshRenderer", "mesh": mesh, "color": color}
-    if static:
-        c["static"] = True
-    if not shadows:
-        c["castShadows"] = False
-    return c
 
 
 def part(name, pos, scale, color, mesh="box", static=True, collider=True, rotation=None, layer=None, shadows=True):

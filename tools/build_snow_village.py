@@ -22,6 +22,8 @@ import json
 import math
 from pathlib import Path
 
+from scene_parts import r3, renderer
+
 PREFABS = Path("content/prefabs")
 SCENES = Path("content/scenes")
 
@@ -34,19 +36,6 @@ TIMBER = "#6B4A30"
 TIMBER_DARK = "#46311F"
 LIT_WINDOW = "#E8BE74"
 FIR = "#2C4A3A"
-
-
-def r3(v):
-    return [round(float(x), 3) for x in v]
-
-
-def renderer(color, mesh="box", static=True, shadows=True):
-    c = {"type": "engine.MeshRenderer", "mesh": mesh, "color": color}
-    if static:
-        c["static"] = True
-    if not shadows:
-        c["castShadows"] = False
-    return c
 
 
 def part(name, pos, scale, color, mesh="box", collider=None, rotation=None, shadows=True):
