@@ -119,7 +119,7 @@ public sealed class AimControl : Component, IAimControl
         if (_mainCamera.Current is { } camera)
         {
             var ray = camera.ScreenPointToRay(_control.MousePosBeforeLock, _cameraController.ScreenSize);
-            if (_physics.Raycast(ray.Origin, ray.Direction, LookRayLength, Layers.Mask(Layers.NavigationMesh), out var hit)) FacePoint(hit.Point);
+            if (_physics.Raycast(ray.Origin, ray.Direction, LookRayLength, Foundation.Layers.Mask(Layers.NavigationMesh), out var hit)) FacePoint(hit.Point);
         }
         _setFlash(0f);
         _cameraController.SetAimCamZeroDamping();

@@ -26,7 +26,7 @@ public readonly record struct BulletData(
 public sealed class Bullet : Component
 {
     private const int MaxHits = 16;
-    private static readonly int HitMask = Layers.Mask(Layers.NavigationMesh, Layers.Enemies, Layers.Explosive, Layers.Ragdoll, Layers.Default);
+    private static readonly int HitMask = Foundation.Layers.Mask(Layers.NavigationMesh, Layers.Enemies, Layers.Explosive, Layers.Ragdoll, Layers.Default);
 
     [DataField("projectileFX")] private ParticleSystem? _projectileFX = null;
 

@@ -1,6 +1,6 @@
 namespace Highground.Game.Capture;
 
-/// <summary>The capture mode's physics and drawing layers.</summary>
+/// <summary>The capture mode's physics and drawing layers; masks of them are made by <see cref="Foundation.Layers.Mask"/>.</summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -12,11 +12,4 @@ public static class Layers
     public const int DroppedWeapon = 18;
     /// <summary>No camera draws it: the hero's own body while the view is through his rifle.</summary>
     public const int NoVisible = 19;
-
-    public static int Mask(params ReadOnlySpan<int> layers)
-    {
-        int mask = 0;
-        foreach (var layer in layers) mask |= 1 << (layer & 31);
-        return mask;
-    }
 }
