@@ -160,7 +160,7 @@ public static class Program
     // The menu's EDITOR button ends the run to open the editor on the level (or mission) it showed.
     private static string? EditorLevelAsked(GameRun run, RunOptions options)
     {
-        if (options.Headless || !run.ProjectScope.TryResolve<Game.Desktop.EditorRequest>(out var request) || !request.Requested) return null;
+        if (options.Headless || !run.ProjectScope.TryResolve<ModeSwitch>(out var next) || !next.EditorRequested) return null;
         var level = run.ProjectScope.Resolve<IGameProfileManager>().GameProfile.LevelNumber.Value;
         var levels = run.ProjectScope.Resolve<Game.Config.LevelsConfig>().Levels.Count;
         return options.Mission ?? (Game.Flow.LevelIndex.Of(level, levels) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

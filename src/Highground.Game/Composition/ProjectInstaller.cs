@@ -40,6 +40,5 @@ public sealed class ProjectInstaller(RandomSource random, UiStrings strings, Mod
         scope.Bind<Parlune>().AsInterfaces();
         scope.Bind<AttributionEvents>().AsSelf();
         scope.Bind<GameplayAnalytics>().AsInterfacesAndSelf();
-        scope.Bind<Desktop.EditorRequest>().AsSelf();
     }
 }

@@ -102,12 +102,12 @@ public class DesktopHabitsTests
         {
             Play(game, "2 click @EditorButton", 30);
             Assert.True(game.Engine.Application.QuitRequested);
-            Assert.True(game.Project<Highground.Game.Desktop.EditorRequest>().Requested);
+            Assert.True(game.Project<Highground.Game.Composition.ModeSwitch>().EditorRequested);
         }
         using (var game = Started())
         {
             Play(game, "2 click @QuitButton", 30);
-            Assert.False(game.Project<Highground.Game.Desktop.EditorRequest>().Requested);
+            Assert.False(game.Project<Highground.Game.Composition.ModeSwitch>().EditorRequested);
         }
     }
 }

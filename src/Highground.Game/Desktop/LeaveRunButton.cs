@@ -7,13 +7,14 @@ using R3;
 namespace Highground.Game.Desktop;
 
 /// <summary>
-/// Leaves the campaign for the capture mode: the run ends as the quit button ends it (progress is saved
-/// at every level change) and the program starts the capture mode in its place.
+/// Leaves the campaign for another part of the program (the capture mode, the mission editor): the run ends
+/// as the quit button ends it (progress is saved at every level change) and the program starts that part in its place.
 /// </summary>
-[RegisterComponent("game.CaptureButton")]
-public sealed class CaptureButton : Component
+[RegisterComponent("game.LeaveRunButton")]
+public sealed class LeaveRunButton : Component
 {
     [DataField("button")] private Button? _button = null;
+    [DataField("to")] private ENextRun _to = ENextRun.None;
 
     private IApplication _application = null!;
     private ModeSwitch _modeSwitch = null!;
@@ -26,11 +27,11 @@ public sealed class CaptureButton : Component
     }
 
     protected override void Start() =>
-        _button?.OnClick.Subscribe(this, static (_, self) => self.SwitchToCapture()).AddTo(Subscriptions);
+        _button?.OnClick.Subscribe(this, static (_, self) => self.Leave()).AddTo(Subscriptions);
 
-    private void SwitchToCapture()
+    private void Leave()
     {
-        _modeSwitch.RequestCapture();
+        _modeSwitch.Request(_to);
         _application.Quit();
     }
 }
